@@ -1,0 +1,6 @@
+namespace Quorvel.Engine.Clock;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}

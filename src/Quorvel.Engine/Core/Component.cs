@@ -1,0 +1,146 @@
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Scheduling;
+
+namespace Quorvel.Engine.Core;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. The world calls these hooks, in this order of a
+/// component's life:
+/// <list type="bullet">
+/// <item><see cref="Awake"/> once, when its object first becomes active in the hierarchy (at once when added
+/// to an active object, or after the whole tree of a clone or a scene has been built).</item>
+/// <item><see cref="OnEnable"/> after <see cref="Awake"/> and whenever the component or its object becomes
+/// active again; <see cref="OnDisable"/> when it stops being active, and before <see cref="OnDestroy"/>.</item>
+/// <item><see cref="Start"/> once, before its first <see cref="FixedUpdate"/> or <see cref="Update"/>,
+/// whichever comes first.</item>
+/// <item><see cref="FixedUpdate"/> every physics step (0.02 s of scaled time, at most five a frame, none
+/// while the time scale is 0), then <see cref="OnTriggerEnter"/> when one of the object's colliders starts
+/// to overlap a trigger, or the reverse.</item>
+/// <item><see cref="Update"/> every frame, after the physics steps of that frame.</item>
+/// <item><see cref="OnDestroy"/> at the end of the frame in which the object was removed, or when a scene
+/// load replaces its scene.</item>
+/// <item><see cref="OnApplicationQuit"/> when the application quits, before the save store commits;
+/// <see cref="OnApplicationPause"/> when the window is minimised or loses focus, and when it comes back.</item>
+/// </list>
+/// A disabled component, or any component of an inactive object, gets no frame or physics updates.
+/// </summary>
+public abstract class Component
+{
+    private List<Sequence>? _sequences;
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject { get; private set; } = null!;
+
+    /// <summary>The transform of the object this component is attached to.</summary>
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>The world the component lives in: time, input, store, log, random numbers, scenes.</summary>
+    public World World => GameObject.World;
+
+    /// <summary>Whether the component wants updates; an inactive object overrides it.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            bool wasActive = IsActiveAndEnabled;
+            _enabled = value;
+            if (IsAwake)
+            {
+                if (!wasActive && IsActiveAndEnabled)
+                {
+                    World.RunHook(this, LifecycleHook.OnEnable);
+                }
+                else if (wasActive && !IsActiveAndEnabled)
+                {
+                    World.RunHook(this, LifecycleHook.OnDisable);
+                }
+            }
+        }
+    }
+
+    /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject.IsAlive && GameObject.ActiveInHierarchy;
+
+    internal bool IsAwake { get; set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsDestroyed { get; set; }
+    internal bool IsDisabledNotified { get; set; }
+
+    internal void Attach(GameObject owner) => GameObject = owner;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Finds a component of type <typeparamref name="T"/> on the same object.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>
+    /// Starts a timed sequence. It runs at once up to its first wait; it stops when this component's object
+    /// is removed or made inactive, or when the returned handle is stopped.
+    /// </summary>
+    public Sequence StartCoroutine(IEnumerator<object?> routine)
+    {
+        var sequence = new Sequence(this, routine);
+        (_sequences ??= []).Add(sequence);
+        World.Scheduler.Start(sequence);
+        return sequence;
+    }
+
+    /// <summary>Stops a sequence this component started; a finished or foreign handle is ignored.</summary>
+    public void StopCoroutine(Sequence? sequence)
+    {
+        if (sequence is not null && sequence.Owner == this)
+        {
+            sequence.Stop();
+        }
+    }
+
+    /// <summary>Stops every sequence this component started.</summary>
+    public void StopAllCoroutines()
+    {
+        if (_sequences is null)
+        {
+            return;
+        }
+        foreach (var sequence in _sequences)
+        {
+            sequence.Stop();
+        }
+        _sequences.Clear();
+    }
+
+    internal void ForgetSequence(Sequence sequence) => _sequences?.Remove(sequence);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Invoke(Action action, float delay) => World.Scheduler.AddTimer(this, action, delay, period: null);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="first"/> scaled seconds, then every <paramref name="period"/>.</summary>
+    public void InvokeRepeating(Action action, float first, float period) =>
+        World.Scheduler.AddTimer(this, action, first, period);
+
+    /// <summary>Cancels every delayed or repeating call of this component.</summary>
+    public void CancelInvoke() => World.Scheduler.CancelTimers(this, null);
+
+    /// <summary>Cancels the delayed or repeating calls of this component that call <paramref name="action"/>.</summary>
+    public void CancelInvoke(Action action) => World.Scheduler.CancelTimers(this, action);
+
+    /// <summary>Whether a delayed or repeating call of this component is pending.</summary>
+    public bool IsInvoking() => World.Scheduler.HasTimers(this, null);
+
+    /// <summary>Whether a delayed or repeating call of this component to <paramref name="action"/> is pending.</summary>
+    public bool IsInvoking(Action action) => World.Scheduler.HasTimers(this, action);
+}

@@ -1,0 +1,148 @@
+using Quorvel.Engine.Clock;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Logging;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Randomness;
+using Quorvel.Engine.Scenes;
+using Quorvel.Engine.Scheduling;
+using Quorvel.Engine.Storage;
+using Quorvel.Engine.Ui;
+
+namespace Quorvel.Engine.Core;
+
+/// <summary>
+/// One running game: its objects and components, the frame loop and the services components reach (time,
+/// input, physics, interface, store, log, clock, random numbers, scenes). Nothing here is static, so worlds can
+/// run side by side.
+/// </summary>
+public sealed partial class World
+{
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Store = options.Store ?? new MemorySaveStore();
+        Log = options.Log ?? new Log();
+        Clock = options.Clock ?? new SystemClock();
+        Random = new Rng(options.Seed);
+        Screen = new ScreenSize(options.ScreenWidth, options.ScreenHeight);
+        Time = new GameTime();
+        Input = new InputState();
+        Scheduler = new Scheduler(Time, ReportException);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public Scheduler Scheduler { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public SceneManager Scenes { get; }
+    public ISaveStore Store { get; }
+    public Log Log { get; }
+    public IClock Clock { get; }
+    public Rng Random { get; }
+    public ScreenSize Screen { get; }
+
+    /// <summary>The frame rate the window aims for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>How many exceptions component code has thrown; each one is also in the log.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public bool IsPaused { get; private set; }
+    public bool IsQuitRequested { get; private set; }
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Asks the application to quit at the end of this frame.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Quits now: every component gets <c>OnApplicationQuit</c>, then the store commits. Later frames do nothing.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+        HasQuit = true;
+        foreach (var component in Snapshot())
+        {
+            if (component.IsAwake && !component.IsDestroyed)
+            {
+                RunHook(component, LifecycleHook.OnApplicationQuit);
+            }
+        }
+        Store.Commit();
+    }
+
+    /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused || HasQuit)
+        {
+            return;
+        }
+        IsPaused = paused;
+        foreach (var component in Snapshot())
+        {
+            if (component.IsAwake && !component.IsDestroyed)
+            {
+                Guard(component, () => component.OnApplicationPause(paused));
+            }
+        }
+        Store.Commit();
+    }
+
+    internal void RunHook(Component component, LifecycleHook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case LifecycleHook.Awake:
+                    component.Awake();
+                    break;
+                case LifecycleHook.OnEnable:
+                    component.OnEnable();
+                    break;
+                case LifecycleHook.Start:
+                    component.Start();
+                    break;
+                case LifecycleHook.OnDisable:
+                    component.OnDisable();
+                    break;
+                case LifecycleHook.OnDestroy:
+                    component.OnDestroy();
+                    break;
+                case LifecycleHook.OnApplicationQuit:
+                    component.OnApplicationQuit();
+                    break;
+            }
+        }
+        catch (Exception exception)
+        {
+            ReportException(component, exception);
+        }
+    }
+
+    internal void Guard(Component component, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception exception)
+        {
+            ReportException(component, exception);
+        }
+    }
+
+    // A broken component must not stop the game: the exception goes to the log and the frame goes on.
+    private void ReportException(Component component, Exception exception)
+    {
+        ExceptionCount++;
+        string where = component.GameObject is { } owner ? $"'{owner.Name}'" : "a detached object";
+        Log.Write($"<color=red>Exception in {component.GetType().Name} on {where}: {exception.GetType().Name}: {exception.Message}</color>\n{exception.StackTrace}");
+    }
+}

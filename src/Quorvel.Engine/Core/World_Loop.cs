@@ -1,0 +1,116 @@
+namespace Quorvel.Engine.Core;
+
+public sealed partial class World
+{
+    private double _physicsAccumulator;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/>: input, a pending scene load, physics steps, frame
+    /// updates, due timers and sequences, deferred removals and the store's commit, in that order.
+    /// </summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+        Time.BeginFrame(Math.Max(0f, realDeltaSeconds));
+
+        Input.Latch();
+        Ui.ProcessPointer(Input);
+
+        Scenes.ApplyPending();
+
+        RunPhysicsSteps(realDeltaSeconds);
+
+        StartPending();
+        RunUpdates();
+
+        Scheduler.RunDue();
+
+        ApplyRemovals();
+        Store.Commit();
+
+        if (IsQuitRequested)
+        {
+            Quit();
+        }
+    }
+
+    private void RunPhysicsSteps(float realDeltaSeconds)
+    {
+        double step = Time.FixedDeltaTime;
+        _physicsAccumulator += (double)Math.Max(0f, realDeltaSeconds) * Time.TimeScale;
+        int steps = 0;
+        while (_physicsAccumulator + GameTime.Tolerance >= step && steps < Time.MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= step;
+            steps++;
+            StartPending();
+            Time.EnterPhysicsStep();
+            RunFixedUpdates();
+            Physics.Step(Time.FixedDeltaTime);
+            Time.LeavePhysicsStep();
+        }
+        // A frame longer than the cap allows slows the game down instead of piling up steps for later frames.
+        if (_physicsAccumulator + GameTime.Tolerance >= step)
+        {
+            _physicsAccumulator %= step;
+        }
+        _physicsAccumulator = Math.Max(0, _physicsAccumulator);
+    }
+
+    private void StartPending()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (!component.IsStarted && component.IsAwake && !component.IsDestroyed && component.IsActiveAndEnabled)
+            {
+                component.IsStarted = true;
+                RunHook(component, LifecycleHook.Start);
+            }
+        }
+    }
+
+    private void RunFixedUpdates()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.IsStarted && !component.IsDestroyed && component.IsActiveAndEnabled)
+            {
+                try
+                {
+                    component.FixedUpdate();
+                }
+                catch (Exception exception)
+                {
+                    ReportException(component, exception);
+                }
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.IsStarted && !component.IsDestroyed && component.IsActiveAndEnabled)
+            {
+                try
+                {
+                    component.Update();
+                }
+                catch (Exception exception)
+                {
+                    ReportException(component, exception);
+                }
+            }
+        }
+    }
+}

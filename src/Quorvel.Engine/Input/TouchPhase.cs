@@ -1,0 +1,9 @@
+namespace Quorvel.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,11 @@
+namespace Quorvel.Engine.Scheduling;
+
+internal enum WaitKind
+{
+    None,
+    NextFrame,
+    Scaled,
+    Real,
+    Condition,
+    Sequence,
+}
