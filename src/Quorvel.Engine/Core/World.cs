@@ -126,6 +126,31 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Sends a trigger entry to every enabled component of an active object.</summary>
+    internal void SendTriggerEnter(GameObject target, Collider other)
+    {
+        if (!target.IsAlive || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsAwake && !component.IsDestroyed && component.Enabled)
+            {
+                try
+                {
+                    component.OnTriggerEnter(other);
+                }
+                catch (Exception exception)
+                {
+                    ReportException(component, exception);
+                }
+            }
+        }
+    }
+
     internal void Guard(Component component, Action action)
     {
         try
