@@ -116,9 +116,13 @@ public abstract class Component
         {
             return;
         }
-        foreach (var sequence in _sequences)
+        // Stopping a sequence takes it off this list, so walk it from the end.
+        for (int i = _sequences.Count - 1; i >= 0; i--)
         {
-            sequence.Stop();
+            if (i < _sequences.Count)
+            {
+                _sequences[i].Stop();
+            }
         }
         _sequences.Clear();
     }
