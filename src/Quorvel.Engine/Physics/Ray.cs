@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Quorvel.Engine.Physics;
+
+/// <summary>
+/// A half-line from <see cref="Origin"/> along <see cref="Direction"/>. Ray casts normalise the direction, so
+/// distances are always measured in world units along the ray.
+/// </summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    /// <summary>The point <paramref name="distance"/> world units along the (normalised) direction.</summary>
+    public Vector3 GetPoint(float distance) => Origin + Vector3.Normalize(Direction) * distance;
+}
