@@ -1,0 +1,8 @@
+namespace Quorvel.Game.Frame;
+
+/// <summary>What the command line tells the game scene: development keys and a start with the tutorial ended.</summary>
+public sealed record GameOptions
+{
+    public bool DevKeys { get; init; }
+    public bool SkipTutorial { get; init; }
+}
