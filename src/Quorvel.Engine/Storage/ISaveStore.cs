@@ -3,9 +3,9 @@ namespace Quorvel.Engine.Storage;
 /// <summary>
 /// The persistent key-value store. Reads and writes act on memory at once; <see cref="Commit"/> makes the writes
 /// since the last commit durable together. A key read as a kind other than the one it was written as returns the
-/// default.
+/// default. Disposing commits what is left and closes the store.
 /// </summary>
-public interface ISaveStore
+public interface ISaveStore : IDisposable
 {
     bool HasKey(string key);
     int GetInt(string key, int defaultValue = 0);

@@ -32,11 +32,24 @@ public class MemorySaveStore : ISaveStore
 
     public void DeleteAll()
     {
+        // An empty store has nothing to delete, so a game that clears every frame costs its store nothing.
+        if (Values.Count == 0)
+        {
+            return;
+        }
         Values.Clear();
         OnDeletedAll();
     }
 
     public virtual void Commit() { }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing) { }
 
     /// <summary>Called after a value changed in memory, for stores that persist it.</summary>
     protected virtual void OnChanged(string key, SaveValue value) { }
