@@ -45,10 +45,14 @@ public sealed class InputState
 
     public void FeedPointerMove(Vector2 position) => _fedPosition = position;
 
+    /// <summary>The pointer went down; a window that reports the button again while it is still down makes no new press.</summary>
     public void FeedPointerDown(Vector2 position)
     {
         _fedPosition = position;
-        _fedPressPosition ??= position;
+        if (!_fedHeld)
+        {
+            _fedPressPosition ??= position;
+        }
         _fedHeld = true;
     }
 
@@ -59,10 +63,13 @@ public sealed class InputState
         _fedHeld = false;
     }
 
+    /// <summary>A key went down; the repeats a system sends while it stays down make no new press.</summary>
     public void FeedKeyDown(Key key)
     {
-        _fedKeys.Add(key);
-        _keysHeld.Add(key);
+        if (_keysHeld.Add(key))
+        {
+            _fedKeys.Add(key);
+        }
     }
 
     public void FeedKeyUp(Key key) => _keysHeld.Remove(key);

@@ -59,8 +59,12 @@ public static class RichText
                 AppendStyle(styled, tag);
                 continue;
             }
-            // A terminal has no way to undo one style, so reset and put back the ones still open around us.
             active.RemoveAt(active.Count - 1);
+            if (tag.Style == RichTextStyle.Size)
+            {
+                continue;
+            }
+            // A terminal has no way to undo one style, so reset and put back the ones still open around us.
             styled.Append(Reset);
             foreach (var outer in active)
             {
