@@ -1,0 +1,2 @@
+Console.Error.WriteLine("no benchmarks yet");
+return 2;

@@ -1,0 +1,39 @@
+namespace Quorvel.Desktop.Launch;
+
+/// <summary>Everything the command line decided, already checked; the program reads nothing else from the arguments.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Null: the usual per-user data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Null: a fresh seed each run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Null: run until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Minutes of game time a headless run simulates.</summary>
+    public double? SimulationMinutes { get; init; }
+
+    public bool Dev { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Ads { get; init; } = true;
+    public Uri? ProbeUrl { get; init; }
+    public double ProbeTimeoutSeconds { get; init; } = 2.0;
+    public bool SkipTutorial { get; init; }
+    public bool ListNotifications { get; init; }
+    public string? ContentDirectory { get; init; }
+
+    /// <summary>The local time the game's clock starts at (development only).</summary>
+    public DateTime? Now { get; init; }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Desktop.Rendering;
+
+/// <summary>
+/// Builds the triangles of each <see cref="MeshShape"/>, in the sizes that enum promises. Round shapes are surfaces
+/// of revolution about y with few segments: the look is low-poly on purpose, and software GL pays per triangle.
+/// Every triangle winds counter-clockwise about its outward normal (right-handed), as the GL expects before the
+/// renderer mirrors x.
+/// </summary>
+internal static class PrimitiveGeometry
+{
+    public const int DefaultSegments = 12;
+
+    public static MeshData Build(MeshShape shape, int segments = DefaultSegments)
+    {
+        if (segments < 3)
+        {
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "A round shape needs at least 3 segments.");
+        }
+        var builder = new Builder();
+        switch (shape)
+        {
+            case MeshShape.Cube:
+                AddCube(builder);
+                break;
+            case MeshShape.Plane:
+                builder.AddQuad(new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, -0.5f), Vector3.UnitY);
+                break;
+            case MeshShape.Sphere:
+                builder.AddLathe(Arc(segments / 2 + 2, -90f, 90f, 0f, 0.5f), segments);
+                break;
+            case MeshShape.Cylinder:
+                builder.AddLathe([new(0.5f, -0.5f, 1f, 0f), new(0.5f, 0.5f, 1f, 0f)], segments);
+                builder.AddDisk(0.5f, 0.5f, up: true, segments);
+                builder.AddDisk(0.5f, -0.5f, up: false, segments);
+                break;
+            case MeshShape.Cone:
+                // The side leans by half a unit over one unit of height, so its normal is (1, 0.5) normalised.
+                var slope = Vector2.Normalize(new Vector2(1f, 0.5f));
+                builder.AddLathe([new(0.5f, -0.5f, slope.X, slope.Y), new(0f, 0.5f, slope.X, slope.Y)], segments);
+                builder.AddDisk(0.5f, -0.5f, up: false, segments);
+                break;
+            case MeshShape.Capsule:
+                int cap = Math.Max(2, segments / 4);
+                builder.AddLathe([.. Arc(cap + 1, -90f, 0f, -0.5f, 0.5f), .. Arc(cap + 1, 0f, 90f, 0.5f, 0.5f)], segments);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this shape.");
+        }
+        return builder.ToMeshData();
+    }
+
+    private static void AddCube(Builder builder)
+    {
+        const float h = 0.5f;
+        builder.AddQuad(new(h, -h, -h), new(h, h, -h), new(h, h, h), new(h, -h, h), Vector3.UnitX);
+        builder.AddQuad(new(-h, -h, h), new(-h, h, h), new(-h, h, -h), new(-h, -h, -h), -Vector3.UnitX);
+        builder.AddQuad(new(-h, h, -h), new(-h, h, h), new(h, h, h), new(h, h, -h), Vector3.UnitY);
+        builder.AddQuad(new(-h, -h, h), new(-h, -h, -h), new(h, -h, -h), new(h, -h, h), -Vector3.UnitY);
+        builder.AddQuad(new(h, -h, h), new(h, h, h), new(-h, h, h), new(-h, -h, h), Vector3.UnitZ);
+        builder.AddQuad(new(-h, -h, -h), new(-h, h, -h), new(h, h, -h), new(h, -h, -h), -Vector3.UnitZ);
+    }
+
+    /// <summary>Rings of a circular arc of radius <paramref name="radius"/> about height <paramref name="centreY"/>, from one latitude to another.</summary>
+    private static ProfilePoint[] Arc(int rings, float fromDegrees, float toDegrees, float centreY, float radius)
+    {
+        var points = new ProfilePoint[rings];
+        for (int i = 0; i < rings; i++)
+        {
+            float latitude = (fromDegrees + (toDegrees - fromDegrees) * i / (rings - 1)) * MathF.PI / 180f;
+            float c = MathF.Abs(MathF.Cos(latitude)) < 1e-6f ? 0f : MathF.Cos(latitude);
+            points[i] = new ProfilePoint(radius * c, centreY + radius * MathF.Sin(latitude), c, MathF.Sin(latitude));
+        }
+        return points;
+    }
+
+    /// <summary>One ring of a surface of revolution: its radius and height, and the outward normal in the (radius, y) plane.</summary>
+    private readonly record struct ProfilePoint(float Radius, float Y, float NormalRadial, float NormalY);
+
+    private sealed class Builder
+    {
+        private readonly List<float> _positions = [];
+        private readonly List<float> _normals = [];
+        private readonly List<ushort> _indices = [];
+
+        public MeshData ToMeshData() => new([.. _positions], [.. _normals], [.. _indices]);
+
+        /// <summary>Adds a quad given counter-clockwise about <paramref name="normal"/>.</summary>
+        public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
+        {
+            ushort first = Add(a, normal);
+            Add(b, normal);
+            Add(c, normal);
+            Add(d, normal);
+            Triangle(first, (ushort)(first + 1), (ushort)(first + 2));
+            Triangle(first, (ushort)(first + 2), (ushort)(first + 3));
+        }
+
+        /// <summary>Sweeps the profile (bottom to top) once around y in <paramref name="segments"/> steps.</summary>
+        public void AddLathe(IReadOnlyList<ProfilePoint> profile, int segments)
+        {
+            ushort first = (ushort)(_positions.Count / 3);
+            foreach (var point in profile)
+            {
+                for (int j = 0; j < segments; j++)
+                {
+                    var (cos, sin) = Around(j, segments);
+                    Add(new Vector3(point.Radius * cos, point.Y, point.Radius * sin), new Vector3(point.NormalRadial * cos, point.NormalY, point.NormalRadial * sin));
+                }
+            }
+            for (int i = 0; i + 1 < profile.Count; i++)
+            {
+                for (int j = 0; j < segments; j++)
+                {
+                    int next = (j + 1) % segments;
+                    ushort lowHere = (ushort)(first + i * segments + j);
+                    ushort lowNext = (ushort)(first + i * segments + next);
+                    ushort highHere = (ushort)(lowHere + segments);
+                    ushort highNext = (ushort)(lowNext + segments);
+                    // A ring of radius 0 is a pole: its half of the quad would have no area.
+                    if (profile[i].Radius > 0f)
+                    {
+                        Triangle(lowHere, highHere, lowNext);
+                    }
+                    if (profile[i + 1].Radius > 0f)
+                    {
+                        Triangle(lowNext, highHere, highNext);
+                    }
+                }
+            }
+        }
+
+        /// <summary>A flat disk at height <paramref name="y"/>, facing up or down.</summary>
+        public void AddDisk(float radius, float y, bool up, int segments)
+        {
+            var normal = up ? Vector3.UnitY : -Vector3.UnitY;
+            ushort centre = Add(new Vector3(0f, y, 0f), normal);
+            for (int j = 0; j < segments; j++)
+            {
+                var (cos, sin) = Around(j, segments);
+                Add(new Vector3(radius * cos, y, radius * sin), normal);
+            }
+            for (int j = 0; j < segments; j++)
+            {
+                ushort here = (ushort)(centre + 1 + j);
+                ushort next = (ushort)(centre + 1 + (j + 1) % segments);
+                if (up)
+                {
+                    Triangle(centre, next, here);
+                }
+                else
+                {
+                    Triangle(centre, here, next);
+                }
+            }
+        }
+
+        private static (float Cos, float Sin) Around(int step, int segments)
+        {
+            float angle = step * (2f * MathF.PI / segments);
+            return (MathF.Cos(angle), MathF.Sin(angle));
+        }
+
+        private ushort Add(Vector3 position, Vector3 normal)
+        {
+            if (_positions.Count / 3 >= ushort.MaxValue)
+            {
+                throw new InvalidOperationException("A primitive mesh outgrew 16-bit indices; use fewer segments.");
+            }
+            var unit = Vector3.Normalize(normal);
+            _positions.AddRange([position.X, position.Y, position.Z]);
+            _normals.AddRange([unit.X, unit.Y, unit.Z]);
+            return (ushort)(_positions.Count / 3 - 1);
+        }
+
+        private void Triangle(ushort a, ushort b, ushort c) => _indices.AddRange([a, b, c]);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quorvel.Desktop.Window;
+using Quorvel.Engine.Cameras;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Ui;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D part of a world into the viewport: the sky gradient, then every enabled <see cref="MeshVisual"/>
+/// on an active object, lit by the scene's <see cref="SceneLighting"/>, through the main camera. It reads the
+/// world and never changes it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // raylib's names for the faces glCullFace removes.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _shader;
+    private readonly PrimitiveModels _models;
+    private readonly SceneLighting _daylight = new();
+
+    public SceneRenderer()
+    {
+        _shader = new LitShader();
+        _models = new PrimitiveModels(_shader);
+    }
+
+    /// <summary>Whether meshes are lit; false when the graphics driver refused the shader.</summary>
+    public bool IsLit => _shader.IsLit;
+
+    public void Draw(World world, Viewport viewport)
+    {
+        var lighting = world.FindObjectOfType<SceneLighting>() ?? _daylight;
+        Raylib.DrawRectangleGradientV(viewport.X, viewport.Y, viewport.Width, viewport.Height,
+            RaylibSpace.Color(lighting.SkyTopColor), RaylibSpace.Color(lighting.SkyHorizonColor));
+        var camera = Camera.FindMain(world);
+        if (camera is null)
+        {
+            return;
+        }
+        var eye = RaylibSpace.Point(camera.Position);
+        Begin(camera, eye, viewport);
+        _shader.Apply(lighting, eye);
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            DrawTree(roots[i].Transform);
+        }
+        End();
+    }
+
+    public void Dispose()
+    {
+        _models.Dispose();
+        _shader.Dispose();
+    }
+
+    // BeginMode3D would take its aspect from the whole window; the letterboxed view needs its own.
+    private static void Begin(Camera camera, Vector3 eye, Viewport viewport)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, Raylib.GetRenderHeight() - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double top = camera.NearClip * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
+        double right = top * viewport.Width / viewport.Height;
+        Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp)));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void DrawTree(Engine.Core.Transform transform)
+    {
+        var target = transform.GameObject;
+        // Interface trees are the interface renderer's; an inactive object hides its whole subtree.
+        if (!target.ActiveSelf || !target.IsAlive || transform is RectTransform)
+        {
+            return;
+        }
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshVisual { Enabled: true } visual)
+            {
+                ref var model = ref _models[visual.Shape];
+                model.Transform = RaylibSpace.Model(visual.ShapeToWorld);
+                Raylib.DrawModel(model, Vector3.Zero, 1f, RaylibSpace.Color(visual.Color));
+            }
+        }
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i]);
+        }
+    }
+}
