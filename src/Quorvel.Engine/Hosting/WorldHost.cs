@@ -1,5 +1,6 @@
 using Quorvel.Engine.Clock;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Files;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Storage;
 
@@ -11,18 +12,24 @@ namespace Quorvel.Engine.Hosting;
 /// </summary>
 public class WorldHost : IDisposable
 {
-    private readonly IDisposable? _storeLifetime;
+    private readonly FileLogSink? _logFile;
+    private bool _disposed;
 
     public WorldHost(HostOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         Options = options;
         Log = new Log();
+        if (options.Console is { } console)
+        {
+            Log.AddSink(new ConsoleLogSink(console, options.ConsoleColors));
+        }
         foreach (var sink in options.LogSinks)
         {
             Log.AddSink(sink);
         }
+        _logFile = OpenLogFile(options, Log);
         var store = OpenStore(options, Log);
-        _storeLifetime = store as IDisposable;
         Store = store;
         World = new World(new WorldOptions
         {
@@ -43,6 +50,9 @@ public class WorldHost : IDisposable
         }
     }
 
+    /// <summary>The log file's name in the data directory.</summary>
+    public const string LogFileName = "quorvel.log";
+
     public HostOptions Options { get; }
     public World World { get; }
     public Log Log { get; }
@@ -54,12 +64,45 @@ public class WorldHost : IDisposable
     /// <summary>Quits through the application quit path: every component's quit hook, then the store's commit.</summary>
     public void Quit() => World.Quit();
 
+    /// <summary>Quits (when nothing has yet), then closes the store and the log file.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         Quit();
-        _storeLifetime?.Dispose();
+        Store.Dispose();
+        _logFile?.Dispose();
         GC.SuppressFinalize(this);
     }
 
-    private static ISaveStore OpenStore(HostOptions options, Log log) => new MemorySaveStore();
+    // Problems with the save are told to the person at the console as well as to the log, because a log line
+    // alone would leave a player wondering where the progress went.
+    private static ISaveStore OpenStore(HostOptions options, Log log) =>
+        options.DataDirectory is { } directory
+            ? SaveStoreFactory.Open(directory, log, options.Console ?? TextWriter.Null)
+            : new MemorySaveStore();
+
+    // A log file that cannot be written never stops the game: the console and the other sinks still hear it.
+    private static FileLogSink? OpenLogFile(HostOptions options, Log log)
+    {
+        if (options.DataDirectory is not { } directory)
+        {
+            return null;
+        }
+        try
+        {
+            DataDirectory.Ensure(directory);
+            var sink = new FileLogSink(Path.Combine(directory, LogFileName), options.Clock);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"The log file in {directory} cannot be written ({exception.Message.TrimEnd('.')}).");
+            return null;
+        }
+    }
 }

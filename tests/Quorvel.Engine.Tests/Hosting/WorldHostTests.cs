@@ -1,0 +1,72 @@
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Scenes;
+
+namespace Quorvel.Engine.Tests.Hosting;
+
+public sealed class WorldHostTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"quorvel-host-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_host_with_a_data_directory_keeps_the_save_and_the_log_there_across_runs()
+    {
+        var console = new StringWriter();
+        using (var first = new HeadlessHost(Options(console)))
+        {
+            first.Store.SetInt("Coins", 42);
+            first.World.Log.Write("<color=green>first run</color>");
+            first.Step();
+        }
+
+        using var second = new HeadlessHost(Options(console));
+
+        Assert.Equal(42, second.Store.GetInt("Coins"));
+        Assert.True(File.Exists(Path.Combine(_folder, "save.db")));
+        var logText = File.ReadAllText(Path.Combine(_folder, WorldHost.LogFileName));
+        Assert.Contains("first run", logText);
+        Assert.DoesNotContain("<color", logText);
+        Assert.Contains("first run", console.ToString());
+    }
+
+    [Fact]
+    public void Quitting_commits_what_the_last_frame_wrote_and_disposing_twice_is_harmless()
+    {
+        var host = new HeadlessHost(Options(null));
+        host.Store.SetString("Name", "Abel");
+        host.Dispose();
+        host.Dispose();
+
+        using var again = new HeadlessHost(Options(null));
+        Assert.Equal("Abel", again.Store.GetString("Name"));
+    }
+
+    [Fact]
+    public void A_host_without_a_data_directory_writes_no_file()
+    {
+        using var host = new HeadlessHost(new HostOptions { Scenes = [new EmptyScene()] });
+        host.Store.SetInt("Coins", 1);
+        host.Step();
+
+        Assert.False(Directory.Exists(_folder));
+        Assert.Equal(1, host.Store.GetInt("Coins"));
+    }
+
+    private HostOptions Options(TextWriter? console) =>
+        new() { DataDirectory = _folder, Console = console, Scenes = [new EmptyScene()] };
+
+    private sealed class EmptyScene : IScene
+    {
+        public string Name => "Empty";
+
+        public void Build(World world) => world.CreateObject("Root");
+    }
+}
