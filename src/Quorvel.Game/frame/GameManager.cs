@@ -1,4 +1,5 @@
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Input;
 
 namespace Quorvel.Game.Frame;
 
@@ -7,5 +8,14 @@ public sealed class GameManager : Component
 {
     public bool devKeysEnabled;
 
+    /// <summary>Loads the active scene again. The time scale is left as it is, so a paused game restarts paused.</summary>
     public static void RestartScene(World world) => world.Scenes.ReloadActive();
+
+    protected override void Update()
+    {
+        if (devKeysEnabled && World.Input.IsKeyPressed(Key.R))
+        {
+            RestartScene(World);
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Quorvel.Game.Frame;
+
 namespace Quorvel.Game.Rules;
 
 /// <summary>One deed category, and while it is drawn, one rule with its score and target.</summary>
@@ -20,7 +22,41 @@ public sealed class Category
     public Deeds currentDeed;
     public string filterImages = "";
 
-    public void AddPoint() => throw new NotImplementedException();
+    public bool IsComplete => currentCount >= maxCount;
 
-    public void SubtractMaxPoint() => throw new NotImplementedException();
+    /// <summary>Scores a soul sent to hell for this rule's deed; a complete rule takes no more points.</summary>
+    public void AddPoint()
+    {
+        if (IsComplete)
+        {
+            return;
+        }
+        currentCount++;
+        var filter = DI<CategoryFilter>.Instance!;
+        filter.AddLevelPoint();
+        if (currentCount == maxCount)
+        {
+            filter.countToLvlUp++;
+        }
+        filter.SaveRuleSlots();
+    }
+
+    /// <summary>
+    /// Lowers the target after a soul with this rule's deed went to heaven. A target lowered onto the score
+    /// completes the rule; one lowered below it was complete already and is not counted twice.
+    /// </summary>
+    public void SubtractMaxPoint()
+    {
+        if (maxCount == 0)
+        {
+            return;
+        }
+        maxCount--;
+        var filter = DI<CategoryFilter>.Instance!;
+        if (maxCount == currentCount)
+        {
+            filter.countToLvlUp++;
+        }
+        filter.SaveRuleSlots();
+    }
 }
