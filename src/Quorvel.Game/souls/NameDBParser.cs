@@ -16,5 +16,15 @@ public sealed class NameDBParser : Component
     public string femaleName = "";
     public string surname = "";
 
-    protected override void Awake() => throw new NotImplementedException();
+    // Only line feeds split the texts: a carriage return stays part of a name and a final line feed leaves an
+    // empty last entry, which can be drawn like any other.
+    protected override void Awake()
+    {
+        lines = [.. maleData.Split('\n')];
+        maleName = lines[World.Random.Range(0, lines.Count)];
+        lines = [.. femaleData.Split('\n')];
+        femaleName = lines[World.Random.Range(0, lines.Count)];
+        surnamelines = [.. surnameData.Split('\n')];
+        surname = surnamelines[World.Random.Range(0, surnamelines.Count)];
+    }
 }

@@ -1,7 +1,17 @@
 using System.Numerics;
 using Quorvel.Engine.Animation;
+using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Effects;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Scheduling;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Rules;
+using Quorvel.Game.Services;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Souls;
@@ -9,6 +19,20 @@ namespace Quorvel.Game.Souls;
 /// <summary>The judge's desk: when the judge may decide, the heaven and hell taps, the doors and the scanner.</summary>
 public sealed class PlayerSelector : Component
 {
+    public const string HeavenTag = "Green";
+    public const string HellTag = "Red";
+    public const string ScanParameter = "Scan";
+
+    /// <summary>The front soul has arrived when it stands exactly here.</summary>
+    private const float FrontZ = -8f;
+    private const float DecisionWait = 2.45f;
+    private const float ScanPeriod = 2f;
+    private const float CoolDown = 3f;
+    private const int HeavenlyHintLimit = 2;
+    private const int HellButton = 0;
+    private const int HeavenButton = 1;
+    private const int HellPopup = 1;
+
     public GameObject? doors;
     public Vector3 doorStartPosition;
     public float doorStartPosX;
@@ -37,15 +61,322 @@ public sealed class PlayerSelector : Component
     public float timer;
     public float timeXray = 2f;
 
-    public void Choice() => throw new NotImplementedException();
+    private SoulBehaviour? Front => generatorRef?.FrontSoul;
 
-    public void PopupChoice() => throw new NotImplementedException();
+    protected override void Awake() => DI<PlayerSelector>.Instance = this;
 
-    public void HeavenDecision() => throw new NotImplementedException();
+    protected override void Start()
+    {
+        timeXray = ScanPeriod;
+        playerAnim = Transform.Find("God")?.GameObject.GetComponent<Animator>();
+        ButtonAnim(HellButton)?.Play("hellButton_Wait");
+        ButtonAnim(HeavenButton)?.Play("heavenButton_Wait");
+        startScannerPosition = xrayScanner?.Transform.Position ?? Vector3.Zero;
+    }
 
-    public void HellDecision() => throw new NotImplementedException();
+    protected override void Update()
+    {
+        if (canTap)
+        {
+            timeXray -= World.Time.DeltaTime;
+            if (timeXray <= 0f)
+            {
+                DI<Bonus_Handler>.Instance?.Call_Xray();
+                timeXray = ScanPeriod;
+            }
+        }
+        Choice();
+        UpdateEnabling();
 
-    public void CloseHell() => throw new NotImplementedException();
+        var input = World.Input;
+        if (input.PointerReleased && canTap && !IsPointerOverUi())
+        {
+            TapAt(input.PointerPosition);
+        }
+        // The arrow keys press the desk's buttons themselves: the same tap on the same object as a click.
+        if (canTap && input.IsKeyPressed(Key.Right) && World.FindWithTag(HeavenTag) is { } heavenButton)
+        {
+            Judge(heavenButton);
+        }
+        if (canTap && input.IsKeyPressed(Key.Left) && World.FindWithTag(HellTag) is { } hellButton)
+        {
+            Judge(hellButton);
+        }
+    }
 
-    public IEnumerator<object?> WaitScan() => throw new NotImplementedException();
+    protected override void FixedUpdate()
+    {
+        float dt = World.Time.FixedDeltaTime;
+        if (!canTap)
+        {
+            timer += dt;
+        }
+        if (doors is not null)
+        {
+            var target = new Vector3(fall ? -openDistance : -doorStartPosX, doorStartPosition.Y, doorStartPosition.Z);
+            doors.Transform.Position = Mathf.MoveTowards(doors.Transform.Position, target, smoothTime * dt);
+        }
+        if (xrayScanner is not null)
+        {
+            var position = xrayScanner.Transform.Position;
+            var target = scannerSendToDestination ? new Vector3(0f, position.Y, position.Z) : startScannerPosition;
+            xrayScanner.Transform.Position = Mathf.MoveTowards(position, target, scannerSpeed * dt);
+        }
+    }
+
+    /// <summary>Carries out a pending decision once the judge's finger has reached the button.</summary>
+    public void Choice()
+    {
+        bool finger = eventReference?.fingerReach ?? false;
+        if (heaven && finger)
+        {
+            ButtonAnim(HeavenButton)?.Play("heavenButton_Pressed");
+            SendFrontToHeaven();
+        }
+        if (hell && finger)
+        {
+            ButtonAnim(HellButton)?.Play("hellButton_Pressed");
+            // A correct hell decision keeps the doors shut: the hell popup decides.
+            if (!correctHellChoice)
+            {
+                OpenHell();
+            }
+            World.Log.Write("Hell");
+            hell = false;
+        }
+    }
+
+    /// <summary>Carries out a pending decision at once, for the hell popup's exile and forgiveness.</summary>
+    public void PopupChoice()
+    {
+        if (heaven)
+        {
+            ButtonAnim(HeavenButton)?.Play("heavenButton_Pressed");
+            SendFrontToHeaven();
+        }
+        if (hell)
+        {
+            OpenHell();
+            World.Log.Write("Hell");
+            hell = false;
+        }
+    }
+
+    public void HeavenDecision()
+    {
+        heaven = true;
+        StartCoroutine(Wait(DecisionWait));
+    }
+
+    public void HellDecision()
+    {
+        hell = true;
+        StartCoroutine(Wait(DecisionWait));
+    }
+
+    /// <summary>Shuts the hell doors over the fire once the soul is down.</summary>
+    public void CloseHell()
+    {
+        doors?.SetActive(true);
+        if (fire is not null)
+        {
+            fire.Stop(withChildren: true);
+            fire.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The decision wait; at its end the queue moves up one slot.</summary>
+    public IEnumerator<object?> Wait(float delay)
+    {
+        timer = 0f;
+        yield return new WaitForSeconds(delay);
+        topUI?.ChangeXraySprite();
+        generatorRef?.ChangePlaces();
+        generatorRef?.Reshuffle();
+        if (DI<Tutorial>.Instance is { } tutorial && tutorial.TutorialRun())
+        {
+            tutorial.balanceCounter++;
+            tutorial.questCounter++;
+            tutorial.angelCounter++;
+            tutorial.SaveTutorial();
+        }
+        World.Log.Write("It's working");
+    }
+
+    /// <summary>One x-ray scan of the front soul; its picture shows in the top bar a second in.</summary>
+    public IEnumerator<object?> WaitScan()
+    {
+        startedScan = true;
+        World.Log.Write("Started Scan");
+        yield return new WaitForSeconds(1f);
+        topUI?.ChangeXraySprite();
+        yield return new WaitForSeconds(2f);
+        startedScan = false;
+        wasScanned = true;
+    }
+
+    private void UpdateEnabling()
+    {
+        if (Front is not { } front || front.Transform.Position.Z != FrontZ)
+        {
+            canTap = false;
+            return;
+        }
+        if (!waitFirstPerson)
+        {
+            ButtonAnim(HellButton)?.Play("hellButton_Activate");
+            ButtonAnim(HeavenButton)?.Play("heavenButton_Activate");
+            canTap = true;
+            if (World.Store.GetInt(SaveKeys.XrayTutorial, 0) <= HeavenlyHintLimit)
+            {
+                DI<Tutorial>.Instance?.HeavenButton();
+            }
+            waitFirstPerson = true;
+        }
+        bool popupOpen = topUI?.popupIsOpen ?? false;
+        if (popupOpen && canTap)
+        {
+            canTap = false;
+        }
+        else if (!popupOpen && !startedScan && timer > CoolDown)
+        {
+            correctHellChoice = false;
+            canTap = true;
+            timer = 0f;
+        }
+    }
+
+    // Without the interface watcher nobody can tell a menu tap from a desk tap, so nothing is judged.
+    private bool IsPointerOverUi()
+    {
+        if (DI<LimitTaps>.Instance is not { } limit)
+        {
+            return true;
+        }
+        limit.Refresh();
+        return limit.tappedOnUI;
+    }
+
+    private void TapAt(Vector2 screenPoint)
+    {
+        if (Camera.FindMain(World) is not { } camera)
+        {
+            return;
+        }
+        var ray = camera.ScreenPointToRay(screenPoint, new Vector2(World.Screen.Width, World.Screen.Height));
+        if (World.Physics.Raycast(ray, distance, out RaycastHit hit))
+        {
+            Judge(hit.GameObject);
+        }
+    }
+
+    private void Judge(GameObject hit)
+    {
+        World.Log.Write(hit.Name);
+        if (hit.CompareTag(HeavenTag))
+        {
+            HeavenTap();
+        }
+        else if (hit.CompareTag(HellTag) && !(DI<Tutorial>.Instance?.noHell ?? false))
+        {
+            HellTap();
+        }
+    }
+
+    private void HeavenTap()
+    {
+        playerAnim?.Play("God_ClickRightButton");
+        ResetForDecision();
+        heaven = true;
+        StartCoroutine(Wait(DecisionWait));
+        Front?.MatchRules();
+        if (DI<Tutorial>.Instance is { tutorialEnd: false, noHell: true } tutorial)
+        {
+            tutorial.HeavenButton();
+        }
+    }
+
+    private void HellTap()
+    {
+        playerAnim?.Play("God_ClickLeftButton");
+        ResetForDecision();
+        if (Front is not { } front)
+        {
+            return;
+        }
+        if (DI<CategoryFilter>.Instance is { currentFilters.Count: > 0 } rules)
+        {
+            front.hisFilter = rules.currentFilters[0];
+        }
+        front.MatchRules();
+        hell = true;
+        if (front.soulData.currentDeed == SoulData.DeedType.Bad || front.badSoul >= 1)
+        {
+            // A correct hell decision waits for the hell popup: exile or forgiveness starts the decision wait.
+            correctHellChoice = true;
+            OpenHellPopup(front);
+        }
+        else
+        {
+            StartCoroutine(Wait(DecisionWait));
+        }
+    }
+
+    private void ResetForDecision()
+    {
+        wasScanned = false;
+        canTap = false;
+        scannerSendToDestination = false;
+        if (DI<Bonus_Handler>.Instance is { } bonus)
+        {
+            bonus.balanceIsReady = true;
+            bonus.xRayIsReady = true;
+        }
+        xrayAnim?.SetBool(ScanParameter, false);
+        if (topUI is not null)
+        {
+            topUI.spriteIndex = 0;
+        }
+    }
+
+    private void OpenHellPopup(SoulBehaviour front)
+    {
+        if (topUI is null)
+        {
+            return;
+        }
+        topUI.OpenOrClose_Popup(HellPopup, true);
+        if (PanelParts.Panel(topUI, HellPopup) is not { } panel)
+        {
+            return;
+        }
+        PanelParts.SetInteractable(panel, "Front/Forgive", GameServices.Connected(World));
+        PanelParts.SetText(panel, "Front/SoulType", front.soulData.TypeText + " " + front.soulType);
+        PanelParts.SetText(panel, "Front/Money Text", (DI<GameMenu_Handler>.Instance?.currencyPerLevel ?? 0).ToString("n0"));
+        PanelParts.StartNoThanks(this, panel);
+    }
+
+    private void SendFrontToHeaven()
+    {
+        if (Front is { } front)
+        {
+            front.Transform.Find("Wings")?.GameObject.SetActive(true);
+            front.Transform.Find("nimb")?.GameObject.SetActive(true);
+            front.goToHeaven = true;
+        }
+        World.Log.Write("Heaven");
+        heaven = false;
+    }
+
+    private void OpenHell()
+    {
+        doors?.SetActive(false);
+        if (fire is not null)
+        {
+            fire.GameObject.SetActive(true);
+            fire.Play();
+        }
+    }
+
+    private Animator? ButtonAnim(int which) => which < buttonsAnim.Length ? buttonsAnim[which] : null;
 }

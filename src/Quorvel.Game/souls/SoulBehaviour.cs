@@ -1,7 +1,15 @@
+using System.Numerics;
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Effects;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Scheduling;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
+using Quorvel.Game.Services;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Souls;
@@ -9,6 +17,24 @@ namespace Quorvel.Game.Souls;
 /// <summary>One soul: the deed it shows, its walk through the queue, and carrying out the judge's decision.</summary>
 public sealed class SoulBehaviour : Component
 {
+    public const string WalkingParameter = "isWalking";
+
+    /// <summary>Rolls of 0 to this value (out of 100) show a picture of a rule in force once the tutorial is over.</summary>
+    private const int RuleDeedRoll = 35;
+    private const int LastMaleVariant = 27;
+    private const float QueueWalkHeight = -0.28f;
+    private const float RiseFraction = 0.3f;
+    private const float WrongChoiceDelay = 1f;
+    private const float SmokeSeconds = 2f;
+    private const float RiseSeconds = 5f;
+    private const int HeavenPopup = 0;
+    private const int HellPopup = 1;
+    private const int WrongPopup = 4;
+
+    private static readonly Vector3 HeavenPoint = new(2.5f, 0.159f, -5.484f);
+    private static readonly Vector3 RisePoint = new(2f, 15f, 10f);
+    private static readonly Vector3 FacingJudge = new(0f, 180f, 0f);
+
     public SoulData soulData = new();
     public string soulType = "";
     public string soulCorrectChoice = "";
@@ -33,9 +59,318 @@ public sealed class SoulBehaviour : Component
     public bool removeFromList;
     public bool soulRise;
 
-    public void MatchRules() => throw new NotImplementedException();
+    private static bool TutorialEnded => DI<Tutorial>.Instance?.tutorialEnd ?? true;
 
-    public void HeavenChoice() => throw new NotImplementedException();
+    private static bool CorrectHellChoice => DI<PlayerSelector>.Instance?.correctHellChoice ?? false;
 
-    public void HellChoice() => throw new NotImplementedException();
+    private int CoinRate => DI<GameMenu_Handler>.Instance?.currencyPerLevel ?? 0;
+
+    protected override void Start()
+    {
+        soulType = soulData.Type;
+        soulCorrectChoice = soulData.CorrectChoice;
+        randran = World.Random.Range(0, 100);
+        var rules = DI<CategoryFilter>.Instance;
+        if (TutorialEnded && randran <= RuleDeedRoll && badSoul <= 0 && rules is { currentFilters.Count: > 0 })
+        {
+            soulDeed = rules.currentFilters[World.Random.Range(0, rules.currentFilters.Count)].filterImages;
+        }
+        else
+        {
+            soulDeed = soulData.DeedSprites[World.Random.Range(0, soulData.DeedSprites.Count)];
+        }
+
+        parserReference = GetComponent<NameDBParser>();
+        generatorReference = World.FindWithTag("Spawner")?.GetComponent<SoulGenerator>();
+        topUIReference = World.Find("Top")?.GetComponent<TopManagement>();
+        dieParticles = Transform.Find("SmokeExplosionWhite")?.GameObject.GetComponent<ParticleEffect>();
+        soulAnim = GameObject.GetComponentInChildren<Animator>();
+        if (World.Find("Player")?.GetComponent<PlayerSelector>() is { } selector)
+        {
+            DI<PlayerSelector>.Instance = selector;
+        }
+
+        lastIndex = (generatorReference?.SlotCount ?? 0) - 1;
+        // Souls made in the same frame all read the variant of the last of them: the names follow that number.
+        bool male = (generatorReference?.modelType ?? 0) <= LastMaleVariant;
+        fullName = (male ? parserReference?.maleName : parserReference?.femaleName) + " " + parserReference?.surname;
+        soulName = fullName;
+
+        MatchRules();
+        if (rules is { currentFilters.Count: > 0 })
+        {
+            hisFilter = rules.currentFilters[0];
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = World.Time.FixedDeltaTime;
+        if (goToHeaven)
+        {
+            if (!removeFromList)
+            {
+                SettleHeaven();
+                if (generatorReference is { SlotCount: > 0 } generator)
+                {
+                    generator.queueSlots[0] = null;
+                }
+                removeFromList = true;
+            }
+            soulAnim?.SetBool(WalkingParameter, true);
+            Transform.Position = Mathf.MoveTowards(Transform.Position, HeavenPoint, verticalSpeed * dt);
+            Transform.LocalEulerAngles = Mathf.Lerp(Transform.LocalEulerAngles, Vector3.Zero, verticalSpeed * dt);
+            dieOrFly = true;
+        }
+
+        if (generatorReference is { } queue && index < queue.SlotCount)
+        {
+            float slotZ = queue.queuePositions[index].Z;
+            if (queue.queueSlots[index] == this && !dieOrFly)
+            {
+                float turn = Math.Clamp(speed * dt, 0f, 1f);
+                var euler = Transform.LocalEulerAngles;
+                Transform.LocalEulerAngles = new Vector3(
+                    Mathf.Lerp(euler.X, FacingJudge.X, turn),
+                    Mathf.Lerp(euler.Y, FacingJudge.Y, turn),
+                    Mathf.Lerp(euler.Z, FacingJudge.Z, turn));
+                soulAnim?.SetBool(WalkingParameter, true);
+                Transform.Position = Mathf.MoveTowards(Transform.Position, new Vector3(0f, QueueWalkHeight, slotZ), speed * dt);
+            }
+            if (Transform.Position.Z == slotZ)
+            {
+                soulAnim?.SetBool(WalkingParameter, false);
+                dieOrFly = true;
+            }
+        }
+
+        if (soulRise)
+        {
+            StartCoroutine(RiseToHeaven(RiseSeconds));
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        switch (other.GameObject.Tag)
+        {
+            case "TakePlace":
+                if (!occupied && generatorReference is not null)
+                {
+                    generatorReference.ClaimSlot(this, ref lastIndex);
+                }
+                break;
+            case "TriggerHeaven":
+                if (soulCorrectChoice is "heaven" or "hell" && DI<PlayerSelector>.Instance is { correctHellChoice: true } selector)
+                {
+                    selector.correctHellChoice = false;
+                }
+                generatorReference?.Generate();
+                break;
+            case "Stop":
+                goToHeaven = false;
+                soulAnim?.SetBool(WalkingParameter, false);
+                break;
+            case "Hell":
+                EnterHell();
+                break;
+            case "Heaven":
+                soulRise = true;
+                break;
+        }
+    }
+
+    /// <summary>Counts a rule match when the deed shown is the picture of a rule card in force.</summary>
+    public void MatchRules()
+    {
+        if (soulData.currentDeed != SoulData.DeedType.Good || DI<CategoryFilter>.Instance is not { } rules)
+        {
+            return;
+        }
+        int cards = Math.Min(rules.maxImages, Math.Min(rules.filtersUI.Count, rules.currentFilters.Count));
+        for (int j = 0; j < cards; j++)
+        {
+            if (soulDeed == rules.filtersUI[j].Sprite)
+            {
+                badSoul++;
+                hisFilter = rules.currentFilters[j];
+                World.Log.Write("<color=yellow>Matched</color>");
+                return;
+            }
+        }
+    }
+
+    /// <summary>A correct heaven decision: the reward popup, whose own buttons pay.</summary>
+    public void HeavenChoice()
+    {
+        var top = topUIReference;
+        if (top is null)
+        {
+            return;
+        }
+        top.OpenOrClose_Popup(HeavenPopup, true);
+        World.Log.Write("<color=black>Enter</color>");
+        if (PanelParts.Panel(top, HeavenPopup) is not { } panel)
+        {
+            return;
+        }
+        PanelParts.StartNoThanks(top, panel);
+        PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
+        PanelParts.SetText(panel, "Front/SoulType", soulData.TypeText + " " + soulType);
+        PanelParts.SetText(panel, "Front/Money Text", CoinRate.ToString("n0"));
+    }
+
+    /// <summary>The hell popup opened from the soul itself; only an animation event of the scene may call it.</summary>
+    public void HellChoice()
+    {
+        var top = topUIReference;
+        if (top is not null)
+        {
+            top.OpenOrClose_Popup(HellPopup, true);
+            if (PanelParts.Panel(top, HellPopup) is { } panel)
+            {
+                PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
+                PanelParts.StartNoThanks(top, panel);
+                PanelParts.SetText(panel, "SoulType", soulData.TypeText + " " + soulType);
+            }
+            top.spriteIndex = 0;
+        }
+        generatorReference?.Generate();
+    }
+
+    /// <summary>The penalty of a wrong decision: a fail event, half a decision's coins and popup 4 for 1.5 s.</summary>
+    public IEnumerator<object?> WrongChoice(float delay)
+    {
+        var top = topUIReference;
+        GameServices.Analytics(World)?.OnLevelFail();
+        DI<GameMenu_Handler>.Instance?.SmoothCoinsChange(-(CoinRate / 2));
+        var panel = PanelParts.Panel(top, WrongPopup);
+        if (top is not null)
+        {
+            top.OpenOrClose_Popup(WrongPopup, true);
+            top.spriteIndex = 0;
+        }
+        if (panel is not null)
+        {
+            PanelParts.SetText(panel, "Red Square/SoulType", soulData.TypeText + " " + soulType);
+        }
+        yield return new WaitForSeconds(delay * 0.5f);
+        panel?.GetComponent<Animator>()?.Play("panel_disappear");
+        yield return new WaitForSeconds(delay);
+        if (top is not null)
+        {
+            top.OpenOrClose_Popup(WrongPopup, false);
+            top.spriteIndex = 0;
+        }
+    }
+
+    /// <summary>The smoke of a soul that reached hell, then its removal.</summary>
+    public IEnumerator<object?> WaitParticles(float delay)
+    {
+        dieParticles?.Play();
+        StopBody();
+        Transform.GetChild(0).GameObject.SetActive(false);
+        if (Transform.ChildCount > 2)
+        {
+            Transform.GetChild(2).GameObject.SetActive(false);
+        }
+        yield return new WaitForSeconds(delay);
+        World.Destroy(GameObject);
+    }
+
+    /// <summary>One step of drifting up toward the sky, then the removal once <paramref name="time"/> has passed.</summary>
+    public IEnumerator<object?> RiseToHeaven(float time)
+    {
+        StopBody();
+        float step = Math.Clamp(RiseFraction * World.Time.FixedDeltaTime, 0f, 1f);
+        Transform.Position = Vector3.Lerp(Transform.Position, RisePoint, step);
+        yield return new WaitForSeconds(time);
+        World.Destroy(GameObject);
+    }
+
+    private void SettleHeaven()
+    {
+        var tally = World.FindObjectOfType<JudgementTally>();
+        if (soulData.currentDeed == SoulData.DeedType.Bad)
+        {
+            // A bad soul forgiven from the hell popup goes up without a penalty; the video has paid for it.
+            if (CorrectHellChoice)
+            {
+                tally?.Record(JudgementTally.Verdict.Forgiven);
+            }
+            else
+            {
+                StartCoroutine(WrongChoice(WrongChoiceDelay));
+                tally?.Record(JudgementTally.Verdict.Wrong);
+            }
+        }
+        else if (badSoul <= 0)
+        {
+            HeavenChoice();
+            var quests = GameServices.Quests(World);
+            quests?.AchievementProgress(1);
+            quests?.TaskProgress(2);
+            tally?.Record(JudgementTally.Verdict.Correct);
+        }
+        else
+        {
+            StartCoroutine(WrongChoice(WrongChoiceDelay));
+            if (TutorialEnded)
+            {
+                hisFilter?.SubtractMaxPoint();
+                DI<CategoryFilter>.Instance?.UpdateText();
+            }
+            tally?.Record(JudgementTally.Verdict.Wrong);
+        }
+    }
+
+    private void EnterHell()
+    {
+        DI<PlayerSelector>.Instance?.CloseHell();
+        var tally = World.FindObjectOfType<JudgementTally>();
+        bool bad = soulData.currentDeed == SoulData.DeedType.Bad;
+        if (bad)
+        {
+            if (topUIReference is not null)
+            {
+                topUIReference.spriteIndex = 0;
+            }
+            if (DI<PlayerSelector>.Instance is { } selector)
+            {
+                selector.correctHellChoice = false;
+            }
+        }
+        if (badSoul <= 0 && !bad)
+        {
+            StartCoroutine(WrongChoice(WrongChoiceDelay));
+            World.Log.Write("Incorrect");
+            tally?.Record(JudgementTally.Verdict.Wrong);
+        }
+        else
+        {
+            if (badSoul >= 1 && TutorialEnded)
+            {
+                hisFilter?.AddPoint();
+                DI<CategoryFilter>.Instance?.UpdateText();
+            }
+            tally?.Record(JudgementTally.Verdict.Correct);
+        }
+        StartCoroutine(WaitParticles(SmokeSeconds));
+        generatorReference?.Generate();
+    }
+
+    // With its collider off nothing holds the soul any more, so it also stops where it is instead of drifting
+    // on with the speed of its fall.
+    private void StopBody()
+    {
+        if (GameObject.GetComponentInChildren<Collider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            body.UseGravity = false;
+            body.Velocity = Vector3.Zero;
+        }
+    }
 }

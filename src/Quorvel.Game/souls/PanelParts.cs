@@ -1,0 +1,39 @@
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Ui;
+
+namespace Quorvel.Game.Souls;
+
+/// <summary>Fills in the parts of a popup panel that the judging loop writes before the popup shows.</summary>
+internal static class PanelParts
+{
+    public static void SetText(GameObject panel, string path, string text)
+    {
+        if (panel.Transform.Find(path)?.GameObject.GetComponent<Label>() is { } label)
+        {
+            label.Text = text;
+        }
+    }
+
+    // The video buttons need the network; when it is back they work again, so the flag follows the connection
+    // both ways instead of staying off after one offline moment.
+    public static void SetInteractable(GameObject panel, string path, bool interactable)
+    {
+        if (panel.Transform.Find(path)?.GameObject.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = interactable;
+        }
+    }
+
+    /// <summary>Starts the panel's delayed no-thanks button as a sequence of <paramref name="host"/>.</summary>
+    public static void StartNoThanks(Component host, GameObject panel)
+    {
+        if (panel.GetComponent<NoThanksTimer>() is { } timer)
+        {
+            host.StartCoroutine(timer.Appearing());
+        }
+    }
+
+    public static GameObject? Panel(TopManagement? top, int index) =>
+        top is not null && index < top.panels.Count ? top.panels[index] : null;
+}
