@@ -1,5 +1,3 @@
-using Quorvel.Engine.Hosting;
-using Quorvel.Engine.Storage;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Tests.Frame;
 using static Quorvel.Game.Tests.Rules.RulesStage;
@@ -20,7 +18,7 @@ public sealed class RuleSetTests : IDisposable
     [InlineData(6, 7)]
     public void Each_decoration_stage_puts_one_more_rule_in_force_each_of_its_own_category(int? decoration, int rules)
     {
-        using var host = Run(new RulesStage { BarMaximum = 12 }, store =>
+        using var host = new RulesStage { BarMaximum = 12 }.Start(_folder, store =>
         {
             if (decoration is int stage)
             {
@@ -43,9 +41,7 @@ public sealed class RuleSetTests : IDisposable
     [InlineData(3)]
     public void Every_category_can_be_drawn_into_a_full_set(int seed)
     {
-        _folder.Write(store => store.SetInt(SaveKeys.DecorationIndex, 6));
-        using var host = _folder.Start(seed, new RulesStage { BarMaximum = 7 }.Scene);
-        host.Step();
+        using var host = new RulesStage { BarMaximum = 7, Seed = seed }.Start(_folder, store => store.SetInt(SaveKeys.DecorationIndex, 6));
 
         Assert.Equal(Enumerable.Range(0, 7), CategoryPositions().Order());
     }
@@ -53,7 +49,7 @@ public sealed class RuleSetTests : IDisposable
     [Fact]
     public void A_fresh_game_has_one_rule_with_target_one_shown_on_both_cards_and_saved_at_once()
     {
-        using var host = Run(new RulesStage());
+        using var host = new RulesStage().Start(_folder);
 
         var rule = Assert.Single(Filter.currentFilters);
         int position = Filter.generalFilters.IndexOf(rule);
@@ -73,7 +69,7 @@ public sealed class RuleSetTests : IDisposable
     public void A_completed_set_draws_the_next_one_over_the_points_of_the_next_level(int level, int decoration, int barMaximum, int[] next)
     {
         var stage = new RulesStage { Level = level, BarMaximum = barMaximum };
-        using var host = Run(stage, store => store.SetInt(SaveKeys.DecorationIndex, decoration));
+        using var host = stage.Start(_folder, store => store.SetInt(SaveKeys.DecorationIndex, decoration));
         var finished = Filter.currentFilters.ToList();
 
         foreach (var rule in finished)
@@ -103,7 +99,7 @@ public sealed class RuleSetTests : IDisposable
     [InlineData(1, 1, new[] { 1 }, new[] { "1 " })]
     public void Points_are_split_as_evenly_as_possible_with_the_extra_points_on_the_last_rules(int points, int rules, int[] targets, string[] lines)
     {
-        using var host = Run(new RulesStage { BarMaximum = 3 }, store => store.SetInt(SaveKeys.DecorationIndex, 2));
+        using var host = new RulesStage { BarMaximum = 3 }.Start(_folder, store => store.SetInt(SaveKeys.DecorationIndex, 2));
         _folder.Log.Clear();
 
         Filter.SplitNumbers(points, rules);
@@ -115,7 +111,7 @@ public sealed class RuleSetTests : IDisposable
     [Fact]
     public void Fewer_points_than_rules_leave_the_targets_as_they_were()
     {
-        using var host = Run(new RulesStage { BarMaximum = 3 }, store => store.SetInt(SaveKeys.DecorationIndex, 2));
+        using var host = new RulesStage { BarMaximum = 3 }.Start(_folder, store => store.SetInt(SaveKeys.DecorationIndex, 2));
         Filter.currentFilters[2].maxCount = 4;
         _folder.Log.Clear();
 
@@ -133,7 +129,7 @@ public sealed class RuleSetTests : IDisposable
     [InlineData(7, 7, -4, 1)]
     public void A_stored_stage_beyond_the_categories_or_cards_is_capped_instead_of_drawing_forever(int categories, int cards, int decoration, int rules)
     {
-        using var host = Run(new RulesStage { Categories = categories, Cards = cards, BarMaximum = 8 },
+        using var host = new RulesStage { Categories = categories, Cards = cards, BarMaximum = 8 }.Start(_folder,
             store => store.SetInt(SaveKeys.DecorationIndex, decoration));
 
         Assert.Equal(rules, Filter.maxImages);
@@ -148,7 +144,7 @@ public sealed class RuleSetTests : IDisposable
     [InlineData(true, "Minus", 0, 2)]
     public void The_plus_and_minus_keys_score_and_cut_the_chosen_rule_only_with_the_development_keys(bool devKeys, string key, int score, int target)
     {
-        using var host = Run(new RulesStage { DevKeys = devKeys }, store => WriteSlot(store, 0, 3, 0, 3));
+        using var host = new RulesStage { DevKeys = devKeys }.Start(_folder, store => WriteSlot(store, 0, 3, 0, 3));
 
         host.PressKey(Enum.Parse<Engine.Input.Key>(key));
 
@@ -159,7 +155,7 @@ public sealed class RuleSetTests : IDisposable
     [Fact]
     public void A_development_key_on_a_slot_outside_the_set_does_nothing()
     {
-        using var host = Run(new RulesStage { DevKeys = true }, store => WriteSlot(store, 0, 3, 0, 3));
+        using var host = new RulesStage { DevKeys = true }.Start(_folder, store => WriteSlot(store, 0, 3, 0, 3));
         Filter.index = 4;
 
         host.PressKey(Engine.Input.Key.Plus);
@@ -167,19 +163,4 @@ public sealed class RuleSetTests : IDisposable
         Assert.Equal(0, Filter.currentFilters[0].currentCount);
         Assert.Contains("There is no rule in slot 4; the development key does nothing.", _folder.Log.Lines);
     }
-
-    private HeadlessHost Run(RulesStage stage, Action<ISaveStore>? write = null)
-    {
-        _folder.Write(store =>
-        {
-            stage.WriteProgression(store);
-            write?.Invoke(store);
-        });
-        var host = _folder.Start(stage.Scene);
-        host.Step();
-        return host;
-    }
-
-    internal static (int Category, int Score, int Target) Slot(ISaveStore store, int slot) =>
-        (store.GetInt(SaveKeys.FilterID(slot), -1), store.GetInt(SaveKeys.FilterCurrentCount(slot), -1), store.GetInt(SaveKeys.FilterMaxCount(slot), -1));
 }

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.Storage;
 using Quorvel.Engine.Ui;
@@ -20,8 +21,22 @@ internal sealed class RulesStage
     public int Level { get; init; }
     public int BarMaximum { get; init; } = 1;
     public bool DevKeys { get; init; }
+    public int Seed { get; init; } = 7;
 
     public IScene Scene => new FixtureScene("Rules", Build);
+
+    /// <summary>Starts the stage over a save written as an earlier run would have left it, and runs its first frame.</summary>
+    public HeadlessHost Start(SaveFolder folder, Action<ISaveStore>? write = null)
+    {
+        folder.Write(store =>
+        {
+            WriteProgression(store);
+            write?.Invoke(store);
+        });
+        var host = folder.Start(Seed, Scene);
+        host.Step();
+        return host;
+    }
 
     public static CategoryFilter Filter => DI<CategoryFilter>.Instance!;
 
@@ -40,6 +55,9 @@ internal sealed class RulesStage
         store.SetInt(SaveKeys.FilterCurrentCount(slot), score);
         store.SetInt(SaveKeys.FilterMaxCount(slot), target);
     }
+
+    public static (int Category, int Score, int Target) Slot(ISaveStore store, int slot) =>
+        (store.GetInt(SaveKeys.FilterID(slot), -1), store.GetInt(SaveKeys.FilterCurrentCount(slot), -1), store.GetInt(SaveKeys.FilterMaxCount(slot), -1));
 
     public static string[] Texts() => [.. Filter._Deeds.Take(Filter.maxImages).Select(d => d.prohibitedLabel!.Text)];
 
