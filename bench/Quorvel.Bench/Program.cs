@@ -1,2 +1,4 @@
-Console.Error.WriteLine("no benchmarks yet");
-return 2;
+using Quorvel.Bench;
+
+var catalog = BenchmarkCatalog.Discover(typeof(Program).Assembly);
+return new BenchmarkRunner(catalog, Console.Out, Console.Error).Run(args);
