@@ -81,8 +81,9 @@ public sealed class PlayerSelector : Component
             timeXray -= World.Time.DeltaTime;
             if (timeXray <= 0f)
             {
-                DI<Bonus_Handler>.Instance?.Call_Xray();
+                // The countdown restarts first: a scan that fails must not be retried on every frame.
                 timeXray = ScanPeriod;
+                DI<Bonus_Handler>.Instance?.Call_Xray();
             }
         }
         Choice();

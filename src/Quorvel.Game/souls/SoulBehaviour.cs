@@ -110,12 +110,14 @@ public sealed class SoulBehaviour : Component
         {
             if (!removeFromList)
             {
-                SettleHeaven();
+                // Marked done before settling, so that a failing popup or quest call cannot settle it again
+                // on every step.
+                removeFromList = true;
                 if (generatorReference is { SlotCount: > 0 } generator)
                 {
                     generator.queueSlots[0] = null;
                 }
-                removeFromList = true;
+                SettleHeaven();
             }
             soulAnim?.SetBool(WalkingParameter, true);
             Transform.Position = Mathf.MoveTowards(Transform.Position, HeavenPoint, verticalSpeed * dt);
@@ -214,10 +216,10 @@ public sealed class SoulBehaviour : Component
         {
             return;
         }
-        PanelParts.StartNoThanks(top, panel);
         PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
         PanelParts.SetText(panel, "Front/SoulType", soulData.TypeText + " " + soulType);
         PanelParts.SetText(panel, "Front/Money Text", CoinRate.ToString("n0"));
+        PanelParts.StartNoThanks(top, panel);
     }
 
     /// <summary>The hell popup opened from the soul itself; only an animation event of the scene may call it.</summary>
@@ -230,8 +232,8 @@ public sealed class SoulBehaviour : Component
             if (PanelParts.Panel(top, HellPopup) is { } panel)
             {
                 PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
-                PanelParts.StartNoThanks(top, panel);
                 PanelParts.SetText(panel, "SoulType", soulData.TypeText + " " + soulType);
+                PanelParts.StartNoThanks(top, panel);
             }
             top.spriteIndex = 0;
         }
