@@ -122,7 +122,7 @@ public sealed class CategoryFilter : Component
         World.Log.Write("<color=aqua>" + Decimal(points) + "</color>");
         if (!loadSaves && Progression.playerLevel > 0)
         {
-            // The set drawn at the end of a level serves the next one, which needs one point more than its number.
+            // The set drawn at the end of level L serves level L + 1, which needs L + 1 points.
             points = Progression.playerLevel + 1;
         }
         SplitNumbers(points, maxImages);
