@@ -90,11 +90,19 @@ public abstract class Component
 
     /// <summary>
     /// Starts a timed sequence. It runs at once up to its first wait; it stops when this component's object
-    /// is removed or made inactive, or when the returned handle is stopped.
+    /// is removed or made inactive, or when the returned handle is stopped. On an object that is inactive or
+    /// removed it does not run at all: the handle comes back stopped and the log says so.
     /// </summary>
     public Sequence StartCoroutine(IEnumerator<object?> routine)
     {
         var sequence = new Sequence(this, routine);
+        // Nothing would ever stop a sequence started here, so it would run on behind a hidden or dead object.
+        if (IsDestroyed || !GameObject.IsAlive || !GameObject.ActiveInHierarchy)
+        {
+            sequence.Stop();
+            World.Log.Write($"{GetType().Name} on '{GameObject.Name}' cannot start a sequence: its object is inactive or removed.");
+            return sequence;
+        }
         (_sequences ??= []).Add(sequence);
         World.Scheduler.Start(sequence);
         return sequence;
