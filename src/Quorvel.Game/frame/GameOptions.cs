@@ -5,4 +5,7 @@ public sealed record GameOptions
 {
     public bool DevKeys { get; init; }
     public bool SkipTutorial { get; init; }
+
+    /// <summary>The built-in player plays.</summary>
+    public bool Autoplay { get; init; }
 }

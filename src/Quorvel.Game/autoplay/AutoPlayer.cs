@@ -1,0 +1,221 @@
+using System.Numerics;
+using Quorvel.Engine.Cameras;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Rules;
+using Quorvel.Game.Souls;
+using Quorvel.Game.Scene.Building;
+
+namespace Quorvel.Game.Autoplay;
+
+/// <summary>
+/// The built-in player. It sees what a player sees (the rule cards, the deed the front soul shows, which popup is
+/// up) and acts only as a player can: taps on the screen and on interface buttons. It judges carefully, with a
+/// small seeded share of mistakes, and now and then peeks with a deed card or calls the balancer.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Share of decisions the player gets wrong on purpose.</summary>
+    public float errorRate = 0.06f;
+
+    /// <summary>Chances, per front soul, of peeking with a deed card and of calling the balancer.</summary>
+    public float cardChance = 0.15f;
+    public float balancerChance = 0.05f;
+
+    /// <summary>Chance of asking for the doubled reward when a popup offers it.</summary>
+    public float doubleChance = 0.2f;
+
+    private readonly HashSet<string> _badDeeds = [];
+    private readonly PopupReader _popups = new();
+    private Vector2? _pendingRelease;
+    private float _pause;
+    private SoulBehaviour? _front;
+    private float _ready;
+    private float _think;
+
+    /// <summary>Decisions made so far, and how many of them were deliberately wrong.</summary>
+    public int Decisions { get; private set; }
+    public int Slips { get; private set; }
+
+    protected override void Update()
+    {
+        float dt = World.Time.UnscaledDeltaTime;
+        if (_pendingRelease is { } point)
+        {
+            World.Input.FeedPointerUp(point);
+            _pendingRelease = null;
+            return;
+        }
+        if (_pause > 0f)
+        {
+            _pause -= dt;
+            return;
+        }
+        if (StartScreen() || _popups.Handle(this) || CloseMenu())
+        {
+            _ready = 0f;
+            return;
+        }
+        Judge(dt);
+    }
+
+    /// <summary>Taps an interface button and rests a moment, as a person does between taps.</summary>
+    internal bool TapButton(GameObject? target)
+    {
+        if (target?.GetComponent<Button>() is not { CanClick: true })
+        {
+            return false;
+        }
+        World.Ui.Tap(target);
+        Rest(0.3f, 0.8f);
+        return true;
+    }
+
+    internal void Rest(float min, float max) => _pause = World.Random.Range(min, max);
+
+    internal bool Roll(float chance) => World.Random.Value < chance;
+
+    private bool StartScreen()
+    {
+        if (World.FindObjectOfType<MainMenu>() is not { Enabled: true } menu)
+        {
+            return false;
+        }
+        TapButton(menu.GameObject);
+        return true;
+    }
+
+    private bool CloseMenu()
+    {
+        if (DI<GameMenu_Handler>.Instance is not { } progression)
+        {
+            return false;
+        }
+        foreach (var menu in new[] { progression.prohibitionMenu, progression.angelsMenu, progression.achievementsMenu, progression.dailyTasksMenu, progression.dailyRewardMenu, progression.skinsMenu })
+        {
+            if (menu is { ActiveInHierarchy: true })
+            {
+                TapButton(menu.Transform.Find("Close")?.GameObject);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Judge(float dt)
+    {
+        var front = DI<SoulGenerator>.Instance?.FrontSoul;
+        if (DI<PlayerSelector>.Instance is not { canTap: true } || front is null)
+        {
+            _ready = 0f;
+            return;
+        }
+        if (front != _front)
+        {
+            _front = front;
+            _think = World.Random.Range(0.4f, 1.4f);
+            if (Roll(cardChance) && PeekWithCard())
+            {
+                return;
+            }
+            if (Roll(balancerChance) && CallBalancer())
+            {
+                return;
+            }
+        }
+        _ready += dt;
+        if (_ready < _think)
+        {
+            return;
+        }
+        _ready = 0f;
+        bool hell = BelongsInHell(front);
+        if (Roll(errorRate))
+        {
+            hell = !hell;
+            Slips++;
+        }
+        Decisions++;
+        TapWorld(World.Find(hell ? JudgeBuilder.HellButtonName : JudgeBuilder.HeavenButtonName));
+    }
+
+    // What a player reads off the screen: a deed that looks bad, or one that a rule card in force shows.
+    private bool BelongsInHell(SoulBehaviour front)
+    {
+        LearnBadDeeds();
+        string? deed = front.soulDeed;
+        if (deed is null)
+        {
+            return false;
+        }
+        if (_badDeeds.Contains(deed))
+        {
+            return true;
+        }
+        if (DI<CategoryFilter>.Instance is { } rules)
+        {
+            foreach (var card in rules.filtersUI)
+            {
+                if (card.GameObject.Transform.Parent?.GameObject.ActiveInHierarchy == true && card.Sprite == deed)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private void LearnBadDeeds()
+    {
+        if (_badDeeds.Count > 0 || DI<SoulGenerator>.Instance is not { } generator)
+        {
+            return;
+        }
+        foreach (var record in generator.soulDataArray)
+        {
+            if (record.currentDeed == SoulData.DeedType.Bad)
+            {
+                _badDeeds.UnionWith(record.deedSprites);
+            }
+        }
+    }
+
+    private bool PeekWithCard()
+    {
+        var row = World.Find(TopBarBuilder.DeedCardsName);
+        if (row is null)
+        {
+            return false;
+        }
+        foreach (var card in row.Transform.Children)
+        {
+            if (TapButton(card.GameObject))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool CallBalancer() =>
+        DI<Bonus_Handler>.Instance is { balanceButton: { Interactable: true } button } bonus
+        && DI<GameMenu_Handler>.Instance is { } progression
+        && progression.inGameCurrency >= bonus.balancePrice
+        && TapButton(button.GameObject);
+
+    // A press this frame and the release in the next, where the camera shows the object.
+    private void TapWorld(GameObject? target)
+    {
+        if (target is null || Camera.FindMain(World) is not { } camera)
+        {
+            return;
+        }
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        var point = camera.WorldToScreenPoint(target.Transform.Position, screen);
+        World.Input.FeedPointerDown(point);
+        _pendingRelease = point;
+        Rest(0.2f, 0.5f);
+    }
+}

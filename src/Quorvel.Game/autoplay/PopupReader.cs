@@ -1,0 +1,94 @@
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Ui;
+
+namespace Quorvel.Game.Autoplay;
+
+/// <summary>How the built-in player answers each popup: it reads for a moment, then takes the plain choice, now and then the doubled one.</summary>
+internal sealed class PopupReader
+{
+    private const int Heaven = 0;
+    private const int Hell = 1;
+    private const int Offer = 2;
+    private const int LevelUp = 3;
+    private const int Wrong = 4;
+    private const int Away = 5;
+
+    private int _seen = -1;
+
+    /// <summary>Answers the open popup; false when none is open.</summary>
+    public bool Handle(AutoPlayer player)
+    {
+        int open = OpenPanel(out var panel);
+        if (open < 0)
+        {
+            _seen = -1;
+            return false;
+        }
+        if (open != _seen)
+        {
+            _seen = open;
+            player.Rest(0.6f, 1.4f);
+            return true;
+        }
+        switch (open)
+        {
+            case Heaven:
+                _ = (player.Roll(player.doubleChance) && player.TapButton(Child(panel, "Front/Double reward"))) || player.TapButton(Child(panel, "Front/Collect"));
+                break;
+            case Hell:
+                player.TapButton(Child(panel, "Front/Exile"));
+                break;
+            case Offer:
+                _ = (player.Roll(0.3f) && player.TapButton(Child(panel, "Front/AddHint"))) || player.TapButton(Child(panel, "Front/No Thanks"));
+                break;
+            case LevelUp:
+                player.TapButton(Child(panel, "Front/Collect"));
+                break;
+            case Wrong:
+                // It closes by itself.
+                break;
+            case Away:
+                player.TapButton(Child(panel, "Front/Collect"));
+                break;
+            default:
+                TapFirstButton(player, panel);
+                break;
+        }
+        return true;
+    }
+
+    private static int OpenPanel(out GameObject panel)
+    {
+        panel = null!;
+        if (DI<TopManagement>.Instance is not { } top)
+        {
+            return -1;
+        }
+        for (int i = 0; i < top.panels.Count; i++)
+        {
+            if (top.panels[i].ActiveInHierarchy)
+            {
+                panel = top.panels[i];
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static GameObject? Child(GameObject panel, string path) => panel.Transform.Find(path)?.GameObject;
+
+    private static void TapFirstButton(AutoPlayer player, GameObject panel)
+    {
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            if (player.TapButton(button.GameObject))
+            {
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Quorvel.Engine.Animation;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Rendering;
+using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>The judge's corner: the desk with the two decision buttons, the bearded judge, the scanner and the balancer angel.</summary>
+public static class JudgeBuilder
+{
+    public const string PlayerName = "Player";
+    public const string JudgeName = "God";
+    public const string HeavenButtonName = "HeavenButton";
+    public const string HellButtonName = "HellButton";
+    public const string ScannerName = "XrayScanner";
+    public const string BalancerName = "BalancerAngel";
+
+    private static readonly Color Robe = Color.FromHex("#F7F4EF");
+    private static readonly Color Skin = Color.FromHex("#F0C8A0");
+    private static readonly Color Beard = Color.FromHex("#E9E6F0");
+    private static readonly Color Gold = Color.FromHex("#E0B43A");
+    private static readonly Color DeskWood = Color.FromHex("#C99A5B");
+    private static readonly Color HeavenGreen = Color.FromHex("#4CC26A");
+    private static readonly Color HellRed = Color.FromHex("#E0473A");
+    private static readonly Color ScanBlue = new(0.45f, 0.8f, 1f, 0.8f);
+
+    public static void Build(World world, StageParts parts)
+    {
+        Desk(world, parts);
+        Judge(world, parts);
+        Scanner(world, parts);
+        Balancer(world, parts);
+    }
+
+    private static void Desk(World world, StageParts parts)
+    {
+        var desk = Shapes.Add(world, null, "Desk", MeshShape.Cube, DeskWood, StageGeometry.DeskPosition, new Vector3(3.6f, 0.9f, 0.5f));
+        Shapes.Add(world, desk.Transform, "Desk Top", MeshShape.Cube, Gold, new Vector3(0f, 0.47f, 0f), new Vector3(3.8f, 0.06f, 0.62f));
+        parts.heavenButtonAnim = DecisionButton(world, HeavenButtonName, PlayerSelector.HeavenTag, StageGeometry.HeavenButtonPosition, HeavenGreen, "heavenButton");
+        parts.hellButtonAnim = DecisionButton(world, HellButtonName, PlayerSelector.HellTag, StageGeometry.HellButtonPosition, HellRed, "hellButton");
+    }
+
+    // The buttons are the only solid things a tap ray can reach near the desk: the desk and the judge have no colliders.
+    private static Animator DecisionButton(World world, string name, string tag, Vector3 position, Color color, string prefix)
+    {
+        var button = Shapes.Add(world, null, name, MeshShape.Cylinder, color, position, StageGeometry.ButtonSize);
+        button.Tag = tag;
+        button.AddComponent<BoxCollider>().Size = StageGeometry.ButtonSize;
+        return button.AddComponent(new Animator(AnimationControllers.DecisionButton(prefix)));
+    }
+
+    private static void Judge(World world, StageParts parts)
+    {
+        parts.player = Shapes.Empty(world, null, PlayerName, StageGeometry.JudgePosition);
+        var god = world.CreateObject(JudgeName, parts.player.Transform);
+        parts.finger = god.AddComponent<EventFlag>();
+        god.AddComponent(new Animator(AnimationControllers.Judge(parts.finger)));
+        var t = god.Transform;
+        Shapes.Add(world, t, "Robe", MeshShape.Capsule, Robe, new Vector3(0f, 1f, 0f), new Vector3(1.3f, 0.55f, 0.9f));
+        Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 2.15f, 0f), new Vector3(0.62f));
+        // The beard is a cone hung tip down.
+        Shapes.Add(world, t, "Beard", MeshShape.Cone, Beard, new Vector3(0f, 1.82f, 0.2f), new Vector3(0.56f, 0.7f, 0.4f)).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Shapes.Add(world, t, "Hair", MeshShape.Sphere, Beard, new Vector3(0f, 2.3f, -0.06f), new Vector3(0.66f, 0.36f, 0.62f));
+        Shapes.Add(world, t, "Eyes", MeshShape.Cube, Color.FromHex("#2A2230"), new Vector3(0f, 2.2f, 0.3f), new Vector3(0.3f, 0.06f, 0.03f));
+        Shapes.Add(world, t, "Hand Left", MeshShape.Sphere, Skin, new Vector3(-1.2f, 1.12f, 0.55f), new Vector3(0.24f));
+        Shapes.Add(world, t, "Hand Right", MeshShape.Sphere, Skin, new Vector3(1.2f, 1.12f, 0.55f), new Vector3(0.24f));
+        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Gold, new Vector3(0f, 2.62f, 0f), new Vector3(0.6f, 0.04f, 0.6f));
+    }
+
+    private static void Scanner(World world, StageParts parts)
+    {
+        parts.scanner = Shapes.Add(world, null, ScannerName, MeshShape.Cylinder, ScanBlue, StageGeometry.ScannerRest, new Vector3(0.9f, 0.06f, 0.9f));
+        Shapes.Add(world, parts.scanner.Transform, "Scanner Lamp", MeshShape.Sphere, Color.FromHex("#BFE9FF"), new Vector3(0f, 1.4f, 0f), new Vector3(0.3f));
+        parts.scannerAnim = parts.scanner.AddComponent(new Animator(AnimationControllers.Scanner()));
+    }
+
+    private static void Balancer(World world, StageParts parts)
+    {
+        parts.balancer = Shapes.Empty(world, null, BalancerName, StageGeometry.BalancerPosition);
+        parts.balancer.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var t = parts.balancer.Transform;
+        Shapes.Add(world, t, "Angel Body", MeshShape.Cone, Robe, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
+        Shapes.Add(world, t, "Angel Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f));
+        Shapes.Add(world, t, "Angel Wings", MeshShape.Sphere, Color.White, new Vector3(0f, 0.15f, -0.15f), new Vector3(0.9f, 0.4f, 0.06f));
+        Shapes.Add(world, t, "Angel Scales", MeshShape.Cube, Gold, new Vector3(0f, 0.2f, 0.3f), new Vector3(0.6f, 0.05f, 0.05f));
+        parts.balancerAnim = parts.balancer.AddComponent(new Animator(AnimationControllers.Balancer()));
+        parts.balancer.SetActive(false);
+    }
+}

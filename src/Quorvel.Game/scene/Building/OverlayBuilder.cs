@@ -1,0 +1,61 @@
+using System.Numerics;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Effects;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>The tap-to-start menu over everything, and the tutorial's heaven-button hint.</summary>
+public static class OverlayBuilder
+{
+    public const string MainMenuName = "Main Menu";
+    public const string HeavenHintName = "Heaven Hint";
+
+    /// <summary>The heaven-button hint and the dimmed hell side, shown while the first soul must go up.</summary>
+    public static void HeavenHint(SceneRefs refs, GameObject canvas)
+    {
+        var world = refs.world;
+        var tutorial = refs.tutorial;
+        var cover = UiKit.Box(world, canvas, "Hell Side Cover", UiKit.BottomLeft, new Vector2(270f, -560f), new Vector2(540f, 500f), UiKit.Shade);
+        cover.SetActive(false);
+        tutorial.disabledImages.Add(cover);
+        var hint = UiKit.Node(world, canvas, HeavenHintName, UiKit.BottomRight, new Vector2(-300f, -700f), new Vector2(560f, 300f));
+        UiKit.Picture(hint, UiKit.Cream.WithAlpha(0.95f), "panel_clouds", catchesPointer: false);
+        UiKit.Text(world, hint, "Text", refs.Texts["tutorialHeaven"], UiKit.Centre, new Vector2(0f, -30f), new Vector2(500f, 200f), 42f, UiKit.Ink, bold: true);
+        UiKit.Box(world, hint, "Hand", UiKit.Bottom, new Vector2(120f, 60f), new Vector2(110f, 110f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
+        hint.SetActive(false);
+        tutorial.heavenButton = hint;
+        tutorial.heavenButtonVolume = world.CreateObject("Heaven Highlight").AddComponent<PostEffectVolume>();
+    }
+
+    /// <summary>
+    /// The tap-to-start screen. A tap switches the menu component off and lets taps through; the screen's own
+    /// pictures are cleared at the same tap so the game shows behind it.
+    /// </summary>
+    public static MainMenu MainMenu(SceneRefs refs, GameObject canvas)
+    {
+        var world = refs.world;
+        var texts = refs.Texts;
+        var screen = UiKit.Cover(world, canvas, MainMenuName);
+        var backdrop = UiKit.Picture(screen, Color.FromHex("#BFE3FF").WithAlpha(0.92f), "main_menu_gate");
+        var title = UiKit.Text(world, screen, "Title", texts["mainMenuTitle"], UiKit.Top, new Vector2(0f, 420f), new Vector2(900f, 220f), 150f, UiKit.Ink, bold: true);
+        var tap = UiKit.Text(world, screen, "Tap", texts["mainMenuTap"], UiKit.Bottom, new Vector2(0f, -420f), new Vector2(900f, 120f), 60f, UiKit.Ink);
+        var best = UiKit.Text(world, screen, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-80f, 200f), new Vector2(300f, 90f), 54f, UiKit.Ink);
+        var score = UiKit.Text(world, screen, "Highscore", "0", UiKit.Centre, new Vector2(120f, 200f), new Vector2(200f, 90f), 54f, UiKit.Ink, bold: true);
+        var button = screen.AddComponent<Button>();
+        button.OnClick.AddListener(() =>
+        {
+            backdrop.Color = Color.Clear;
+            foreach (var label in new[] { title, tap, best, score })
+            {
+                label.GameObject.SetActive(false);
+            }
+        });
+        var menu = screen.AddComponent<MainMenu>();
+        menu.image = backdrop;
+        menu.highScoreLabel = score;
+        return menu;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Rendering;
+using Quorvel.Game.Scene.Data;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>
+/// The little figure of one variant, facing its own +z. Its shapes are made when the variant is first shown, so
+/// the many hidden variants a soul carries cost one object each instead of a whole figure.
+/// </summary>
+public sealed class SoulFigure : Component
+{
+    private static readonly Color EyeColor = Color.FromHex("#2A2230");
+    private static readonly Color MouthColor = Color.FromHex("#B5524A");
+
+    public HumanVariantRecord look = new();
+    public HumanTemplateRecord template = new();
+
+    protected override void Awake()
+    {
+        var (width, height) = Proportions(look.build);
+        var skin = Color.FromHex(look.skin);
+        var shirt = Color.FromHex(look.shirt);
+        var parent = Transform;
+        Part(parent, "Legs", MeshShape.Cube, Color.FromHex(look.trousers), new Vector3(0f, 0.28f * height, 0f), new Vector3(0.36f * width, 0.56f * height, 0.22f));
+        Part(parent, "Body", MeshShape.Capsule, shirt, new Vector3(0f, 0.84f * height, 0f), new Vector3(0.5f * width, 0.3f * height, 0.32f * width));
+        Part(parent, "ArmL", MeshShape.Capsule, shirt, new Vector3(-0.32f * width, 0.8f * height, 0f), new Vector3(0.13f, 0.22f * height, 0.13f));
+        Part(parent, "ArmR", MeshShape.Capsule, shirt, new Vector3(0.32f * width, 0.8f * height, 0f), new Vector3(0.13f, 0.22f * height, 0.13f));
+        float headY = 1.32f * height;
+        Part(parent, "Head", MeshShape.Sphere, skin, new Vector3(0f, headY, 0f), new Vector3(0.42f));
+        Part(parent, "Eyes", MeshShape.Cube, EyeColor, new Vector3(0f, headY + 0.04f, 0.2f), new Vector3(0.22f, 0.05f, 0.03f));
+        Part(parent, "Mouth", MeshShape.Cube, MouthColor, new Vector3(0f, headY - 0.09f, 0.19f), new Vector3(0.1f, 0.025f, 0.03f));
+        Hair(parent, Color.FromHex(look.hair), headY);
+        Accessory(parent, Color.FromHex(template.accessoryColor), height, headY);
+    }
+
+    private void Hair(Transform parent, Color color, float headY)
+    {
+        switch (look.hairStyle)
+        {
+            case "short":
+                Part(parent, "Hair", MeshShape.Sphere, color, new Vector3(0f, headY + 0.1f, -0.02f), new Vector3(0.45f, 0.26f, 0.45f));
+                break;
+            case "spiky":
+                Part(parent, "Hair", MeshShape.Cone, color, new Vector3(0f, headY + 0.24f, 0f), new Vector3(0.36f, 0.24f, 0.36f));
+                break;
+            case "curly":
+                Part(parent, "Hair", MeshShape.Sphere, color, new Vector3(0f, headY + 0.08f, -0.04f), new Vector3(0.54f, 0.36f, 0.5f));
+                break;
+            case "long":
+                Part(parent, "Hair", MeshShape.Capsule, color, new Vector3(0f, headY - 0.06f, -0.1f), new Vector3(0.48f, 0.3f, 0.3f));
+                break;
+            case "bun":
+                Part(parent, "Hair", MeshShape.Sphere, color, new Vector3(0f, headY + 0.24f, -0.1f), new Vector3(0.24f));
+                break;
+            case "bob":
+                Part(parent, "Hair", MeshShape.Cube, color, new Vector3(0f, headY + 0.02f, -0.05f), new Vector3(0.48f, 0.34f, 0.4f));
+                break;
+            default:
+                // Bald: a shiny pate is look enough.
+                break;
+        }
+    }
+
+    private void Accessory(Transform parent, Color color, float height, float headY)
+    {
+        switch (template.accessory)
+        {
+            case HumanTemplateRecord.Hat:
+                Part(parent, "Hat", MeshShape.Cylinder, color, new Vector3(0f, headY + 0.26f, 0f), new Vector3(0.36f, 0.22f, 0.36f));
+                break;
+            case HumanTemplateRecord.Backpack:
+                Part(parent, "Backpack", MeshShape.Cube, color, new Vector3(0f, 0.88f * height, -0.26f), new Vector3(0.36f, 0.42f * height, 0.16f));
+                break;
+        }
+    }
+
+    private static (float Width, float Height) Proportions(string build) => build switch
+    {
+        "stout" => (1.22f, 0.94f),
+        "tall" => (0.94f, 1.12f),
+        "small" => (0.9f, 0.84f),
+        _ => (1f, 1f),
+    };
+
+    private void Part(Transform parent, string name, MeshShape shape, Color color, Vector3 position, Vector3 size) =>
+        Shapes.Add(World, parent, name, shape, color, position, size);
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Quorvel.Engine.Animation;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Effects;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scenes;
+using Quorvel.Game.Scene.Data;
+using Quorvel.Game.Souls;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>
+/// The soul templates the generator clones. Child order matters to the souls: the variants first, then the smoke,
+/// then the shadow (hidden with the figure in hell), then the wings and the halo shown on the way up.
+/// </summary>
+public static class SoulTemplates
+{
+    public const string ModelsName = "Models";
+    public const string SmokeName = "SmokeExplosionWhite";
+    public const string ShadowName = "Shadow";
+    public const string WingsName = "Wings";
+    public const string HaloName = "nimb";
+
+    /// <summary>The soul's collider: feet at the object's origin, so a soul placed on a slot stands on the floor.</summary>
+    public static readonly Vector3 BodyCenter = new(0f, 0.8f, 0f);
+    public static readonly Vector3 BodySize = new(0.6f, 1.6f, 0.5f);
+
+    private static readonly Color WingColor = Color.FromHex("#FFFFFF");
+    private static readonly Color HaloColor = Color.FromHex("#FFD54A");
+    private static readonly Color ShadowColor = new(0.25f, 0.22f, 0.35f, 0.35f);
+
+    public static List<Prefab> Build(GameContent content)
+    {
+        var templates = new List<Prefab>();
+        foreach (var template in content.Humans.templates)
+        {
+            templates.Add(new Prefab(template.name, world => Soul(world, content, template)));
+        }
+        return templates;
+    }
+
+    private static GameObject Soul(World world, GameContent content, HumanTemplateRecord template)
+    {
+        var root = world.CreateObject($"Soul ({template.name})");
+        root.AddComponent<Rigidbody>();
+        var body = root.AddComponent<BoxCollider>();
+        body.Center = BodyCenter;
+        body.Size = BodySize;
+        root.AddComponent(new Animator(AnimationControllers.Soul()));
+        var names = root.AddComponent<NameDBParser>();
+        names.maleData = content.MaleNames;
+        names.femaleData = content.FemaleNames;
+        names.surnameData = content.Surnames;
+        root.AddComponent<SoulBehaviour>();
+
+        var models = world.CreateObject(ModelsName, root.Transform);
+        var variants = content.Humans.variants;
+        for (int i = 0; i < variants.Count; i++)
+        {
+            var variant = world.CreateObject($"Variant {i}", models.Transform);
+            variant.SetActive(false);
+            variant.AddComponent<SoulProperties>().soulProperty = content.Souls.souls[variants[i].soul];
+            var figure = variant.AddComponent<SoulFigure>();
+            figure.look = variants[i];
+            figure.template = template;
+        }
+
+        var smoke = Shapes.Empty(world, root.Transform, SmokeName, new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEffect>();
+        smoke.PlayOnAwake = false;
+        smoke.Looping = false;
+        smoke.Duration = 0.4f;
+        smoke.EmissionRate = 0f;
+        smoke.Burst = 28;
+        smoke.Lifetime = 1.4f;
+        smoke.Speed = 1.6f;
+        smoke.Spread = 180f;
+        smoke.StartSize = 0.3f;
+        smoke.EndSize = 0.9f;
+        smoke.Gravity = -0.05f;
+        smoke.StartColor = new Color(0.96f, 0.96f, 1f, 0.9f);
+
+        Shapes.Add(world, root.Transform, ShadowName, MeshShape.Cylinder, ShadowColor, new Vector3(0f, 0.01f, 0f), new Vector3(0.62f, 0.01f, 0.62f));
+
+        var wings = world.CreateObject(WingsName, root.Transform);
+        Shapes.Add(world, wings.Transform, "WingL", MeshShape.Sphere, WingColor, new Vector3(-0.34f, 1.02f, -0.2f), new Vector3(0.34f, 0.5f, 0.08f));
+        Shapes.Add(world, wings.Transform, "WingR", MeshShape.Sphere, WingColor, new Vector3(0.34f, 1.02f, -0.2f), new Vector3(0.34f, 0.5f, 0.08f));
+        wings.SetActive(false);
+        var halo = Shapes.Add(world, root.Transform, HaloName, MeshShape.Cylinder, HaloColor, new Vector3(0f, 1.78f, 0f), new Vector3(0.42f, 0.04f, 0.42f));
+        halo.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Quorvel.Engine.Cameras;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Effects;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Rendering;
+using Quorvel.Game.Scene.Data;
+using Quorvel.Game.Souls;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>The world the souls walk in: camera, light, the marble floor with its trapdoor, the stairs, the trigger volumes, the heaven gate and the decorations.</summary>
+public static class StageBuilder
+{
+    public const string CameraName = "Main Camera";
+    public const string SpawnerTag = "Spawner";
+    public const string PoofTag = "Poof_VFX";
+
+    private static readonly Color Marble = Color.FromHex("#F3EEE6");
+    private static readonly Color MarbleShade = Color.FromHex("#E2DACD");
+    private static readonly Color GoldTrim = Color.FromHex("#E0B43A");
+    private static readonly Color Cloud = Color.FromHex("#FFFFFF");
+    private static readonly Color DoorWood = Color.FromHex("#7A3B2E");
+    private static readonly Color Pit = Color.FromHex("#5A1A14");
+
+    public static void Build(World world, GameContent content, StageParts parts)
+    {
+        Camera(world);
+        world.CreateObject("Lighting").AddComponent<SceneLighting>().SetFog(22f, 70f);
+        Clouds(world);
+        Floor(world);
+        Hell(world, parts);
+        Stairs(world);
+        Volumes(world);
+        HeavenGate(world);
+        parts.spawner = world.CreateObject("SoulGenerator");
+        parts.spawner.Tag = SpawnerTag;
+        Decorations(world, content, parts);
+    }
+
+    private static void Camera(World world)
+    {
+        var eye = world.CreateObject(CameraName);
+        eye.Tag = Engine.Cameras.Camera.MainCameraTag;
+        eye.Transform.Position = StageGeometry.CameraPosition;
+        var camera = eye.AddComponent<Camera>();
+        camera.Target = StageGeometry.CameraTarget;
+        camera.FieldOfView = StageGeometry.CameraFieldOfView;
+    }
+
+    private static void Clouds(World world)
+    {
+        var sky = world.CreateObject("Clouds");
+        Shapes.Add(world, sky.Transform, "Cloud Bank", MeshShape.Sphere, Cloud, new Vector3(0f, -2.6f, -3f), new Vector3(14f, 2.2f, 18f));
+        Shapes.Add(world, sky.Transform, "Cloud Far Left", MeshShape.Sphere, Cloud, new Vector3(-9f, 3f, 22f), new Vector3(9f, 3.5f, 4f));
+        Shapes.Add(world, sky.Transform, "Cloud Far Right", MeshShape.Sphere, Cloud, new Vector3(10f, 5f, 26f), new Vector3(11f, 4f, 4f));
+    }
+
+    // The floor has a hole under the front slot that the trapdoor fills, so a soul falls when the doors are hidden.
+    private static void Floor(World world)
+    {
+        var floor = world.CreateObject("Floor");
+        float top = StageGeometry.FloorTop;
+        Slab(world, floor, "Queue Floor", new Vector3(0f, top - 0.25f, -2.7f), new Vector3(4.4f, 0.5f, 9.4f), Marble);
+        Slab(world, floor, "Floor Left Of Doors", new Vector3(-1.45f, top - 0.25f, -8f), new Vector3(1.5f, 0.5f, 1.2f), MarbleShade);
+        Slab(world, floor, "Floor Right Of Doors", new Vector3(1.45f, top - 0.25f, -8f), new Vector3(1.5f, 0.5f, 1.2f), MarbleShade);
+        Slab(world, floor, "Dais", new Vector3(0f, top - 0.25f, -10.1f), new Vector3(4.4f, 0.5f, 3f), Marble);
+        Shapes.Add(world, floor.Transform, "Gold Edge", MeshShape.Cube, GoldTrim, new Vector3(0f, top - 0.45f, -2.7f), new Vector3(4.5f, 0.12f, 9.5f));
+    }
+
+    private static void Slab(World world, GameObject parent, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var slab = Shapes.Add(world, parent.Transform, name, MeshShape.Cube, color, position, size);
+        slab.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private static void Hell(World world, StageParts parts)
+    {
+        parts.doors = Shapes.Add(world, null, "HellDoors", MeshShape.Cube, DoorWood, StageGeometry.DoorsPosition, StageGeometry.DoorsSize);
+        parts.doors.AddComponent<BoxCollider>().Size = StageGeometry.DoorsSize;
+        Shapes.Add(world, null, "Hell Pit", MeshShape.Cylinder, Pit, new Vector3(0f, -3.6f, -8f), new Vector3(2.2f, 0.4f, 2.2f));
+        var fireObject = Shapes.Empty(world, null, "HellFire", new Vector3(0f, -2.6f, -8f));
+        var fire = fireObject.AddComponent<ParticleEffect>();
+        fire.PlayOnAwake = false;
+        fire.EmissionRate = 40f;
+        fire.Lifetime = 0.9f;
+        fire.Speed = 2.4f;
+        fire.Spread = 18f;
+        fire.Radius = 0.5f;
+        fire.Gravity = -0.2f;
+        fire.StartSize = 0.35f;
+        fire.EndSize = 0.08f;
+        fire.StartColor = Color.FromHex("#FFB52E");
+        fire.EndColor = Color.FromHex("#D2341C").WithAlpha(0f);
+        fireObject.SetActive(false);
+        parts.fire = fire;
+    }
+
+    // The stairs carry a soul from the spawn point up to the queue's entry; their collider sits under the spawn point.
+    private static void Stairs(World world)
+    {
+        var stairs = world.CreateObject("MovingStairs");
+        var spawn = StageGeometry.SpawnPoint;
+        var top = StageGeometry.StairsTop;
+        var pickUp = Shapes.Empty(world, stairs.Transform, "Stairs Foot", spawn - new Vector3(0f, 0.25f, 0f));
+        pickUp.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.5f, 1.2f);
+        var conveyor = pickUp.AddComponent<ConveyorZone>();
+        conveyor.Speed = StageGeometry.StairsSpeed;
+        conveyor.SetPath(spawn, top);
+
+        var rise = top - spawn;
+        float length = rise.Length();
+        float tilt = MathF.Atan2(rise.Y, -rise.Z) * 180f / MathF.PI;
+        var ramp = Shapes.Add(world, stairs.Transform, "Stairs", MeshShape.Cube, GoldTrim, (spawn + top) * 0.5f - new Vector3(0f, 0.12f, 0f), new Vector3(1.3f, 0.2f, length));
+        ramp.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
+        var rail = Shapes.Add(world, stairs.Transform, "Stairs Rail", MeshShape.Cube, Marble, (spawn + top) * 0.5f + new Vector3(0.72f, 0.3f, 0f), new Vector3(0.1f, 0.1f, length));
+        rail.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
+    }
+
+    // Volumes are told apart by tag. The heaven volume is entered before the stop, so a soul is already rising
+    // when it stops walking.
+    private static void Volumes(World world)
+    {
+        var volumes = world.CreateObject("Volumes");
+        Shapes.Volume(world, volumes.Transform, "TakePlace", StageGeometry.StairsTop + new Vector3(0f, 0.8f, 0f), new Vector3(1.2f, 1.6f, 0.8f));
+        Shapes.Volume(world, volumes.Transform, "TriggerHeaven", new Vector3(1f, 0.6f, -7f), new Vector3(0.6f, 2f, 0.6f));
+        Shapes.Volume(world, volumes.Transform, "Heaven", StageGeometry.HeavenPoint + new Vector3(0f, 0.8f, 0f), new Vector3(1.6f, 2f, 1.6f));
+        Shapes.Volume(world, volumes.Transform, "Stop", StageGeometry.HeavenPoint + new Vector3(0f, 0.8f, 0f), new Vector3(0.4f, 2f, 0.4f));
+        Shapes.Volume(world, volumes.Transform, "Hell", new Vector3(0f, -3.2f, -8f), new Vector3(2f, 1f, 2f));
+    }
+
+    private static void HeavenGate(World world)
+    {
+        var gate = world.CreateObject("Heaven Gate");
+        var point = StageGeometry.HeavenPoint;
+        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Cube, GoldTrim, new Vector3(1.9f, -0.18f, -6.6f), new Vector3(1.8f, 0.24f, 1.4f));
+        Shapes.Add(world, gate.Transform, "Gate Floor", MeshShape.Cube, Marble, point + new Vector3(0.4f, -0.2f, 0f), new Vector3(2f, 0.3f, 2.4f));
+        Shapes.Add(world, gate.Transform, "Gate Pillar Front", MeshShape.Cylinder, Marble, point + new Vector3(0.9f, 1.2f, -1.1f), new Vector3(0.36f, 2.6f, 0.36f));
+        Shapes.Add(world, gate.Transform, "Gate Pillar Back", MeshShape.Cylinder, Marble, point + new Vector3(0.9f, 1.2f, 1.1f), new Vector3(0.36f, 2.6f, 0.36f));
+        Shapes.Add(world, gate.Transform, "Gate Arch", MeshShape.Cube, GoldTrim, point + new Vector3(0.9f, 2.6f, 0f), new Vector3(0.4f, 0.3f, 2.7f));
+        Shapes.Add(world, gate.Transform, "Gate Glow", MeshShape.Sphere, new Color(1f, 0.95f, 0.7f, 0.45f), point + new Vector3(1.2f, 1.2f, 0f), new Vector3(0.3f, 2.2f, 1.8f));
+    }
+
+    private static void Decorations(World world, GameContent content, StageParts parts)
+    {
+        var root = world.CreateObject("Decorations");
+        for (int i = 0; i < content.Decorations.stages.Count; i++)
+        {
+            var stage = content.Decorations.stages[i];
+            var decoration = world.CreateObject($"Decoration {i}: {stage.name}", root.Transform);
+            foreach (var piece in stage.pieces)
+            {
+                Shapes.Add(world, decoration.Transform, stage.name, piece.shape, Color.FromHex(piece.color), piece.Position, piece.Size);
+            }
+            decoration.SetActive(false);
+            parts.decorations.Add(decoration);
+        }
+        var poof = Shapes.Empty(world, root.Transform, "Decoration Poof", new Vector3(-2.4f, 0.6f, -3f));
+        poof.Tag = PoofTag;
+        var effect = poof.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.Looping = false;
+        effect.Duration = 0.5f;
+        effect.EmissionRate = 0f;
+        effect.Burst = 40;
+        effect.Speed = 2.5f;
+        effect.Spread = 180f;
+        effect.Radius = 1.5f;
+        effect.Lifetime = 1.2f;
+        effect.StartColor = Color.FromHex("#FFF3B0");
+    }
+
+    /// <summary>The generator on the spawner: the queue's length, the spawn point and the records.</summary>
+    public static SoulGenerator Generator(GameObject spawner, GameContent content)
+    {
+        var generator = spawner.AddComponent<SoulGenerator>();
+        generator.humanTemplates = SoulTemplates.Build(content);
+        generator.soulDataArray = content.SoulRecords();
+        generator.startPosition = StageGeometry.SpawnPoint;
+        for (int i = 0; i < StageGeometry.QueueSlots; i++)
+        {
+            generator.queueSlots.Add(null);
+        }
+        return generator;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>
+/// Where things stand. The queue runs along +z from the front slot at z = -8; the judge sits beyond the desk at
+/// z = -9.5 facing +z; heaven lies to the right (+x) and the stairs rise from below behind the last slot.
+/// </summary>
+public static class StageGeometry
+{
+    public const int QueueSlots = 8;
+    public const float FloorTop = -0.3f;
+    public const float FrontZ = -8f;
+
+    public static readonly Vector3 CameraPosition = new(0f, 6.4f, -15.4f);
+    public static readonly Vector3 CameraTarget = new(0.5f, -0.2f, -4.6f);
+    public const float CameraFieldOfView = 58f;
+
+    public static readonly Vector3 JudgePosition = new(0f, -0.55f, -9.6f);
+    public static readonly Vector3 DeskPosition = new(0f, 0.05f, -8.95f);
+    public static readonly Vector3 HeavenButtonPosition = new(1.35f, 0.56f, -8.95f);
+    public static readonly Vector3 HellButtonPosition = new(-1.35f, 0.56f, -8.95f);
+    public static readonly Vector3 ButtonSize = new(0.56f, 0.16f, 0.42f);
+
+    /// <summary>The trapdoor under the front slot, its top level with the floor.</summary>
+    public static readonly Vector3 DoorsPosition = new(0f, FloorTop - 0.25f, FrontZ);
+    public static readonly Vector3 DoorsSize = new(1.4f, 0.5f, 1.2f);
+
+    public static readonly Vector3 HeavenPoint = new(2.5f, 0.159f, -5.484f);
+
+    /// <summary>The foot of the stairs, where the generator places new souls, and the top where they step off.</summary>
+    public static readonly Vector3 SpawnPoint = new(0f, -3.3f, 6.2f);
+    public static readonly Vector3 StairsTop = new(0f, -0.28f, 1.3f);
+    public const float StairsSpeed = 1.8f;
+
+    public static readonly Vector3 ScannerRest = new(-2.3f, 0.6f, FrontZ);
+    public static readonly Vector3 BalancerPosition = new(-1.7f, 1.9f, -8.2f);
+}

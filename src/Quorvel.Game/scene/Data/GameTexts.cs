@@ -1,0 +1,40 @@
+using Quorvel.Engine.Content;
+
+namespace Quorvel.Game.Scene.Data;
+
+/// <summary>The words of every popup, menu, overlay and button, by key.</summary>
+public sealed class GameTexts : IValidatedContent
+{
+    /// <summary>Every key the scene shows; each must be in the file with a text.</summary>
+    public static readonly string[] Keys =
+    [
+        "mainMenuTitle", "mainMenuTap", "mainMenuBest",
+        "heavenTitle", "heavenDouble", "heavenCollect",
+        "hellTitle", "hellExile", "hellForgive", "hellDouble",
+        "offerTitle", "offerBody", "offerCoins", "offerEmeralds", "offerHint", "offerNoThanks",
+        "levelTitle", "levelDouble", "levelCollect",
+        "wrongTitle",
+        "awayTitle", "awayBody", "awayCollect",
+        "pauseTitle", "pauseResume", "pauseClear", "pauseMenu",
+        "prohibitionTitle", "angelsTitle", "achievementsTitle", "dailyTasksTitle", "dailyRewardTitle", "skinsTitle",
+        "comingSoon", "menuClose",
+        "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
+        "balanceButton", "xrayLabel", "levelPrefix",
+        "tutorialHeaven",
+    ];
+
+    public Dictionary<string, string> texts = [];
+
+    /// <summary>The text of a key listed in <see cref="Keys"/>.</summary>
+    public string this[string key] => texts.TryGetValue(key, out string? text)
+        ? text
+        : throw new KeyNotFoundException($"No text '{key}' was loaded; every shown key belongs in GameTexts.Keys.");
+
+    public void Validate(ContentRules rules)
+    {
+        foreach (string key in Keys)
+        {
+            rules.NotEmpty($"texts.{key}", texts.GetValueOrDefault(key));
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Quorvel.Engine.Content;
+
+namespace Quorvel.Game.Scene.Data;
+
+/// <summary>One figure variant: its soul kind and the looks that tell it apart from the others.</summary>
+public sealed class HumanVariantRecord : IValidatedContent
+{
+    public const string Male = "male";
+    public const string Female = "female";
+
+    private static readonly string[] HairStyles = ["short", "bald", "spiky", "curly", "long", "bun", "bob"];
+    private static readonly string[] Builds = ["slim", "stout", "tall", "small"];
+
+    public string sex = Male;
+
+    /// <summary>Index into the soul kinds of souls.json.</summary>
+    public int soul;
+
+    public string skin = "#F1C9A5";
+    public string hair = "#2B1D14";
+    public string hairStyle = "short";
+    public string shirt = "#4E79C7";
+    public string trousers = "#3B3B58";
+    public string build = "slim";
+
+    public void Validate(ContentRules rules) => rules
+        .OneOf("sex", sex, Male, Female)
+        .AtLeast("soul", soul, 0)
+        .OneOf("hairStyle", hairStyle, HairStyles)
+        .OneOf("build", build, Builds)
+        .Require(ColorText.IsValid(skin), "skin", ColorText.Fault(skin))
+        .Require(ColorText.IsValid(hair), "hair", ColorText.Fault(hair))
+        .Require(ColorText.IsValid(shirt), "shirt", ColorText.Fault(shirt))
+        .Require(ColorText.IsValid(trousers), "trousers", ColorText.Fault(trousers));
+}
