@@ -1,11 +1,31 @@
+using System.Globalization;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Effects;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Scheduling;
+using Quorvel.Engine.Storage;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Rules;
+using Quorvel.Game.Services;
+using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Progression;
 
 /// <summary>The player's standing: coins, emeralds, level, level bar, stars, decorations and the full-screen menus.</summary>
 public sealed class GameMenu_Handler : Component
 {
+    public const string PoofTag = "Poof_VFX";
+    public const int LevelRewardPanel = 3;
+    public const int DevKeyBonus = 500;
+    public const string MoneyTextPath = "Front/Money Text";
+    public const string DoubleRewardPath = "Front/Double reward";
+
+    private const float StarDelay = 0.5f;
+
     public enum Quests
     {
         Achievements = 0,
@@ -42,19 +62,366 @@ public sealed class GameMenu_Handler : Component
     public bool deactivateShop;
     public bool devKeysEnabled;
 
-    public void SmoothCoinsChange(int value) => throw new NotImplementedException();
+    private readonly Action _decorationHandler;
 
-    public void SmoothEmeraldChange(int value) => throw new NotImplementedException();
+    // The read-outs are rewritten only when their number changes, so the physics step formats no text while idle.
+    private int _shownLevel = int.MinValue;
+    private int _shownCoins = int.MinValue;
+    private int _shownEmeralds = int.MinValue;
 
-    public void LevelUp() => throw new NotImplementedException();
+    public GameMenu_Handler() => _decorationHandler = DecorationLevelChange;
 
-    public void EnableMenu(GameObject menu) => throw new NotImplementedException();
+    /// <summary>The points the current level needs: the bar's maximum.</summary>
+    public float BarMaximum => levelProgressBar?.MaxValue ?? 1f;
 
-    public void Open_Quests() => throw new NotImplementedException();
+    private ISaveStore Store => World.Store;
 
-    public void HideStars() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        DI<GameMenu_Handler>.Instance = this;
+        World.TargetFrameRate = 60;
+    }
 
-    public void DecorationLevelChange() => throw new NotImplementedException();
+    protected override void Start()
+    {
+        var hub = GameEvents.current;
+        if (hub is not null)
+        {
+            GameEvents.Subscribe(hub.onLevelUpgrade, _decorationHandler);
+        }
+        GetAllProgression();
+        if (hub is not null)
+        {
+            hub.LevelUpgrade();
+        }
+        else
+        {
+            DecorationLevelChange();
+        }
+        // The stage in use is shown as well as the ones before it, so a restart at the last stage keeps it on screen.
+        int shown = Math.Min(decorationIndex + 1, decorations.Count);
+        for (int i = 0; i < shown; i++)
+        {
+            decorations[i].SetActive(true);
+        }
+    }
 
-    public void ClearCache() => throw new NotImplementedException();
+    protected override void OnDestroy()
+    {
+        if (GameEvents.current is { } hub)
+        {
+            GameEvents.Unsubscribe(hub.onLevelUpgrade, _decorationHandler);
+        }
+    }
+
+    // The development key is read once per frame: a frame may run several physics steps or none.
+    protected override void Update()
+    {
+        if (devKeysEnabled && World.Input.IsKeyPressed(Key.L))
+        {
+            levelProgression += DevKeyBonus;
+            SmoothCoinsChange(DevKeyBonus);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (newCurrency != inGameCurrency)
+        {
+            newCurrency = (int)Mathf.MoveTowards(newCurrency, inGameCurrency, moneyChangeSpeed);
+        }
+        if (!deactivateShop)
+        {
+            angelsMenu?.SetActive(false);
+            deactivateShop = true;
+        }
+        RefreshLabels();
+        if (levelProgressBar is not { } bar)
+        {
+            return;
+        }
+        if (bar.Value < bar.MaxValue)
+        {
+            bar.Value = Mathf.MoveTowards(bar.Value, levelProgression, progressionSpeed * World.Time.FixedDeltaTime);
+        }
+        else
+        {
+            LevelUp();
+        }
+    }
+
+    public void SmoothCoinsChange(int value)
+    {
+        long target = (long)inGameCurrency + value;
+        if (target < 0 || target > int.MaxValue)
+        {
+            return;
+        }
+        inGameCurrency = (int)target;
+        int gap = Math.Abs(inGameCurrency - newCurrency);
+        moneyChangeSpeed = gap < 10000 ? 50 : gap < 100000 ? 500 : 5000;
+        Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
+    }
+
+    public void SmoothEmeraldChange(int value)
+    {
+        long target = (long)emeraldCurrency + value;
+        if (target < 0 || target > int.MaxValue)
+        {
+            return;
+        }
+        emeraldCurrency = (int)target;
+        Store.SetInt(SaveKeys.EmeraldCurrency, emeraldCurrency);
+    }
+
+    public void LevelUp()
+    {
+        float barMaximum = BarMaximum;
+        int collected = DI<CategoryFilter>.Instance?.collectedExperience ?? 0;
+        float gap = barMaximum - collected;
+        World.Log.Write("<color=yellow> It collected correct: " + gap.ToString(CultureInfo.InvariantCulture) + "</color>");
+        GameServices.Analytics(World)?.OnLevelComplete(playerLevel);
+
+        int stars = gap switch
+        {
+            0f => 3,
+            < 0f => 0,
+            _ when gap < barMaximum * 0.5f => 2,
+            _ => 1,
+        };
+        if (stars > 0)
+        {
+            StartCoroutine(StarsOrder(StarDelay, stars));
+            openStars = stars;
+        }
+
+        levelProgression = 0f;
+        playerLevel += 1;
+        float newMaximum = barMaximum > 0f ? playerLevel : 1f;
+        if (levelProgressBar is { } bar)
+        {
+            bar.Value = 0f;
+            bar.MaxValue = newMaximum;
+        }
+        SetLevelRates();
+
+        var top = DI<TopManagement>.Instance;
+        top?.OpenOrClose_Popup(LevelRewardPanel, true);
+        var panel = PanelParts.Panel(top, LevelRewardPanel);
+        if (panel is not null)
+        {
+            // The popup shows exactly what its collect button pays.
+            int reward = LevelRates.LevelReward(newMaximum, gameMenuHandler_Config._experiencePerLevel, currencyPerLevel, openStars);
+            PanelParts.SetText(panel, MoneyTextPath, reward.ToString("n0", CultureInfo.InvariantCulture));
+        }
+
+        var quests = GameServices.Quests(World);
+        quests?.TaskProgress(4);
+        quests?.AchievementProgress(8);
+
+        Store.SetFloat(SaveKeys.LevelProgress, 0f);
+        Store.SetInt(SaveKeys.MaxLevelProgress, (int)newMaximum);
+        Store.SetInt(SaveKeys.PlayerLevel, playerLevel);
+        Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
+        Store.SetInt(SaveKeys.CurrencyPerLevel, currencyPerLevel);
+
+        if (playerLevel > 9)
+        {
+            if (maxLevel >= playerLevel)
+            {
+                Store.SetInt(SaveKeys.DecorationIndex, playerLevel / 10);
+            }
+            RaiseLevelUpgrade();
+            decorationIndex = playerLevel / 10;
+        }
+
+        if (panel is not null)
+        {
+            PanelParts.SetInteractable(panel, DoubleRewardPath, GameServices.Connected(World));
+        }
+    }
+
+    /// <summary>Shows the level's stars one after another in game time.</summary>
+    public IEnumerator<object?> StarsOrder(float delay, int count)
+    {
+        // The stars of an earlier level-up may still be up when nobody pressed the button that hides them.
+        HideStars();
+        yield return new WaitForSeconds(0.5f);
+        if (count >= 3)
+        {
+            yield return new WaitForSeconds(delay);
+        }
+        ShowStar(0);
+        for (int star = 1; star < count; star++)
+        {
+            yield return new WaitForSeconds(delay);
+            ShowStar(star);
+        }
+    }
+
+    public void EnableMenu(GameObject? menu)
+    {
+        if (menu is null)
+        {
+            return;
+        }
+        if (menu.ActiveSelf)
+        {
+            menu.SetActive(false);
+            background?.SetActive(false);
+            if (DI<Tutorial>.Instance is { tutorialEnd: false } tutorial)
+            {
+                World.Time.TimeScale = 1f;
+                tutorial.angelsBackground?.SetActive(false);
+            }
+            return;
+        }
+        GameServices.Quests(World)?.StopNotifier();
+        foreach (var other in Menus())
+        {
+            other?.SetActive(false);
+        }
+        background?.SetActive(false);
+        menu.SetActive(true);
+        background?.SetActive(true);
+        if (menu == achievementsMenu)
+        {
+            Store.SetInt(SaveKeys.OpenQuest, (int)Quests.Achievements);
+        }
+        else if (menu == dailyTasksMenu)
+        {
+            Store.SetInt(SaveKeys.OpenQuest, (int)Quests.Tasks);
+        }
+    }
+
+    public void Open_Quests()
+    {
+        openQuest = (Quests)Store.GetInt(SaveKeys.OpenQuest, (int)Quests.Achievements);
+        switch (openQuest)
+        {
+            case Quests.Tasks:
+                EnableMenu(dailyTasksMenu);
+                break;
+            case Quests.Achievements:
+                EnableMenu(achievementsMenu);
+                break;
+        }
+    }
+
+    public void HideStars()
+    {
+        if (DI<TopManagement>.Instance is not { } top)
+        {
+            return;
+        }
+        foreach (var star in top.stars)
+        {
+            star.SetActive(false);
+        }
+    }
+
+    public void DecorationLevelChange()
+    {
+        if (decorationIndex >= decorations.Count - 1)
+        {
+            return;
+        }
+        int old = decorationIndex;
+        int stage = Store.GetInt(SaveKeys.DecorationIndex, 0);
+        decorationIndex = stage;
+        if (stage >= 0 && stage < decorations.Count)
+        {
+            decorations[stage].SetActive(true);
+        }
+        if (old >= stage)
+        {
+            return;
+        }
+        foreach (var poof in World.FindGameObjectsWithTag(PoofTag))
+        {
+            if (poof.GetComponent<ParticleEffect>() is { } effect)
+            {
+                effect.Play();
+                World.Log.Write(poof.Name);
+            }
+        }
+    }
+
+    public void ClearCache() => Store.DeleteAll();
+
+    private void GetAllProgression()
+    {
+        inGameCurrency = Store.GetInt(SaveKeys.InGameCurrency, 0);
+        emeraldCurrency = Store.GetInt(SaveKeys.EmeraldCurrency, 0);
+        playerLevel = Store.GetInt(SaveKeys.PlayerLevel, 0);
+        maxLevel = gameMenuHandler_Config._maxLevel;
+        levelProgression = Store.GetFloat(SaveKeys.LevelProgress, 0f);
+        decorationIndex = Store.GetInt(SaveKeys.DecorationIndex, 0);
+        if (levelProgressBar is { } bar)
+        {
+            bar.MaxValue = Store.GetInt(SaveKeys.MaxLevelProgress, 1);
+        }
+        SetLevelRates();
+        experiencePerLevel = gameMenuHandler_Config._experiencePerLevel;
+        newCurrency = inGameCurrency;
+        if (levelProgressBar is { } shown)
+        {
+            shown.Value = levelProgression;
+        }
+    }
+
+    private void SetLevelRates()
+    {
+        currencyMultiplier = LevelRates.CurrencyMultiplier(playerLevel);
+        currencyPerLevel = LevelRates.CurrencyPerLevel(playerLevel);
+    }
+
+    private void RaiseLevelUpgrade()
+    {
+        if (GameEvents.current is { } hub)
+        {
+            hub.LevelUpgrade();
+        }
+        else
+        {
+            DecorationLevelChange();
+        }
+    }
+
+    private void RefreshLabels()
+    {
+        if (levelLabel is not null && _shownLevel != playerLevel)
+        {
+            levelLabel.Text = playerLevel.ToString("F0", CultureInfo.InvariantCulture);
+            _shownLevel = playerLevel;
+        }
+        if (currencyLabel is not null && _shownCoins != newCurrency)
+        {
+            currencyLabel.Text = newCurrency.ToString("n0", CultureInfo.InvariantCulture);
+            _shownCoins = newCurrency;
+        }
+        if (emeraldLabel is not null && _shownEmeralds != emeraldCurrency)
+        {
+            emeraldLabel.Text = emeraldCurrency.ToString("n0", CultureInfo.InvariantCulture);
+            _shownEmeralds = emeraldCurrency;
+        }
+    }
+
+    private void ShowStar(int index)
+    {
+        if (DI<TopManagement>.Instance is { } top && index < top.stars.Count)
+        {
+            top.stars[index].SetActive(true);
+        }
+    }
+
+    private IEnumerable<GameObject?> Menus()
+    {
+        yield return angelsMenu;
+        yield return achievementsMenu;
+        yield return dailyTasksMenu;
+        yield return dailyRewardMenu;
+        yield return prohibitionMenu;
+        yield return skinsMenu;
+    }
 }
