@@ -127,6 +127,28 @@ internal sealed class SoulsStage : IDisposable
         }
     }
 
+    /// <summary>Runs until <paramref name="done"/> holds and answers which popup panels were shown on the way, in index order.</summary>
+    public int[] WatchPanels(Func<bool> done, double limit)
+    {
+        var seen = new SortedSet<int>();
+        RunUntil(() =>
+        {
+            for (int i = 0; i < Top.panels.Count; i++)
+            {
+                if (Top.panels[i].ActiveSelf)
+                {
+                    seen.Add(i);
+                }
+            }
+            return done();
+        }, limit);
+        return [.. seen];
+    }
+
+    public string Label(int panel, string path) => Panel(panel).Transform.Find(path)!.GameObject.GetComponent<Label>()!.Text;
+
+    public bool Interactable(int panel, string path) => Panel(panel).Transform.Find(path)!.GameObject.GetComponent<Button>()!.Interactable;
+
     /// <summary>Gives the front soul a record and a deed picture, as if it had drawn them itself.</summary>
     public SoulBehaviour Dress(SoulData record, string deed)
     {
@@ -169,7 +191,8 @@ internal sealed class SoulsStage : IDisposable
         var top = BuildTop(world, canvas);
         BuildProgression(world, canvas);
         BuildRules(world, canvas);
-        world.CreateObject("Tutorial").AddComponent<Tutorial>();
+        var tutorial = world.CreateObject("Tutorial");
+        tutorial.AddComponent<Tutorial>().heavenButtonVolume = tutorial.AddComponent<PostEffectVolume>();
         var generator = BuildQueue(world, top);
         BuildDesk(world, generator, top);
         world.CreateObject("Taps").AddComponent<LimitTaps>();

@@ -1,0 +1,193 @@
+using Quorvel.Engine.Animation;
+using Quorvel.Engine.Input;
+
+namespace Quorvel.Game.Tests.Souls;
+
+public sealed class ControlTests
+{
+    private const double Wait = 2.45;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_release_over_the_interface_never_judges(bool overInterface)
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.World.Find("Canvas")!.Transform.Find("Overlay")!.GameObject.SetActive(overInterface);
+
+        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+
+        Assert.Equal(!overInterface, stage.Desk.heaven);
+        Assert.Equal(overInterface, stage.Desk.canTap);
+        Assert.Equal(!overInterface, stage.Log.Contains(SoulsStage.HeavenButtonName));
+    }
+
+    [Theory]
+    [InlineData(Key.Right, true, false, "God_ClickRightButton")]
+    [InlineData(Key.Left, false, true, "God_ClickLeftButton")]
+    public void The_arrow_keys_press_the_desk_buttons(Key key, bool heaven, bool hell, string click)
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.Dress(SoulsStage.HeavenBound, "good-1");
+
+        stage.Host.PressKey(key);
+
+        Assert.Equal((heaven, hell), (stage.Desk.heaven, stage.Desk.hell));
+        Assert.False(stage.Desk.canTap);
+        Assert.Equal(click, God(stage).CurrentState);
+    }
+
+    [Fact]
+    public void A_hell_tap_while_only_heaven_is_allowed_changes_nothing()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.Tutorial.noHell = true;
+        stage.Top.spriteIndex = 2;
+
+        stage.Host.TapObject(SoulsStage.HellButtonName);
+
+        Assert.False(stage.Desk.hell);
+        Assert.True(stage.Desk.canTap);
+        Assert.Equal(2, stage.Top.spriteIndex);
+        Assert.Equal("God_Idle", God(stage).CurrentState);
+    }
+
+    [Fact]
+    public void The_tutorial_first_soul_lights_the_heaven_button_and_a_heaven_tap_puts_it_out()
+    {
+        using var stage = new SoulsStage { TutorialEnded = false, XrayTutorial = 0 }.Start();
+        stage.RunUntilReady();
+        Assert.True(stage.Tutorial.noHell);
+
+        stage.Host.TapObject(SoulsStage.HellButtonName);
+        Assert.False(stage.Desk.hell);
+        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+
+        Assert.True(stage.Desk.heaven);
+        Assert.False(stage.Tutorial.noHell);
+    }
+
+    [Fact]
+    public void A_correct_hell_tap_opens_the_hell_popup_and_keeps_the_doors_shut_until_the_exile()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        var soul = stage.Dress(SoulsStage.HellBound, "bad-3");
+
+        stage.Host.TapObject(SoulsStage.HellButtonName);
+        Assert.True(stage.Desk.correctHellChoice);
+        Assert.True(stage.Panel(1).ActiveSelf);
+        Assert.Equal("A sneaky Thief", stage.Label(1, "Front/SoulType"));
+        Assert.Equal("25", stage.Label(1, "Front/Money Text"));
+
+        stage.RunUntil(() => !stage.Desk.hell, 1);
+        Assert.Equal("hellButton_Pressed", HellButton(stage).CurrentState);
+        stage.Host.RunFor(Wait + 1);
+        Assert.True(stage.Doors.ActiveSelf);
+        Assert.Same(soul, stage.Front);
+        Assert.DoesNotContain("It's working", stage.Log);
+
+        stage.Desk.HellDecision();
+        stage.Desk.PopupChoice();
+        double exiled = stage.Host.SimulatedSeconds;
+        Assert.False(stage.Doors.ActiveSelf);
+        Assert.True(stage.Fire.ActiveSelf);
+        stage.RunUntil(() => stage.Log.Contains("It's working"), 4);
+        Assert.InRange(stage.Host.SimulatedSeconds - exiled, Wait - 1e-6, Wait + SoulsStage.Frame + 1e-6);
+    }
+
+    [Fact]
+    public void A_wrong_hell_tap_opens_the_doors_at_the_finger_and_advances_the_queue_after_the_wait()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.Dress(SoulsStage.HeavenBound, "good-3");
+        var next = stage.Generator.SoulAt(1);
+
+        stage.Host.TapObject(SoulsStage.HellButtonName);
+        double tapped = stage.Host.SimulatedSeconds;
+        Assert.True(stage.Doors.ActiveSelf);
+        stage.RunUntil(() => !stage.Desk.hell, 1);
+        Assert.False(stage.Doors.ActiveSelf);
+        Assert.True(stage.Fire.ActiveSelf);
+
+        stage.RunUntil(() => stage.Log.Contains("It's working"), 4);
+        Assert.InRange(stage.Host.SimulatedSeconds - tapped, Wait - SoulsStage.Frame - 1e-6, Wait + SoulsStage.Frame + 1e-6);
+        Assert.Same(next, stage.Generator.SoulAt(0));
+        Assert.Equal(0, next!.index);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_video_buttons_of_the_hell_popup_follow_the_connection(bool connected)
+    {
+        using var stage = new SoulsStage { Connected = connected }.Start();
+        stage.RunUntilReady();
+        stage.Dress(SoulsStage.HellBound, "bad-1");
+
+        stage.Host.TapObject(SoulsStage.HellButtonName);
+
+        Assert.Equal(connected, stage.Interactable(1, "Front/Forgive"));
+    }
+
+    [Fact]
+    public void Taps_come_back_only_after_three_seconds_without_them()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.Host.RunFrames(2);
+        Assert.True(stage.Desk.canTap);
+        stage.Dress(SoulsStage.HeavenBound, "good-1");
+
+        stage.Host.TapObject(SoulsStage.HellButtonName);
+        double tapped = stage.Host.SimulatedSeconds;
+        stage.RunUntil(() => stage.Generator.SoulAt(0) is { dieOrFly: true } && stage.Front!.Transform.Position.Z == -8f, 5);
+        Assert.False(stage.Desk.canTap);
+        stage.RunUntil(() => stage.Desk.canTap, 2);
+
+        Assert.InRange(stage.Host.SimulatedSeconds - tapped, 3.0, 3.0 + 2 * SoulsStage.Frame + 1e-6);
+    }
+
+    [Theory]
+    [InlineData("popup")]
+    [InlineData("scan")]
+    public void Taps_stay_off_while_a_popup_is_open_or_a_scan_runs(string blocker)
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.Dress(SoulsStage.HeavenBound, "good-1");
+        stage.Host.TapObject(SoulsStage.HellButtonName);
+        // By now the wrong-choice popup has come and gone and the next soul is on its way to the desk.
+        stage.Host.RunFor(2.6);
+        Assert.False(stage.Top.popupIsOpen);
+
+        Block(stage, blocker, true);
+        stage.Desk.correctHellChoice = true;
+        stage.Host.RunFor(3);
+        Assert.False(stage.Desk.canTap);
+
+        Block(stage, blocker, false);
+        stage.Host.Step();
+        Assert.True(stage.Desk.canTap);
+        Assert.False(stage.Desk.correctHellChoice);
+    }
+
+    private static void Block(SoulsStage stage, string blocker, bool on)
+    {
+        if (blocker == "popup")
+        {
+            stage.Top.popupIsOpen = on;
+        }
+        else
+        {
+            stage.Desk.startedScan = on;
+        }
+    }
+
+    private static Animator God(SoulsStage stage) => stage.World.Find("God")!.GetComponent<Animator>()!;
+
+    private static Animator HellButton(SoulsStage stage) => stage.World.Find(SoulsStage.HellButtonName)!.GetComponent<Animator>()!;
+}

@@ -1,0 +1,143 @@
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Souls;
+
+namespace Quorvel.Game.Tests.Souls;
+
+public sealed class DeedRevealTests
+{
+    private const string CardBack = "card-back";
+
+    [Theory]
+    [InlineData(0, 10, 7)]
+    [InlineData(1, 10, 7)]
+    [InlineData(2, 4, 1)]
+    public void Only_the_click_whose_count_matches_the_drawn_position_shows_a_picture(int random, int reveals, int left)
+    {
+        using var stage = ReadyStage();
+        stage.Dress(SoulsStage.HeavenBound, "good-1");
+        stage.Top.random = random;
+        stage.Top.freeHintsNumber = reveals;
+
+        for (int i = 0; i < 3; i++)
+        {
+            Click(stage, i);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            string picture = Picture(stage, i)!;
+            if (i == random)
+            {
+                Assert.Contains(picture, SoulsStage.HeavenBound.deedSprites);
+            }
+            else
+            {
+                Assert.Equal(CardBack, picture);
+            }
+            Assert.False(Card(stage, i).Interactable);
+        }
+        Assert.Equal(left, stage.Top.freeHintsNumber);
+        Assert.Equal(3, stage.Top.spriteIndex);
+    }
+
+    [Fact]
+    public void With_no_reveals_left_a_click_offers_more_and_spends_nothing()
+    {
+        using var stage = ReadyStage();
+        stage.Top.freeHintsNumber = 0;
+        stage.Top.spriteIndex = 1;
+
+        Click(stage, 0);
+
+        Assert.True(stage.Panel(2).ActiveSelf);
+        Assert.Equal(0, stage.Top.freeHintsNumber);
+        Assert.Equal(1, stage.Top.spriteIndex);
+        Assert.True(Card(stage, 0).Interactable);
+        Assert.Equal(CardBack, Picture(stage, 0));
+    }
+
+    [Fact]
+    public void The_last_reveal_is_spent_without_offering_more()
+    {
+        using var stage = ReadyStage();
+        stage.Top.freeHintsNumber = 1;
+
+        Click(stage, 0);
+
+        Assert.Equal(0, stage.Top.freeHintsNumber);
+        Assert.False(stage.Panel(2).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("rule-breaking heaven soul", true)]
+    [InlineData("hell soul", false)]
+    public void The_hint_follows_the_record_destination_not_the_rule_verdict(string soul, bool heavenBound)
+    {
+        using var stage = ReadyStage();
+        var front = heavenBound
+            ? stage.Dress(SoulsStage.HeavenBound, SoulsStage.RulePicture)
+            : stage.Dress(SoulsStage.HellBound, "bad-1");
+        front.MatchRules();
+        Assert.Equal(heavenBound, front.badSoul >= 1);
+        stage.Top.random = 0;
+
+        Click(stage, 1);
+
+        var source = heavenBound ? SoulsStage.HeavenBound : SoulsStage.HellBound;
+        Assert.True(source.deedSprites.Contains(Picture(stage, 1)!), soul);
+    }
+
+    [Fact]
+    public void The_cards_are_renewed_when_the_queue_moves_up()
+    {
+        using var stage = ReadyStage();
+        stage.Top.random = 0;
+        Click(stage, 0);
+        Click(stage, 1);
+
+        stage.Generator.ChangePlaces();
+        stage.Generator.Reshuffle();
+        stage.Host.Step();
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(Card(stage, i).Interactable);
+            Assert.Equal(CardBack, Picture(stage, i));
+        }
+        Assert.False(stage.Top.renewButtons);
+    }
+
+    [Fact]
+    public void A_click_right_after_the_queue_moved_is_kept_while_the_other_cards_renew()
+    {
+        using var stage = ReadyStage();
+        stage.Top.random = 1;
+        Click(stage, 0);
+        stage.Top.spriteIndex = 0;
+        stage.Top.random = 0;
+
+        stage.Top.renewButtons = true;
+        stage.World.Ui.Tap(Card(stage, 2).GameObject);
+        stage.Host.Step();
+
+        Assert.True(Card(stage, 0).Interactable);
+        Assert.False(Card(stage, 2).Interactable);
+        Assert.NotEqual(CardBack, Picture(stage, 2));
+    }
+
+    private static SoulsStage ReadyStage()
+    {
+        var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        return stage;
+    }
+
+    private static void Click(SoulsStage stage, int card) => stage.Host.TapObject($"Card {card}");
+
+    private static GameObject CardObject(SoulsStage stage, int card) => stage.World.Find($"Card {card}")!;
+
+    private static Button Card(SoulsStage stage, int card) => CardObject(stage, card).GetComponent<Button>()!;
+
+    private static string? Picture(SoulsStage stage, int card) => CardObject(stage, card).GetComponent<Image>()!.Sprite;
+}

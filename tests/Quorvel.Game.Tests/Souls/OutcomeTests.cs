@@ -1,0 +1,164 @@
+using Quorvel.Game.Souls;
+
+namespace Quorvel.Game.Tests.Souls;
+
+public sealed class OutcomeTests
+{
+    public enum Decision
+    {
+        Heaven,
+        Hell,
+        HellThenExile,
+        HellThenForgive,
+    }
+
+    public sealed record Row(
+        string Soul,
+        Decision Decision,
+        int CoinChange,
+        int RuleScore,
+        int RuleTarget,
+        JudgementTally.Verdict Verdict,
+        int[] Popups);
+
+    private const int Wrong = -(SoulsStage.CoinRate / 2);
+
+    // Good: a heaven-bound record showing a plain good deed; Rule: the same record showing the picture of the rule
+    // in force (target 3); Bad: a hell-bound record.
+    public static TheoryData<Row> Rows => new()
+    {
+        new Row("Good", Decision.Heaven, 0, 0, 3, JudgementTally.Verdict.Correct, [0]),
+        new Row("Good", Decision.Hell, Wrong, 0, 3, JudgementTally.Verdict.Wrong, [4]),
+        new Row("Rule", Decision.Heaven, Wrong, 0, 2, JudgementTally.Verdict.Wrong, [4]),
+        new Row("Rule", Decision.HellThenExile, 0, 1, 3, JudgementTally.Verdict.Correct, [1]),
+        new Row("Bad", Decision.Heaven, Wrong, 0, 3, JudgementTally.Verdict.Wrong, [4]),
+        new Row("Bad", Decision.HellThenExile, 0, 0, 3, JudgementTally.Verdict.Correct, [1]),
+        new Row("Bad", Decision.HellThenForgive, 0, 0, 3, JudgementTally.Verdict.Forgiven, [1]),
+        new Row("Rule", Decision.HellThenForgive, Wrong, 0, 2, JudgementTally.Verdict.Wrong, [1, 4]),
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Each_decision_settles_its_outcome(Row row)
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        var soul = row.Soul switch
+        {
+            "Good" => stage.Dress(SoulsStage.HeavenBound, "good-1"),
+            "Rule" => stage.Dress(SoulsStage.HeavenBound, SoulsStage.RulePicture),
+            _ => stage.Dress(SoulsStage.HellBound, "bad-1"),
+        };
+        var rule = stage.Rules.currentFilters[0];
+        int units = stage.Generator.generatedUnits;
+
+        Decide(stage, row.Decision);
+        var seen = stage.WatchPanels(() => !soul.GameObject.IsAlive, 10);
+
+        Assert.Equal(SoulsStage.StartCoins + row.CoinChange, stage.Progression.inGameCurrency);
+        Assert.Equal(row.RuleScore, rule.currentCount);
+        Assert.Equal(row.RuleTarget, rule.maxCount);
+        Assert.Equal(row.Popups, seen);
+        Assert.Equal(units + 1, stage.Generator.generatedUnits);
+        var tally = stage.Tally;
+        Assert.Equal(1, tally.SoulsJudged);
+        Assert.Equal(row.Verdict == JudgementTally.Verdict.Correct ? 1 : 0, tally.Correct);
+        Assert.Equal(row.Verdict == JudgementTally.Verdict.Wrong ? 1 : 0, tally.Wrong);
+        bool penalised = row.CoinChange < 0;
+        Assert.Equal(penalised, stage.Services.Calls.Contains("level fail"));
+        Assert.False(stage.Desk.correctHellChoice);
+    }
+
+    [Fact]
+    public void A_correct_heaven_decision_reports_to_the_quests_and_fills_the_heaven_popup()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.Dress(SoulsStage.HeavenBound, "good-2");
+
+        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+        stage.RunUntil(() => stage.Top.popupIsOpen, 3);
+
+        Assert.Equal(["achievement 1", "task 2"], stage.Services.Calls);
+        Assert.Equal("A kind Helper", stage.Label(0, "Front/SoulType"));
+        Assert.Equal("25", stage.Label(0, "Front/Money Text"));
+        Assert.Contains("Enter", stage.Log);
+    }
+
+    [Fact]
+    public void A_good_soul_sent_to_hell_is_penalised_on_arrival_smokes_and_leaves_after_two_seconds()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        var soul = stage.Dress(SoulsStage.HeavenBound, "good-1");
+
+        stage.Host.TapObject(SoulsStage.HellButtonName);
+        stage.RunUntil(() => stage.Log.Contains("Incorrect"), 3);
+        double arrived = stage.Host.SimulatedSeconds;
+
+        Assert.True(stage.Doors.ActiveSelf);
+        Assert.False(stage.Fire.ActiveSelf);
+        Assert.Equal("A kind Helper", stage.Label(4, "Red Square/SoulType"));
+        Assert.False(soul.Transform.GetChild(0).GameObject.ActiveSelf);
+        stage.RunUntil(() => !soul.GameObject.IsAlive, 3);
+        Assert.InRange(stage.Host.SimulatedSeconds - arrived, 2.0 - 1e-6, 2.0 + 2 * SoulsStage.Frame);
+    }
+
+    [Fact]
+    public void The_wrong_choice_popup_shows_for_a_second_and_a_half()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.Dress(SoulsStage.HellBound, "bad-2");
+
+        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+        var wrong = stage.Panel(4);
+        stage.RunUntil(() => wrong.ActiveSelf, 3);
+        double opened = stage.Host.SimulatedSeconds;
+        stage.RunUntil(() => !wrong.ActiveSelf, 3);
+
+        Assert.InRange(stage.Host.SimulatedSeconds - opened, 1.5 - 1e-6, 1.5 + 2 * SoulsStage.Frame);
+        Assert.Equal(0, stage.Top.spriteIndex);
+    }
+
+    [Fact]
+    public void During_the_tutorial_rule_pictures_are_neither_credited_nor_charged()
+    {
+        using var stage = new SoulsStage { TutorialEnded = false, XrayTutorial = 3 }.Start();
+        stage.RunUntilReady();
+        var soul = stage.Dress(SoulsStage.HeavenBound, SoulsStage.RulePicture);
+        var rule = stage.Rules.currentFilters[0];
+
+        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+        stage.RunUntil(() => !soul.GameObject.IsAlive, 10);
+
+        Assert.Equal((0, 3), (rule.currentCount, rule.maxCount));
+        Assert.Equal(SoulsStage.StartCoins + Wrong, stage.Progression.inGameCurrency);
+    }
+
+    private static void Decide(SoulsStage stage, Decision decision)
+    {
+        var desk = stage.Desk;
+        switch (decision)
+        {
+            case Decision.Heaven:
+                stage.Host.TapObject(SoulsStage.HeavenButtonName);
+                break;
+            case Decision.Hell:
+                stage.Host.TapObject(SoulsStage.HellButtonName);
+                break;
+            case Decision.HellThenExile:
+                stage.Host.TapObject(SoulsStage.HellButtonName);
+                stage.Host.RunFor(0.5);
+                desk.HellDecision();
+                desk.PopupChoice();
+                break;
+            case Decision.HellThenForgive:
+                stage.Host.TapObject(SoulsStage.HellButtonName);
+                stage.Host.RunFor(0.5);
+                desk.HeavenDecision();
+                desk.PopupChoice();
+                break;
+        }
+    }
+}
