@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Engine.Core;
 
 namespace Quorvel.Game.Ui;
@@ -6,4 +7,9 @@ namespace Quorvel.Game.Ui;
 public sealed class CloudScroll : Component
 {
     public float speed = 0.5f;
+
+    /// <summary>The texture offset of the cloud's material, in texture widths.</summary>
+    public Vector2 textureOffset;
+
+    protected override void Update() => textureOffset = new Vector2(-(World.Time.Time * speed), 0f);
 }

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Scheduling;
 
 namespace Quorvel.Game.Ui;
 
@@ -10,5 +11,24 @@ public sealed class NoThanksTimer : Component
     public bool successfullLoad;
     public float noThanksDelay = 2f;
 
-    public IEnumerator<object?> Appearing() => throw new NotImplementedException();
+    protected override void Start() => popupRef = GetComponent<PopupController>();
+
+    protected override void Update()
+    {
+        if (popupRef is { hideButton: true } popup)
+        {
+            noThanksButton?.SetActive(false);
+            popup.hideButton = false;
+        }
+    }
+
+    /// <summary>Run by whoever opens the popup; the button also starts hidden on the popup's very first opening.</summary>
+    public IEnumerator<object?> Appearing()
+    {
+        successfullLoad = false;
+        noThanksButton?.SetActive(false);
+        yield return new WaitForSeconds(noThanksDelay);
+        noThanksButton?.SetActive(true);
+        successfullLoad = true;
+    }
 }

@@ -1,4 +1,10 @@
+using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Scheduling;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Rules;
+using Quorvel.Game.Services;
 using Quorvel.Game.Souls;
 
 namespace Quorvel.Game.Ui;
@@ -6,38 +12,250 @@ namespace Quorvel.Game.Ui;
 /// <summary>The buttons of one popup panel; every operation answers only to the popup's own id.</summary>
 public sealed class PopupController : Component
 {
+    public const float CloseDelay = 1.2f;
+    public const string DisappearState = "panel_disappear";
+    public const string ForgivePlacement = "Forgive_REWARD";
+    public const string DoublePlacement = "Double_REWARD";
+    public const string DoubleLevelPlacement = "DoubleLevel_REWARD";
+    public const string MoneyPlacement = "Money_REWARD";
+
     public TopManagement? topUI;
     public PlayerSelector? playerRef;
     public bool hideButton;
     public int id;
 
-    public void ClosePopup(int id) => throw new NotImplementedException();
+    private readonly Action<int> _closeHandler;
 
-    public void CloseImmediatly(int id) => throw new NotImplementedException();
+    public PopupController() => _closeHandler = ClosePopup;
 
-    public void CloseHeavenInfoPopup(int id) => throw new NotImplementedException();
+    private static GameMenu_Handler? Progression => DI<GameMenu_Handler>.Instance;
 
-    public void CloseHellInfoPopup(int id) => throw new NotImplementedException();
+    private int CoinRate => Progression?.currencyPerLevel ?? 0;
 
-    public void ExileToHell(int id) => throw new NotImplementedException();
+    protected override void Start()
+    {
+        if (GameEvents.current is { } hub)
+        {
+            GameEvents.Subscribe(hub.onPopupClickClose, _closeHandler);
+        }
+        topUI = World.Find("Top")?.GetComponent<TopManagement>();
+        playerRef = World.Find("Player")?.GetComponent<PlayerSelector>();
+    }
 
-    public void ForgiveSoul(int id) => throw new NotImplementedException();
+    protected override void OnDestroy()
+    {
+        if (GameEvents.current is { } hub)
+        {
+            GameEvents.Unsubscribe(hub.onPopupClickClose, _closeHandler);
+        }
+    }
 
-    public void DoubleReward(int id) => throw new NotImplementedException();
+    // Every popup hears every close event; only the one it names starts its close.
+    public void ClosePopup(int id)
+    {
+        if (id == this.id)
+        {
+            StartCoroutine(CloseAnim(CloseDelay, id));
+        }
+    }
 
-    public void DoubleLevelReward(int id) => throw new NotImplementedException();
+    public void CloseImmediatly(int id)
+    {
+        if (id != this.id)
+        {
+            return;
+        }
+        hideButton = true;
+        topUI?.OpenOrClose_Popup(id, false);
+        GameObject.SetActive(false);
+    }
 
-    public void CloseLevelReward(int id) => throw new NotImplementedException();
+    /// <summary>Plays the popup away; the panel is closed at once and the popup's own object goes after the delay.</summary>
+    public IEnumerator<object?> CloseAnim(float delay, int id)
+    {
+        if (id != this.id)
+        {
+            yield break;
+        }
+        GetComponent<Animator>()?.Play(DisappearState);
+        hideButton = true;
+        topUI?.OpenOrClose_Popup(id, false);
+        yield return new WaitForSeconds(delay);
+        GameObject.SetActive(false);
+    }
 
-    public void AddHint(int id) => throw new NotImplementedException();
+    public void CloseHeavenInfoPopup(int id)
+    {
+        if (id == this.id)
+        {
+            AddFreeHints(1);
+            ClosePopup(id);
+        }
+    }
 
-    public void Restore(int id) => throw new NotImplementedException();
+    public void CloseHellInfoPopup(int id) => CloseHeavenInfoPopup(id);
 
-    public void HideTimedButton(int id) => throw new NotImplementedException();
+    /// <summary>Sends the judged soul down; the interface closes the popup.</summary>
+    public void ExileToHell(int id)
+    {
+        if (id != this.id)
+        {
+            return;
+        }
+        if (playerRef is { correctHellChoice: true } judge)
+        {
+            judge.HellDecision();
+            judge.PopupChoice();
+            var quests = GameServices.Quests(World);
+            quests?.TaskProgress(3);
+            quests?.AchievementProgress(2);
+        }
+        AddFreeHints(1);
+    }
 
-    public void ResumeGame(int id) => throw new NotImplementedException();
+    public void ForgiveSoul(int id)
+    {
+        if (id != this.id)
+        {
+            return;
+        }
+        if (Videos() is { } videos)
+        {
+            videos.ShowRewardVideo(ForgivePlacement);
+            videos.forgiveReward = true;
+        }
+        else
+        {
+            playerRef?.HeavenDecision();
+            playerRef?.PopupChoice();
+            Progression?.SmoothCoinsChange(CoinRate);
+        }
+        CloseImmediatly(id);
+    }
 
-    public void CheckInterstitialCount() => throw new NotImplementedException();
+    public void DoubleReward(int id)
+    {
+        if (id != this.id)
+        {
+            return;
+        }
+        if (Videos() is { } videos)
+        {
+            videos.ShowRewardVideo(DoublePlacement);
+            videos.doubleReward = true;
+        }
+        else
+        {
+            Progression?.SmoothCoinsChange(2 * CoinRate);
+        }
+        AddFreeHints(2);
+        CloseImmediatly(id);
+    }
 
-    public static void ExitToMainMenu(World world) => throw new NotImplementedException();
+    public void DoubleLevelReward(int id)
+    {
+        if (id != this.id)
+        {
+            return;
+        }
+        if (Videos() is { } videos)
+        {
+            videos.ShowRewardVideo(DoubleLevelPlacement);
+            videos.doubleLevelReward = true;
+        }
+        else if (Progression is { } progression)
+        {
+            progression.SmoothCoinsChange(LevelRates.DoubleLevelReward(
+                progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel, progression.openStars));
+        }
+        RewardCollected();
+        CloseImmediatly(id);
+    }
+
+    public void CloseLevelReward(int id)
+    {
+        if (id != this.id)
+        {
+            return;
+        }
+        if (Progression is { } progression)
+        {
+            progression.SmoothCoinsChange(LevelRates.LevelReward(
+                progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel, progression.openStars));
+        }
+        RewardCollected();
+        Progression?.EnableMenu(Progression.prohibitionMenu);
+        ClosePopup(id);
+    }
+
+    public void AddHint(int id)
+    {
+        if (id != this.id)
+        {
+            return;
+        }
+        if (Videos() is { } videos)
+        {
+            videos.ShowRewardVideo(MoneyPlacement);
+            videos.moneyReward = true;
+        }
+        AddFreeHints(1);
+        CloseImmediatly(id);
+    }
+
+    public void Restore(int id)
+    {
+        if (id == this.id)
+        {
+            AddFreeHints(1);
+            CloseImmediatly(id);
+        }
+    }
+
+    public void HideTimedButton(int id)
+    {
+        if (id == this.id)
+        {
+            hideButton = true;
+        }
+    }
+
+    public void ResumeGame(int id)
+    {
+        if (id == this.id)
+        {
+            World.Time.TimeScale = 1f;
+            CloseImmediatly(id);
+        }
+    }
+
+    public void CheckInterstitialCount() => Progression?.SmoothCoinsChange(CoinRate);
+
+    public static void ExitToMainMenu(World world)
+    {
+        world.Time.TimeScale = 1f;
+        world.Scenes.LoadScene(0);
+    }
+
+    private IRewardedVideos? Videos() => GameServices.AdsEnabled(World) ? GameServices.Videos(World) : null;
+
+    private void AddFreeHints(int count)
+    {
+        if (topUI is not null)
+        {
+            topUI.freeHintsNumber += count;
+        }
+    }
+
+    private static void RewardCollected()
+    {
+        if (Progression is { } progression)
+        {
+            progression.openStars = 0;
+        }
+        if (DI<CategoryFilter>.Instance is { } rules)
+        {
+            rules.collectedExperience = 0;
+        }
+    }
 }
