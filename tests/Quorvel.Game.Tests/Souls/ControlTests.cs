@@ -141,10 +141,12 @@ public sealed class ControlTests
         stage.Host.RunFrames(2);
         Assert.True(stage.Desk.canTap);
         stage.Dress(SoulsStage.HeavenBound, "good-1");
+        var next = stage.Generator.SoulAt(1)!;
 
         stage.Host.TapObject(SoulsStage.HellButtonName);
         double tapped = stage.Host.SimulatedSeconds;
-        stage.RunUntil(() => stage.Generator.SoulAt(0) is { dieOrFly: true } && stage.Front!.Transform.Position.Z == -8f, 5);
+        stage.RunUntil(() => stage.Front == next && next.Transform.Position.Z == -8f, 5);
+        Assert.InRange(stage.Host.SimulatedSeconds - tapped, Wait, 3.0);
         Assert.False(stage.Desk.canTap);
         stage.RunUntil(() => stage.Desk.canTap, 2);
 

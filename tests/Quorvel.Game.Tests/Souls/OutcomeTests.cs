@@ -66,6 +66,15 @@ public sealed class OutcomeTests
         Assert.Equal(row.Verdict == JudgementTally.Verdict.Wrong ? 1 : 0, tally.Wrong);
         bool penalised = row.CoinChange < 0;
         Assert.Equal(penalised, stage.Services.Calls.Contains("level fail"));
+        // The player closes what is still open; the next soul's turn clears whatever the hell popup left.
+        for (int i = 0; i < stage.Top.panels.Count; i++)
+        {
+            if (stage.Panel(i).ActiveSelf)
+            {
+                stage.Top.OpenOrClose_Popup(i, false);
+            }
+        }
+        stage.RunUntilReady(5);
         Assert.False(stage.Desk.correctHellChoice);
     }
 
