@@ -1,5 +1,6 @@
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Input;
+using Quorvel.Game.Souls;
 
 namespace Quorvel.Game.Tests.Souls;
 
@@ -175,6 +176,57 @@ public sealed class ControlTests
         stage.Host.Step();
         Assert.True(stage.Desk.canTap);
         Assert.False(stage.Desk.correctHellChoice);
+    }
+
+    [Fact]
+    public void While_taps_are_on_a_scan_starts_every_two_seconds_and_shows_the_deed_a_second_in()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        double ready = stage.Host.SimulatedSeconds;
+        var front = stage.Front!;
+        var result = stage.Top.xRayResult!;
+        result.Sprite = null;
+
+        stage.RunUntil(() => stage.Desk.startedScan, 3);
+        double started = stage.Host.SimulatedSeconds;
+        Assert.InRange(started - ready, 2.0 - SoulsStage.Frame - 1e-6, 2.0 + SoulsStage.Frame + 1e-6);
+        Assert.True(stage.Desk.scannerSendToDestination);
+        Assert.True(stage.Desk.xrayAnim!.GetBool(PlayerSelector.ScanParameter));
+        Assert.False(stage.Bonus.xRayIsReady);
+
+        stage.RunUntil(() => result.Sprite is not null, 2);
+        Assert.InRange(stage.Host.SimulatedSeconds - started, 1.0 - 1e-6, 1.0 + SoulsStage.Frame + 1e-6);
+        Assert.Equal(front.soulDeed, result.Sprite);
+        Assert.Equal(0f, stage.Desk.xrayScanner!.Transform.Position.X);
+
+        // The second scan starts before the first ends; the first one's end still clears the flag.
+        stage.RunUntil(() => !stage.Desk.startedScan, 3);
+        Assert.InRange(stage.Host.SimulatedSeconds - started, 3.0 - 1e-6, 3.0 + SoulsStage.Frame + 1e-6);
+        Assert.Equal(2, stage.Log.Count(line => line == "Started Scan"));
+        Assert.True(stage.Desk.wasScanned);
+        Assert.True(stage.Desk.canTap);
+    }
+
+    [Fact]
+    public void A_decision_tap_calls_the_scanner_back_and_readies_the_bonuses()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.RunUntil(() => stage.Desk.wasScanned, 6);
+        stage.Top.spriteIndex = 2;
+
+        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+
+        var desk = stage.Desk;
+        Assert.False(desk.wasScanned);
+        Assert.False(desk.scannerSendToDestination);
+        Assert.False(desk.xrayAnim!.GetBool(PlayerSelector.ScanParameter));
+        Assert.True(stage.Bonus.xRayIsReady);
+        Assert.True(stage.Bonus.balanceIsReady);
+        Assert.Equal(0, stage.Top.spriteIndex);
+        stage.Host.RunFor(1);
+        Assert.Equal(desk.startScannerPosition, desk.xrayScanner!.Transform.Position);
     }
 
     private static void Block(SoulsStage stage, string blocker, bool on)

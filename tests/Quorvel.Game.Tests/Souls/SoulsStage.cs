@@ -21,7 +21,7 @@ namespace Quorvel.Game.Tests.Souls;
 /// <summary>
 /// A small judging scene: a queue with moving stairs up to its entry, the desk with its two buttons, the hell
 /// doors over the fire and a hell volume below, the path to heaven with its three volumes, the top bar with six
-/// popup panels, one rule ("rule-kind"), three deed cards and the judgement tally. Level 6 pays 25 coins a
+/// popup panels, one rule ("rule-kind"), the bonuses, three deed cards and the judgement tally. Level 6 pays 25 coins a
 /// decision; the player starts with 100 coins.
 /// </summary>
 internal sealed class SoulsStage : IDisposable
@@ -82,6 +82,7 @@ internal sealed class SoulsStage : IDisposable
     public Tutorial Tutorial => World.Find("Tutorial")!.GetComponent<Tutorial>()!;
     public JudgementTally Tally => World.Find("Tally")!.GetComponent<JudgementTally>()!;
     public ServiceLog Services => World.Find("Services")!.GetComponent<ServiceLog>()!;
+    public Bonus_Handler Bonus => World.Find("Bonus")!.GetComponent<Bonus_Handler>()!;
     public EventFlag Finger => World.Find("God")!.GetComponent<EventFlag>()!;
     public SoulBehaviour? Front => Generator.FrontSoul;
     public GameObject Doors => DeskPart("Doors");
@@ -195,6 +196,7 @@ internal sealed class SoulsStage : IDisposable
         tutorial.AddComponent<Tutorial>().heavenButtonVolume = tutorial.AddComponent<PostEffectVolume>();
         var generator = BuildQueue(world, top);
         BuildDesk(world, generator, top);
+        world.CreateObject("Bonus").AddComponent<Bonus_Handler>();
         world.CreateObject("Taps").AddComponent<LimitTaps>();
         BuildCards(world, canvas, generator);
         world.CreateObject("Tally").AddComponent<JudgementTally>();
