@@ -1,5 +1,6 @@
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Input;
+using Quorvel.Game.Frame;
 using Quorvel.Game.Souls;
 
 namespace Quorvel.Game.Tests.Souls;
@@ -122,17 +123,38 @@ public sealed class ControlTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_video_buttons_of_the_hell_popup_follow_the_connection(bool connected)
+    [InlineData(true, 1, "Front/Forgive")]
+    [InlineData(false, 1, "Front/Forgive")]
+    [InlineData(true, 0, "Front/Double reward")]
+    [InlineData(false, 0, "Front/Double reward")]
+    public void The_video_buttons_of_the_decision_popups_follow_the_connection(bool connected, int popup, string button)
     {
         using var stage = new SoulsStage { Connected = connected }.Start();
         stage.RunUntilReady();
-        stage.Dress(SoulsStage.HellBound, "bad-1");
+        bool hell = popup == 1;
+        stage.Dress(hell ? SoulsStage.HellBound : SoulsStage.HeavenBound, hell ? "bad-1" : "good-1");
 
-        stage.Host.TapObject(SoulsStage.HellButtonName);
+        stage.Host.TapObject(hell ? SoulsStage.HellButtonName : SoulsStage.HeavenButtonName);
+        stage.RunUntil(() => stage.Panel(popup).ActiveSelf, 3);
 
-        Assert.Equal(connected, stage.Interactable(1, "Front/Forgive"));
+        Assert.Equal(connected, stage.Interactable(popup, button));
+    }
+
+    [Fact]
+    public void Each_decision_wait_of_the_tutorial_counts_one_judged_soul_and_saves_the_counters()
+    {
+        using var stage = new SoulsStage { TutorialEnded = false, XrayTutorial = 3 }.Start();
+        stage.RunUntilReady();
+        var tutorial = stage.Tutorial;
+        var before = (tutorial.balanceCounter, tutorial.questCounter, tutorial.angelCounter);
+        stage.Dress(SoulsStage.HeavenBound, "good-1");
+
+        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+        stage.RunUntil(() => stage.Log.Contains("It's working"), 3);
+
+        Assert.Equal((before.balanceCounter + 1, before.questCounter + 1, before.angelCounter + 1),
+            (tutorial.balanceCounter, tutorial.questCounter, tutorial.angelCounter));
+        Assert.Equal(4, stage.World.Store.GetInt(SaveKeys.XrayTutorial, 0));
     }
 
     [Fact]

@@ -95,6 +95,47 @@ public sealed class OutcomeTests
     }
 
     [Fact]
+    public void A_soul_sent_to_heaven_gets_its_wings_leaves_the_front_and_is_gone_five_seconds_after_reaching_heaven()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        var soul = stage.Dress(SoulsStage.HeavenBound, "good-1");
+        int units = stage.Generator.generatedUnits;
+
+        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+        stage.RunUntil(() => soul.goToHeaven, 1);
+        Assert.True(soul.Transform.Find("Wings")!.GameObject.ActiveSelf);
+        Assert.True(soul.Transform.Find("nimb")!.GameObject.ActiveSelf);
+        stage.Host.RunFor(0.1);
+        Assert.Null(stage.Generator.queueSlots[0]);
+
+        stage.RunUntil(() => soul.soulRise, 3);
+        double risen = stage.Host.SimulatedSeconds;
+        Assert.Equal(units + 1, stage.Generator.generatedUnits);
+        stage.RunUntil(() => !soul.GameObject.IsAlive, 6);
+        Assert.InRange(stage.Host.SimulatedSeconds - risen, 5.0 - SoulsStage.Frame - 1e-6, 5.0 + SoulsStage.Frame + 1e-6);
+        Assert.Equal(units + 1, stage.Generator.generatedUnits);
+    }
+
+    [Fact]
+    public void The_soul_own_hell_popup_fills_panel_one_and_makes_a_replacement()
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        var soul = stage.Dress(SoulsStage.HellBound, "bad-1");
+        stage.Top.spriteIndex = 2;
+        int units = stage.Generator.generatedUnits;
+
+        soul.HellChoice();
+
+        Assert.True(stage.Panel(1).ActiveSelf);
+        Assert.Equal("A sneaky Thief", stage.Label(1, "SoulType"));
+        Assert.False(stage.Interactable(1, "Front/Double reward"));
+        Assert.Equal(0, stage.Top.spriteIndex);
+        Assert.Equal(units + 1, stage.Generator.generatedUnits);
+    }
+
+    [Fact]
     public void A_good_soul_sent_to_hell_is_penalised_on_arrival_smokes_and_leaves_after_two_seconds()
     {
         using var stage = new SoulsStage().Start();
