@@ -32,7 +32,12 @@ public sealed class Rng
     }
 
     /// <summary>A number in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        // Rounding can carry min + (max - min) * 1 one step past max (-0.3 to 0.9 gives 0.90000004).
+        float value = min + (max - min) * Value;
+        return Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
+    }
 
     /// <summary>A number in [0, 1], both ends included.</summary>
     public float Value => (float)(NextUInt() / (double)uint.MaxValue);

@@ -51,4 +51,30 @@ public class RngTests
             Assert.InRange(rng.Range(2f, 3f), 2f, 3f);
         }
     }
+
+    // The first draw of this seed is exactly 1, the top of the range.
+    private const int SeedDrawingOne = 13432082;
+
+    [Theory]
+    [InlineData(-0.3f, 0.9f)]
+    [InlineData(-1.7f, 0.45f)]
+    [InlineData(-1.7f, 5.1f)]
+    [InlineData(2f, 2f)]
+    public void A_float_draw_of_one_lands_on_the_top_of_the_range_and_never_past_it(float min, float max)
+    {
+        Assert.Equal(1f, new Rng(SeedDrawingOne).Value);
+
+        Assert.Equal(max, new Rng(SeedDrawingOne).Range(min, max));
+    }
+
+    [Fact]
+    public void A_float_range_given_top_first_stays_between_its_ends()
+    {
+        var rng = new Rng(11);
+        for (int i = 0; i < 1000; i++)
+        {
+            Assert.InRange(rng.Range(5f, 2f), 2f, 5f);
+        }
+        Assert.Equal(2f, new Rng(SeedDrawingOne).Range(5f, 2f));
+    }
 }
