@@ -14,6 +14,8 @@ internal static class RadialSweep
     /// <summary>At most: the start, four corners and the end.</summary>
     public const int MaxPoints = 6;
 
+    private const float Tolerance = 1e-4f;
+
     /// <summary>
     /// Writes the fan's edge points, in sweep order, and returns how many; 0 when nothing is filled. The fan's
     /// hub is the rectangle's centre.
@@ -36,7 +38,8 @@ internal static class RadialSweep
         foreach (var corner in corners)
         {
             float turn = Along(AngleOf(corner * half), start, clockwise);
-            if (turn > 0f && turn < sweep)
+            // A corner at the very start or end is already one of the points.
+            if (turn > Tolerance && turn < sweep - Tolerance)
             {
                 turns[count++] = turn;
             }

@@ -32,17 +32,32 @@ internal sealed class GameWindow
         _input = new InputFeed(KeyMap.For(options.Dev));
     }
 
+    private const string NoDisplay = "Cannot open a window: no display was found (set DISPLAY, run under xvfb-run, or use --headless).";
+
     private World World => _host.World;
+
+    /// <summary>Whether a window can be opened: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>
+    public static bool HasDisplay(Func<string, string?> getEnvironmentVariable) =>
+        (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        || !string.IsNullOrEmpty(getEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(getEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs the window until it should end; 0, or 1 when the window or the screenshot failed.</summary>
     public int Run()
     {
+        // Without a display the native window library fails deep inside and takes the process down, so the
+        // program asks first and says what to do.
+        if (!HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            _host.Log.Write(NoDisplay);
+            return GameSession.FailureExitCode;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            _host.Log.Write("Cannot open a window: no display was found (set DISPLAY, run under xvfb-run, or use --headless).");
+            _host.Log.Write(NoDisplay);
             return GameSession.FailureExitCode;
         }
         try
@@ -83,6 +98,10 @@ internal sealed class GameWindow
                 Update(viewport);
             }
             frames++;
+            if (frames == 1)
+            {
+                _host.Log.Write($"The window is open ({Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}).");
+            }
             bool last = closing || World.HasQuit || frames >= _options.Frames;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
