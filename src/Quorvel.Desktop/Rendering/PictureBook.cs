@@ -15,6 +15,9 @@ internal sealed class PictureBook : IDisposable
     private const int PanelSize = 64;
     private const int PanelBorder = 20;
 
+    /// <summary>How wide a panel's rounded corner is drawn, in canvas units.</summary>
+    private const float PanelCornerUnits = 36f;
+
     private static readonly Color Ink = new(255, 255, 255, 255);
 
     private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
@@ -26,7 +29,7 @@ internal sealed class PictureBook : IDisposable
         _fonts = fonts;
         _log = log;
         Add("circle", Paint(IconSize, p => p.Circle(new(0.5f), 0.47f, Ink)));
-        Add("panel", Paint(PanelSize, p => p.RoundedRectangle(new(0.02f), new(0.98f), PanelBorder / (float)PanelSize, Ink)), PanelBorder);
+        Add("panel", Paint(PanelSize, p => p.RoundedRectangle(new(0.02f), new(0.98f), PanelBorder / (float)PanelSize, Ink)), PanelBorder, PanelCornerUnits);
         Add("coin", Paint(IconSize, PaintCoin));
         Add("emerald", Paint(IconSize, PaintEmerald));
         Add("star", Paint(IconSize, p => p.Polygon(StarCorners(), new Color(255, 205, 60, 255))));
@@ -55,13 +58,13 @@ internal sealed class PictureBook : IDisposable
         _pictures.Clear();
     }
 
-    private Picture Add(string name, Image image, int border = 0)
+    private Picture Add(string name, Image image, int border = 0, float borderUnits = 0f)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        var picture = new Picture(texture, border);
+        var picture = new Picture(texture, border, borderUnits);
         _pictures[name] = picture;
         return picture;
     }

@@ -55,7 +55,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
             switch (components[i])
             {
                 case Image { Enabled: true } image:
-                    DrawImage(image, rect, tint);
+                    DrawImage(image, rect, tint, scale);
                     break;
                 case Slider { Enabled: true } slider:
                     DrawSlider(slider, rect);
@@ -67,7 +67,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
         }
     }
 
-    private void DrawImage(Image image, UiRect rect, EngineColor tint)
+    private void DrawImage(Image image, UiRect rect, EngineColor tint, float scale)
     {
         var color = RaylibSpace.Color(image.Color, tint);
         if (color.A == 0)
@@ -96,16 +96,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
         }
         else if (drawn.Border > 0)
         {
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(0, 0, drawn.Texture.Width, drawn.Texture.Height),
-                Left = drawn.Border,
-                Top = drawn.Border,
-                Right = drawn.Border,
-                Bottom = drawn.Border,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(drawn.Texture, patch, Rectangle(filled), Vector2.Zero, 0f, color);
+            DrawNineSlice(drawn, filled, drawn.BorderUnits * scale, color);
         }
         else
         {
@@ -115,6 +106,31 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
                 (filled.X - rect.X) / rect.Width * size.X, (filled.Y - rect.Y) / rect.Height * size.Y,
                 filled.Width / rect.Width * size.X, filled.Height / rect.Height * size.Y);
             Raylib.DrawTexturePro(drawn.Texture, source, Rectangle(filled), Vector2.Zero, 0f, color);
+        }
+    }
+
+    // The corners keep their size and shape, only shrinking when the rectangle is too small for them (a bar
+    // that is barely filled), so a stretched panel keeps round corners instead of smeared ovals.
+    private static void DrawNineSlice(Picture picture, UiRect rect, float corner, Color color)
+    {
+        corner = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        float border = picture.Border;
+        Span<float> sourceX = [0f, border, picture.Texture.Width - border, picture.Texture.Width];
+        Span<float> sourceY = [0f, border, picture.Texture.Height - border, picture.Texture.Height];
+        Span<float> targetX = [rect.X, rect.X + corner, rect.Right - corner, rect.Right];
+        Span<float> targetY = [rect.Y, rect.Y + corner, rect.Bottom - corner, rect.Bottom];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                var target = new Rectangle(targetX[column], targetY[row], targetX[column + 1] - targetX[column], targetY[row + 1] - targetY[row]);
+                if (target.Width <= 0f || target.Height <= 0f)
+                {
+                    continue;
+                }
+                var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
+                Raylib.DrawTexturePro(picture.Texture, source, target, Vector2.Zero, 0f, color);
+            }
         }
     }
 
