@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Numerics;
 using Microsoft.Data.Sqlite;
 using Quorvel.Desktop.Showcase;
 using Quorvel.Desktop.Tests.Support;
+using Quorvel.Desktop.Window;
 using Quorvel.Engine.Ui;
 
 namespace Quorvel.Desktop.Tests.Window;
@@ -39,14 +41,17 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(bars, edge == Bars);
     }
 
-    [SkippableFact]
-    public void A_click_on_the_button_counts_and_closing_the_window_saves_it()
+    // In a wider window the view sits between bars, so the click lands right only if the pointer is mapped into it.
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    public void A_click_on_the_button_counts_and_closing_the_window_saves_it(int width, int height)
     {
         Skip.IfNot(XServer.IsAvailable, "the click test needs Xvfb to click in private (install xvfb)");
         Skip.IfNot(ProgramRunner.OnPath("xdotool"), "the click test drives the window with xdotool (install xdotool)");
         using var server = XServer.Start();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = server.Display };
-        using var game = ProgramRunner.Start(ProgramRunner.GameCommand("--data-dir", _folder["data"]), environment);
+        using var game = ProgramRunner.Start(ProgramRunner.GameCommand("--data-dir", _folder["data"], "--size", $"{width}x{height}"), environment);
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
         try
@@ -56,7 +61,8 @@ public sealed class WindowTests : IDisposable
             ulong window = FindWindow(environment);
             // Esc belongs to the game: the window must still take the click after it.
             Tool(environment, "xdotool", "key", "--window", $"{window}", "--delay", "100", "Escape");
-            var centre = ShowcaseScene.TapButtonCentre * (540f / Canvas.ReferenceWidth);
+            var view = Viewport.Fit(width, height);
+            var centre = ShowcaseScene.TapButtonCentre * (view.Width / Canvas.ReferenceWidth) + new Vector2(view.X, view.Y);
             Tool(environment, "xdotool", "mousemove", "--window", $"{window}", $"{(int)centre.X}", $"{(int)centre.Y}", "mousedown", "1");
             Thread.Sleep(50);
             Tool(environment, "xdotool", "mouseup", "1");
