@@ -1,3 +1,4 @@
+using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Rendering;
 using Quorvel.Engine.Core;
@@ -80,6 +81,8 @@ internal sealed class GameWindow
 
     private int Loop()
     {
+        using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
+        var interfaceSounds = new InterfaceSounds(sounds);
         using var fonts = new FontSet();
         using var pictures = new PictureBook(fonts, _host.Log);
         using var scene = new SceneRenderer();
@@ -96,6 +99,7 @@ internal sealed class GameWindow
             if (!closing)
             {
                 Update(viewport);
+                interfaceSounds.AfterFrame(World);
             }
             frames++;
             if (frames == 1)
