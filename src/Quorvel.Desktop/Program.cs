@@ -1,4 +1,6 @@
 using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Window;
+using Quorvel.Engine.Hosting;
 
 namespace Quorvel.Desktop;
 
@@ -17,7 +19,10 @@ internal static class Program
             Console.Out.WriteLine(text);
             return 0;
         }
-        Console.WriteLine(result.Options);
-        return 0;
+        var options = result.Options!;
+        var session = new GameSession(HostSetup.FromProcess(), Console.Error);
+        return options.Headless
+            ? session.Run(options, host => new HeadlessHost(host), host => HeadlessRun.Play(options, (HeadlessHost)host, Console.Out))
+            : session.Run(options, host => new WorldHost(host), host => new GameWindow(options, host).Run());
     }
 }

@@ -185,9 +185,14 @@ internal sealed class CommandLine
         {
             return $"{option.Name}: takes no value";
         }
-        return parsed.UnmatchedTokens.Count > 0
-            ? $"quorvel: unknown option '{parsed.UnmatchedTokens[0]}' (see --help)"
-            : $"quorvel: {error.Message} (see --help)";
+        if (parsed.UnmatchedTokens.Count == 0)
+        {
+            return $"quorvel: {error.Message} (see --help)";
+        }
+        string token = parsed.UnmatchedTokens[0];
+        return token.StartsWith('-')
+            ? $"quorvel: unknown option '{token}' (see --help)"
+            : $"quorvel: unexpected argument '{token}'; every value follows its option (see --help)";
     }
 
     private string Expected(Option option, string text) => $"{option.Name}: expected {_forms[option]}, got '{text}'";

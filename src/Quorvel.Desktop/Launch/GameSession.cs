@@ -1,0 +1,65 @@
+using Quorvel.Engine.Content;
+using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Files;
+using Quorvel.Engine.Logging;
+
+namespace Quorvel.Desktop.Launch;
+
+/// <summary>
+/// Runs the game once with a host and always ends through the quit path. A fault ends the run with exit code 1
+/// and one plain line on the console and in the log: broken designer data says which file and field, anything
+/// else says what failed, never a stack trace a player cannot use.
+/// </summary>
+internal sealed class GameSession(HostSetup setup, TextWriter console)
+{
+    public const int FailureExitCode = 1;
+
+    public int Run(LaunchOptions options, Func<HostOptions, WorldHost> createHost, Func<WorldHost, int> play)
+    {
+        WorldHost? host = null;
+        try
+        {
+            host = createHost(setup.For(options));
+            return play(host);
+        }
+        catch (ContentException broken)
+        {
+            Report(options, host, OneLine(broken.Message));
+            return FailureExitCode;
+        }
+        catch (Exception crash)
+        {
+            Report(options, host, OneLine($"quorvel stopped after an unexpected fault: {crash.GetType().Name}: {crash.Message}"));
+            return FailureExitCode;
+        }
+        finally
+        {
+            host?.Dispose();
+        }
+    }
+
+    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    // With a host, its log reaches the console and the log file; a host that failed to start has neither, so the
+    // line goes to both directly.
+    private void Report(LaunchOptions options, WorldHost? host, string line)
+    {
+        if (host is not null)
+        {
+            host.Log.Write(line);
+            return;
+        }
+        console.WriteLine(line);
+        try
+        {
+            string folder = setup.DataDirectoryFor(options);
+            DataDirectory.Ensure(folder);
+            using var file = new FileLogSink(Path.Combine(folder, WorldHost.LogFileName));
+            file.Write(line);
+        }
+        catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
+        {
+            // The console already has the line; a second complaint about the log would bury it.
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Rendering;
+
+/// <summary>
+/// Paints smooth shapes into a square raylib image, each pixel covered in proportion to how far inside the shape
+/// its centre lies, so icons keep soft edges when the interface scales them. Later shapes go over earlier ones.
+/// </summary>
+internal sealed class IconPainter
+{
+    private readonly Image _image;
+
+    public IconPainter(int size)
+    {
+        Size = size;
+        _image = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
+    }
+
+    public int Size { get; }
+
+    /// <summary>The painted image; the caller owns it from here on and unloads it.</summary>
+    public Image Image => _image;
+
+    /// <summary>A disc; coordinates are fractions of the image, (0, 0) top left.</summary>
+    public void Circle(Vector2 centre, float radius, Color color) =>
+        Fill(color, p => Vector2.Distance(p, centre * Size) - radius * Size);
+
+    public void RoundedRectangle(Vector2 topLeft, Vector2 bottomRight, float cornerRadius, Color color)
+    {
+        var middle = (topLeft + bottomRight) * 0.5f * Size;
+        var half = (bottomRight - topLeft) * 0.5f * Size;
+        float radius = cornerRadius * Size;
+        Fill(color, p =>
+        {
+            var q = Vector2.Abs(p - middle) - half + new Vector2(radius);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        });
+    }
+
+    /// <summary>A polygon, convex or not, its corners in fractions of the image.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> corners, Color color)
+    {
+        var points = new Vector2[corners.Length];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            points[i] = corners[i] * Size;
+        }
+        Fill(color, p => PolygonDistance(points, p));
+    }
+
+    private unsafe void Fill(Color color, Func<Vector2, float> signedDistance)
+    {
+        var pixels = (Color*)_image.Data;
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float coverage = Math.Clamp(0.5f - signedDistance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                if (coverage > 0f)
+                {
+                    ref var pixel = ref pixels[y * Size + x];
+                    pixel = Over(pixel, color, coverage);
+                }
+            }
+        }
+    }
+
+    // Straight (not premultiplied) alpha, as raylib's textures hold it.
+    private static Color Over(Color below, Color above, float coverage)
+    {
+        float a = above.A / 255f * coverage;
+        float b = below.A / 255f;
+        float outA = a + b * (1f - a);
+        if (outA <= 0f)
+        {
+            return new Color(0, 0, 0, 0);
+        }
+        byte Mix(byte top, byte bottom) => (byte)MathF.Round((top * a + bottom * b * (1f - a)) / outA);
+        return new Color(Mix(above.R, below.R), Mix(above.G, below.G), Mix(above.B, below.B), (byte)MathF.Round(outA * 255f));
+    }
+
+    private static float PolygonDistance(Vector2[] points, Vector2 p)
+    {
+        float nearest = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            var a = points[j];
+            var b = points[i];
+            var edge = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, edge) / edge.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, Vector2.Distance(p, a + edge * t));
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * edge.X)
+            {
+                inside = !inside;
+            }
+        }
+        return inside ? -nearest : nearest;
+    }
+}

@@ -1,0 +1,151 @@
+using Quorvel.Desktop.Audio;
+using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Rendering;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Hosting;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Window;
+
+/// <summary>
+/// The desktop window around a running world: each frame feeds the mouse and keys in, ticks the world with the
+/// real frame time, draws the scene and then the interface into the letterboxed view, and presents. It ends on
+/// the close button, the game's own quit or the frame limit; the caller then quits the world.
+/// </summary>
+internal sealed class GameWindow
+{
+    public const string Title = "Quorvel";
+
+    /// <summary>The longest frame the world is told about: after a stall (a dragged window, a debugger) the game slows rather than leaps.</summary>
+    public const float LongestFrame = 0.25f;
+
+    private static readonly Color Bars = new(18, 18, 24, 255);
+
+    private readonly LaunchOptions _options;
+    private readonly WorldHost _host;
+    private readonly InputFeed _input;
+    private bool _hadFocus;
+
+    public GameWindow(LaunchOptions options, WorldHost host)
+    {
+        _options = options;
+        _host = host;
+        _input = new InputFeed(KeyMap.For(options.Dev));
+    }
+
+    private const string NoDisplay = "Cannot open a window: no display was found (set DISPLAY, run under xvfb-run, or use --headless).";
+
+    private World World => _host.World;
+
+    /// <summary>Whether a window can be opened: always on Windows and macOS, with an X or Wayland display elsewhere.</summary>
+    public static bool HasDisplay(Func<string, string?> getEnvironmentVariable) =>
+        (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        || !string.IsNullOrEmpty(getEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(getEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Runs the window until it should end; 0, or 1 when the window or the screenshot failed.</summary>
+    public int Run()
+    {
+        // Without a display the native window library fails deep inside and takes the process down, so the
+        // program asks first and says what to do.
+        if (!HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            _host.Log.Write(NoDisplay);
+            return GameSession.FailureExitCode;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _host.Log.Write(NoDisplay);
+            return GameSession.FailureExitCode;
+        }
+        try
+        {
+            // Esc belongs to the game (its pause panel); only the close button or the game ends the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(OptionValues.MinimumSide, OptionValues.MinimumSide);
+            Raylib.SetTargetFPS(World.TargetFrameRate);
+            if (_options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
+        var interfaceSounds = new InterfaceSounds(sounds);
+        using var fonts = new FontSet();
+        using var pictures = new PictureBook(fonts, _host.Log);
+        using var scene = new SceneRenderer();
+        var interfaceRenderer = new UiRenderer(fonts, pictures);
+        if (!scene.IsLit)
+        {
+            _host.Log.Write("The graphics driver refused the lighting shader; the scene is drawn unlit.");
+        }
+        int frames = 0;
+        while (true)
+        {
+            bool closing = Raylib.WindowShouldClose();
+            var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!closing)
+            {
+                Update(viewport);
+                interfaceSounds.AfterFrame(World);
+            }
+            frames++;
+            if (frames == 1)
+            {
+                _host.Log.Write($"The window is open ({Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}).");
+            }
+            bool last = closing || World.HasQuit || frames >= _options.Frames;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            scene.Draw(World, viewport);
+            interfaceRenderer.Draw(World, viewport);
+            bool saved = !last || _options.ScreenshotPath is not { } path || Screenshot(path);
+            Raylib.EndDrawing();
+            if (last)
+            {
+                return saved ? 0 : GameSession.FailureExitCode;
+            }
+        }
+    }
+
+    private void Update(Viewport viewport)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        bool focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        // A window that never had the focus (under a bare X server, for one) has not been left by the player.
+        World.SetApplicationPaused(Raylib.IsWindowMinimized() || (_hadFocus && !focused));
+        World.Screen.Resize(viewport.Width, viewport.Height);
+        _input.Feed(World.Input, viewport);
+        _host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+    }
+
+    // Read before the frame is presented: after the swap the back buffer's contents are undefined.
+    private bool Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written)
+        {
+            _host.Log.Write($"The screenshot could not be written to {path}.");
+        }
+        return written;
+    }
+}

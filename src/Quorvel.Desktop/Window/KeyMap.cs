@@ -1,0 +1,33 @@
+using Quorvel.Engine.Input;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Window;
+
+/// <summary>
+/// The keys the window passes to the game: the arrows (the arrows judge, like the buttons) and Esc for everyone,
+/// the development keys only with --dev, since on a desktop every player has a keyboard. Plus and minus come
+/// from both the main keys (= is + unshifted) and the keypad.
+/// </summary>
+internal static class KeyMap
+{
+    public static readonly IReadOnlyList<KeyBinding> All =
+    [
+        new(KeyboardKey.Left, Key.Left, false),
+        new(KeyboardKey.Right, Key.Right, false),
+        new(KeyboardKey.Up, Key.Up, false),
+        new(KeyboardKey.Down, Key.Down, false),
+        new(KeyboardKey.Escape, Key.Escape, false),
+        new(KeyboardKey.R, Key.R, true),
+        new(KeyboardKey.G, Key.G, true),
+        new(KeyboardKey.L, Key.L, true),
+        new(KeyboardKey.A, Key.A, true),
+        new(KeyboardKey.D, Key.D, true),
+        new(KeyboardKey.Equal, Key.Plus, true),
+        new(KeyboardKey.KpAdd, Key.Plus, true),
+        new(KeyboardKey.Minus, Key.Minus, true),
+        new(KeyboardKey.KpSubtract, Key.Minus, true),
+    ];
+
+    /// <summary>The bindings a run listens to.</summary>
+    public static KeyBinding[] For(bool development) => [.. All.Where(binding => development || !binding.DevelopmentOnly)];
+}

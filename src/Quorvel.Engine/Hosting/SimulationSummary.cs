@@ -1,0 +1,34 @@
+using System.Globalization;
+using Quorvel.Engine.Core;
+
+namespace Quorvel.Engine.Hosting;
+
+/// <summary>
+/// The one line a headless run ends with: what the game's <see cref="ISimulationStats"/> reports, and how much
+/// simulated time passed in how much wall time.
+/// </summary>
+public sealed record SimulationSummary(int SoulsJudged, int Correct, int Wrong, int Level, int Coins, int Emeralds, double SimulatedSeconds, double WallSeconds)
+{
+    /// <summary>Reads the statistics of the first active component that reports them; all zeros when the scene has none.</summary>
+    public static SimulationSummary From(World world, double simulatedSeconds, double wallSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var stats = world.FindObjectOfType<ISimulationStats>();
+        return stats is null
+            ? new SimulationSummary(0, 0, 0, 0, 0, 0, simulatedSeconds, wallSeconds)
+            : new SimulationSummary(stats.SoulsJudged, stats.Correct, stats.Wrong, stats.Level, stats.Coins, stats.Emeralds, simulatedSeconds, wallSeconds);
+    }
+
+    /// <summary>Simulated time per wall time, rounded to a whole number; 0 when no wall time was measured.</summary>
+    public long SpeedFactor => WallSeconds > 0 && double.IsFinite(SimulatedSeconds / WallSeconds)
+        ? (long)Math.Round(SimulatedSeconds / WallSeconds, MidpointRounding.AwayFromZero)
+        : 0;
+
+    /// <summary>
+    /// "souls judged: N, correct: N, wrong: N, level: N, coins: N, emeralds: N, simulated: S s in W s (F x)", with
+    /// the simulated time to a tenth of a second and the wall time to a thousandth, since a short run takes less
+    /// than one.
+    /// </summary>
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"souls judged: {SoulsJudged}, correct: {Correct}, wrong: {Wrong}, level: {Level}, coins: {Coins}, emeralds: {Emeralds}, simulated: {SimulatedSeconds:0.0} s in {WallSeconds:0.000} s ({SpeedFactor} x)");
+}

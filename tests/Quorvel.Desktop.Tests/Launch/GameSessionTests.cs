@@ -1,0 +1,134 @@
+using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Showcase;
+using Quorvel.Desktop.Tests.Support;
+using Quorvel.Engine.Content;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Hosting;
+
+namespace Quorvel.Desktop.Tests.Launch;
+
+public sealed class GameSessionTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly StringWriter _console = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<Exception, string> Faults => new()
+    {
+        { new ContentException("content/Configs/Worker_Config.json", "basePrice", "must be at least 1, got 0"), "content/Configs/Worker_Config.json: field 'basePrice': must be at least 1, got 0" },
+        { new InvalidOperationException("The mesh table is full.\n   at Somewhere()"), "quorvel stopped after an unexpected fault: InvalidOperationException: The mesh table is full. at Somewhere()" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_while_playing_is_one_line_on_the_console_and_in_the_log_and_the_save_is_kept(Exception fault, string line)
+    {
+        int exitCode = Session().Run(Options(), options => new WorldHost(options), host =>
+        {
+            host.Store.SetInt("Coins", 77);
+            throw fault;
+        });
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal([line], ConsoleLines());
+        Assert.Contains(line, File.ReadAllText(_folder["data/quorvel.log"]));
+        using var reopened = new WorldHost(new HostOptions { DataDirectory = _folder["data"] });
+        Assert.Equal(77, reopened.Store.GetInt("Coins"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_before_the_game_starts_still_reaches_the_console_and_the_log(Exception fault, string line)
+    {
+        int exitCode = Session().Run(Options(), _ => throw fault, _ => 0);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal([line], ConsoleLines());
+        Assert.EndsWith(line + "\n", File.ReadAllText(_folder["data/quorvel.log"]));
+    }
+
+    [Fact]
+    public void A_finished_run_quits_through_every_quit_hook_and_returns_the_players_exit_code()
+    {
+        QuitWitness? witness = null;
+
+        int exitCode = Session().Run(Options(), options => new WorldHost(options), host =>
+        {
+            witness = host.World.CreateObject("Witness").AddComponent<QuitWitness>();
+            host.Step(0.016f);
+            return 0;
+        });
+
+        Assert.Equal(0, exitCode);
+        Assert.True(witness!.Quit);
+        using var reopened = new WorldHost(new HostOptions { DataDirectory = _folder["data"] });
+        Assert.Equal(1, reopened.Store.GetInt(QuitWitness.Key));
+    }
+
+    [Fact]
+    public void The_host_starts_the_showcase_with_the_options_data_folder_seed_and_view()
+    {
+        var setup = new HostSetup(_ => null, _console, consoleIsTerminal: false);
+
+        var options = setup.For(new LaunchOptions { DataDirectory = _folder["data"], Seed = 9, Width = 800, Height = 600 });
+
+        Assert.Equal(_folder["data"], options.DataDirectory);
+        Assert.Equal(9, options.Seed);
+        Assert.Equal((338, 600), (options.ScreenWidth, options.ScreenHeight));
+        Assert.IsType<ShowcaseScene>(Assert.Single(options.Scenes));
+        Assert.Same(_console, options.Console);
+    }
+
+    [Theory]
+    [InlineData("/home/judge/.data", null, true, "/home/judge/.data/quorvel", true)]
+    [InlineData(null, null, true, "/home/judge/.local/share/quorvel", true)]
+    [InlineData(null, "1", true, "/home/judge/.local/share/quorvel", false)]
+    [InlineData(null, null, false, "/home/judge/.local/share/quorvel", false)]
+    public void Without_options_the_users_data_folder_and_a_colour_terminal_are_used(string? dataHome, string? noColour, bool terminal, string folder, bool colours)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = "/home/judge", ["XDG_DATA_HOME"] = dataHome, ["NO_COLOR"] = noColour, ["TERM"] = "xterm" };
+        var setup = new HostSetup(name => environment.GetValueOrDefault(name), _console, terminal);
+
+        var options = setup.For(new LaunchOptions());
+
+        Assert.Equal(folder, options.DataDirectory);
+        Assert.Equal(colours, options.ConsoleColors);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_development_start_time_sets_the_windows_clock(bool headless, bool clockSet)
+    {
+        var setup = new HostSetup(_ => null, _console, consoleIsTerminal: false);
+        var start = new DateTime(2025, 12, 24, 18, 30, 0);
+
+        var options = setup.For(new LaunchOptions { DataDirectory = _folder.Path, Dev = true, Now = start, Headless = headless });
+
+        Assert.Equal(clockSet, options.Clock is not null);
+        if (options.Clock is { } clock)
+        {
+            Assert.InRange(clock.Now, start, start.AddMinutes(1));
+        }
+    }
+
+    private GameSession Session() => new(new HostSetup(_ => null, _console, consoleIsTerminal: false), _console);
+
+    private LaunchOptions Options() => new() { DataDirectory = _folder["data"], Seed = 1 };
+
+    private string[] ConsoleLines() => _console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private sealed class QuitWitness : Component
+    {
+        public const string Key = "QuitWitness";
+
+        public bool Quit { get; private set; }
+
+        protected override void OnApplicationQuit()
+        {
+            Quit = true;
+            World.Store.SetInt(Key, 1);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Quorvel.Desktop.Tests.Support;
+
+/// <summary>A PNG read back through ImageMagick as plain 8-bit RGB pixels.</summary>
+internal sealed class Screenshot
+{
+    private readonly byte[] _rgb;
+
+    private Screenshot(int width, int height, byte[] rgb)
+    {
+        Width = width;
+        Height = height;
+        _rgb = rgb;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public static bool CanRead => ProgramRunner.OnPath("identify") && ProgramRunner.OnPath("convert");
+
+    public static Screenshot Read(string path)
+    {
+        var size = ProgramRunner.Run(["identify", "-format", "%w %h", path]);
+        Assert.True(size.ExitCode == 0, size.ToString());
+        var parts = size.Output.Split(' ');
+        int width = int.Parse(parts[0]);
+        int height = int.Parse(parts[1]);
+        using var convert = ProgramRunner.Start(["convert", path, "-depth", "8", "rgb:-"]);
+        using var pixels = new MemoryStream();
+        convert.StandardOutput.BaseStream.CopyTo(pixels);
+        convert.WaitForExit();
+        Assert.Equal(0, convert.ExitCode);
+        Assert.Equal(width * height * 3, pixels.Length);
+        return new Screenshot(width, height, pixels.ToArray());
+    }
+
+    public (byte R, byte G, byte B) this[int x, int y]
+    {
+        get
+        {
+            int at = (y * Width + x) * 3;
+            return (_rgb[at], _rgb[at + 1], _rgb[at + 2]);
+        }
+    }
+
+    public int DistinctColours()
+    {
+        var seen = new HashSet<int>();
+        for (int at = 0; at < _rgb.Length; at += 3)
+        {
+            seen.Add(_rgb[at] << 16 | _rgb[at + 1] << 8 | _rgb[at + 2]);
+        }
+        return seen.Count;
+    }
+}
