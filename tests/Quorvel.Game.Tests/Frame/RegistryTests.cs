@@ -1,8 +1,10 @@
 using Quorvel.Engine.Core;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Tests.Frame;
 
@@ -12,7 +14,14 @@ public sealed class RegistryTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<Type> Members => [typeof(CategoryFilter), typeof(Tutorial), typeof(PlayerSelector), typeof(SoulGenerator), typeof(LimitTaps)];
+    public static TheoryData<Type> Members => new(Present);
+
+    /// <summary>The registry members of the game as it stands; the other four belong to features not built yet.</summary>
+    internal static readonly Type[] Present =
+    [
+        typeof(GameMenu_Handler), typeof(TopManagement), typeof(Tutorial), typeof(PlayerSelector),
+        typeof(CategoryFilter), typeof(SoulGenerator), typeof(Bonus_Handler), typeof(LimitTaps),
+    ];
 
     [Theory]
     [MemberData(nameof(Members))]
@@ -57,6 +66,6 @@ public sealed class RegistryTests : IDisposable
     private static object? Live(World world, Type member) =>
         world.Roots.Single(root => root.Name == member.Name).Components.Single(component => component.GetType() == member);
 
-    private static object? Slot(Type member) =>
+    internal static object? Slot(Type member) =>
         typeof(DI<>).MakeGenericType(member).GetProperty(nameof(DI<object>.Instance))!.GetValue(null);
 }
