@@ -33,10 +33,15 @@ public class HeadlessHost : WorldHost
 
     public override void Step(float realDelta)
     {
-        _simulatedClock?.Advance(TimeSpan.FromSeconds(realDelta));
+        double before = SimulatedSeconds;
         SimulatedSeconds += realDelta;
+        // Whole ticks of the running total, not of each frame: a sixtieth of a second is no whole number of
+        // ticks, and cutting every frame would leave the clock a third of a millisecond behind each minute and a half.
+        _simulatedClock?.Advance(TimeSpan.FromTicks(Ticks(SimulatedSeconds) - Ticks(before)));
         base.Step(realDelta);
     }
+
+    private static long Ticks(double seconds) => (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
 
     public void Step() => Step(DefaultFrame);
 
