@@ -292,7 +292,7 @@ public sealed class CategoryFilter : Component
         return null;
     }
 
-    // Step 2 of every draw: every card hidden, and the prohibition cards' picture and text looked up afresh.
+    // Before every draw or restore: every card hidden, and the prohibition cards' picture and text looked up afresh.
     private void BindCards()
     {
         for (int a = 0; a < filtersUI.Count; a++)
