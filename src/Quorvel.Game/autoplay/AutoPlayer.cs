@@ -29,6 +29,8 @@ public sealed class AutoPlayer : Component
 
     private readonly HashSet<string> _badDeeds = [];
     private readonly PopupReader _popups = new();
+    private readonly List<GameObject?> _menus = [];
+    private MainMenu? _startScreen;
     private Vector2? _pendingRelease;
     private float _pause;
     private SoulBehaviour? _front;
@@ -77,9 +79,18 @@ public sealed class AutoPlayer : Component
 
     internal bool Roll(float chance) => World.Random.Value < chance;
 
+    protected override void Start()
+    {
+        _startScreen = World.FindObjectOfType<MainMenu>();
+        if (DI<GameMenu_Handler>.Instance is { } progression)
+        {
+            _menus.AddRange([progression.prohibitionMenu, progression.angelsMenu, progression.achievementsMenu, progression.dailyTasksMenu, progression.dailyRewardMenu, progression.skinsMenu]);
+        }
+    }
+
     private bool StartScreen()
     {
-        if (World.FindObjectOfType<MainMenu>() is not { Enabled: true } menu)
+        if (_startScreen is not { Enabled: true } menu || !menu.GameObject.IsAlive)
         {
             return false;
         }
@@ -89,11 +100,7 @@ public sealed class AutoPlayer : Component
 
     private bool CloseMenu()
     {
-        if (DI<GameMenu_Handler>.Instance is not { } progression)
-        {
-            return false;
-        }
-        foreach (var menu in new[] { progression.prohibitionMenu, progression.angelsMenu, progression.achievementsMenu, progression.dailyTasksMenu, progression.dailyRewardMenu, progression.skinsMenu })
+        foreach (var menu in _menus)
         {
             if (menu is { ActiveInHierarchy: true })
             {

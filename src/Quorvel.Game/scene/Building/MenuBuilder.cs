@@ -48,7 +48,7 @@ public static class MenuBuilder
 
     private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, List<Animation_Handler> group, Action open)
     {
-        var button = UiKit.Button(refs.world, bar, name, caption, UiKit.BottomLeft, new Vector2(135f + slot * 270f, -20f), new Vector2(230f, 160f), Color.White, open, icon);
+        var button = UiKit.Button(refs.world, bar, name, caption, UiKit.BottomLeft, new Vector2(20f + slot * 265f, -20f), new Vector2(245f, 160f), Color.White, open, icon);
         button.GameObject.AddComponent(new Animator(AnimationControllers.MenuButton()));
         var handler = button.GameObject.AddComponent<Animation_Handler>();
         handler.animationType = Animation_Handler.AnimationTypes.Scale;

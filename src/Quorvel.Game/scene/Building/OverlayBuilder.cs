@@ -13,18 +13,23 @@ public static class OverlayBuilder
     public const string MainMenuName = "Main Menu";
     public const string HeavenHintName = "Heaven Hint";
 
+    // Where the camera shows the two decision buttons on the canvas; the hint points at one and dims the other.
+    private static readonly Vector2 HeavenButtonOnCanvas = new(752f, 1281f);
+    private static readonly Vector2 HellButtonOnCanvas = new(204f, 1299f);
+
     /// <summary>The heaven-button hint and the dimmed hell side, shown while the first soul must go up.</summary>
     public static void HeavenHint(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
         var tutorial = refs.tutorial;
-        var cover = UiKit.Box(world, canvas, "Hell Side Cover", UiKit.BottomLeft, new Vector2(270f, -560f), new Vector2(540f, 500f), UiKit.Shade);
+        var cover = UiKit.At(world, canvas, "Hell Side Cover", HellButtonOnCanvas, new Vector2(340f, 300f));
+        UiKit.Picture(cover, UiKit.Shade);
         cover.SetActive(false);
         tutorial.disabledImages.Add(cover);
-        var hint = UiKit.Node(world, canvas, HeavenHintName, UiKit.BottomRight, new Vector2(-300f, -700f), new Vector2(560f, 300f));
+        var hint = UiKit.At(world, canvas, HeavenHintName, HeavenButtonOnCanvas - new Vector2(0f, 250f), new Vector2(540f, 240f));
         UiKit.Picture(hint, UiKit.Cream.WithAlpha(0.95f), "panel_clouds", catchesPointer: false);
-        UiKit.Text(world, hint, "Text", refs.Texts["tutorialHeaven"], UiKit.Centre, new Vector2(0f, -30f), new Vector2(500f, 200f), 42f, UiKit.Ink, bold: true);
-        UiKit.Box(world, hint, "Hand", UiKit.Bottom, new Vector2(120f, 60f), new Vector2(110f, 110f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Text(world, hint, "Text", refs.Texts["tutorialHeaven"], UiKit.Centre, new Vector2(0f, 0f), new Vector2(500f, 200f), 42f, UiKit.Ink, bold: true);
+        UiKit.Box(world, hint, "Hand", UiKit.Bottom, new Vector2(0f, 80f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
         hint.SetActive(false);
         tutorial.heavenButton = hint;
         tutorial.heavenButtonVolume = world.CreateObject("Heaven Highlight").AddComponent<PostEffectVolume>();

@@ -44,6 +44,14 @@ public static class UiKit
         return node;
     }
 
+    /// <summary>An interface object centred on a point of its parent, given in canvas units from the parent's top-left corner.</summary>
+    public static GameObject At(World world, GameObject parent, string name, Vector2 centre, Vector2 size)
+    {
+        var node = world.CreateUiObject(name, parent.Transform);
+        Rect(node).SetRect(TopLeft, Centre, centre, size);
+        return node;
+    }
+
     /// <summary>An object covering its parent, <paramref name="inset"/> units in from each edge.</summary>
     public static GameObject Cover(World world, GameObject parent, string name, float inset = 0f)
     {
