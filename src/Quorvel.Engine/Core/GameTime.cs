@@ -10,17 +10,30 @@ public sealed class GameTime
     private bool _inPhysicsStep;
     private float _deltaTime;
 
-    /// <summary>Length of one physics step in scaled seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Length of one physics step in scaled seconds; a positive finite number.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A physics step lasts a positive, finite number of seconds.");
+    }
 
     /// <summary>At most this many physics steps run in one frame; the rest of a long frame is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 5;
 
-    /// <summary>Scale of game time against real time; 0 pauses physics, scaled waits and scaled delta.</summary>
+    /// <summary>
+    /// Scale of game time against real time; 0 pauses physics, scaled waits and scaled delta. Below 0 reads as 0;
+    /// a value that is not a number or infinite is refused, since it would spoil the game clock for good.
+    /// </summary>
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = Math.Max(0f, value);
+        set => _timeScale = float.IsFinite(value)
+            ? Math.Max(0f, value)
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A time scale is a finite number.");
     }
 
     /// <summary>Scaled time of this frame (0 while the time scale is 0); during a physics step, the step length.</summary>

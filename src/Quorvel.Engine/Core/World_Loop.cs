@@ -14,14 +14,16 @@ public sealed partial class World
         {
             return;
         }
-        Time.BeginFrame(Math.Max(0f, realDeltaSeconds));
+        // A frame length that is not a finite number would stop every clock of the game for good; count it as none.
+        float realDelta = float.IsFinite(realDeltaSeconds) ? Math.Max(0f, realDeltaSeconds) : 0f;
+        Time.BeginFrame(realDelta);
 
         Input.Latch();
         Ui.ProcessPointer(Input);
 
         Scenes.ApplyPending();
 
-        RunPhysicsSteps(realDeltaSeconds);
+        RunPhysicsSteps(realDelta);
 
         StartPending();
         RunUpdates();
@@ -37,10 +39,10 @@ public sealed partial class World
         }
     }
 
-    private void RunPhysicsSteps(float realDeltaSeconds)
+    private void RunPhysicsSteps(float realDelta)
     {
         double step = Time.FixedDeltaTime;
-        _physicsAccumulator += (double)Math.Max(0f, realDeltaSeconds) * Time.TimeScale;
+        _physicsAccumulator += (double)realDelta * Time.TimeScale;
         int steps = 0;
         while (_physicsAccumulator + GameTime.Tolerance >= step && steps < Time.MaxPhysicsStepsPerFrame)
         {
