@@ -193,4 +193,23 @@ public class FrameOrderTests
     {
         protected internal override void OnDestroy() => World.Destroy(other);
     }
+
+    [Fact]
+    public void What_components_write_when_the_window_is_put_away_is_committed_at_once()
+    {
+        var store = new CountingStore();
+        var world = new World(new WorldOptions { Store = store });
+        world.CreateObject("a").AddComponent(new SavesOnPause());
+        int? committed = null;
+        store.OnCommit = () => committed = store.GetInt("paused", -1);
+
+        world.SetApplicationPaused(true);
+
+        Assert.Equal(1, committed);
+    }
+
+    private sealed class SavesOnPause : Component
+    {
+        protected internal override void OnApplicationPause(bool paused) => World.Store.SetInt("paused", paused ? 1 : 0);
+    }
 }
