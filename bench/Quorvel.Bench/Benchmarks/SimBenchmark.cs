@@ -24,17 +24,18 @@ public sealed class SimBenchmark : IBenchmark
     public double Run(TextWriter output)
     {
         var scenes = GameLaunch.Scenes(ContentLibrary.Open(null), new GameOptions { Autoplay = true, SkipTutorial = true });
-        Simulate(scenes, 2, output);
-        var samples = Samples.Collect(0, 3, () => Simulate(scenes, Minutes, output).Speed);
+        // One full round first: the JIT settles on its optimised code only after a while of play.
+        var samples = Samples.Collect(1, 3, () => Simulate(scenes, Minutes, output));
         output.WriteLine($"{Minutes} simulated minutes per round: {samples.Describe("x")}");
         return samples.Median;
     }
 
-    private static SimulationSummary Simulate(IReadOnlyList<Engine.Scenes.IScene> scenes, double minutes, TextWriter output)
+    private static double Simulate(IReadOnlyList<Engine.Scenes.IScene> scenes, double minutes, TextWriter output)
     {
         using var folder = new TempDataDirectory();
-        var summary = HeadlessSimulation.Run(new HostOptions { DataDirectory = folder.Path, Seed = Seed, Scenes = scenes }, minutes);
-        output.WriteLine($"{summary.Line}; exceptions: {summary.Exceptions}");
-        return summary;
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = folder.Path, Seed = Seed, Scenes = scenes });
+        var summary = HeadlessSimulation.Play(host, minutes);
+        output.WriteLine($"{summary}; exceptions logged: {host.World.ExceptionCount}");
+        return summary.SimulatedSeconds / summary.WallSeconds;
     }
 }

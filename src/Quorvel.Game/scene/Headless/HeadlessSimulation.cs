@@ -5,25 +5,25 @@ namespace Quorvel.Game.Scene.Headless;
 
 /// <summary>
 /// Plays the game without a window as fast as it goes: frames of a fixed simulated length, the game's clock
-/// following simulated time, then the normal quit path. The host's options carry the scenes and the data folder.
+/// following simulated time, then the normal quit path and the summary of what was played.
 /// </summary>
 public static class HeadlessSimulation
 {
     /// <summary>
-    /// The simulated length of one frame: long enough to run quickly, short enough that every frame still holds
-    /// its full share of physics steps (at most five of 0.02 s).
+    /// The simulated length of one frame: the game's work is mostly per physics step, so long frames (each still
+    /// with its full five steps of 0.02 s) run the same play with a sixth of the per-frame overhead of 1/60 s.
     /// </summary>
     public const float Frame = 0.1f;
 
-    public static SimulationSummary Run(HostOptions options, double minutes)
+    /// <summary>Plays <paramref name="minutes"/> on an already started host, quits it and sums up.</summary>
+    public static SimulationSummary Play(HeadlessHost host, double minutes)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(minutes);
         var clock = Stopwatch.StartNew();
-        using var host = new HeadlessHost(options);
         host.RunFor(minutes * 60.0, Frame);
         host.Quit();
         clock.Stop();
-        var stats = host.World.FindObjectOfType<ISimulationStats>();
-        return SimulationSummary.From(stats, host.SimulatedSeconds, clock.Elapsed.TotalSeconds, host.World.ExceptionCount);
+        return SimulationSummary.From(host.World, host.SimulatedSeconds, clock.Elapsed.TotalSeconds);
     }
 }
