@@ -10,19 +10,27 @@ public sealed class ControlTests
     private const double Wait = 2.45;
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_release_over_the_interface_never_judges(bool overInterface)
+    [InlineData(false, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void A_release_over_the_interface_never_judges(bool overAtPress, bool overAtRelease, bool judges)
     {
         using var stage = new SoulsStage().Start();
         stage.RunUntilReady();
-        stage.World.Find("Canvas")!.Transform.Find("Overlay")!.GameObject.SetActive(overInterface);
+        var overlay = stage.World.Find("Canvas")!.Transform.Find("Overlay")!.GameObject;
+        var point = stage.ScreenPoint(SoulsStage.HeavenButtonName);
 
-        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+        overlay.SetActive(overAtPress);
+        stage.Host.PressPointer(point);
+        stage.Host.Step();
+        overlay.SetActive(overAtRelease);
+        stage.Host.ReleasePointer(point);
+        stage.Host.Step();
 
-        Assert.Equal(!overInterface, stage.Desk.heaven);
-        Assert.Equal(overInterface, stage.Desk.canTap);
-        Assert.Equal(!overInterface, stage.Log.Contains(SoulsStage.HeavenButtonName));
+        Assert.Equal(judges, stage.Desk.heaven);
+        Assert.Equal(!judges, stage.Desk.canTap);
+        Assert.Equal(judges, stage.Log.Contains(SoulsStage.HeavenButtonName));
     }
 
     [Theory]

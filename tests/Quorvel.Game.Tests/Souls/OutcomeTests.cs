@@ -171,19 +171,21 @@ public sealed class OutcomeTests
         Assert.Equal(0, stage.Top.spriteIndex);
     }
 
-    [Fact]
-    public void During_the_tutorial_rule_pictures_are_neither_credited_nor_charged()
+    [Theory]
+    [InlineData(Decision.Heaven, Wrong)]
+    [InlineData(Decision.HellThenExile, 0)]
+    public void During_the_tutorial_rule_pictures_are_neither_credited_nor_charged(Decision decision, int coinChange)
     {
         using var stage = new SoulsStage { TutorialEnded = false, XrayTutorial = 3 }.Start();
         stage.RunUntilReady();
         var soul = stage.Dress(SoulsStage.HeavenBound, SoulsStage.RulePicture);
         var rule = stage.Rules.currentFilters[0];
 
-        stage.Host.TapObject(SoulsStage.HeavenButtonName);
+        Decide(stage, decision);
         stage.RunUntil(() => !soul.GameObject.IsAlive, 10);
 
         Assert.Equal((0, 3), (rule.currentCount, rule.maxCount));
-        Assert.Equal(SoulsStage.StartCoins + Wrong, stage.Progression.inGameCurrency);
+        Assert.Equal(SoulsStage.StartCoins + coinChange, stage.Progression.inGameCurrency);
     }
 
     private static void Decide(SoulsStage stage, Decision decision)

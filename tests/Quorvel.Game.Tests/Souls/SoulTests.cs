@@ -13,7 +13,7 @@ public sealed class SoulTests
         using var stage = new SoulsStage { TutorialEnded = tutorialEnded }.Start();
         stage.Host.Step();
         var souls = new List<SoulBehaviour>();
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 300; i++)
         {
             stage.Generator.Generate();
             souls.Add(stage.Generator.selectedSoul!);
@@ -34,8 +34,9 @@ public sealed class SoulTests
             Assert.Equal(soul.soulData.Type, soul.soulType);
             Assert.Equal(soul.soulData.CorrectChoice, soul.soulCorrectChoice);
         }
-        Assert.Contains(souls, s => s.randran <= 35);
-        Assert.Contains(souls, s => s.randran > 35);
+        // The roll's edges are among the souls, so the boundary itself is checked.
+        Assert.Contains(souls, s => s.randran == 35);
+        Assert.Contains(souls, s => s.randran == 36);
     }
 
     [Fact]

@@ -146,6 +146,10 @@ internal sealed class SoulsStage : IDisposable
         return [.. seen];
     }
 
+    /// <summary>Where the main camera shows a scene object, in screen pixels.</summary>
+    public Vector2 ScreenPoint(string name) =>
+        Camera.FindMain(World)!.WorldToScreenPoint(World.Find(name)!.Transform.Position, new Vector2(World.Screen.Width, World.Screen.Height));
+
     public string Label(int panel, string path) => Panel(panel).Transform.Find(path)!.GameObject.GetComponent<Label>()!.Text;
 
     public bool Interactable(int panel, string path) => Panel(panel).Transform.Find(path)!.GameObject.GetComponent<Button>()!.Interactable;
