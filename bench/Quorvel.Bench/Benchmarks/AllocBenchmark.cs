@@ -5,8 +5,8 @@ namespace Quorvel.Bench.Benchmarks;
 
 /// <summary>
 /// Bytes the engine allocates per frame in steady play where nothing happens: a 200-object scene of swaying
-/// objects, repeating timers, endless sequences, looping animations and particles, resting bodies and a resting
-/// pointer over the interface, ticked at 60 frames a second.
+/// objects, repeating timers, endless sequences, looping animations and particles, resting and carried bodies and
+/// a resting pointer over the interface, ticked at 60 frames a second.
 /// </summary>
 public sealed class AllocBenchmark : IBenchmark
 {
@@ -40,10 +40,10 @@ public sealed class AllocBenchmark : IBenchmark
         long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
 
         var (ticks, pulses, frames, steps) = scene.Activity;
-        output.WriteLine($"{scene.ObjectCount} objects and {SteadyScene.Bodies} bodies, {WarmupFrames} frames of warm-up, " +
+        output.WriteLine($"{scene.ObjectCount} objects, {SteadyScene.Bodies} resting bodies and {SteadyScene.Riders} riders, {WarmupFrames} frames of warm-up, " +
             $"then {Runs} runs of {Frames} frames of {Figure.Format(FrameTime * 1000)} ms.");
         output.WriteLine($"Timer calls {ticks}, scaled sequence passes {pulses}, per-frame sequence passes {frames}, " +
-            $"animation events {steps}, particles alive at the end {scene.Particles}; " +
+            $"animation events {steps}, particles alive at the end {scene.Particles}, riders carried at the end {scene.Riding}; " +
             $"exceptions {world.ExceptionCount}.");
         output.WriteLine($"This thread: {samples.Describe("B/frame")}; all threads: {allThreads} B over {Runs * Frames} frames.");
         return samples.Median;

@@ -11,7 +11,7 @@ namespace Quorvel.Bench.Benchmarks;
 /// </summary>
 public sealed class SaveCostBenchmark : IBenchmark
 {
-    private const int Warmup = 200;
+    private const int Warmup = 1000;
     private const int Rounds = 2001;
 
     public string Name => "save-cost";

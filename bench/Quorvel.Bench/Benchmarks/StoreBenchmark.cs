@@ -21,7 +21,7 @@ public sealed class StoreBenchmark : IBenchmark
         using var folder = new TempDataDirectory();
 
         using var sqlite = new SqliteSaveStore(folder.File(SqliteSaveStore.FileName), output.WriteLine);
-        var fast = Measure(quests, sqlite, warmup: 50, rounds: 501);
+        var fast = Measure(quests, sqlite, warmup: 1000, rounds: 1001);
         output.WriteLine($"SQLite store ({sqlite.Path}), {quests.KeyCount} writes and one commit: {fast.Describe("ms")}");
 
         var naive = new NaiveJsonStore(folder.File("save.json"));

@@ -11,18 +11,20 @@ namespace Quorvel.Bench.Steady;
 /// <summary>
 /// A world in steady play with nothing happening: 200 objects (20 groups of a parent and nine children) that
 /// sway every frame, with repeating timers and endless sequences among them, looping animations and particles on
-/// the group parents, a few bodies resting on a floor inside a trigger they entered long ago, and an interface
-/// with the pointer resting over a button.
+/// the group parents, a few bodies resting on a floor inside a trigger they entered long ago, riders carried up
+/// slow moving stairs, and an interface with the pointer resting over a button.
 /// </summary>
 public sealed class SteadyScene
 {
     public const int Groups = 20;
     public const int ChildrenPerGroup = 9;
     public const int Bodies = 4;
+    public const int Riders = 3;
 
     private readonly List<Ticker> _tickers = [];
     private readonly List<Pulser> _pulsers = [];
     private readonly List<ParticleEffect> _effects = [];
+    private readonly List<Rigidbody> _riders = [];
     private readonly AnimatorController _idle;
     private int _steps;
 
@@ -51,6 +53,9 @@ public sealed class SteadyScene
         (_tickers.Sum(t => t.Ticks), _pulsers.Sum(p => p.Pulses), _pulsers.Sum(p => p.Frames), _steps);
 
     public int Particles => _effects.Sum(e => e.ParticleCount);
+
+    /// <summary>How many riders the stairs carry now.</summary>
+    public int Riding => _riders.Count(r => r.CarriedBy is not null);
 
     private void Build()
     {
@@ -94,7 +99,26 @@ public sealed class SteadyScene
             body.AddComponent<MeshVisual>();
         }
 
+        BuildStairs();
         BuildInterface();
+    }
+
+    // Long and slow enough that no ride ends during a run: the riders are carried the whole time.
+    private void BuildStairs()
+    {
+        var stairs = World.CreateObject("Stairs");
+        stairs.Transform.Position = new Vector3(30f, -0.5f, 50f);
+        stairs.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 100f);
+        var zone = stairs.AddComponent<ConveyorZone>();
+        zone.Speed = 0.02f;
+        zone.SetPath(new Vector3(30f, 0.5f, 1f), new Vector3(30f, 0.5f, 99f));
+        for (int r = 0; r < Riders; r++)
+        {
+            var rider = World.CreateObject($"Rider {r}");
+            rider.Transform.Position = new Vector3(30f, 0.5f, 1f + r * 1.5f);
+            _riders.Add(rider.AddComponent<Rigidbody>());
+            rider.AddComponent<BoxCollider>();
+        }
     }
 
     private void BuildInterface()
