@@ -14,7 +14,6 @@ namespace Quorvel.Game.Progression;
 /// <summary>The two bonuses: the paid balancer hint and the free x-ray scan of the front soul.</summary>
 public sealed class Bonus_Handler : Component
 {
-    public const int OfferPanel = 2;
     public const int BalancerEmeraldPrice = 4;
     public const int XRayEmeraldPrice = 1;
     public const float BalancerDelay = 10f;
@@ -139,8 +138,11 @@ public sealed class Bonus_Handler : Component
     public void CheckBalance(int bonusIndex, int value)
     {
         var top = DI<TopManagement>.Instance;
-        top?.OpenOrClose_Popup(OfferPanel, true);
-        var panel = PanelParts.Panel(top, OfferPanel);
+        var panel = PanelParts.Panel(top, TopManagement.OfferPanel);
+        if (panel is not null)
+        {
+            top!.OpenOrClose_Popup(TopManagement.OfferPanel, true);
+        }
         SetPrice(panel, CoinPricePath, value);
         switch (bonusIndex)
         {
@@ -160,7 +162,7 @@ public sealed class Bonus_Handler : Component
         if (bonus == BonusType.Balance && (Progression?.inGameCurrency ?? 0) >= balancePrice)
         {
             Call_Balancer();
-            DI<TopManagement>.Instance?.OpenOrClose_Popup(OfferPanel, false);
+            CloseOffer();
         }
     }
 
@@ -172,7 +174,7 @@ public sealed class Bonus_Handler : Component
             emeraldProduct = true;
             progression.SmoothEmeraldChange(-BalancerEmeraldPrice);
             Call_Balancer();
-            DI<TopManagement>.Instance?.OpenOrClose_Popup(OfferPanel, false);
+            CloseOffer();
         }
         World.Log.Write("Entered Method");
     }
@@ -184,6 +186,15 @@ public sealed class Bonus_Handler : Component
         balanceAnimation?.Play(IdleState);
         angelBalancer?.SetActive(false);
         balanceAnimEnd = false;
+    }
+
+    private static void CloseOffer()
+    {
+        var top = DI<TopManagement>.Instance;
+        if (PanelParts.Panel(top, TopManagement.OfferPanel) is not null)
+        {
+            top!.OpenOrClose_Popup(TopManagement.OfferPanel, false);
+        }
     }
 
     private static void SetPrice(GameObject? panel, string path, int price)

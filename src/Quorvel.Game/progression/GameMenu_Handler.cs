@@ -19,7 +19,6 @@ namespace Quorvel.Game.Progression;
 public sealed class GameMenu_Handler : Component
 {
     public const string PoofTag = "Poof_VFX";
-    public const int LevelRewardPanel = 3;
     public const int DevKeyBonus = 500;
     public const string MoneyTextPath = "Front/Money Text";
     public const string DoubleRewardPath = "Front/Double reward";
@@ -206,10 +205,10 @@ public sealed class GameMenu_Handler : Component
         SetLevelRates();
 
         var top = DI<TopManagement>.Instance;
-        top?.OpenOrClose_Popup(LevelRewardPanel, true);
-        var panel = PanelParts.Panel(top, LevelRewardPanel);
+        var panel = PanelParts.Panel(top, TopManagement.LevelRewardPanel);
         if (panel is not null)
         {
+            top!.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
             // The popup shows exactly what its collect button pays.
             int reward = LevelRates.LevelReward(newMaximum, gameMenuHandler_Config._experiencePerLevel, currencyPerLevel, openStars);
             PanelParts.SetText(panel, MoneyTextPath, reward.ToString("n0", CultureInfo.InvariantCulture));
