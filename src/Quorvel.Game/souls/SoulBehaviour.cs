@@ -130,12 +130,7 @@ public sealed class SoulBehaviour : Component
             float slotZ = queue.queuePositions[index].Z;
             if (queue.queueSlots[index] == this && !dieOrFly)
             {
-                float turn = Math.Clamp(speed * dt, 0f, 1f);
-                var euler = Transform.LocalEulerAngles;
-                Transform.LocalEulerAngles = new Vector3(
-                    Mathf.Lerp(euler.X, FacingJudge.X, turn),
-                    Mathf.Lerp(euler.Y, FacingJudge.Y, turn),
-                    Mathf.Lerp(euler.Z, FacingJudge.Z, turn));
+                Transform.LocalEulerAngles = Mathf.Lerp(Transform.LocalEulerAngles, FacingJudge, speed * dt);
                 soulAnim?.SetBool(WalkingParameter, true);
                 Transform.Position = Mathf.MoveTowards(Transform.Position, new Vector3(0f, QueueWalkHeight, slotZ), speed * dt);
             }
