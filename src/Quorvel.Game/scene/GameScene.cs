@@ -62,7 +62,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         var game = UiKit.Canvas(world, "Game Interface", 0);
         TopBarBuilder.Build(refs, game);
         MenuBuilder.Controls(refs, game);
-        OverlayBuilder.HeavenHint(refs, game);
+        OverlayBuilder.HeavenHint(refs, game, parts.camera);
         MenuBuilder.Menus(refs, UiKit.Canvas(world, "Menus", 10));
         PopupBuilder.Build(refs, UiKit.Canvas(world, "Popups", 20));
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));

@@ -60,15 +60,15 @@ public static class JudgeBuilder
         parts.finger = god.AddComponent<EventFlag>();
         god.AddComponent(new Animator(AnimationControllers.Judge(parts.finger)));
         var t = god.Transform;
-        Shapes.Add(world, t, "Robe", MeshShape.Capsule, Robe, new Vector3(0f, 1f, 0f), new Vector3(1.3f, 0.55f, 0.9f));
-        Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 2.15f, 0f), new Vector3(0.62f));
+        Shapes.Add(world, t, "Robe", MeshShape.Capsule, Robe, new Vector3(0f, 0.85f, 0f), new Vector3(1.2f, 0.45f, 0.8f));
+        Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 1.78f, 0f), new Vector3(0.56f));
         // The beard is a cone hung tip down.
-        Shapes.Add(world, t, "Beard", MeshShape.Cone, Beard, new Vector3(0f, 1.82f, 0.2f), new Vector3(0.56f, 0.7f, 0.4f)).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Shapes.Add(world, t, "Hair", MeshShape.Sphere, Beard, new Vector3(0f, 2.3f, -0.06f), new Vector3(0.66f, 0.36f, 0.62f));
-        Shapes.Add(world, t, "Eyes", MeshShape.Cube, Color.FromHex("#2A2230"), new Vector3(0f, 2.2f, 0.3f), new Vector3(0.3f, 0.06f, 0.03f));
-        Shapes.Add(world, t, "Hand Left", MeshShape.Sphere, Skin, new Vector3(-1.2f, 1.12f, 0.55f), new Vector3(0.24f));
-        Shapes.Add(world, t, "Hand Right", MeshShape.Sphere, Skin, new Vector3(1.2f, 1.12f, 0.55f), new Vector3(0.24f));
-        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Gold, new Vector3(0f, 2.62f, 0f), new Vector3(0.6f, 0.04f, 0.6f));
+        Shapes.Add(world, t, "Beard", MeshShape.Cone, Beard, new Vector3(0f, 1.5f, 0.18f), new Vector3(0.5f, 0.6f, 0.36f)).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Shapes.Add(world, t, "Hair", MeshShape.Sphere, Beard, new Vector3(0f, 1.92f, -0.06f), new Vector3(0.6f, 0.32f, 0.56f));
+        Shapes.Add(world, t, "Eyes", MeshShape.Cube, Color.FromHex("#2A2230"), new Vector3(0f, 1.82f, 0.27f), new Vector3(0.28f, 0.05f, 0.03f));
+        Shapes.Add(world, t, "Hand Left", MeshShape.Sphere, Skin, new Vector3(-1.25f, 1.12f, 0.62f), new Vector3(0.22f));
+        Shapes.Add(world, t, "Hand Right", MeshShape.Sphere, Skin, new Vector3(1.25f, 1.12f, 0.62f), new Vector3(0.22f));
+        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Gold, new Vector3(0f, 2.2f, 0f), new Vector3(0.46f, 0.03f, 0.46f));
     }
 
     private static void Scanner(World world, StageParts parts)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Effects;
 using Quorvel.Engine.Mathematics;
@@ -13,20 +14,21 @@ public static class OverlayBuilder
     public const string MainMenuName = "Main Menu";
     public const string HeavenHintName = "Heaven Hint";
 
-    // Where the camera shows the two decision buttons on the canvas; the hint points at one and dims the other.
-    private static readonly Vector2 HeavenButtonOnCanvas = new(752f, 1281f);
-    private static readonly Vector2 HellButtonOnCanvas = new(204f, 1299f);
 
     /// <summary>The heaven-button hint and the dimmed hell side, shown while the first soul must go up.</summary>
-    public static void HeavenHint(SceneRefs refs, GameObject canvas)
+    public static void HeavenHint(SceneRefs refs, GameObject canvas, Camera camera)
     {
         var world = refs.world;
+        // The canvas and the 3D view share the portrait frame, so the camera places the buttons in canvas units.
+        var frame = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var heavenButton = camera.WorldToScreenPoint(StageGeometry.HeavenButtonPosition, frame);
+        var hellButton = camera.WorldToScreenPoint(StageGeometry.HellButtonPosition, frame);
         var tutorial = refs.tutorial;
-        var cover = UiKit.At(world, canvas, "Hell Side Cover", HellButtonOnCanvas, new Vector2(340f, 300f));
+        var cover = UiKit.At(world, canvas, "Hell Side Cover", hellButton, new Vector2(340f, 300f));
         UiKit.Picture(cover, UiKit.Shade);
         cover.SetActive(false);
         tutorial.disabledImages.Add(cover);
-        var hint = UiKit.At(world, canvas, HeavenHintName, HeavenButtonOnCanvas - new Vector2(0f, 250f), new Vector2(540f, 240f));
+        var hint = UiKit.At(world, canvas, HeavenHintName, heavenButton - new Vector2(0f, 250f), new Vector2(540f, 240f));
         UiKit.Picture(hint, UiKit.Cream.WithAlpha(0.95f), "panel_clouds", catchesPointer: false);
         UiKit.Text(world, hint, "Text", refs.Texts["tutorialHeaven"], UiKit.Centre, new Vector2(0f, 0f), new Vector2(500f, 200f), 42f, UiKit.Ink, bold: true);
         UiKit.Box(world, hint, "Hand", UiKit.Bottom, new Vector2(0f, 80f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;

@@ -26,7 +26,7 @@ public static class StageBuilder
 
     public static void Build(World world, GameContent content, StageParts parts)
     {
-        Camera(world);
+        parts.camera = Camera(world);
         world.CreateObject("Lighting").AddComponent<SceneLighting>().SetFog(22f, 70f);
         Clouds(world);
         Floor(world);
@@ -39,7 +39,7 @@ public static class StageBuilder
         Decorations(world, content, parts);
     }
 
-    private static void Camera(World world)
+    private static Camera Camera(World world)
     {
         var eye = world.CreateObject(CameraName);
         eye.Tag = Engine.Cameras.Camera.MainCameraTag;
@@ -47,6 +47,7 @@ public static class StageBuilder
         var camera = eye.AddComponent<Camera>();
         camera.Target = StageGeometry.CameraTarget;
         camera.FieldOfView = StageGeometry.CameraFieldOfView;
+        return camera;
     }
 
     private static void Clouds(World world)

@@ -12,9 +12,10 @@ public static class StageGeometry
     public const float FloorTop = -0.3f;
     public const float FrontZ = -8f;
 
-    public static readonly Vector3 CameraPosition = new(0f, 6.4f, -15.4f);
-    public static readonly Vector3 CameraTarget = new(0.5f, -0.2f, -4.6f);
-    public const float CameraFieldOfView = 58f;
+    // High enough to look over the judge's head at the whole front soul, feet included.
+    public static readonly Vector3 CameraPosition = new(0f, 8.2f, -14.6f);
+    public static readonly Vector3 CameraTarget = new(0.45f, -0.7f, -4.4f);
+    public const float CameraFieldOfView = 56f;
 
     public static readonly Vector3 JudgePosition = new(0f, -0.55f, -9.6f);
     public static readonly Vector3 DeskPosition = new(0f, 0.05f, -8.95f);

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Animation;
+using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Effects;
 using Quorvel.Game.Ui;
@@ -8,6 +9,7 @@ namespace Quorvel.Game.Scene.Building;
 /// <summary>The 3D objects the managers hold references to, gathered while the stage is built.</summary>
 public sealed class StageParts
 {
+    public Camera camera = null!;
     public GameObject spawner = null!;
     public GameObject doors = null!;
     public ParticleEffect fire = null!;
