@@ -162,8 +162,13 @@ public sealed partial class World
         {
             return;
         }
-        foreach (var component in target.Components)
+        // Hooks may add components and objects: those added now wake as they are added, so only the ones
+        // there before are walked.
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
+            var component = components[i];
             if (!component.IsDestroyed)
             {
                 if (!component.IsAwake)
@@ -176,9 +181,12 @@ public sealed partial class World
                 }
             }
         }
-        foreach (var child in target.Transform.Children)
+        using var children = new PooledCopy<Transform>(target.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveSelf)
+            var child = children[i];
+            // A child moved away meanwhile was woken or hidden by its own move.
+            if (child.Parent == target.Transform && child.GameObject.ActiveSelf && target.ActiveInHierarchy)
             {
                 Activate(child.GameObject);
             }
@@ -187,8 +195,12 @@ public sealed partial class World
 
     internal void Deactivate(GameObject target)
     {
-        foreach (var component in target.Components)
+        // A component added by a hook here lands on a hidden object and does not wake, so it needs no walk.
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
+            var component = components[i];
             if (component.IsAwake && !component.IsDestroyed)
             {
                 component.StopAllCoroutines();
@@ -198,9 +210,11 @@ public sealed partial class World
                 }
             }
         }
-        foreach (var child in target.Transform.Children)
+        using var children = new PooledCopy<Transform>(target.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveSelf)
+            var child = children[i];
+            if (child.Parent == target.Transform && child.GameObject.ActiveSelf && !target.ActiveInHierarchy)
             {
                 Deactivate(child.GameObject);
             }
@@ -295,8 +309,12 @@ public sealed partial class World
             {
                 continue;
             }
-            foreach (var component in created.Components)
+            // Components that an Awake here adds wake as they are added.
+            var components = created.Components;
+            int count = components.Count;
+            for (int c = 0; c < count; c++)
             {
+                var component = components[c];
                 if (!component.IsAwake && !component.IsDestroyed)
                 {
                     Wake(component);
@@ -328,8 +346,11 @@ public sealed partial class World
 
     private void NotifyRemoval(GameObject target, bool active)
     {
-        foreach (var component in target.Components)
+        // Counted afresh each pass: what the last hooks add to a dying object goes with it.
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
             {
                 continue;
@@ -346,9 +367,10 @@ public sealed partial class World
             Scheduler.CancelTimers(component, null);
             component.IsDestroyed = true;
         }
-        foreach (var child in target.Transform.Children)
+        var children = target.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            NotifyRemoval(child.GameObject, active && child.GameObject.ActiveSelf);
+            NotifyRemoval(children[i].GameObject, active && children[i].GameObject.ActiveSelf);
         }
     }
 
