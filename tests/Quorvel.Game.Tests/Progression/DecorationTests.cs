@@ -30,7 +30,7 @@ public sealed class DecorationTests : IDisposable
     [Fact]
     public void Reaching_level_ten_saves_the_next_stage_and_shows_it_with_the_effect()
     {
-        using var host = new ProgressionStage().Start(_folder, store => LevelTests.FullBar(store, 9));
+        using var host = new ProgressionStage().Start(_folder, store => FullBar(store, 9));
         host.Step(0.02f);
 
         Assert.Equal(10, Standing.playerLevel);
@@ -46,7 +46,7 @@ public sealed class DecorationTests : IDisposable
     {
         using var host = new ProgressionStage().Start(_folder, store =>
         {
-            LevelTests.FullBar(store, 14);
+            FullBar(store, 14);
             store.SetInt(SaveKeys.DecorationIndex, 1);
         });
         host.Step(0.02f);
@@ -59,7 +59,7 @@ public sealed class DecorationTests : IDisposable
     [Fact]
     public void Past_the_level_cap_the_saved_stage_stays_while_the_stage_in_use_follows_the_level()
     {
-        using var host = new ProgressionStage { MaxLevel = 5 }.Start(_folder, store => LevelTests.FullBar(store, 9));
+        using var host = new ProgressionStage { MaxLevel = 5 }.Start(_folder, store => FullBar(store, 9));
         host.Step(0.02f);
 
         Assert.Equal(1, Standing.decorationIndex);
@@ -72,7 +72,7 @@ public sealed class DecorationTests : IDisposable
     {
         using var host = new ProgressionStage().Start(_folder, store =>
         {
-            LevelTests.FullBar(store, 69);
+            FullBar(store, 69);
             store.SetInt(SaveKeys.DecorationIndex, 6);
         });
         host.Step(0.02f);

@@ -1,7 +1,6 @@
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Input;
 using Quorvel.Game.Frame;
-using Quorvel.Game.Progression;
 using Quorvel.Game.Tests.Frame;
 using static Quorvel.Game.Tests.Progression.ProgressionStage;
 
@@ -318,13 +317,5 @@ public sealed class LevelTests : IDisposable
         host.Step(0.02f);
         Assert.Equal((level ?? barMaximum) + 1, Standing.playerLevel);
         return host;
-    }
-
-    /// <summary>A level whose bar is already full when the game starts, so the first physics step levels up.</summary>
-    internal static void FullBar(Quorvel.Engine.Storage.ISaveStore store, int level, int? barMaximum = null)
-    {
-        store.SetInt(SaveKeys.PlayerLevel, level);
-        store.SetInt(SaveKeys.MaxLevelProgress, barMaximum ?? level);
-        store.SetFloat(SaveKeys.LevelProgress, barMaximum ?? level);
     }
 }

@@ -58,6 +58,14 @@ internal sealed class ProgressionStage
         return host;
     }
 
+    /// <summary>A level whose bar is already full when the game starts, so the first physics step levels up.</summary>
+    public static void FullBar(ISaveStore store, int level, int? barMaximum = null)
+    {
+        store.SetInt(SaveKeys.PlayerLevel, level);
+        store.SetInt(SaveKeys.MaxLevelProgress, barMaximum ?? level);
+        store.SetFloat(SaveKeys.LevelProgress, barMaximum ?? level);
+    }
+
     public static PopupController Popup(int id) => Top.panels[id].GetComponent<PopupController>()!;
 
     public static string Text(int panel, string path) => Top.panels[panel].Transform.Find(path)!.GameObject.GetComponent<Label>()!.Text;
