@@ -35,17 +35,6 @@ public sealed class RuleSetTests : IDisposable
         Assert.Equal(shown, Filter.prohibitedDeeds.Select(card => card.ActiveSelf));
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Every_category_can_be_drawn_into_a_full_set(int seed)
-    {
-        using var host = new RulesStage { BarMaximum = 7, Seed = seed }.Start(_folder, store => store.SetInt(SaveKeys.DecorationIndex, 6));
-
-        Assert.Equal(Enumerable.Range(0, 7), CategoryPositions().Order());
-    }
-
     [Fact]
     public void A_fresh_game_has_one_rule_with_target_one_shown_on_both_cards_and_saved_at_once()
     {

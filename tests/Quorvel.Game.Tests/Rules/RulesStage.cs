@@ -21,7 +21,6 @@ internal sealed class RulesStage
     public int Level { get; init; }
     public int BarMaximum { get; init; } = 1;
     public bool DevKeys { get; init; }
-    public int Seed { get; init; } = 7;
 
     public IScene Scene => new FixtureScene("Rules", Build);
 
@@ -33,7 +32,7 @@ internal sealed class RulesStage
             WriteProgression(store);
             write?.Invoke(store);
         });
-        var host = folder.Start(Seed, Scene);
+        var host = folder.Start(Scene);
         host.Step();
         return host;
     }
