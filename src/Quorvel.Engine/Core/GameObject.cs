@@ -84,8 +84,15 @@ public sealed class GameObject
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds an already made component (for components that take constructor arguments).</summary>
+    /// <exception cref="InvalidOperationException">The object was removed.</exception>
     public T AddComponent<T>(T component) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(component);
+        // On a removed object the component would wake and linger where nothing can reach or remove it.
+        if (!IsAlive)
+        {
+            throw new InvalidOperationException($"'{Name}' was removed; a {component.GetType().Name} cannot be added to it.");
+        }
         component.Attach(this);
         _components.Add(component);
         World.ComponentAdded(component);

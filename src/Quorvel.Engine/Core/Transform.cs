@@ -140,6 +140,11 @@ public class Transform
                 throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
             }
         }
+        // Under a removed object a child would be cut off from the scene yet keep getting updates.
+        if (parent is not null && !parent.GameObject.IsAlive)
+        {
+            throw new InvalidOperationException($"'{GameObject.Name}' cannot go under '{parent.GameObject.Name}', which was removed.");
+        }
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
