@@ -14,9 +14,10 @@ internal sealed class GameSession(HostSetup setup, TextWriter console)
 {
     public const int FailureExitCode = 1;
 
-    public int Run(LaunchOptions options, Func<HostOptions, WorldHost> createHost, Func<WorldHost, int> play)
+    public int Run<THost>(LaunchOptions options, Func<HostOptions, THost> createHost, Func<THost, int> play)
+        where THost : WorldHost
     {
-        WorldHost? host = null;
+        THost? host = null;
         try
         {
             host = createHost(setup.For(options));

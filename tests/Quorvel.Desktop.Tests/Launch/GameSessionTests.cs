@@ -41,7 +41,7 @@ public sealed class GameSessionTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_fault_before_the_game_starts_still_reaches_the_console_and_the_log(Exception fault, string line)
     {
-        int exitCode = Session().Run(Options(), _ => throw fault, _ => 0);
+        int exitCode = Session().Run<WorldHost>(Options(), _ => throw fault, _ => 0);
 
         Assert.Equal(1, exitCode);
         Assert.Equal([line], ConsoleLines());

@@ -39,6 +39,11 @@ public sealed class WindowTests : IDisposable
         // A portrait view in a wider window has bars at the sides, in a taller one above and below.
         var edge = width * 16 > height * 9 ? picture[2, height / 2] : picture[width / 2, 2];
         Assert.Equal(bars, edge == Bars);
+        // The button is drawn where the pointer finds it: left of its caption it shows its own green.
+        var view = Viewport.Fit(width, height);
+        var buttonSide = (ShowcaseScene.TapButtonCentre - new Vector2(200f, 0f)) * (view.Width / Canvas.ReferenceWidth) + new Vector2(view.X, view.Y);
+        var (r, g, b) = picture[(int)buttonSide.X, (int)buttonSide.Y];
+        Assert.True(Math.Abs(r - 77) <= 4 && Math.Abs(g - 184) <= 4 && Math.Abs(b - 102) <= 4, $"the button shows ({r}, {g}, {b})");
     }
 
     // In a wider window the view sits between bars, so the click lands right only if the pointer is mapped into it.
