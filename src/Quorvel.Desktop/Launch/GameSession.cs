@@ -17,10 +17,21 @@ internal sealed class GameSession(HostSetup setup, TextWriter console)
     public int Run<THost>(LaunchOptions options, Func<HostOptions, THost> createHost, Func<THost, int> play)
         where THost : WorldHost
     {
+        HostOptions settings;
+        try
+        {
+            settings = setup.For(options);
+        }
+        catch (IOException noDataFolder)
+        {
+            // Nowhere to keep the save: said plainly, since the player can fix it with --data-dir.
+            console.WriteLine(noDataFolder.Message);
+            return FailureExitCode;
+        }
         THost? host = null;
         try
         {
-            host = createHost(setup.For(options));
+            host = createHost(settings);
             return play(host);
         }
         catch (ContentException broken)

@@ -49,6 +49,17 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_home_or_a_data_folder_the_run_stops_with_the_fix_in_one_line()
+    {
+        var session = new GameSession(new HostSetup(_ => null, _console, consoleIsTerminal: false), _console);
+
+        int exitCode = session.Run(new LaunchOptions(), settings => new WorldHost(settings), _ => 0);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal(["Cannot find a data directory: HOME is not an absolute path and XDG_DATA_HOME is not set; pass --data-dir DIR."], ConsoleLines());
+    }
+
+    [Fact]
     public void A_finished_run_quits_through_every_quit_hook_and_returns_the_players_exit_code()
     {
         QuitWitness? witness = null;
