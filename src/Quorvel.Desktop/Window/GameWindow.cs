@@ -129,7 +129,12 @@ internal sealed class GameWindow
         bool focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         // A window that never had the focus (under a bare X server, for one) has not been left by the player.
-        World.SetApplicationPaused(Raylib.IsWindowMinimized() || (_hadFocus && !focused));
+        bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        // Only on a change: the world's pause call costs an allocation even when nothing changes.
+        if (paused != World.IsPaused)
+        {
+            World.SetApplicationPaused(paused);
+        }
         World.Screen.Resize(viewport.Width, viewport.Height);
         _input.Feed(World.Input, viewport);
         _host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
