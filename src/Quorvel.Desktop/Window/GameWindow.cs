@@ -133,6 +133,7 @@ internal sealed class GameWindow
         // Only on a change: the world's pause call costs an allocation even when nothing changes.
         if (paused != World.IsPaused)
         {
+            _host.Log.Write(paused ? "The window is in the background; the game is paused." : "The window is back; the game goes on.");
             World.SetApplicationPaused(paused);
         }
         World.Screen.Resize(viewport.Width, viewport.Height);
