@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Rendering;
@@ -25,6 +26,7 @@ internal sealed class GameWindow
     private readonly WorldHost _host;
     private readonly InputFeed _input;
     private bool _hadFocus;
+    private volatile bool _interrupted;
 
     public GameWindow(LaunchOptions options, WorldHost host)
     {
@@ -81,6 +83,9 @@ internal sealed class GameWindow
 
     private int Loop()
     {
+        // Ctrl+C in the terminal, or a polite kill, closes the window like its close button, quit hooks and all.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
         var interfaceSounds = new InterfaceSounds(sounds);
         using var fonts = new FontSet();
@@ -94,7 +99,7 @@ internal sealed class GameWindow
         int frames = 0;
         while (true)
         {
-            bool closing = Raylib.WindowShouldClose();
+            bool closing = _interrupted || Raylib.WindowShouldClose();
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!closing)
             {
@@ -118,6 +123,12 @@ internal sealed class GameWindow
                 return saved ? 0 : GameSession.FailureExitCode;
             }
         }
+    }
+
+    private void Interrupt(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        _interrupted = true;
     }
 
     private void Update(Viewport viewport)

@@ -77,8 +77,21 @@ internal sealed class LiveGame : IDisposable
     public void CloseAndWait()
     {
         WindowCloser.Close(_server.Display, Window);
-        Assert.True(_game.WaitForExit(Patience), "the game did not quit after the close request");
-        Assert.True(_game.ExitCode == 0, $"exit {_game.ExitCode}\n{_error.Result}");
+        WaitForCleanExit("the close request");
+    }
+
+    /// <summary>Sends a signal (INT for Ctrl+C, TERM for a polite kill) and waits for a clean exit.</summary>
+    public void SignalAndWait(string signal)
+    {
+        var sent = ProgramRunner.Run(["kill", $"-{signal}", $"{_game.Id}"]);
+        Assert.True(sent.ExitCode == 0, sent.ToString());
+        WaitForCleanExit($"SIG{signal}");
+    }
+
+    private void WaitForCleanExit(string after)
+    {
+        Assert.True(_game.WaitForExit(Patience), $"the game did not quit after {after}");
+        Assert.True(_game.ExitCode == 0, $"exit {_game.ExitCode} after {after}\n{_error.Result}");
     }
 
     public void Dispose()

@@ -68,6 +68,18 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, ReadSavedInt(_folder["data/save.db"], TapCounter.StoreKey));
     }
 
+    // The process is dotnet itself, so the signal reaches the game and not a launcher in between.
+    [SkippableTheory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void Ctrl_C_or_a_polite_kill_ends_the_game_through_the_quit_path(string signal)
+    {
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        using var game = LiveGame.Start(_folder["data"], "--mute");
+
+        game.SignalAndWait(signal);
+    }
+
     [SkippableFact]
     public void Leaving_the_window_pauses_the_game_and_coming_back_resumes_it()
     {
