@@ -65,7 +65,7 @@ internal sealed class LiveGame : IDisposable
     public void WaitForLog(string text, string what)
     {
         var waited = Stopwatch.StartNew();
-        while (!LogHas(text))
+        while (!LogFile.Contains(_log, text))
         {
             Assert.False(_game.HasExited, $"the game exited (code {(_game.HasExited ? _game.ExitCode : 0)}) while waiting for {what}");
             Assert.True(waited.Elapsed < Patience, $"gave up waiting for {what}");
@@ -103,18 +103,5 @@ internal sealed class LiveGame : IDisposable
         }
         _game.Dispose();
         _server.Dispose();
-    }
-
-    private bool LogHas(string text)
-    {
-        try
-        {
-            using var stream = new FileStream(_log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal);
-        }
-        catch (IOException)
-        {
-            return false;
-        }
     }
 }
