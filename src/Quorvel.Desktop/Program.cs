@@ -22,7 +22,7 @@ internal static class Program
         var options = result.Options!;
         var session = new GameSession(HostSetup.FromProcess(), Console.Error);
         return options.Headless
-            ? session.Run(options, host => new HeadlessHost(host), host => HeadlessRun.Play(options, (HeadlessHost)host, Console.Out))
-            : session.Run(options, host => new WorldHost(host), host => new GameWindow(options, host).Run());
+            ? session.Run(options, settings => new HeadlessHost(settings), host => HeadlessRun.Play(options, host, Console.Out))
+            : session.Run(options, settings => new WorldHost(settings), host => new GameWindow(options, host).Run());
     }
 }

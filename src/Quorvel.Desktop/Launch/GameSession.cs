@@ -14,12 +14,24 @@ internal sealed class GameSession(HostSetup setup, TextWriter console)
 {
     public const int FailureExitCode = 1;
 
-    public int Run(LaunchOptions options, Func<HostOptions, WorldHost> createHost, Func<WorldHost, int> play)
+    public int Run<THost>(LaunchOptions options, Func<HostOptions, THost> createHost, Func<THost, int> play)
+        where THost : WorldHost
     {
-        WorldHost? host = null;
+        HostOptions settings;
         try
         {
-            host = createHost(setup.For(options));
+            settings = setup.For(options);
+        }
+        catch (IOException noDataFolder)
+        {
+            // Nowhere to keep the save: said plainly, since the player can fix it with --data-dir.
+            console.WriteLine(noDataFolder.Message);
+            return FailureExitCode;
+        }
+        THost? host = null;
+        try
+        {
+            host = createHost(settings);
             return play(host);
         }
         catch (ContentException broken)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Rendering;
@@ -25,6 +26,7 @@ internal sealed class GameWindow
     private readonly WorldHost _host;
     private readonly InputFeed _input;
     private bool _hadFocus;
+    private volatile bool _interrupted;
 
     public GameWindow(LaunchOptions options, WorldHost host)
     {
@@ -81,6 +83,9 @@ internal sealed class GameWindow
 
     private int Loop()
     {
+        // Ctrl+C in the terminal, or a polite kill, closes the window like its close button, quit hooks and all.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
         var interfaceSounds = new InterfaceSounds(sounds);
         using var fonts = new FontSet();
@@ -94,7 +99,7 @@ internal sealed class GameWindow
         int frames = 0;
         while (true)
         {
-            bool closing = Raylib.WindowShouldClose();
+            bool closing = _interrupted || Raylib.WindowShouldClose();
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!closing)
             {
@@ -120,6 +125,12 @@ internal sealed class GameWindow
         }
     }
 
+    private void Interrupt(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        _interrupted = true;
+    }
+
     private void Update(Viewport viewport)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -129,7 +140,13 @@ internal sealed class GameWindow
         bool focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         // A window that never had the focus (under a bare X server, for one) has not been left by the player.
-        World.SetApplicationPaused(Raylib.IsWindowMinimized() || (_hadFocus && !focused));
+        bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        // Only on a change: the world's pause call costs an allocation even when nothing changes.
+        if (paused != World.IsPaused)
+        {
+            _host.Log.Write(paused ? "The window is in the background; the game is paused." : "The window is back; the game goes on.");
+            World.SetApplicationPaused(paused);
+        }
         World.Screen.Resize(viewport.Width, viewport.Height);
         _input.Feed(World.Input, viewport);
         _host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));

@@ -41,11 +41,22 @@ public sealed class GameSessionTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_fault_before_the_game_starts_still_reaches_the_console_and_the_log(Exception fault, string line)
     {
-        int exitCode = Session().Run(Options(), _ => throw fault, _ => 0);
+        int exitCode = Session().Run<WorldHost>(Options(), _ => throw fault, _ => 0);
 
         Assert.Equal(1, exitCode);
         Assert.Equal([line], ConsoleLines());
         Assert.EndsWith(line + "\n", File.ReadAllText(_folder["data/quorvel.log"]));
+    }
+
+    [Fact]
+    public void Without_a_home_or_a_data_folder_the_run_stops_with_the_fix_in_one_line()
+    {
+        var session = new GameSession(new HostSetup(_ => null, _console, consoleIsTerminal: false), _console);
+
+        int exitCode = session.Run(new LaunchOptions(), settings => new WorldHost(settings), _ => 0);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal(["Cannot find a data directory: HOME is not an absolute path and XDG_DATA_HOME is not set; pass --data-dir DIR."], ConsoleLines());
     }
 
     [Fact]

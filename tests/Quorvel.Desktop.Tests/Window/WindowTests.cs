@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
 using Quorvel.Desktop.Showcase;
@@ -39,6 +38,11 @@ public sealed class WindowTests : IDisposable
         // A portrait view in a wider window has bars at the sides, in a taller one above and below.
         var edge = width * 16 > height * 9 ? picture[2, height / 2] : picture[width / 2, 2];
         Assert.Equal(bars, edge == Bars);
+        // The button is drawn where the pointer finds it: left of its caption it shows its own green.
+        var view = Viewport.Fit(width, height);
+        var buttonSide = (ShowcaseScene.TapButtonCentre - new Vector2(200f, 0f)) * (view.Width / Canvas.ReferenceWidth) + new Vector2(view.X, view.Y);
+        var (r, g, b) = picture[(int)buttonSide.X, (int)buttonSide.Y];
+        Assert.True(Math.Abs(r - 77) <= 4 && Math.Abs(g - 184) <= 4 && Math.Abs(b - 102) <= 4, $"the button shows ({r}, {g}, {b})");
     }
 
     // In a wider window the view sits between bars, so the click lands right only if the pointer is mapped into it.
@@ -47,59 +51,50 @@ public sealed class WindowTests : IDisposable
     [InlineData(800, 600)]
     public void A_click_on_the_button_counts_and_closing_the_window_saves_it(int width, int height)
     {
-        Skip.IfNot(XServer.IsAvailable, "the click test needs Xvfb to click in private (install xvfb)");
-        Skip.IfNot(ProgramRunner.OnPath("xdotool"), "the click test drives the window with xdotool (install xdotool)");
-        using var server = XServer.Start();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = server.Display };
-        using var game = ProgramRunner.Start(ProgramRunner.GameCommand("--data-dir", _folder["data"], "--size", $"{width}x{height}"), environment);
-        var output = game.StandardOutput.ReadToEndAsync();
-        var error = game.StandardError.ReadToEndAsync();
-        try
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        using (var game = LiveGame.Start(_folder["data"], "--size", $"{width}x{height}"))
         {
-            string log = _folder["data/quorvel.log"];
-            WaitFor(() => LogHas(log, "The window is open"), game, "the window to open");
-            ulong window = FindWindow(environment);
             // Esc belongs to the game: the window must still take the click after it.
-            Tool(environment, "xdotool", "key", "--window", $"{window}", "--delay", "100", "Escape");
+            game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "100", "Escape");
             var view = Viewport.Fit(width, height);
             var centre = ShowcaseScene.TapButtonCentre * (view.Width / Canvas.ReferenceWidth) + new Vector2(view.X, view.Y);
-            Tool(environment, "xdotool", "mousemove", "--window", $"{window}", $"{(int)centre.X}", $"{(int)centre.Y}", "mousedown", "1");
+            game.Tool("xdotool", "mousemove", "--window", $"{game.Window}", $"{(int)centre.X}", $"{(int)centre.Y}", "mousedown", "1");
             Thread.Sleep(50);
-            Tool(environment, "xdotool", "mouseup", "1");
-            WaitFor(() => LogHas(log, "Tap 1"), game, "the tap to be counted");
+            game.Tool("xdotool", "mouseup", "1");
+            game.WaitForLog("Tap 1", "the tap to be counted");
 
-            WindowCloser.Close(server.Display, window);
-
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit after the close request");
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{error.Result}");
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-            }
+            game.CloseAndWait();
         }
         Assert.Equal(1, ReadSavedInt(_folder["data/save.db"], TapCounter.StoreKey));
     }
 
-    [Fact]
-    public void A_headless_frame_run_exits_cleanly_and_leaves_a_save()
+    // The process is dotnet itself, so the signal reaches the game and not a launcher in between.
+    [SkippableTheory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void Ctrl_C_or_a_polite_kill_ends_the_game_through_the_quit_path(string signal)
     {
-        var run = ProgramRunner.RunGame("--headless", "--frames", "10", "--data-dir", _folder["data"]);
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        using var game = LiveGame.Start(_folder["data"], "--mute");
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.True(File.Exists(_folder["data/save.db"]));
+        game.SignalAndWait(signal);
     }
 
-    [Fact]
-    public void A_headless_simulation_prints_exactly_one_summary_line()
+    [SkippableFact]
+    public void Leaving_the_window_pauses_the_game_and_coming_back_resumes_it()
     {
-        var run = ProgramRunner.RunGame("--headless", "--sim-minutes", "0.5", "--seed", "3", "--data-dir", _folder["data"]);
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        Skip.IfNot(ProgramRunner.OnPath("xwininfo"), "the focus test finds the screen's root window with xwininfo (install x11-utils)");
+        using var game = LiveGame.Start(_folder["data"], "--mute");
+        string root = game.Tool("xwininfo", "-root").OutputLines.Single(line => line.Contains("Window id:")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        string line = Assert.Single(run.OutputLines);
-        Assert.Matches(@"^souls judged: \d+, correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: 30\.0 s in \d+\.\d{3} s \(\d+ x\)$", line);
+        game.Tool("xdotool", "windowfocus", $"{game.Window}");
+        game.Tool("xdotool", "windowfocus", root);
+        game.WaitForLog("The window is in the background; the game is paused.", "the pause");
+        game.Tool("xdotool", "windowfocus", $"{game.Window}");
+        game.WaitForLog("The window is back; the game goes on.", "the game to go on");
+
+        game.CloseAndWait();
     }
 
     private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -107,43 +102,9 @@ public sealed class WindowTests : IDisposable
     private static IReadOnlyList<string> UnderX(IReadOnlyList<string> command) =>
         ProgramRunner.OnPath("xvfb-run") ? ["xvfb-run", "-a", "-s", "-screen 0 1080x1920x24", .. command] : command;
 
-    private static ulong FindWindow(IReadOnlyDictionary<string, string?> environment)
-    {
-        var found = ProgramRunner.Run(["timeout", "20", "xdotool", "search", "--sync", "--name", "^Quorvel$"], environment);
-        Assert.True(found.ExitCode == 0, found.ToString());
-        return ulong.Parse(found.OutputLines[0]);
-    }
 
-    private static void Tool(IReadOnlyDictionary<string, string?> environment, params string[] command)
-    {
-        var run = ProgramRunner.Run(command, environment);
-        Assert.True(run.ExitCode == 0, run.ToString());
-    }
 
-    private static bool LogHas(string path, string text)
-    {
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal);
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
 
-    // The game runs in another process; the test waits for what it writes, giving up only after a long while.
-    private static void WaitFor(Func<bool> condition, Process game, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.False(game.HasExited, $"the game exited (code {(game.HasExited ? game.ExitCode : 0)}) while waiting for {what}");
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"gave up waiting for {what}");
-            Thread.Sleep(50);
-        }
-    }
 
     private static int ReadSavedInt(string database, string key)
     {

@@ -1,0 +1,62 @@
+using Quorvel.Desktop.Tests.Support;
+
+namespace Quorvel.Desktop.Tests.Launch;
+
+/// <summary>The real program without a window.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_headless_frame_run_exits_cleanly_and_leaves_a_save()
+    {
+        var run = ProgramRunner.RunGame("--headless", "--frames", "10", "--data-dir", _folder["data"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(_folder["data/save.db"]));
+    }
+
+    [Fact]
+    public void A_headless_simulation_prints_exactly_one_summary_line()
+    {
+        var run = ProgramRunner.RunGame("--headless", "--sim-minutes", "0.5", "--seed", "3", "--data-dir", _folder["data"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string line = Assert.Single(run.OutputLines);
+        Assert.Matches(@"^souls judged: \d+, correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: 30\.0 s in \d+\.\d{3} s \(\d+ x\)$", line);
+    }
+
+    [Fact]
+    public void Ctrl_C_ends_a_long_simulation_early_with_its_summary()
+    {
+        using var game = ProgramRunner.Start(ProgramRunner.GameCommand("--headless", "--sim-minutes", "100000", "--data-dir", _folder["data"]));
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!LogFile.Contains(_folder["data/quorvel.log"], "Simulating 100000 minutes of play."))
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited, "the simulation did not start");
+                Thread.Sleep(20);
+            }
+
+            Assert.Equal(0, ProgramRunner.Run(["kill", "-INT", $"{game.Id}"]).ExitCode);
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the simulation did not stop");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{error.Result}");
+            string line = Assert.Single(output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("souls judged: ", line);
+            Assert.DoesNotContain("simulated: 6000000.0 s", line);
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+    }
+}
