@@ -24,6 +24,7 @@ internal static class RichTextColours
         ["navy"] = 0x000080,
         ["olive"] = 0x808000,
         ["orange"] = 0xFFA500,
+        ["pink"] = 0xFFC0CB,
         ["purple"] = 0x800080,
         ["red"] = 0xFF0000,
         ["silver"] = 0xC0C0C0,
