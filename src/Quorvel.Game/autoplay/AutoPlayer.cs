@@ -28,6 +28,9 @@ public sealed class AutoPlayer : Component
     public float doubleChance = 0.2f;
 
     private readonly HashSet<string> _badDeeds = [];
+    private readonly Dictionary<SoulBehaviour, HashSet<string>> _rulesAtArrival = [];
+    private readonly List<SoulBehaviour> _gone = [];
+    private SoulBehaviour? _newest;
     private readonly PopupReader _popups = new();
     private readonly List<GameObject?> _menus = [];
     private MainMenu? _startScreen;
@@ -41,9 +44,17 @@ public sealed class AutoPlayer : Component
     public int Decisions { get; private set; }
     public int Slips { get; private set; }
 
+    /// <summary>Deed cards turned and balancer calls made.</summary>
+    public int CardPeeks { get; private set; }
+    public int BalancerCalls { get; private set; }
+
+    /// <summary>How often each popup, by panel index, was answered with a tap (or waited out, for the one that closes itself).</summary>
+    public IReadOnlyDictionary<int, int> PopupsAnswered => _popups.Answered;
+
     protected override void Update()
     {
         float dt = World.Time.UnscaledDeltaTime;
+        NoteArrivals();
         if (_pendingRelease is { } point)
         {
             World.Input.FeedPointerUp(point);
@@ -148,7 +159,8 @@ public sealed class AutoPlayer : Component
         TapWorld(World.Find(hell ? JudgeBuilder.HellButtonName : JudgeBuilder.HeavenButtonName));
     }
 
-    // What a player reads off the screen: a deed that looks bad, or one that a rule card in force shows.
+    // What a player reads off the screen: a deed that looks bad, or one that a rule card shows. A soul is held to
+    // the rules that were on the cards when it arrived, even if a new set has come up since.
     private bool BelongsInHell(SoulBehaviour front)
     {
         LearnBadDeeds();
@@ -157,21 +169,55 @@ public sealed class AutoPlayer : Component
         {
             return false;
         }
-        if (_badDeeds.Contains(deed))
+        return _badDeeds.Contains(deed)
+            || RuleCards().Contains(deed)
+            || (_rulesAtArrival.TryGetValue(front, out var then) && then.Contains(deed));
+    }
+
+    // Souls are noted when they are made (the newest one) or, for the first wave made all at once, when they are
+    // first seen standing in the queue.
+    private void NoteArrivals()
+    {
+        if (DI<SoulGenerator>.Instance is not { } generator)
         {
-            return true;
+            return;
         }
+        if (generator.selectedSoul is { } newest && newest != _newest)
+        {
+            _newest = newest;
+            Note(newest);
+            _gone.Clear();
+            _gone.AddRange(_rulesAtArrival.Keys.Where(soul => !soul.GameObject.IsAlive));
+            foreach (var soul in _gone)
+            {
+                _rulesAtArrival.Remove(soul);
+            }
+        }
+        for (int i = 0; i < generator.SlotCount; i++)
+        {
+            if (generator.SoulAt(i) is { } waiting && !_rulesAtArrival.ContainsKey(waiting))
+            {
+                Note(waiting);
+            }
+        }
+    }
+
+    private void Note(SoulBehaviour soul) => _rulesAtArrival[soul] = RuleCards();
+
+    private HashSet<string> RuleCards()
+    {
+        var shown = new HashSet<string>();
         if (DI<CategoryFilter>.Instance is { } rules)
         {
             foreach (var card in rules.filtersUI)
             {
-                if (card.GameObject.Transform.Parent?.GameObject.ActiveInHierarchy == true && card.Sprite == deed)
+                if (card.GameObject.Transform.Parent?.GameObject.ActiveInHierarchy == true && card.Sprite is { } picture)
                 {
-                    return true;
+                    shown.Add(picture);
                 }
             }
         }
-        return false;
+        return shown;
     }
 
     private void LearnBadDeeds()
@@ -200,17 +246,23 @@ public sealed class AutoPlayer : Component
         {
             if (TapButton(card.GameObject))
             {
+                CardPeeks++;
                 return true;
             }
         }
         return false;
     }
 
-    private bool CallBalancer() =>
-        DI<Bonus_Handler>.Instance is { balanceButton: { Interactable: true } button } bonus
-        && DI<GameMenu_Handler>.Instance is { } progression
-        && progression.inGameCurrency >= bonus.balancePrice
-        && TapButton(button.GameObject);
+    // Short of coins, the balancer offers itself for emeralds instead; the popup reader answers that.
+    private bool CallBalancer()
+    {
+        if (DI<Bonus_Handler>.Instance is not { balanceButton: { Interactable: true } button } || !TapButton(button.GameObject))
+        {
+            return false;
+        }
+        BalancerCalls++;
+        return true;
+    }
 
     // A press this frame and the release in the next, where the camera shows the object.
     private void TapWorld(GameObject? target)

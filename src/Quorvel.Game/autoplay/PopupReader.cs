@@ -15,7 +15,10 @@ internal sealed class PopupReader
     private const int Wrong = 4;
     private const int Away = 5;
 
+    private readonly Dictionary<int, int> _answered = [];
     private int _seen = -1;
+
+    public IReadOnlyDictionary<int, int> Answered => _answered;
 
     /// <summary>Answers the open popup; false when none is open.</summary>
     public bool Handle(AutoPlayer player)
@@ -30,34 +33,30 @@ internal sealed class PopupReader
         {
             _seen = open;
             player.Rest(0.6f, 1.4f);
+            if (open == Wrong)
+            {
+                // It closes by itself; reading it is all there is to do.
+                Count(open);
+            }
             return true;
         }
-        switch (open)
+        bool tapped = open switch
         {
-            case Heaven:
-                _ = (player.Roll(player.doubleChance) && player.TapButton(Child(panel, "Front/Double reward"))) || player.TapButton(Child(panel, "Front/Collect"));
-                break;
-            case Hell:
-                player.TapButton(Child(panel, "Front/Exile"));
-                break;
-            case Offer:
-                _ = (player.Roll(0.3f) && player.TapButton(Child(panel, "Front/AddHint"))) || player.TapButton(Child(panel, "Front/No Thanks"));
-                break;
-            case LevelUp:
-                player.TapButton(Child(panel, "Front/Collect"));
-                break;
-            case Wrong:
-                // It closes by itself.
-                break;
-            case Away:
-                player.TapButton(Child(panel, "Front/Collect"));
-                break;
-            default:
-                TapFirstButton(player, panel);
-                break;
+            Heaven => (player.Roll(player.doubleChance) && player.TapButton(Child(panel, "Front/Double reward"))) || player.TapButton(Child(panel, "Front/Collect")),
+            Hell => player.TapButton(Child(panel, "Front/Exile")),
+            Offer => (player.Roll(0.3f) && player.TapButton(Child(panel, "Front/AddHint"))) || player.TapButton(Child(panel, "Front/No Thanks")),
+            LevelUp or Away => player.TapButton(Child(panel, "Front/Collect")),
+            Wrong => false,
+            _ => TapFirstButton(player, panel),
+        };
+        if (tapped)
+        {
+            Count(open);
         }
         return true;
     }
+
+    private void Count(int panel) => _answered[panel] = _answered.GetValueOrDefault(panel) + 1;
 
     private static int OpenPanel(out GameObject panel)
     {
@@ -79,16 +78,10 @@ internal sealed class PopupReader
 
     private static GameObject? Child(GameObject panel, string path) => panel.Transform.Find(path)?.GameObject;
 
-    private static void TapFirstButton(AutoPlayer player, GameObject panel)
+    private static bool TapFirstButton(AutoPlayer player, GameObject panel)
     {
         var buttons = new List<Button>();
         panel.GetComponentsInChildren(buttons);
-        foreach (var button in buttons)
-        {
-            if (player.TapButton(button.GameObject))
-            {
-                return;
-            }
-        }
+        return buttons.Exists(button => player.TapButton(button.GameObject));
     }
 }
