@@ -181,6 +181,21 @@ public sealed class SceneStructureTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_variant_shown_gets_a_figure_with_a_face()
+    {
+        var generator = World.FindWithTag("Spawner")!.GetComponent<SoulGenerator>()!;
+        var soul = World.Instantiate(generator.humanTemplates[2], new Vector3(20f, 0f, 20f), Quaternion.Identity);
+        var variants = soul.Transform.GetChild(0);
+        variants.GetChild(30).GameObject.SetActive(true);
+
+        _run.Host.Step();
+
+        Assert.All(new[] { "Head", "Eyes", "Mouth", "Body", "Legs", "Hat" },
+            part => Assert.NotNull(variants.GetChild(30).Find(part)?.GameObject.GetComponent<MeshVisual>()));
+        Assert.Equal(0, variants.GetChild(29).ChildCount);
+    }
+
+    [Fact]
     public void A_full_queue_stays_well_under_the_visual_budget()
     {
         _run.Host.RunFor(1.0, 0.1f);

@@ -7,23 +7,36 @@ using Quorvel.Game.Scene.Data;
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// The little figure of one variant, facing its own +z. Its shapes are made when the variant is first shown, so
-/// the many hidden variants a soul carries cost one object each instead of a whole figure.
+/// The little figure of a soul, facing its own +z, on the object that holds the variants. The generator shows one
+/// variant right after cloning, so on its first frame this builds the shapes of that one variant only: the many
+/// hidden variants a soul carries cost one object each instead of a whole figure.
 /// </summary>
 public sealed class SoulFigure : Component
 {
     private static readonly Color EyeColor = Color.FromHex("#2A2230");
     private static readonly Color MouthColor = Color.FromHex("#B5524A");
 
-    public HumanVariantRecord look = new();
+    /// <summary>The looks of the variants, in the order of this object's children.</summary>
+    public List<HumanVariantRecord> looks = [];
     public HumanTemplateRecord template = new();
 
-    protected override void Awake()
+    protected override void Start()
+    {
+        for (int i = 0; i < Transform.ChildCount && i < looks.Count; i++)
+        {
+            var variant = Transform.GetChild(i);
+            if (variant.GameObject.ActiveSelf && variant.ChildCount == 0)
+            {
+                Build(variant, looks[i]);
+            }
+        }
+    }
+
+    private void Build(Transform parent, HumanVariantRecord look)
     {
         var (width, height) = Proportions(look.build);
         var skin = Color.FromHex(look.skin);
         var shirt = Color.FromHex(look.shirt);
-        var parent = Transform;
         Part(parent, "Legs", MeshShape.Cube, Color.FromHex(look.trousers), new Vector3(0f, 0.28f * height, 0f), new Vector3(0.36f * width, 0.56f * height, 0.22f));
         Part(parent, "Body", MeshShape.Capsule, shirt, new Vector3(0f, 0.84f * height, 0f), new Vector3(0.5f * width, 0.3f * height, 0.32f * width));
         Part(parent, "ArmL", MeshShape.Capsule, shirt, new Vector3(-0.32f * width, 0.8f * height, 0f), new Vector3(0.13f, 0.22f * height, 0.13f));
@@ -32,13 +45,13 @@ public sealed class SoulFigure : Component
         Part(parent, "Head", MeshShape.Sphere, skin, new Vector3(0f, headY, 0f), new Vector3(0.42f));
         Part(parent, "Eyes", MeshShape.Cube, EyeColor, new Vector3(0f, headY + 0.04f, 0.2f), new Vector3(0.22f, 0.05f, 0.03f));
         Part(parent, "Mouth", MeshShape.Cube, MouthColor, new Vector3(0f, headY - 0.09f, 0.19f), new Vector3(0.1f, 0.025f, 0.03f));
-        Hair(parent, Color.FromHex(look.hair), headY);
+        Hair(parent, look.hairStyle, Color.FromHex(look.hair), headY);
         Accessory(parent, Color.FromHex(template.accessoryColor), height, headY);
     }
 
-    private void Hair(Transform parent, Color color, float headY)
+    private void Hair(Transform parent, string style, Color color, float headY)
     {
-        switch (look.hairStyle)
+        switch (style)
         {
             case "short":
                 Part(parent, "Hair", MeshShape.Sphere, color, new Vector3(0f, headY + 0.1f, -0.02f), new Vector3(0.45f, 0.26f, 0.45f));

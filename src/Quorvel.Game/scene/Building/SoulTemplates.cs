@@ -62,10 +62,10 @@ public static class SoulTemplates
             var variant = world.CreateObject($"Variant {i}", models.Transform);
             variant.SetActive(false);
             variant.AddComponent<SoulProperties>().soulProperty = content.Souls.souls[variants[i].soul];
-            var figure = variant.AddComponent<SoulFigure>();
-            figure.look = variants[i];
-            figure.template = template;
         }
+        var figure = models.AddComponent<SoulFigure>();
+        figure.looks = variants;
+        figure.template = template;
 
         var smoke = Shapes.Empty(world, root.Transform, SmokeName, new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEffect>();
         smoke.PlayOnAwake = false;
