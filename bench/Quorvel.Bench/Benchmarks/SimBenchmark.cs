@@ -24,8 +24,8 @@ public sealed class SimBenchmark : IBenchmark
     public double Run(TextWriter output)
     {
         var scenes = GameLaunch.Scenes(ContentLibrary.Open(null), new GameOptions { Autoplay = true, SkipTutorial = true });
-        // One full round first: the JIT settles on its optimised code only after a while of play.
-        var samples = Samples.Collect(1, 3, () => Simulate(scenes, Minutes, output));
+        // Two full rounds first: the JIT settles on its optimised code only after a while of play.
+        var samples = Samples.Collect(2, 3, () => Simulate(scenes, Minutes, output));
         output.WriteLine($"{Minutes} simulated minutes per round: {samples.Describe("x")}");
         return samples.Median;
     }
