@@ -9,12 +9,15 @@ namespace Quorvel.Engine.Scheduling;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator<object?>> _stack = new();
+    // The iterator running now, and the ones it was nested in (made only when a sequence nests): most sequences
+    // never nest, and some games start one every physics step, so a plain sequence is one object.
+    private IEnumerator<object?>? _top;
+    private List<IEnumerator<object?>>? _outer;
 
     internal Sequence(Component owner, IEnumerator<object?> routine)
     {
         Owner = owner;
-        _stack.Push(routine);
+        _top = routine;
     }
 
     public Component Owner { get; }
@@ -35,9 +38,9 @@ public sealed class Sequence
             return;
         }
         IsRunning = false;
-        while (_stack.Count > 0)
+        while (_top is not null)
         {
-            _stack.Pop().Dispose();
+            Pop().Dispose();
         }
         Owner.ForgetSequence(this);
     }
@@ -45,12 +48,12 @@ public sealed class Sequence
     /// <summary>Runs the sequence up to its next wait, or to its end.</summary>
     internal void Advance(GameTime time)
     {
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _top is not null)
         {
-            var top = _stack.Peek();
+            var top = _top;
             if (!top.MoveNext())
             {
-                _stack.Pop().Dispose();
+                Pop().Dispose();
                 continue;
             }
             switch (top.Current)
@@ -77,7 +80,8 @@ public sealed class Sequence
                     Awaited = other;
                     return;
                 case IEnumerator<object?> nested:
-                    _stack.Push(nested);
+                    (_outer ??= []).Add(top);
+                    _top = nested;
                     continue;
                 default:
                     throw new InvalidOperationException(
@@ -100,6 +104,22 @@ public sealed class Sequence
         WaitKind.Sequence => Awaited is null || !Awaited.IsRunning,
         _ => true,
     };
+
+    /// <summary>Takes the running iterator off and resumes the one it was nested in, if any.</summary>
+    private IEnumerator<object?> Pop()
+    {
+        var popped = _top!;
+        if (_outer is { Count: > 0 } outer)
+        {
+            _top = outer[^1];
+            outer.RemoveAt(outer.Count - 1);
+        }
+        else
+        {
+            _top = null;
+        }
+        return popped;
+    }
 
     private void SetWait(WaitKind kind)
     {

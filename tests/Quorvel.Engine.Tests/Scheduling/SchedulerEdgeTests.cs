@@ -215,5 +215,44 @@ public class SchedulerEdgeTests
         order.Add("after");
     }
 
+    [Fact]
+    public void Iterators_nested_two_deep_resume_their_callers_in_turn_and_a_stop_closes_them_innermost_first()
+    {
+        var order = new List<string>();
+        var handle = _host.StartCoroutine(Layer("outer", order, Layer("middle", order, Layer("inner", order, null))));
+        TickTimes(1);
+        Assert.Equal(
+            ["outer start", "middle start", "inner start", "inner end", "inner closed", "middle end", "middle closed", "outer end"],
+            order);
+        Assert.True(handle.IsRunning);
+        TickTimes(1);
+        Assert.Equal("outer closed", order[^1]);
+        Assert.False(handle.IsRunning);
+
+        var stopped = new List<string>();
+        var second = _host.StartCoroutine(Layer("outer", stopped, Layer("middle", stopped, Layer("inner", stopped, null))));
+        _host.StopCoroutine(second);
+
+        Assert.Equal(["outer start", "middle start", "inner start", "inner closed", "middle closed", "outer closed"], stopped);
+    }
+
+    private static IEnumerator<object?> Layer(string name, List<string> order, IEnumerator<object?>? nested)
+    {
+        order.Add($"{name} start");
+        try
+        {
+            yield return nested;
+            order.Add($"{name} end");
+            if (name == "outer")
+            {
+                yield return null;
+            }
+        }
+        finally
+        {
+            order.Add($"{name} closed");
+        }
+    }
+
     private sealed class Host : Component;
 }
