@@ -8,6 +8,11 @@ public sealed partial class World
 {
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _components = [];
+    // The same components in the same order, cut down to those each pass has work for.
+    private readonly List<Component> _unstarted = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly FrameHooks _frameHooks = new();
     private readonly List<Component> _snapshot = [];
     private readonly List<GameObject> _constructed = [];
     private readonly List<GameObject> _pendingRemoval = [];
@@ -150,6 +155,16 @@ public sealed partial class World
     internal void ComponentAdded(Component component)
     {
         _components.Add(component);
+        _unstarted.Add(component);
+        var (update, fixedUpdate) = _frameHooks.Of(component.GetType());
+        if (update)
+        {
+            _updaters.Add(component);
+        }
+        if (fixedUpdate)
+        {
+            _fixedUpdaters.Add(component);
+        }
         if (_constructionDepth == 0 && component.GameObject.ActiveInHierarchy)
         {
             Wake(component);
@@ -274,6 +289,9 @@ public sealed partial class World
         if (_componentsRemoved)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _unstarted.RemoveAll(static c => c.IsDestroyed);
+            _updaters.RemoveAll(static c => c.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
             _componentsRemoved = false;
         }
     }

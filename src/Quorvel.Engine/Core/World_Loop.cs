@@ -64,24 +64,31 @@ public sealed partial class World
 
     private void StartPending()
     {
-        int count = _components.Count;
+        // Components that a Start adds wait for the next pass, as they did when every component was walked.
+        int count = _unstarted.Count;
+        bool started = false;
         for (int i = 0; i < count; i++)
         {
-            var component = _components[i];
+            var component = _unstarted[i];
             if (!component.IsStarted && component.IsAwake && !component.IsDestroyed && component.IsActiveAndEnabled)
             {
                 component.IsStarted = true;
+                started = true;
                 RunHook(component, LifecycleHook.Start);
             }
+        }
+        if (started)
+        {
+            _unstarted.RemoveAll(static c => c.IsStarted);
         }
     }
 
     private void RunFixedUpdates()
     {
-        int count = _components.Count;
+        int count = _fixedUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var component = _components[i];
+            var component = _fixedUpdaters[i];
             if (component.IsStarted && !component.IsDestroyed && component.IsActiveAndEnabled)
             {
                 try
@@ -98,10 +105,10 @@ public sealed partial class World
 
     private void RunUpdates()
     {
-        int count = _components.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var component = _components[i];
+            var component = _updaters[i];
             if (component.IsStarted && !component.IsDestroyed && component.IsActiveAndEnabled)
             {
                 try

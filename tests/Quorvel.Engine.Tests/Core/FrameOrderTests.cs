@@ -212,4 +212,47 @@ public class FrameOrderTests
     {
         protected internal override void OnApplicationPause(bool paused) => World.Store.SetInt("paused", paused ? 1 : 0);
     }
+
+    [Fact]
+    public void Components_of_every_kind_start_and_update_in_creation_order_whatever_hooks_they_override()
+    {
+        var world = new World();
+        var target = world.CreateObject("a");
+        target.AddComponent(new UpdatesOnly(_journal));
+        target.AddComponent<Silent>();
+        world.CreateObject("b").AddComponent(new StepsOnly(_journal));
+        target.AddComponent(new InheritsBoth(_journal));
+
+        world.Tick(0.02f);
+
+        Assert.Equal(
+            ["updates.Start", "steps.Start", "inherits.Start", "steps.FixedUpdate", "inherits.FixedUpdate", "updates.Update", "inherits.Update"],
+            _journal);
+    }
+
+    private sealed class UpdatesOnly(List<string> journal) : Component
+    {
+        protected internal override void Start() => journal.Add("updates.Start");
+        protected internal override void Update() => journal.Add("updates.Update");
+    }
+
+    private sealed class StepsOnly(List<string> journal) : Component
+    {
+        protected internal override void Start() => journal.Add("steps.Start");
+        protected internal override void FixedUpdate() => journal.Add("steps.FixedUpdate");
+    }
+
+    private class BothHooks(List<string> journal) : Component
+    {
+        protected List<string> Journal => journal;
+        protected internal override void Update() => journal.Add("inherits.Update");
+        protected internal override void FixedUpdate() => journal.Add("inherits.FixedUpdate");
+    }
+
+    private sealed class InheritsBoth(List<string> journal) : BothHooks(journal)
+    {
+        protected internal override void Start() => Journal.Add("inherits.Start");
+    }
+
+    private sealed class Silent : Component;
 }
