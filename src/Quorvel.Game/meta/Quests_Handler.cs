@@ -1,0 +1,352 @@
+using System.Globalization;
+using Quorvel.Engine.Animation;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Scheduling;
+using Quorvel.Engine.Storage;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Services;
+using Quorvel.Game.Ui;
+
+namespace Quorvel.Game.Meta;
+
+/// <summary>
+/// Daily tasks and achievements, both paying emeralds; the game's notion of today, from the date of the last
+/// save; and the coins the angels earned while the player was away.
+/// </summary>
+public sealed class Quests_Handler : Component, IQuestProgress
+{
+    public const string DoubleCollectPlacement = "DoubleCollect_REWARD";
+    public const string FadeOut = "fadeOut";
+    public const float NotifierShown = 2f;
+    public const float NotifierFade = 1f;
+
+    /// <summary>Collecting any quest reward counts here.</summary>
+    public const int AnyRewardAchievement = 6;
+
+    /// <summary>Collecting a daily task's reward counts here.</summary>
+    public const int TaskRewardAchievement = 9;
+
+    /// <summary>Achievement 0 stops doubling once its target reaches this.</summary>
+    public const int FirstAchievementCap = 20;
+
+    public List<Achievements> achievements = [];
+    public Animator? achievementAnimation;
+    public List<DailyTasks> dailyTasks = [];
+    public Animator? taskAnimation;
+    public List<DailyTask> randomTasks = [];
+    public float smooth = 4f;
+    public DateTime currentDate;
+    public DateTime oldDate;
+    public TimeSpan timeDifference;
+    public int moneyForComingBack;
+    public DailyTask? aux;
+    public int randomNumber;
+    public bool randomizeList;
+    public Sequence? helpQuest;
+    public bool devKeysEnabled;
+
+    private ISaveStore Store => World.Store;
+
+    /// <summary>Today is a different calendar date from the last save's: the daily tasks are renewed.</summary>
+    public bool NewCalendarDate => currentDate.Date != oldDate.Date;
+
+    /// <summary>Whole calendar days since the last save; negative when the clock was set back.</summary>
+    public int CalendarDaysAway => SaveDate.CalendarDays(oldDate, currentDate);
+
+    protected override void Awake()
+    {
+        DI<Quests_Handler>.Instance = this;
+        currentDate = World.Clock.Now;
+        oldDate = SaveDate.Read(Store.GetString(SaveKeys.SysString, ""));
+        timeDifference = currentDate - oldDate;
+    }
+
+    protected override void Start()
+    {
+        int n = randomTasks.Count;
+        int marker = randomNumber;
+        if (n > 0)
+        {
+            // Only the last pool position's key is tested: once a shuffle has written it, the pool is never
+            // reshuffled on a start of the same day again.
+            randomizeList = !Store.HasKey(SaveKeys.BareNumber(n - 1 + marker));
+        }
+        World.Log.Write("<color=yellow>Current Date: " + Day(currentDate) + " Old Date: " + Day(oldDate) + "</color>");
+        if (randomizeList || NewCalendarDate)
+        {
+            OnDayEnds();
+            Randomize();
+            World.Log.Write("<color=aqua>RANDOMIZED</color>");
+        }
+        else
+        {
+            for (int p = 0; p < n; p++)
+            {
+                Swap(p, Math.Clamp(Store.GetInt(SaveKeys.BareNumber(p + marker), 0), 0, n - 1));
+            }
+        }
+        OnLoad();
+        foreach (var achievement in achievements)
+        {
+            achievement.FindParts(achievement.achievementRow);
+            achievement.ShowAll();
+        }
+        foreach (var task in dailyTasks)
+        {
+            task.FindParts(task.taskRow);
+            task.ShowAll();
+            if (task.taken)
+            {
+                task.ShowTaken();
+            }
+        }
+        OnSave();
+    }
+
+    protected override void Update()
+    {
+        if (devKeysEnabled && World.Input.IsKeyPressed(Key.A))
+        {
+            OnDayEnds();
+            Randomize();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        float step = smooth * World.Time.FixedDeltaTime;
+        foreach (var achievement in achievements)
+        {
+            achievement.EaseBar(step);
+        }
+        foreach (var task in dailyTasks)
+        {
+            task.EaseBar(step);
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        OnSave();
+        World.Log.Write("<color=red>Saved Progress</color>");
+    }
+
+    /// <summary>Forgets today's rows in the store; the rows in memory stay as they are until the next load.</summary>
+    public void OnDayEnds()
+    {
+        for (int i = 0; i < dailyTasks.Count; i++)
+        {
+            Store.DeleteKey(SaveKeys.DailyTaskTitle(i));
+            Store.DeleteKey(SaveKeys.DailyTaskCurrentValue(i));
+            Store.DeleteKey(SaveKeys.DailyTaskMaxReward(i));
+            Store.DeleteKey(SaveKeys.DailyTaskMaxValue(i));
+            Store.DeleteKey(SaveKeys.Taken(i));
+            Store.DeleteKey(SaveKeys.DailyTaskId(i));
+        }
+    }
+
+    /// <summary>Swaps every pool position with a drawn one and remembers each swap; the first records become today's tasks.</summary>
+    public void Randomize()
+    {
+        int n = randomTasks.Count;
+        for (int p = 0; p < n; p++)
+        {
+            int r = World.Random.Range(0, n);
+            randomNumber = r;
+            Swap(p, r);
+            Store.SetInt(SaveKeys.BareNumber(p + r), r);
+        }
+    }
+
+    public void OnLoad()
+    {
+        for (int a = 0; a < achievements.Count; a++)
+        {
+            var achievement = achievements[a];
+            var data = achievement.achieveData;
+            achievement.title = Store.GetString(SaveKeys.AchievementTitle(a), data.title);
+            achievement.currentValue = Store.GetInt(SaveKeys.AchievementCurrentValue(a), 0);
+            achievement.reward = Store.GetInt(SaveKeys.AchievementReward(a), data.reward);
+            achievement.maxValue = Store.GetInt(SaveKeys.AchievementMaxValue(a), data.maxValue);
+        }
+        for (int i = 0; i < dailyTasks.Count; i++)
+        {
+            var task = dailyTasks[i];
+            var pool = i < randomTasks.Count ? randomTasks[i] : new DailyTask { maxValue = task.maxValue };
+            task.id = Store.GetInt(SaveKeys.DailyTaskId(i), pool.id);
+            task.title = Store.GetString(SaveKeys.DailyTaskTitle(i), pool.title);
+            task.currentValue = Store.GetInt(SaveKeys.DailyTaskCurrentValue(i), 0);
+            task.reward = Store.GetInt(SaveKeys.DailyTaskMaxReward(i), pool.reward);
+            task.maxValue = Store.GetInt(SaveKeys.DailyTaskMaxValue(i), pool.maxValue);
+            task.taken = Store.GetInt(SaveKeys.Taken(i), 0) != 0;
+        }
+        World.Log.Write("loaded");
+    }
+
+    /// <summary>Writes every achievement and row, then today's date-time as the date of the last save.</summary>
+    public void OnSave()
+    {
+        for (int a = 0; a < achievements.Count; a++)
+        {
+            var achievement = achievements[a];
+            Store.SetString(SaveKeys.AchievementTitle(a), achievement.title);
+            Store.SetInt(SaveKeys.AchievementCurrentValue(a), achievement.currentValue);
+            Store.SetInt(SaveKeys.AchievementReward(a), achievement.reward);
+            Store.SetInt(SaveKeys.AchievementMaxValue(a), achievement.maxValue);
+        }
+        for (int i = 0; i < dailyTasks.Count; i++)
+        {
+            var task = dailyTasks[i];
+            Store.SetInt(SaveKeys.DailyTaskId(i), task.id);
+            Store.SetString(SaveKeys.DailyTaskTitle(i), task.title);
+            Store.SetInt(SaveKeys.DailyTaskCurrentValue(i), task.currentValue);
+            Store.SetInt(SaveKeys.DailyTaskMaxReward(i), task.reward);
+            Store.SetInt(SaveKeys.DailyTaskMaxValue(i), task.maxValue);
+        }
+        Store.SetString(SaveKeys.SysString, SaveDate.Write(World.Clock.Now));
+    }
+
+    public void TaskProgress(int id)
+    {
+        var task = dailyTasks.Find(row => row.id == id && row.currentValue < row.maxValue);
+        if (task is not null)
+        {
+            task.currentValue += 1;
+            task.ShowCurrent();
+            if (task.currentValue == task.maxValue)
+            {
+                task.SetButton(true);
+                Notify(taskAnimation);
+            }
+        }
+        OnSave();
+    }
+
+    public void AchievementProgress(int index)
+    {
+        if (index < 0 || index >= achievements.Count)
+        {
+            return;
+        }
+        var achievement = achievements[index];
+        if (achievement.Complete)
+        {
+            return;
+        }
+        achievement.currentValue += 1;
+        achievement.ShowCurrent();
+        if (achievement.BarMaximum <= achievement.currentValue)
+        {
+            achievement.SetButton(true);
+            Notify(achievementAnimation);
+        }
+        OnSave();
+    }
+
+    /// <summary>The reward button of daily-task row <paramref name="index"/>: pays once, while the task is complete and not yet taken.</summary>
+    public void DoTask(int index)
+    {
+        if (index < 0 || index >= dailyTasks.Count)
+        {
+            return;
+        }
+        var task = dailyTasks[index];
+        if (task.taken || !task.Complete)
+        {
+            return;
+        }
+        DI<GameMenu_Handler>.Instance?.SmoothEmeraldChange(task.reward);
+        task.ShowTaken();
+        task.taken = true;
+        Store.SetInt(SaveKeys.Taken(index), 1);
+        AchievementProgress(AnyRewardAchievement);
+        AchievementProgress(TaskRewardAchievement);
+        OnSave();
+    }
+
+    /// <summary>The reward button of achievement <paramref name="index"/>: pays, doubles the target and starts over.</summary>
+    public void UpgradeAchievement(int index)
+    {
+        if (index < 0 || index >= achievements.Count || (index == 0 && achievements[0].maxValue >= FirstAchievementCap))
+        {
+            return;
+        }
+        var achievement = achievements[index];
+        if (!achievement.Complete)
+        {
+            return;
+        }
+        achievement.SetButton(false);
+        achievement.maxValue *= 2;
+        if (achievement.progressBar is { } bar)
+        {
+            bar.MaxValue = achievement.maxValue;
+        }
+        achievement.currentValue = 0;
+        DI<GameMenu_Handler>.Instance?.SmoothEmeraldChange(achievement.reward);
+        AchievementProgress(AnyRewardAchievement);
+        achievement.ShowReward(achievement.reward.ToString(CultureInfo.InvariantCulture));
+        achievement.ShowCurrent();
+    }
+
+    /// <summary>Shows a notifier for two seconds, fades it for <paramref name="delay"/> more and hides it, in game time.</summary>
+    public IEnumerator<object?> HelpQuest(Animator animation, float delay)
+    {
+        animation.GameObject.SetActive(true);
+        yield return new WaitForSeconds(NotifierShown);
+        animation.SetBool(FadeOut, true);
+        yield return new WaitForSeconds(delay);
+        animation.SetBool(FadeOut, false);
+        animation.GameObject.SetActive(false);
+    }
+
+    public void StopNotifier()
+    {
+        StopCoroutine(helpQuest);
+        foreach (var notifier in new[] { achievementAnimation, taskAnimation })
+        {
+            if (notifier is not null)
+            {
+                notifier.SetBool(FadeOut, false);
+                notifier.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>The money-collected popup's plain button.</summary>
+    public void Collect()
+    {
+        DI<GameMenu_Handler>.Instance?.SmoothCoinsChange(moneyForComingBack);
+        DI<TopManagement>.Instance?.OpenOrClose_Popup(TopManagement.AwayMoneyPanel, false);
+    }
+
+    /// <summary>The money-collected popup's video button; with no videos it pays like the plain one.</summary>
+    public void DoubleMoneyForComingBack()
+    {
+        if (GameServices.AdsEnabled(World) && GameServices.Videos(World) is { } videos)
+        {
+            videos.ShowRewardVideo(DoubleCollectPlacement);
+            return;
+        }
+        Collect();
+    }
+
+    private void Notify(Animator? notifier)
+    {
+        if (notifier is not null && (DI<Tutorial>.Instance?.tutorialEnd ?? true))
+        {
+            helpQuest = StartCoroutine(HelpQuest(notifier, NotifierFade));
+        }
+    }
+
+    private void Swap(int p, int r)
+    {
+        aux = randomTasks[p];
+        randomTasks[p] = randomTasks[r];
+        randomTasks[r] = aux;
+    }
+
+    private static string Day(DateTime date) => date.Day.ToString(CultureInfo.InvariantCulture);
+}
