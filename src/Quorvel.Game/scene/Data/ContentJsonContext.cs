@@ -21,4 +21,8 @@ namespace Quorvel.Game.Scene.Data;
 [JsonSerializable(typeof(GameTexts))]
 [JsonSerializable(typeof(PictureBook))]
 [JsonSerializable(typeof(GameMenuHandler_Config))]
+[JsonSerializable(typeof(QuestBook))]
+[JsonSerializable(typeof(WorkersHandler_Config))]
+[JsonSerializable(typeof(Worker_Config))]
+[JsonSerializable(typeof(SkinBook))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -20,6 +20,8 @@ public sealed class GameContent
     public const string MaleNamesFile = "names/male.txt";
     public const string FemaleNamesFile = "names/female.txt";
     public const string SurnamesFile = "names/surnames.txt";
+    public const string QuestsFile = "quests.json";
+    public const string SkinsFile = "skins.json";
 
     private GameContent(ContentLibrary library)
     {
@@ -31,6 +33,10 @@ public sealed class GameContent
         Texts = library.LoadJson(TextsFile, context.GameTexts);
         Pictures = library.LoadJson(PicturesFile, context.PictureBook);
         Config = library.LoadConfig(context.GameMenuHandler_Config);
+        Quests = library.LoadJson(QuestsFile, context.QuestBook);
+        WorkersConfig = library.LoadConfig(context.WorkersHandler_Config);
+        WorkerConfig = library.LoadConfig(context.Worker_Config);
+        Skins = library.LoadJson(SkinsFile, context.SkinBook);
         MaleNames = Names(library, MaleNamesFile);
         FemaleNames = Names(library, FemaleNamesFile);
         Surnames = Names(library, SurnamesFile);
@@ -45,6 +51,10 @@ public sealed class GameContent
     public GameTexts Texts { get; }
     public PictureBook Pictures { get; }
     public GameMenuHandler_Config Config { get; }
+    public QuestBook Quests { get; }
+    public WorkersHandler_Config WorkersConfig { get; }
+    public Worker_Config WorkerConfig { get; }
+    public SkinBook Skins { get; }
 
     /// <summary>The name lists as one text each, a name a line, as the souls' name picker splits them.</summary>
     public string MaleNames { get; }
@@ -97,6 +107,7 @@ public sealed class GameContent
             humans.Between($"variants[{i}].soul", Humans.variants[i].soul, 0, Souls.souls.Count - 1);
         }
         ContentRules.For(library.DisplayPath(DecorationsFile)).Count("stages", Decorations.stages, MaxRules);
+        CheckPictures(ContentRules.For(library.DisplayPath(SkinsFile)), "skins", Skins.PictureNames().ToList());
     }
 
     private void CheckPictures(ContentRules rules, string field, List<string> names)

@@ -1,0 +1,219 @@
+using System.Globalization;
+using Quorvel.Engine.Animation;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Souls;
+
+namespace Quorvel.Game.Meta;
+
+/// <summary>
+/// The skin shop: skins are bought once with coins and then equipped, one per slot. An equipped skin shows its
+/// object; an equipped decision-button skin also lends its two button models to the judge controls.
+/// </summary>
+public sealed class Skins_Handler : Component
+{
+    public const string ButtonPath = "Buy Or Equip Button";
+    public const string LabelPath = "Buy Or Equip Button/Buy Count";
+    public const string EquipText = "Equip";
+    public const string EquipedText = "Equiped";
+
+    public string? boughtSprite;
+    public string? equipedSprite;
+    public List<Skin> skins = [];
+
+    protected override void Awake()
+    {
+        foreach (var skin in skins)
+        {
+            var row = skin.parent?.Transform;
+            skin.buyButton = row?.Find(ButtonPath)?.GameObject.GetComponent<Button>();
+            skin.buyLabel = row?.Find(LabelPath)?.GameObject.GetComponent<Label>();
+        }
+        if (World.Store.HasKey(SaveKeys.ButtonState(0)))
+        {
+            LoadSkins();
+            return;
+        }
+        int coins = Coins;
+        foreach (var skin in skins)
+        {
+            switch (skin.status)
+            {
+                case Skin.Status.OnSale:
+                    SetLabel(skin, PriceText(skin.skinPrice));
+                    SetInteractable(skin, coins >= skin.skinPrice);
+                    break;
+                case Skin.Status.Equiped:
+                    SetSprite(skin, equipedSprite);
+                    SetLabel(skin, EquipedText);
+                    SetInteractable(skin, false);
+                    skin.skinToEnable?.SetActive(true);
+                    HandOver(skin);
+                    break;
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        int coins = Coins;
+        foreach (var skin in skins)
+        {
+            if (skin.status == Skin.Status.OnSale)
+            {
+                SetInteractable(skin, coins >= skin.skinPrice);
+            }
+        }
+    }
+
+    protected override void OnApplicationQuit() => SaveSkins();
+
+    public void BuyOrEquip(int index)
+    {
+        if (index < 0 || index >= skins.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The shop has {skins.Count} skins.");
+        }
+        var skin = skins[index];
+        switch (skin.status)
+        {
+            case Skin.Status.OnSale:
+                if (DI<GameMenu_Handler>.Instance is not { } progression || progression.inGameCurrency < skin.skinPrice)
+                {
+                    return;
+                }
+                progression.SmoothCoinsChange(-skin.skinPrice);
+                SetSprite(skin, boughtSprite);
+                SetLabel(skin, EquipText);
+                skin.status = Skin.Status.Bought;
+                break;
+            case Skin.Status.Bought:
+                foreach (var other in skins)
+                {
+                    if (other.type == skin.type && other.status is Skin.Status.Bought or Skin.Status.Equiped)
+                    {
+                        other.skinToEnable?.SetActive(false);
+                        SetSprite(other, boughtSprite);
+                        SetLabel(other, EquipText);
+                        other.status = Skin.Status.Bought;
+                        SetInteractable(other, true);
+                    }
+                }
+                SetSprite(skin, equipedSprite);
+                SetLabel(skin, EquipedText);
+                SetInteractable(skin, false);
+                skin.skinToEnable?.SetActive(true);
+                skin.status = Skin.Status.Equiped;
+                HandOver(skin);
+                break;
+            default:
+                return;
+        }
+        // Written at once as well as at quit: the coins just spent are already saved, so the skin must be too.
+        SaveSkins();
+    }
+
+    public void LoadSkins()
+    {
+        for (int i = 0; i < skins.Count; i++)
+        {
+            LoadSkin(i);
+            var skin = skins[i];
+            switch (skin.status)
+            {
+                case Skin.Status.Equiped:
+                    SetSprite(skin, equipedSprite);
+                    skin.skinToEnable?.SetActive(true);
+                    HandOver(skin);
+                    break;
+                case Skin.Status.Bought:
+                    SetLabel(skin, SavedText(i));
+                    SetSprite(skin, boughtSprite);
+                    break;
+            }
+        }
+        World.Log.Write("<color=green>Loaded Skins</color>");
+    }
+
+    public void LoadSkin(int index)
+    {
+        var store = World.Store;
+        var skin = skins[index];
+        SetInteractable(skin, store.GetInt(SaveKeys.ButtonState(index), 1) == 1);
+        SetLabel(skin, SavedText(index));
+        int status = store.GetInt(SaveKeys.Status(index), 0);
+        // Any other number is not a state this shop knows: the skin keeps the one it has.
+        if (Enum.IsDefined((Skin.Status)status))
+        {
+            skin.status = (Skin.Status)status;
+        }
+    }
+
+    public void SaveSkins()
+    {
+        for (int i = 0; i < skins.Count; i++)
+        {
+            SaveSkin(i);
+        }
+        World.Log.Write("<color=red>Saved Skins</color>");
+    }
+
+    public void SaveSkin(int index)
+    {
+        var store = World.Store;
+        var skin = skins[index];
+        store.SetInt(SaveKeys.ButtonState(index), skin.buyButton is { Interactable: false } ? 0 : 1);
+        store.SetString(SaveKeys.TextState(index), skin.buyLabel?.Text ?? PlainPrice(skin.skinPrice));
+        store.SetInt(SaveKeys.Status(index), (int)skin.status);
+    }
+
+    public static string PlainPrice(int price) => price.ToString("n0", CultureInfo.InvariantCulture);
+
+    public static string PriceText(int price) => "$" + PlainPrice(price);
+
+    private static int Coins => DI<GameMenu_Handler>.Instance?.inGameCurrency ?? 0;
+
+    private string SavedText(int index) => World.Store.GetString(SaveKeys.TextState(index), PlainPrice(skins[index].skinPrice));
+
+    // The judge controls play the decision buttons' animations on whatever models the equipped skin lends them.
+    private static void HandOver(Skin skin)
+    {
+        if (skin.type != Skin.Type.Buttons || skin.skinToEnable is not { } models || DI<PlayerSelector>.Instance is not { } judge)
+        {
+            return;
+        }
+        var t = models.Transform;
+        if (t.ChildCount < 2 || judge.buttonsAnim.Length < 2)
+        {
+            return;
+        }
+        judge.buttonsAnim[0] = t.GetChild(0).GameObject.GetComponent<Animator>();
+        judge.buttonsAnim[1] = t.GetChild(1).GameObject.GetComponent<Animator>();
+    }
+
+    private static void SetLabel(Skin skin, string text)
+    {
+        if (skin.buyLabel is not null)
+        {
+            skin.buyLabel.Text = text;
+        }
+    }
+
+    private static void SetInteractable(Skin skin, bool interactable)
+    {
+        if (skin.buyButton is not null)
+        {
+            skin.buyButton.Interactable = interactable;
+        }
+    }
+
+    private static void SetSprite(Skin skin, string? sprite)
+    {
+        if (skin.buyButton?.Image is { } image)
+        {
+            image.Sprite = sprite;
+        }
+    }
+}

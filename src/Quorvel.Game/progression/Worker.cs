@@ -1,0 +1,183 @@
+using System.Globalization;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Services;
+
+namespace Quorvel.Game.Progression;
+
+/// <summary>
+/// One bought angel: on its own period it may earn a coin, it can be upgraded to a faster and luckier angel, and
+/// when the game starts it adds what it earned while the player was away. Its saved keys carry its slot, the
+/// angel's position among the angels parent's children.
+/// </summary>
+public sealed class Worker : Component
+{
+    public const float DelayStep = 0.1f;
+    public const float PercentStep = 0.01f;
+    public const string MaxText = "MAX";
+
+    /// <summary>The longest time away that still earns more: an hour less one second.</summary>
+    public static readonly TimeSpan AwayCap = new(0, 59, 59);
+
+    public float obtainPercent;
+    public float delay;
+    public int lastQuarterUpgradePrice;
+    public int upgradePrice;
+    public int hisPrice;
+    public Label? level_Label;
+    public Button? upgradeButton;
+    public Worker_Config worker_Config = new();
+    public int maxLevel;
+    public int level = 1;
+
+    private readonly Action _tick;
+
+    public Worker() => _tick = ObtainResources;
+
+    /// <summary>Whether the angel has loaded its state and started earning.</summary>
+    public bool HasStarted { get; private set; }
+
+    /// <summary>The angel's slot: its position among its parent's children.</summary>
+    public int Slot => Math.Max(0, Transform.SiblingIndex);
+
+    protected override void Start()
+    {
+        var store = World.Store;
+        int slot = Slot;
+        level = store.GetInt(SaveKeys.WorkerLevel(slot), 1);
+        obtainPercent = store.GetFloat(SaveKeys.ObtainPercent(slot), worker_Config._obtainChance);
+        delay = store.GetFloat(SaveKeys.WorkerDelay(slot), worker_Config._delay);
+        hisPrice = store.GetInt(SaveKeys.HisPrice(slot), 0);
+        World.Log.Write("HisIndex: " + slot.ToString(CultureInfo.InvariantCulture) + " His Price" + hisPrice.ToString(CultureInfo.InvariantCulture));
+
+        upgradePrice = (int)((hisPrice / 4 + (float)(level + 1) * (level + 1) * hisPrice) / 3f);
+        lastQuarterUpgradePrice = upgradePrice / 4;
+        SetUpgradeLabel(UpgradeText(upgradePrice));
+        maxLevel = worker_Config._maxLevel;
+        SetLevelLabel();
+        if (level >= maxLevel)
+        {
+            ShowMax();
+        }
+
+        if (DI<Quests_Handler>.Instance is { } quests)
+        {
+            quests.moneyForComingBack += AwayShare(obtainPercent, delay, quests.timeDifference);
+            World.Log.Write("<color=green>Worker " + GameObject.Name + " money: " + quests.moneyForComingBack.ToString(CultureInfo.InvariantCulture) + "</color>");
+        }
+        // A stored period of zero or less (a hand-edited save) would tick every frame.
+        if (delay > 0f)
+        {
+            InvokeRepeating(_tick, delay, delay);
+        }
+        HasStarted = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (upgradeButton is not null && DI<GameMenu_Handler>.Instance is { } progression)
+        {
+            upgradeButton.Interactable = progression.inGameCurrency >= upgradePrice && level < maxLevel;
+        }
+    }
+
+    /// <summary>
+    /// What one angel earned while the player was away: its threshold times the seconds over its period plus the
+    /// minutes times sixty. The time away counts whole, up to <see cref="AwayCap"/>; a clock set back earns nothing.
+    /// </summary>
+    public static int AwayShare(float obtainPercent, float delay, TimeSpan away)
+    {
+        if (away <= TimeSpan.Zero || delay <= 0f)
+        {
+            return 0;
+        }
+        var counted = away > AwayCap ? AwayCap : away;
+        float earned = obtainPercent * (counted.Seconds / delay + counted.Minutes * 60f);
+        return earned > 0f ? (int)earned : 0;
+    }
+
+    public void UpgradeAngel()
+    {
+        if (level < maxLevel)
+        {
+            var progression = DI<GameMenu_Handler>.Instance;
+            // An upgrade nobody can pay for is no upgrade: the charge would be refused and the angel improved for free.
+            if (progression is null || progression.inGameCurrency < upgradePrice)
+            {
+                return;
+            }
+            progression.SmoothCoinsChange(-upgradePrice);
+            level += 1;
+            obtainPercent -= PercentStep;
+            delay -= DelayStep;
+            var store = World.Store;
+            store.SetInt(SaveKeys.InGameCurrency, progression.inGameCurrency);
+            upgradePrice = (int)((lastQuarterUpgradePrice + (float)(level + 1) * (level + 1) * hisPrice) / 3f);
+            lastQuarterUpgradePrice = upgradePrice / 4;
+            int slot = Slot;
+            store.SetInt(SaveKeys.WorkerLevel(slot), level);
+            store.SetFloat(SaveKeys.WorkerDelay(slot), delay);
+            store.SetFloat(SaveKeys.ObtainPercent(slot), obtainPercent);
+            SetLevelLabel();
+            SetUpgradeLabel(UpgradeText(upgradePrice));
+            var quests = GameServices.Quests(World);
+            quests?.AchievementProgress(4);
+            quests?.TaskProgress(0);
+            if (level == maxLevel)
+            {
+                quests?.AchievementProgress(10);
+            }
+            CancelInvoke(_tick);
+            if (delay > 0f)
+            {
+                InvokeRepeating(_tick, delay, delay);
+            }
+        }
+        if (level >= maxLevel)
+        {
+            ShowMax();
+        }
+        World.Log.Write("Started Work");
+    }
+
+    public void ObtainResources()
+    {
+        if (World.Random.Range(0f, 1f) > obtainPercent)
+        {
+            DI<GameMenu_Handler>.Instance?.SmoothCoinsChange(1);
+        }
+    }
+
+    public static string UpgradeText(int price) => "Upgrade\n$" + price.ToString("n0", CultureInfo.InvariantCulture);
+
+    private void ShowMax()
+    {
+        if (upgradeButton is not null)
+        {
+            upgradeButton.Interactable = false;
+        }
+        SetUpgradeLabel(MaxText);
+    }
+
+    private void SetLevelLabel()
+    {
+        if (level_Label is not null)
+        {
+            level_Label.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void SetUpgradeLabel(string text)
+    {
+        if (upgradeButton is not null && ButtonLabel(upgradeButton) is { } label)
+        {
+            label.Text = text;
+        }
+    }
+
+    /// <summary>The text label on a button's first child, where the shop's buttons keep their captions.</summary>
+    public static Label? ButtonLabel(Button button) =>
+        button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).GameObject.GetComponent<Label>() : null;
+}
