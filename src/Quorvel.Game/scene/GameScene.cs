@@ -64,6 +64,8 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         MenuBuilder.Controls(refs, game);
         OverlayBuilder.HeavenHint(refs, game, parts.camera);
         MenuBuilder.Menus(refs, UiKit.Canvas(world, "Menus", 10));
+        QuestMenuBuilder.Build(refs, options.DevKeys);
+        DailyRewardBuilder.Build(refs, options.DevKeys);
         PopupBuilder.Build(refs, UiKit.Canvas(world, "Popups", 20));
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Game.Meta;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>The daily reward menu: seven tiles, day 7 wide across the bottom, and the claim button, with the handler that runs the week.</summary>
+public static class DailyRewardBuilder
+{
+    public const string TileName = "Day Tile";
+    public const string ClaimButtonName = "Claim Button";
+    public const string ClaimedName = "Claimed";
+
+    private static readonly Vector2 TileSize = new(270f, 300f);
+    private static readonly Color Available = UiKit.Gold;
+    private static readonly Color Unavailable = Color.FromHex("#E4DCCD");
+
+    public static DailyReward_Handler Build(SceneRefs refs, bool devKeys)
+    {
+        var world = refs.world;
+        var book = refs.content.Quests;
+        var menu = refs.progression.dailyRewardMenu!;
+        world.Destroy(menu.Transform.Find("Note")?.GameObject);
+        var handler = refs.progression.GameObject.AddComponent<DailyReward_Handler>();
+        handler.devKeysEnabled = devKeys;
+        for (int c = 0; c < handler.days; c++)
+        {
+            bool last = c == handler.days - 1;
+            var centre = last ? new Vector2(490f, 1090f) : new Vector2(190f + c % 3 * 300f, 410f + c / 3 * 330f);
+            var size = last ? new Vector2(870f, 300f) : TileSize;
+            handler.dailyRewards.Add(Tile(world, menu, $"{TileName} {c}", centre, size, last ? "icon_emerald" : "icon_coin", book.Text("claimed")));
+        }
+        handler.claimButton = UiKit.Button(world, menu, ClaimButtonName, book.Text("claim"), UiKit.Bottom, new Vector2(0f, -220f), new Vector2(560f, 130f),
+            UiKit.Leaf, handler.ClaimReward);
+        handler.claimButton.Interactable = false;
+        return handler;
+    }
+
+    private static DailyReward Tile(World world, GameObject menu, string name, Vector2 centre, Vector2 size, string icon, string claimed)
+    {
+        var node = UiKit.At(world, menu, name, centre, size);
+        var tile = node.AddComponent<DailyReward>();
+        tile.unclaimedBackground = UiKit.Picture(node, Unavailable);
+        tile.availableColor = Available;
+        tile.unavailableColor = Unavailable;
+        tile.dayLabel = UiKit.Write(UiKit.At(world, node, "Day", new Vector2(size.X / 2f, 50f), new Vector2(size.X - 20f, 70f)), "", 44f, UiKit.Ink, bold: true);
+        UiKit.Picture(UiKit.At(world, node, "Icon", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(100f, 100f)), Color.White, icon, catchesPointer: false);
+        tile.rewardLabel = UiKit.Write(UiKit.At(world, node, "Reward", new Vector2(size.X / 2f, size.Y - 55f), new Vector2(size.X - 20f, 70f)), "", 48f, UiKit.Ink, bold: true);
+        var cover = UiKit.Cover(world, node, ClaimedName);
+        UiKit.Picture(cover, UiKit.Shade, catchesPointer: false);
+        UiKit.Picture(UiKit.At(world, cover, "Star", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(120f, 120f)), Color.White, "icon_star", catchesPointer: false);
+        UiKit.Write(UiKit.At(world, cover, "Text", new Vector2(size.X / 2f, size.Y - 55f), new Vector2(size.X - 20f, 70f)), claimed, 44f, UiKit.Cream, bold: true);
+        cover.SetActive(false);
+        tile.claimedBackground = cover;
+        return tile;
+    }
+}

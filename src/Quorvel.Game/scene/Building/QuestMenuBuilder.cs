@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quorvel.Engine.Animation;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Meta;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>
+/// The achievements and daily tasks menus, a row per goal, the two notifiers over the quests button and the
+/// quests manager that fills them. Each menu has a tab that switches to the other through the menu switch.
+/// </summary>
+public static class QuestMenuBuilder
+{
+    public const string AchievementRowName = "Achievement Row";
+    public const string TaskRowName = "Task Row";
+    public const string TabName = "Tab";
+    public const string AchievementNotifierName = "Achievement Notifier";
+    public const string TaskNotifierName = "Task Notifier";
+    public const string ShownState = "notifier_shown";
+    public const string FadeState = "notifier_fade";
+
+    private const float RowWidth = 900f;
+    private const float FirstRow = 340f;
+
+    public static Quests_Handler Build(SceneRefs refs, bool devKeys)
+    {
+        var book = refs.content.Quests;
+        var progression = refs.progression;
+        var quests = progression.GameObject.AddComponent<Quests_Handler>();
+        quests.devKeysEnabled = devKeys;
+        quests.smooth = book.smooth;
+        quests.randomTasks = [.. book.taskPool.Select(Copy)];
+
+        var achievementsMenu = Prepare(refs, progression.achievementsMenu!, book.Text("tasksTab"), () => progression.EnableMenu(progression.dailyTasksMenu));
+        float achievementStep = MathF.Min(130f, 1050f / book.achievements.Count);
+        for (int a = 0; a < book.achievements.Count; a++)
+        {
+            int index = a;
+            var row = Row(refs, achievementsMenu, $"{AchievementRowName} {a}", FirstRow + a * achievementStep, achievementStep - 8f, () => quests.UpgradeAchievement(index));
+            quests.achievements.Add(new Achievements { achievementRow = row, achieveData = book.achievements[a] });
+        }
+
+        var tasksMenu = Prepare(refs, progression.dailyTasksMenu!, book.Text("achievementsTab"), () => progression.EnableMenu(progression.achievementsMenu));
+        for (int i = 0; i < book.rows; i++)
+        {
+            int index = i;
+            var row = Row(refs, tasksMenu, $"{TaskRowName} {i}", FirstRow + 20f + i * 200f, 180f, () => quests.DoTask(index));
+            var front = row.Transform.Find($"{QuestEntry.RewardButtonPath}/Front")!.GameObject;
+            var taken = UiKit.Cover(refs.world, front, "Taken Text");
+            UiKit.Write(taken, book.Text("taken"), 40f, UiKit.Ink, bold: true);
+            taken.SetActive(false);
+            quests.dailyTasks.Add(new DailyTasks { taskRow = row });
+        }
+
+        var questButton = refs.tutorial.Quest!.GameObject;
+        quests.achievementAnimation = Notifier(refs.world, questButton, AchievementNotifierName, book.Text("achievementNotifier"), -50f);
+        quests.taskAnimation = Notifier(refs.world, questButton, TaskNotifierName, book.Text("taskNotifier"), -140f);
+        return quests;
+    }
+
+    // The pool is shuffled in place, so every load of the scene gets its own copy of the records.
+    private static DailyTask Copy(DailyTask task) => new() { title = task.title, id = task.id, maxValue = task.maxValue, reward = task.reward };
+
+    // The menu came with a placeholder note; the rows take its place, under a tab to the other quest menu.
+    private static GameObject Prepare(SceneRefs refs, GameObject menu, string otherTab, Action openOther)
+    {
+        refs.world.Destroy(menu.Transform.Find("Note")?.GameObject);
+        UiKit.Button(refs.world, menu, TabName, otherTab, UiKit.Top, new Vector2(0f, 230f), new Vector2(420f, 80f), UiKit.Sky, openOther);
+        return menu;
+    }
+
+    /// <summary>A goal's row: title, progress as numbers and as a bar, and the reward button with its emerald amount.</summary>
+    private static GameObject Row(SceneRefs refs, GameObject menu, string name, float y, float height, Action collect)
+    {
+        var world = refs.world;
+        var row = UiKit.Box(world, menu, name, UiKit.Top, new Vector2(0f, y), new Vector2(RowWidth, height), Color.White.WithAlpha(0.85f));
+        var front = UiKit.At(world, row, "Frontground", new Vector2(335f, height / 2f), new Vector2(640f, height));
+        float font = MathF.Min(40f, height * 0.36f);
+        UiKit.Write(UiKit.At(world, front, "Title", new Vector2(230f, height * 0.3f), new Vector2(440f, height * 0.5f)), "", font, UiKit.Ink, bold: true)
+            .Alignment = TextAlignment.Left;
+        UiKit.Write(UiKit.At(world, front, "Current-Max Value", new Vector2(545f, height * 0.3f), new Vector2(170f, height * 0.5f)), "0/0", font, UiKit.Ink);
+        var slider = UiKit.At(world, front, "Progression", new Vector2(320f, height * 0.75f), new Vector2(600f, height * 0.22f)).AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillColor = UiKit.Leaf;
+        slider.MaxValue = 1f;
+
+        var button = UiKit.Button(world, row, QuestEntry.RewardButtonPath, "", UiKit.TopLeft, new Vector2(655f, 10f), new Vector2(230f, height - 20f), UiKit.Gold, collect);
+        button.Interactable = false;
+        var buttonFront = UiKit.Cover(world, button.GameObject, "Front", 6f);
+        float middle = (height - 32f) / 2f;
+        UiKit.Picture(UiKit.At(world, buttonFront, "Emerald", new Vector2(45f, middle), new Vector2(50f, 50f)), UiKit.Leaf, "icon_emerald", catchesPointer: false);
+        UiKit.Write(UiKit.At(world, buttonFront, "Currency Text", new Vector2(140f, middle), new Vector2(120f, 60f)), "0", 40f, UiKit.Ink, bold: true);
+        return row;
+    }
+
+    /// <summary>A note over the quests button that a finished goal shows for a moment, fading on "fadeOut".</summary>
+    private static Animator Notifier(World world, GameObject questButton, string name, string text, float y)
+    {
+        var node = UiKit.At(world, questButton, name, new Vector2(200f, y), new Vector2(380f, 80f));
+        UiKit.Picture(node, UiKit.Gold, catchesPointer: false);
+        UiKit.Write(UiKit.Cover(world, node, "Text", 8f), text, 36f, UiKit.Ink, bold: true);
+        var animator = node.AddComponent(new Animator(new AnimatorController
+        {
+            States = [new AnimatorState(ShownState, 2f, Loop: true), new AnimatorState(FadeState, Quests_Handler.NotifierFade, Loop: true)],
+            Parameters = [new AnimatorParameter(Quests_Handler.FadeOut)],
+            Transitions =
+            [
+                new AnimatorTransition(ShownState, Quests_Handler.FadeOut, true, FadeState),
+                new AnimatorTransition(FadeState, Quests_Handler.FadeOut, false, ShownState),
+            ],
+            DefaultState = ShownState,
+        }));
+        node.SetActive(false);
+        return animator;
+    }
+}
