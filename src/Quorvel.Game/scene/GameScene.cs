@@ -67,6 +67,8 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         QuestMenuBuilder.Build(refs, options.DevKeys);
         DailyRewardBuilder.Build(refs, options.DevKeys);
         PopupBuilder.Build(refs, UiKit.Canvas(world, "Popups", 20));
+        AngelShopBuilder.Build(refs);
+        SkinsMenuBuilder.Build(refs);
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
 
         Wire(refs, parts);

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Scenes;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Ui;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>
+/// The angel shop in the angels menu: the buy button, a row per angel with its level and upgrade button, and the
+/// flock of small angels over the stage. The menu is left open for the first frame so that the angels restored at
+/// start run their first frame and start earning; the progression manager closes it on its first physics step.
+/// </summary>
+public static class AngelShopBuilder
+{
+    public const string ShopName = "Angel Shop";
+    public const string BuyButtonName = "Buy Angel Button";
+    public const string RowsName = "Angel Rows";
+    public const string RowName = "Angel";
+    public const string LevelLabelName = "Level";
+    public const string UpgradeButtonName = "Upgrade Button";
+    public const string AwayMoneyName = "Money Text";
+
+    public static Workers_Handler Build(SceneRefs refs)
+    {
+        var world = refs.world;
+        var menu = refs.progression.angelsMenu ?? throw new InvalidOperationException("The angels menu must be built before the angel shop.");
+        if (menu.Transform.Find("Note") is { } note)
+        {
+            world.Destroy(note.GameObject);
+        }
+        var rows = UiKit.Node(world, menu, RowsName, UiKit.Top, new Vector2(0f, 300f), new Vector2(860f, 1060f));
+        rows.Tag = Workers_Handler.AngelsParentTag;
+        rows.AddComponent<AngelRowLayout>();
+
+        var holder = world.CreateObject(ShopName);
+        var shop = holder.AddComponent<Workers_Handler>();
+        shop.workerHandler_Config = refs.content.WorkersConfig;
+        shop.angelMenu = rows;
+        shop.workerTemplate = RowTemplate(refs.content.WorkerConfig);
+        shop.buyButton = UiKit.Button(world, menu, BuyButtonName, Workers_Handler.BuyText(0), UiKit.Top, new Vector2(0f, 190f), new Vector2(600f, 110f),
+            UiKit.Gold, shop.BuyWorker, "icon_angel");
+        holder.AddComponent<AngelFlock>().shop = shop;
+        AwayAmount(refs);
+        menu.SetActive(true);
+        return shop;
+    }
+
+    // One angel's row: its picture, its level and its upgrade button, whose caption is its first child.
+    private static Prefab RowTemplate(Worker_Config config) => new(RowName, world =>
+    {
+        var row = world.CreateUiObject(RowName);
+        UiKit.Rect(row).SetRect(UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(860f, 96f));
+        UiKit.Picture(row, UiKit.Sky.WithAlpha(0.35f), catchesPointer: false);
+        var worker = row.AddComponent<Worker>();
+        worker.worker_Config = config;
+        UiKit.Box(world, row, "Picture", UiKit.TopLeft, new Vector2(60f, 48f), new Vector2(80f, 80f), Color.White, "icon_angel")
+            .GetComponent<Image>()!.RaycastTarget = false;
+        worker.level_Label = UiKit.Text(world, row, LevelLabelName, "Level 1", UiKit.TopLeft, new Vector2(270f, 48f), new Vector2(260f, 80f), 44f, UiKit.Ink, bold: true);
+        var upgrade = UiKit.Button(world, row, UpgradeButtonName, Worker.UpgradeText(0), UiKit.TopRight, new Vector2(-160f, 48f), new Vector2(300f, 86f),
+            UiKit.Leaf, worker.UpgradeAngel);
+        if (Worker.ButtonLabel(upgrade) is { } caption)
+        {
+            caption.FontSize = 32f;
+        }
+        worker.upgradeButton = upgrade;
+        return row;
+    });
+
+    // The money-collected popup shows the amount it pays; the popup itself belongs to the popups builder.
+    private static void AwayAmount(SceneRefs refs)
+    {
+        if (refs.top.panels.Count <= TopManagement.AwayMoneyPanel)
+        {
+            return;
+        }
+        var panel = refs.top.panels[TopManagement.AwayMoneyPanel];
+        if (panel.Transform.Find(Workers_Handler.AwayMoneyPath) is not null || panel.Transform.Find("Front") is not { } front)
+        {
+            return;
+        }
+        var world = refs.world;
+        UiKit.Box(world, front.GameObject, "Coin", UiKit.Top, new Vector2(-140f, 470f), new Vector2(80f, 80f), UiKit.Gold, "icon_coin")
+            .GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Text(world, front.GameObject, AwayMoneyName, "0", UiKit.Top, new Vector2(40f, 470f), new Vector2(300f, 90f), 64f, UiKit.Ink, bold: true);
+    }
+}
