@@ -1,0 +1,201 @@
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Tests.Scenario;
+
+namespace Quorvel.Game.Tests.Quests;
+
+/// <summary>Today's rows: drawn from the pool on a new calendar date, kept over a restart on the same one, advanced by number and collected once.</summary>
+public sealed class DailyTaskTests : IDisposable
+{
+    private static readonly DateTime Day = QuestGame.At("2027-03-10T09:00");
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private static string MarkerKey => SaveKeys.BareNumber(QuestGame.PoolSize - 1);
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_restart_on_the_same_day_keeps_the_rows_unless_the_last_pool_positions_swap_key_is_missing(bool markerKept, bool renewed)
+    {
+        string[] titles;
+        using (var first = new QuestGame(_folder.Path, Day))
+        {
+            var quests = first.Quests;
+            Assert.True(quests.randomizeList, "a fresh install did not ask for a shuffle");
+            Assert.Contains("RANDOMIZED", first.Log.Lines);
+            Assert.Equal(quests.randomTasks.Take(quests.dailyTasks.Count).Select(task => task.title), quests.dailyTasks.Select(task => task.title));
+            Assert.All(quests.dailyTasks, task => Assert.Equal(0, task.currentValue));
+            Assert.Contains(Enumerable.Range(0, 2 * QuestGame.PoolSize), sum => first.Store.HasKey(SaveKeys.BareNumber(sum)));
+            quests.TaskProgress(quests.dailyTasks[0].id);
+            titles = [.. quests.dailyTasks.Select(task => task.title)];
+        }
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            if (markerKept)
+            {
+                store.SetInt(MarkerKey, 0);
+            }
+            else
+            {
+                store.DeleteKey(MarkerKey);
+            }
+        });
+
+        using var second = new QuestGame(_folder.Path, Day.AddHours(8));
+        var rows = second.Quests.dailyTasks;
+        Assert.Equal(renewed, second.Log.Lines.Contains("RANDOMIZED"));
+        if (renewed)
+        {
+            Assert.All(rows, task => Assert.Equal(0, task.currentValue));
+        }
+        else
+        {
+            Assert.Equal(titles, rows.Select(task => task.title));
+            Assert.Equal(1, rows[0].currentValue);
+        }
+        Assert.True(second.Host.World.ExceptionCount == 0, second.Exceptions());
+    }
+
+    [Theory]
+    [InlineData("2027-01-31T22:00", "2027-02-01T08:00", true)]
+    [InlineData("2027-01-15T10:00", "2027-02-15T10:00", true)]
+    [InlineData("2027-12-31T23:59", "2028-01-01T00:01", true)]
+    [InlineData("2027-01-15T10:00", "2027-01-14T10:00", true)]
+    [InlineData("2027-03-10T00:05", "2027-03-10T23:55", false)]
+    public void The_rows_are_renewed_on_a_start_with_another_calendar_date(string lastSave, string start, bool renewed)
+    {
+        using (var first = new QuestGame(_folder.Path, QuestGame.At(lastSave)))
+        {
+            first.Quests.TaskProgress(first.Quests.dailyTasks[0].id);
+        }
+        QuestGame.Seed(_folder.Path, store => store.SetInt(MarkerKey, 0));
+
+        using var second = new QuestGame(_folder.Path, QuestGame.At(start));
+        Assert.Equal(renewed, second.Log.Lines.Contains("RANDOMIZED"));
+        Assert.Equal(renewed ? 0 : 1, second.Quests.dailyTasks[0].currentValue);
+        Assert.All(second.Quests.dailyTasks.Skip(1), task => Assert.Equal(0, task.currentValue));
+    }
+
+    [Fact]
+    public void Two_rows_with_the_same_id_fill_one_after_the_other()
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            Row(store, 0, id: 2, max: 2);
+            Row(store, 1, id: 2, max: 2);
+            Row(store, 2, id: 3, max: 1);
+        });
+        using var game = new QuestGame(_folder.Path, Day.AddHours(1));
+        var rows = game.Quests.dailyTasks;
+
+        string[][] expected = [["1/2", "0/2", "0/1"], ["2/2", "0/2", "0/1"], ["2/2", "1/2", "0/1"], ["2/2", "2/2", "0/1"], ["2/2", "2/2", "0/1"]];
+        bool[][] buttons = [[false, false, false], [true, false, false], [true, false, false], [true, true, false], [true, true, false]];
+        for (int report = 0; report < expected.Length; report++)
+        {
+            game.Quests.TaskProgress(2);
+            Assert.Equal(expected[report], rows.Select(row => row.currentValueLabel!.Text));
+            Assert.Equal(buttons[report], rows.Select(row => row.rewardButton!.Interactable));
+        }
+        Assert.Equal(2, game.Store.GetInt(SaveKeys.DailyTaskCurrentValue(1), -1));
+    }
+
+    [Fact]
+    public void A_complete_task_pays_its_emeralds_once_and_stays_taken_after_a_restart()
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            Row(store, 0, id: 2, max: 1, current: 1, reward: 7);
+        });
+        using (var game = new QuestGame(_folder.Path, Day.AddHours(1)))
+        {
+            var quests = game.Quests;
+            var row = quests.dailyTasks[0];
+            Assert.True(row.rewardButton!.Interactable, "a complete task cannot be collected");
+            int emeralds = game.Progression.emeraldCurrency;
+
+            game.Progression.EnableMenu(game.Progression.dailyTasksMenu);
+            Assert.True(game.Host.World.Ui.Tap(row.rewardButton.GameObject), "the reward button did not take the tap");
+            Assert.False(game.Host.World.Ui.Tap(row.rewardButton.GameObject), "the reward button took a second tap");
+            quests.DoTask(0);
+
+            Assert.Equal(emeralds + 7, game.Progression.emeraldCurrency);
+            Assert.True(row.taken);
+            Assert.Equal(1, game.Store.GetInt(SaveKeys.Taken(0), 0));
+            Assert.Equal(1, quests.achievements[Quests_Handler.AnyRewardAchievement].currentValue);
+            Assert.Equal(1, quests.achievements[Quests_Handler.TaskRewardAchievement].currentValue);
+            AssertTakenLook(row);
+        }
+
+        using var again = new QuestGame(_folder.Path, Day.AddHours(2));
+        var restored = again.Quests.dailyTasks[0];
+        Assert.True(restored.taken);
+        AssertTakenLook(restored);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_completed_task_shows_its_notifier_only_after_the_tutorial(bool tutorialRuns, bool shown)
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            Row(store, 0, id: 2, max: 2, current: 1);
+        });
+        using var game = new QuestGame(_folder.Path, Day, skipTutorial: !tutorialRuns);
+        var notifier = game.Quests.taskAnimation!;
+
+        game.Quests.TaskProgress(2);
+
+        Assert.True(game.Quests.dailyTasks[0].rewardButton!.Interactable);
+        Assert.Equal(shown, notifier.GameObject.ActiveSelf);
+        if (shown)
+        {
+            game.Host.RunFor(2.5, 0.05f);
+            Assert.True(notifier.GetBool(Quests_Handler.FadeOut), "the notifier did not start fading after two seconds");
+            game.Host.RunFor(1, 0.05f);
+            Assert.False(notifier.GameObject.ActiveSelf, "the notifier stayed up");
+        }
+    }
+
+    [Fact]
+    public void Opening_a_menu_puts_a_showing_notifier_away()
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            Row(store, 0, id: 2, max: 1);
+        });
+        using var game = new QuestGame(_folder.Path, Day);
+        game.Quests.TaskProgress(2);
+        Assert.True(game.Quests.taskAnimation!.GameObject.ActiveSelf);
+
+        game.Progression.Open_Quests();
+        game.Host.RunFor(4, 0.05f);
+
+        Assert.False(game.Quests.taskAnimation.GameObject.ActiveSelf);
+        Assert.True(game.Host.World.ExceptionCount == 0, game.Exceptions());
+    }
+
+    private static void AssertTakenLook(DailyTasks row)
+    {
+        Assert.False(row.rewardButton!.Interactable, "a taken task can be collected again");
+        var button = row.rewardButton.Transform;
+        Assert.False(button.Find(DailyTasks.CurrencyTextPath)!.GameObject.ActiveSelf);
+        Assert.True(button.Find(DailyTasks.TakenTextPath)!.GameObject.ActiveSelf);
+    }
+
+    private static void Row(Engine.Storage.ISaveStore store, int row, int id, int max, int current = 0, int reward = 5)
+    {
+        store.SetInt(SaveKeys.DailyTaskId(row), id);
+        store.SetString(SaveKeys.DailyTaskTitle(row), $"Task {row}");
+        store.SetInt(SaveKeys.DailyTaskMaxValue(row), max);
+        store.SetInt(SaveKeys.DailyTaskCurrentValue(row), current);
+        store.SetInt(SaveKeys.DailyTaskMaxReward(row), reward);
+    }
+}
