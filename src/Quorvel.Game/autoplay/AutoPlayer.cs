@@ -92,6 +92,8 @@ public sealed class AutoPlayer : Component
 
     protected override void Start()
     {
+        // A player looks at the start screen for a moment before tapping it.
+        Rest(0.8f, 1.6f);
         _startScreen = World.FindObjectOfType<MainMenu>();
         if (DI<GameMenu_Handler>.Instance is { } progression)
         {

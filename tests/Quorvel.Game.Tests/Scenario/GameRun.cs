@@ -2,6 +2,7 @@ using Quorvel.Engine.Content;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Logging;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Scene;
 
 namespace Quorvel.Game.Tests.Scenario;
@@ -29,6 +30,24 @@ public sealed class GameRun : IDisposable
         Scenes = GameLaunch.Scenes(ShippedContent(), options),
         LogSinks = log is null ? [] : [log],
     };
+
+    /// <summary>
+    /// Closes whatever full-screen menu is open, as a player does before judging: the angel shop is shown until
+    /// the first physics step and the daily reward opens by itself at start.
+    /// </summary>
+    public void CloseOpenMenus()
+    {
+        Host.Step(0.05f);
+        var progression = DI<GameMenu_Handler>.Instance!;
+        foreach (var menu in new[] { progression.dailyRewardMenu, progression.prohibitionMenu, progression.achievementsMenu, progression.dailyTasksMenu, progression.angelsMenu, progression.skinsMenu })
+        {
+            if (menu is { ActiveInHierarchy: true } && menu.Transform.Find("Close") is { } close)
+            {
+                World.Ui.Tap(close.GameObject);
+            }
+        }
+        Host.Step(0.05f);
+    }
 
     /// <summary>The exception lines of the log, for a failure message that says what broke.</summary>
     public string Exceptions() => string.Join("\n", Log.Lines.Where(line => line.StartsWith("Exception", StringComparison.Ordinal)).Take(5));

@@ -149,8 +149,9 @@ public sealed class SceneStructureTests : IDisposable
     {
         var camera = Camera.FindMain(World)!;
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
-        // The start screen is tapped away first; everything else must leave the buttons free.
+        // The start screen is tapped away and the menus closed first; everything else must leave the buttons free.
         World.FindObjectOfType<MainMenu>()!.GameObject.SetActive(false);
+        _run.CloseOpenMenus();
         foreach (var point in new[] { World.FindWithTag("Green")!.Transform.Position, World.FindWithTag("Red")!.Transform.Position, new Vector3(0f, 0.5f, -8f) })
         {
             Assert.True(camera.TryWorldToScreenPoint(point, screen, out var pixel), $"{point} is behind the camera");
@@ -188,7 +189,7 @@ public sealed class SceneStructureTests : IDisposable
         var variants = soul.Transform.GetChild(0);
         variants.GetChild(30).GameObject.SetActive(true);
 
-        _run.Host.Step();
+        _run.Host.RunFrames(3);
 
         Assert.All(new[] { "Head", "Eyes", "Mouth", "Body", "Legs", "Hat" },
             part => Assert.NotNull(variants.GetChild(30).Find(part)?.GameObject.GetComponent<MeshVisual>()));

@@ -52,13 +52,14 @@ public sealed class SoulPathTests : IDisposable
         Assert.True(RunUntil(run, 10, () => selector.canTap), "taps were never enabled for the first wave");
         var front = generator.FrontSoul!;
         int souls = generator.Transform.ChildCount;
+        run.CloseOpenMenus();
 
         run.Host.TapObject("HellButton");
         // A correct hell decision asks first; exiling opens the doors.
         if (RunUntil(run, 1.5, () => DI<TopManagement>.Instance!.panels[1].ActiveInHierarchy))
         {
-            Assert.True(RunUntil(run, 4, () => run.World.Find("Popup Hell/Front/Exile") is not null));
-            run.World.Ui.Tap(run.World.Find("Popup Hell/Front/Exile")!);
+            Assert.True(RunUntil(run, 4, () => run.World.Find("Popups/Popup Hell/Front/Exile") is not null));
+            run.World.Ui.Tap(run.World.Find("Popups/Popup Hell/Front/Exile")!);
         }
 
         Assert.True(RunUntil(run, 6, () => front.Transform.Position.Y < -2f), "the soul did not fall through the doors");
