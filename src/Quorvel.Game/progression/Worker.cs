@@ -42,8 +42,20 @@ public sealed class Worker : Component
     /// <summary>The angel's slot: its position among its parent's children.</summary>
     public int Slot => Math.Max(0, Transform.SiblingIndex);
 
-    protected override void Start()
+    // The shop begins its angels itself, because the menu that holds them may be shut before their first frame.
+    protected override void Start() => Begin(countTimeAway: true);
+
+    /// <summary>
+    /// Loads the angel's saved state and starts its income; once only. An angel restored at start also adds what it
+    /// earned while the player was away; one bought during play was not there to earn anything.
+    /// </summary>
+    public void Begin(bool countTimeAway)
     {
+        if (HasStarted)
+        {
+            return;
+        }
+        HasStarted = true;
         var store = World.Store;
         int slot = Slot;
         level = store.GetInt(SaveKeys.WorkerLevel(slot), 1);
@@ -62,7 +74,7 @@ public sealed class Worker : Component
             ShowMax();
         }
 
-        if (DI<Quests_Handler>.Instance is { } quests)
+        if (countTimeAway && DI<Quests_Handler>.Instance is { } quests)
         {
             quests.moneyForComingBack += AwayShare(obtainPercent, delay, quests.timeDifference);
             World.Log.Write("<color=green>Worker " + GameObject.Name + " money: " + quests.moneyForComingBack.ToString(CultureInfo.InvariantCulture) + "</color>");
@@ -72,7 +84,6 @@ public sealed class Worker : Component
         {
             InvokeRepeating(_tick, delay, delay);
         }
-        HasStarted = true;
     }
 
     protected override void FixedUpdate()

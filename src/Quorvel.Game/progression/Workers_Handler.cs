@@ -29,8 +29,6 @@ public sealed class Workers_Handler : Component
     public Button? buyButton;
     public WorkersHandler_Config workerHandler_Config = new();
 
-    private bool _awayChecked;
-
     private int BasePrice => workerHandler_Config._workerPrice;
 
     protected override void Awake()
@@ -62,14 +60,22 @@ public sealed class Workers_Handler : Component
         }
     }
 
+    // The restored angels begin here rather than on their own first frame: the menu that holds them may already
+    // be shut (another menu opening at start closes it), and a shut angel would neither earn nor count its time away.
+    protected override void Start()
+    {
+        if (angelMenu is { } angels)
+        {
+            for (int i = 0; i < angels.Transform.ChildCount; i++)
+            {
+                angels.Transform.GetChild(i).GameObject.GetComponent<Worker>()?.Begin(countTimeAway: true);
+            }
+        }
+        ShowAwayMoney();
+    }
+
     protected override void FixedUpdate()
     {
-        if (!_awayChecked)
-        {
-            // The angels restored at start have all run their first frame before the first physics step's updates.
-            _awayChecked = true;
-            ShowAwayMoney();
-        }
         if (DI<Tutorial>.Instance is not { tutorialEnd: true } || buyButton is null || DI<GameMenu_Handler>.Instance is not { } progression)
         {
             return;
@@ -104,6 +110,7 @@ public sealed class Workers_Handler : Component
         {
             angel.hisPrice = workersPrice;
             World.Store.SetInt(SaveKeys.HisPrice(angel.Slot), angel.hisPrice);
+            angel.Begin(countTimeAway: false);
         }
         progression.SmoothCoinsChange(-workersPrice);
         workersPrice = (int)(lastWorkerPrice + (float)(workerCount + 1) * (workerCount + 1) * BasePrice);

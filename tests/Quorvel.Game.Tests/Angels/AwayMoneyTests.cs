@@ -1,0 +1,69 @@
+using Quorvel.Engine.Clock;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Tests.Scenario;
+
+namespace Quorvel.Game.Tests.Angels;
+
+public sealed class AwayMoneyTests : IDisposable
+{
+    private static readonly DateTime LastPlayed = new(2026, 3, 14, 20, 0, 0);
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    // Threshold 0.5 and period 2 s: the seconds count over the period, the minutes sixty times over.
+    [Theory]
+    [InlineData(0, 10, 30, 307)]
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(0, 59, 59, 1784)]
+    [InlineData(1, 10, 30, 1784)]
+    [InlineData(2, 0, 0, 1784)]
+    [InlineData(49, 0, 0, 1784)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(-1, 0, 0, 0)]
+    public void One_angel_earns_for_the_whole_time_away_up_to_an_hour(int hours, int minutes, int seconds, int coins) =>
+        Assert.Equal(coins, Worker.AwayShare(0.5f, 2f, new TimeSpan(hours, minutes, seconds)));
+
+    [Theory]
+    [InlineData(0, 10, 30, 614)]
+    [InlineData(3, 10, 30, 3568)]
+    public void Two_angels_bring_in_their_shares_and_the_popup_shows_the_sum_once_the_game_starts(int hours, int minutes, int seconds, int expected)
+    {
+        var clock = new ManualClock(LastPlayed);
+        using (var run = new AngelShop(_folder.Path, clock))
+        {
+            run.BuyAtPrice();
+            run.BuyAtPrice();
+            Assert.False(run.AwayPanel.ActiveSelf);
+        }
+        clock.Advance(new TimeSpan(hours, minutes, seconds));
+        using var back = new AngelShop(_folder.Path, clock);
+        Assert.Equal(expected, back.Quests.moneyForComingBack);
+        Assert.True(back.AwayPanel.ActiveSelf);
+        Assert.Equal(expected.ToString("n0", System.Globalization.CultureInfo.InvariantCulture),
+            back.AwayPanel.Transform.Find(Workers_Handler.AwayMoneyPath)!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Contains(back.Log.Lines, line => line.Contains("Worker Angel money: " + expected / 2, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_angels_or_with_the_clock_set_back_the_popup_stays_shut()
+    {
+        var clock = new ManualClock(LastPlayed);
+        using (new AngelShop(_folder.Path, clock))
+        {
+        }
+        clock.Advance(TimeSpan.FromMinutes(20));
+        using (var empty = new AngelShop(_folder.Path, clock))
+        {
+            Assert.Equal(0, empty.Quests.moneyForComingBack);
+            Assert.False(empty.AwayPanel.ActiveSelf);
+            empty.BuyAtPrice();
+        }
+        clock.Advance(TimeSpan.FromHours(-5));
+        using var setBack = new AngelShop(_folder.Path, clock);
+        Assert.Single(setBack.Angels);
+        Assert.Equal(0, setBack.Quests.moneyForComingBack);
+        Assert.False(setBack.AwayPanel.ActiveSelf);
+    }
+}
