@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Input;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
@@ -35,6 +36,8 @@ public sealed class AutoPlayer : Component
     private readonly List<GameObject?> _menus = [];
     private MainMenu? _startScreen;
     private Vector2? _pendingRelease;
+    private Key? _pendingKeyUp;
+    private SoulBehaviour? _tapped;
     private float _pause;
     private SoulBehaviour? _front;
     private float _ready;
@@ -60,6 +63,11 @@ public sealed class AutoPlayer : Component
             World.Input.FeedPointerUp(point);
             _pendingRelease = null;
             return;
+        }
+        if (_pendingKeyUp is { } key)
+        {
+            World.Input.FeedKeyUp(key);
+            _pendingKeyUp = null;
         }
         if (_pause > 0f)
         {
@@ -158,7 +166,22 @@ public sealed class AutoPlayer : Component
             Slips++;
         }
         Decisions++;
+        // A window that reports its own mouse every frame moves a fed pointer away before the release is read, so
+        // a tap that did not take is made again with the arrow key that presses the same button.
+        if (front == _tapped)
+        {
+            PressKey(hell ? Key.Left : Key.Right);
+            return;
+        }
+        _tapped = front;
         TapWorld(World.Find(hell ? JudgeBuilder.HellButtonName : JudgeBuilder.HeavenButtonName));
+    }
+
+    private void PressKey(Key key)
+    {
+        World.Input.FeedKeyDown(key);
+        _pendingKeyUp = key;
+        Rest(0.2f, 0.5f);
     }
 
     // What a player reads off the screen: a deed that looks bad, or one that a rule card shows. A soul is held to
