@@ -3,6 +3,10 @@ using Quorvel.GameCrashRunner;
 
 // Plays until it is killed. After every frame whose commit changed the saved standing it prints the frame number
 // and the standing, so the killer knows what the save held at the last report.
+if (args is [var skinFolder, SkinPlay.Mode])
+{
+    return SkinPlay.Run(skinFolder);
+}
 if (args.Length != 2 || !int.TryParse(args[1], out int seed))
 {
     Console.Error.WriteLine("usage: Quorvel.GameCrashRunner DATA_DIR SEED");

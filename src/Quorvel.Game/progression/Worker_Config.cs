@@ -20,8 +20,19 @@ public sealed class Worker_Config : IValidatedContent
     /// <summary>The record of the shipped content folder, read on first request and kept; null when it is missing or unreadable.</summary>
     public static Worker_Config? Instance => Shared.Value;
 
-    /// <summary>The income period of an angel at its highest level: every upgrade takes a tenth of a second off.</summary>
-    public float DelayAtMaxLevel => _delay - Worker.DelayStep * (_maxLevel - 1);
+    /// <summary>The income period of an angel at its highest level, taken off one upgrade at a time as the upgrades do.</summary>
+    public float DelayAtMaxLevel
+    {
+        get
+        {
+            float delay = _delay;
+            for (int level = 1; level < _maxLevel; level++)
+            {
+                delay -= Worker.DelayStep;
+            }
+            return delay;
+        }
+    }
 
     // An angel at its highest level must still wait between two ticks: a period of zero or less would tick every frame.
     public void Validate(ContentRules rules) => rules
