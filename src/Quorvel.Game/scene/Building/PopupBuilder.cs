@@ -179,7 +179,6 @@ public static class PopupBuilder
         panel.AddComponent<PanelAppear>();
         var popup = panel.AddComponent<PopupController>();
         popup.id = id;
-        refs.popups.Add(popup);
         panel.SetActive(false);
         return panel;
     }

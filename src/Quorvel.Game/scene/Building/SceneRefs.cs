@@ -21,7 +21,6 @@ public sealed class SceneRefs
     public required PlayerSelector selector;
     public required SoulGenerator generator;
     public TopManagement top = null!;
-    public readonly List<PopupController> popups = [];
 
     public GameTexts Texts => content.Texts;
 

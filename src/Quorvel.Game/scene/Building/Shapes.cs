@@ -29,15 +29,6 @@ public static class Shapes
         return part;
     }
 
-    /// <summary>A solid box, invisible, at a world position: the floors souls stand on.</summary>
-    public static BoxCollider Solid(World world, Transform? parent, string name, Vector3 position, Vector3 size)
-    {
-        var part = Empty(world, parent, name, position);
-        var box = part.AddComponent<BoxCollider>();
-        box.Size = size;
-        return box;
-    }
-
     /// <summary>A trigger volume recognised by its tag; the object is named as its tag so it can be found either way.</summary>
     public static GameObject Volume(World world, Transform? parent, string tag, Vector3 position, Vector3 size)
     {
@@ -48,6 +39,4 @@ public static class Shapes
         box.Size = size;
         return part;
     }
-
-    public static Color Hex(string hex) => Color.FromHex(hex);
 }
