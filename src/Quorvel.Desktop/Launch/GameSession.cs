@@ -28,6 +28,11 @@ internal sealed class GameSession(HostSetup setup, TextWriter console)
             console.WriteLine(noDataFolder.Message);
             return FailureExitCode;
         }
+        catch (ContentException broken)
+        {
+            Report(options, null, OneLine(broken.Message));
+            return FailureExitCode;
+        }
         THost? host = null;
         try
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Quorvel.Engine.Hosting;
+using Quorvel.Game.Scene.Headless;
 
 namespace Quorvel.Desktop.Launch;
 
@@ -16,17 +17,15 @@ internal static class HeadlessRun
         // Ctrl+C ends a long simulation early but still through the quit path, with the summary of what ran.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        var watch = Stopwatch.StartNew();
         if (options.SimulationMinutes is { } minutes)
         {
             host.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Simulating {minutes} minutes of play."));
-            host.RunFor(minutes * 60.0);
+            output.WriteLine(HeadlessSimulation.Play(host, minutes));
+            return 0;
         }
-        else
-        {
-            host.Log.Write($"Simulating {options.Frames} frames of play.");
-            host.RunFrames(options.Frames ?? 0);
-        }
+        var watch = Stopwatch.StartNew();
+        host.Log.Write($"Simulating {options.Frames} frames of play.");
+        host.RunFrames(options.Frames ?? 0);
         host.Quit();
         watch.Stop();
         output.WriteLine(SimulationSummary.From(host.World, host.SimulatedSeconds, watch.Elapsed.TotalSeconds));

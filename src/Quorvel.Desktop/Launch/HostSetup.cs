@@ -26,7 +26,7 @@ internal sealed class HostSetup(Func<string, string?> getEnvironmentVariable, Te
             Clock = options.Now is { } start && !options.Headless ? new OffsetClock(start, new SystemClock()) : null,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
-            Scenes = SceneCatalog.Create(),
+            Scenes = SceneCatalog.Create(options),
             Console = console,
             ConsoleColors = ConsoleLogSink.ColourWanted(consoleIsTerminal, getEnvironmentVariable),
         };

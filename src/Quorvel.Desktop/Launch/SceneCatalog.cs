@@ -1,10 +1,19 @@
-using Quorvel.Desktop.Showcase;
+using Quorvel.Engine.Content;
 using Quorvel.Engine.Scenes;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Scene;
 
 namespace Quorvel.Desktop.Launch;
 
 /// <summary>The scenes the program starts with, the first one loading at start; the one place that chooses them.</summary>
 internal static class SceneCatalog
 {
-    public static IReadOnlyList<IScene> Create() => [new ShowcaseScene()];
+    /// <exception cref="ContentException">The designer data is missing or broken; the message is one line.</exception>
+    public static IReadOnlyList<IScene> Create(LaunchOptions options) =>
+        GameLaunch.Scenes(ContentLibrary.Open(options.ContentDirectory), new GameOptions
+        {
+            DevKeys = options.Dev,
+            SkipTutorial = options.SkipTutorial,
+            Autoplay = options.Autoplay,
+        });
 }

@@ -26,6 +26,8 @@ internal sealed class IconPainter
     public void Circle(Vector2 centre, float radius, Color color) =>
         Fill(color, p => Vector2.Distance(p, centre * Size) - radius * Size);
 
+    public void Rectangle(Vector2 topLeft, Vector2 bottomRight, Color color) => RoundedRectangle(topLeft, bottomRight, 0f, color);
+
     public void RoundedRectangle(Vector2 topLeft, Vector2 bottomRight, float cornerRadius, Color color)
     {
         var middle = (topLeft + bottomRight) * 0.5f * Size;
@@ -36,6 +38,49 @@ internal sealed class IconPainter
             var q = Vector2.Abs(p - middle) - half + new Vector2(radius);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
         });
+    }
+
+    /// <summary>An ellipse with radii in fractions of the image; its edge is softened as a circle's is.</summary>
+    public void Ellipse(Vector2 centre, Vector2 radii, Color color) =>
+        Fill(color, p =>
+        {
+            var q = (p - centre * Size) / (radii * Size);
+            return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y) * Size;
+        });
+
+    /// <summary>A stroke between two points with round ends, <paramref name="width"/> wide.</summary>
+    public void Line(Vector2 from, Vector2 to, float width, Color color)
+    {
+        var a = from * Size;
+        var b = to * Size;
+        float half = width * Size * 0.5f;
+        Fill(color, p => SegmentDistance(a, b, p) - half);
+    }
+
+    /// <summary>A circle's outline, <paramref name="width"/> wide, centred on the radius.</summary>
+    public void Ring(Vector2 centre, float radius, float width, Color color) =>
+        Fill(color, p => MathF.Abs(Vector2.Distance(p, centre * Size) - radius * Size) - width * Size * 0.5f);
+
+    /// <summary>
+    /// Part of a ring, from <paramref name="startDegrees"/> to <paramref name="endDegrees"/> clockwise on screen,
+    /// 0 pointing up, with round ends.
+    /// </summary>
+    public void Arc(Vector2 centre, float radius, float width, float startDegrees, float endDegrees, Color color)
+    {
+        const int Steps = 24;
+        var previous = ArcPoint(centre, radius, startDegrees);
+        for (int i = 1; i <= Steps; i++)
+        {
+            var next = ArcPoint(centre, radius, startDegrees + (endDegrees - startDegrees) * i / Steps);
+            Line(previous, next, width, color);
+            previous = next;
+        }
+    }
+
+    private static Vector2 ArcPoint(Vector2 centre, float radius, float degrees)
+    {
+        float angle = degrees * MathF.PI / 180f;
+        return centre + radius * new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
     }
 
     /// <summary>A polygon, convex or not, its corners in fractions of the image.</summary>
@@ -80,6 +125,14 @@ internal sealed class IconPainter
         return new Color(Mix(above.R, below.R), Mix(above.G, below.G), Mix(above.B, below.B), (byte)MathF.Round(outA * 255f));
     }
 
+    private static float SegmentDistance(Vector2 a, Vector2 b, Vector2 p)
+    {
+        var edge = b - a;
+        float length = edge.LengthSquared();
+        float t = length <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, edge) / length, 0f, 1f);
+        return Vector2.Distance(p, a + edge * t);
+    }
+
     private static float PolygonDistance(Vector2[] points, Vector2 p)
     {
         float nearest = float.MaxValue;
@@ -89,8 +142,7 @@ internal sealed class IconPainter
             var a = points[j];
             var b = points[i];
             var edge = b - a;
-            float t = Math.Clamp(Vector2.Dot(p - a, edge) / edge.LengthSquared(), 0f, 1f);
-            nearest = MathF.Min(nearest, Vector2.Distance(p, a + edge * t));
+            nearest = MathF.Min(nearest, SegmentDistance(a, b, p));
             if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * edge.X)
             {
                 inside = !inside;

@@ -11,14 +11,11 @@ namespace Quorvel.Desktop.Rendering;
 /// </summary>
 internal sealed class PictureBook : IDisposable
 {
-    private const int IconSize = 128;
-    private const int PanelSize = 64;
-    private const int PanelBorder = 20;
+    /// <summary>The side of every painted picture: the interface never shows one much larger than this.</summary>
+    public const int IconSize = 96;
 
-    /// <summary>How wide a panel's rounded corner is drawn, in canvas units.</summary>
-    private const float PanelCornerUnits = 36f;
-
-    private static readonly Color Ink = new(255, 255, 255, 255);
+    /// <summary>How wide a panel's rounded edge is drawn, in canvas units.</summary>
+    private const float PanelEdgeUnits = 48f;
 
     private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
     private readonly FontSet _fonts;
@@ -28,12 +25,17 @@ internal sealed class PictureBook : IDisposable
     {
         _fonts = fonts;
         _log = log;
-        Add("circle", Paint(IconSize, p => p.Circle(new(0.5f), 0.47f, Ink)));
-        Add("panel", Paint(PanelSize, p => p.RoundedRectangle(new(0.02f), new(0.98f), PanelBorder / (float)PanelSize, Ink)), PanelBorder, PanelCornerUnits);
-        Add("coin", Paint(IconSize, PaintCoin));
-        Add("emerald", Paint(IconSize, PaintEmerald));
-        Add("star", Paint(IconSize, p => p.Polygon(StarCorners(), new Color(255, 205, 60, 255))));
-        Add("heart", Paint(IconSize, PaintHeart));
+        foreach (var (name, painter) in GameIcons.Painters)
+        {
+            if (GameIcons.Panels.TryGetValue(name, out float edge))
+            {
+                Add(name, Paint(painter), (int)(edge * IconSize), PanelEdgeUnits);
+            }
+            else
+            {
+                Add(name, Paint(painter));
+            }
+        }
     }
 
     /// <summary>The names painted at start, for tests and tools.</summary>
@@ -69,50 +71,12 @@ internal sealed class PictureBook : IDisposable
         return picture;
     }
 
-    private static Image Paint(int size, Action<IconPainter> paint)
+    /// <summary>One picture painted into a new image, which the caller unloads.</summary>
+    public static Image Paint(Action<IconPainter> paint)
     {
-        var painter = new IconPainter(size);
+        var painter = new IconPainter(IconSize);
         paint(painter);
         return painter.Image;
-    }
-
-    private static void PaintCoin(IconPainter p)
-    {
-        p.Circle(new(0.5f), 0.47f, new Color(196, 132, 24, 255));
-        p.Circle(new(0.5f), 0.40f, new Color(250, 196, 54, 255));
-        p.Circle(new(0.44f, 0.42f), 0.22f, new Color(255, 226, 120, 255));
-        p.Polygon(StarCorners(0.5f, 0.5f, 0.2f), new Color(214, 150, 30, 255));
-    }
-
-    private static void PaintEmerald(IconPainter p)
-    {
-        ReadOnlySpan<Vector2> outline = [new(0.3f, 0.12f), new(0.7f, 0.12f), new(0.94f, 0.38f), new(0.5f, 0.92f), new(0.06f, 0.38f)];
-        p.Polygon(outline, new Color(22, 140, 84, 255));
-        ReadOnlySpan<Vector2> crown = [new(0.34f, 0.18f), new(0.66f, 0.18f), new(0.82f, 0.38f), new(0.18f, 0.38f)];
-        p.Polygon(crown, new Color(90, 214, 150, 255));
-        ReadOnlySpan<Vector2> pavilion = [new(0.18f, 0.42f), new(0.82f, 0.42f), new(0.5f, 0.84f)];
-        p.Polygon(pavilion, new Color(40, 180, 110, 255));
-    }
-
-    private static void PaintHeart(IconPainter p)
-    {
-        var red = new Color(232, 64, 84, 255);
-        p.Circle(new(0.32f, 0.36f), 0.22f, red);
-        p.Circle(new(0.68f, 0.36f), 0.22f, red);
-        ReadOnlySpan<Vector2> point = [new(0.12f, 0.45f), new(0.88f, 0.45f), new(0.5f, 0.9f)];
-        p.Polygon(point, red);
-    }
-
-    private static Vector2[] StarCorners(float x = 0.5f, float y = 0.52f, float radius = 0.46f)
-    {
-        var corners = new Vector2[10];
-        for (int i = 0; i < corners.Length; i++)
-        {
-            float angle = i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? radius : radius * 0.45f;
-            corners[i] = new Vector2(x + r * MathF.Sin(angle), y - r * MathF.Cos(angle));
-        }
-        return corners;
     }
 
     private Image LabelledTile(string name)

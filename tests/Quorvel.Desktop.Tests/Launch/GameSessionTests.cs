@@ -1,9 +1,9 @@
 using Quorvel.Desktop.Launch;
-using Quorvel.Desktop.Showcase;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Engine.Content;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
+using Quorvel.Game.Scene;
 
 namespace Quorvel.Desktop.Tests.Launch;
 
@@ -31,7 +31,8 @@ public sealed class GameSessionTests : IDisposable
         });
 
         Assert.Equal(1, exitCode);
-        Assert.Equal([line], ConsoleLines());
+        // The game has lines of its own to say; the fault is said once, on one line.
+        Assert.Single(ConsoleLines(), written => written == line);
         Assert.Contains(line, File.ReadAllText(_folder["data/quorvel.log"]));
         using var reopened = new WorldHost(new HostOptions { DataDirectory = _folder["data"] });
         Assert.Equal(77, reopened.Store.GetInt("Coins"));
@@ -44,7 +45,8 @@ public sealed class GameSessionTests : IDisposable
         int exitCode = Session().Run<WorldHost>(Options(), _ => throw fault, _ => 0);
 
         Assert.Equal(1, exitCode);
-        Assert.Equal([line], ConsoleLines());
+        // The game has lines of its own to say; the fault is said once, on one line.
+        Assert.Single(ConsoleLines(), written => written == line);
         Assert.EndsWith(line + "\n", File.ReadAllText(_folder["data/quorvel.log"]));
     }
 
@@ -78,7 +80,7 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
-    public void The_host_starts_the_showcase_with_the_options_data_folder_seed_and_view()
+    public void The_host_starts_the_game_scene_with_the_options_data_folder_seed_and_view()
     {
         var setup = new HostSetup(_ => null, _console, consoleIsTerminal: false);
 
@@ -87,8 +89,21 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(_folder["data"], options.DataDirectory);
         Assert.Equal(9, options.Seed);
         Assert.Equal((338, 600), (options.ScreenWidth, options.ScreenHeight));
-        Assert.IsType<ShowcaseScene>(Assert.Single(options.Scenes));
+        Assert.IsType<GameScene>(Assert.Single(options.Scenes));
         Assert.Same(_console, options.Console);
+    }
+
+    [Fact]
+    public void Broken_designer_data_stops_the_start_with_one_line_naming_the_file()
+    {
+        Directory.CreateDirectory(_folder["content"]);
+
+        int exitCode = Session().Run(Options() with { ContentDirectory = _folder["content"] }, options => new WorldHost(options), _ => 0);
+
+        Assert.Equal(1, exitCode);
+        string line = Assert.Single(ConsoleLines());
+        Assert.Contains("content/", line);
+        Assert.Contains(line, File.ReadAllText(_folder["data/quorvel.log"]));
     }
 
     [Theory]

@@ -61,6 +61,14 @@ internal sealed class LiveGame : IDisposable
         return run;
     }
 
+    /// <summary>A press and a release a little apart, so the game sees both in different frames.</summary>
+    public void Click(System.Numerics.Vector2 point)
+    {
+        Tool("xdotool", "mousemove", "--window", $"{Window}", $"{(int)point.X}", $"{(int)point.Y}", "mousedown", "1");
+        Thread.Sleep(80);
+        Tool("xdotool", "mouseup", "1");
+    }
+
     // The game is another process; the test waits for what it writes, giving up only after a long while.
     public void WaitForLog(string text, string what)
     {

@@ -51,4 +51,21 @@ internal sealed class Screenshot
         }
         return seen.Count;
     }
+
+    /// <summary>Pixels in the box whose strongest channel is well above the weakest: colour, not white, grey or black.</summary>
+    public int CountSaturated(int left, int top, int right, int bottom)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
+        {
+            for (int x = Math.Max(0, left); x < Math.Min(Width, right); x++)
+            {
+                var (r, g, b) = this[x, y];
+                int high = Math.Max(r, Math.Max(g, b));
+                int low = Math.Min(r, Math.Min(g, b));
+                count += high - low > 60 ? 1 : 0;
+            }
+        }
+        return count;
+    }
 }

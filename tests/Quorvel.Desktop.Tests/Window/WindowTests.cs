@@ -1,9 +1,8 @@
 using System.Numerics;
 using Microsoft.Data.Sqlite;
-using Quorvel.Desktop.Showcase;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Desktop.Window;
-using Quorvel.Engine.Ui;
+using Quorvel.Game.Scene.Building;
 
 namespace Quorvel.Desktop.Tests.Window;
 
@@ -12,6 +11,8 @@ public sealed class WindowTests : IDisposable
 {
     private const string NoDisplay = "window tests need an X server: neither DISPLAY nor xvfb-run is available (install xvfb)";
     private static readonly (byte, byte, byte) Bars = (18, 18, 24);
+
+    private const string CloseButton = "Close";
 
     private readonly TempFolder _folder = new();
 
@@ -38,34 +39,62 @@ public sealed class WindowTests : IDisposable
         // A portrait view in a wider window has bars at the sides, in a taller one above and below.
         var edge = width * 16 > height * 9 ? picture[2, height / 2] : picture[width / 2, 2];
         Assert.Equal(bars, edge == Bars);
-        // The button is drawn where the pointer finds it: left of its caption it shows its own green.
-        var view = Viewport.Fit(width, height);
-        var buttonSide = (ShowcaseScene.TapButtonCentre - new Vector2(200f, 0f)) * (view.Width / Canvas.ReferenceWidth) + new Vector2(view.X, view.Y);
-        var (r, g, b) = picture[(int)buttonSide.X, (int)buttonSide.Y];
-        Assert.True(Math.Abs(r - 77) <= 4 && Math.Abs(g - 184) <= 4 && Math.Abs(b - 102) <= 4, $"the button shows ({r}, {g}, {b})");
     }
 
-    // In a wider window the view sits between bars, so the click lands right only if the pointer is mapped into it.
+    // The queue stands in the middle of the view, from the desk back to the stairs; its souls wear saturated
+    // clothes and skin where the floor and the clouds behind them are white.
+    [SkippableFact]
+    public void After_a_few_seconds_of_autoplay_the_screenshot_shows_souls_where_the_queue_stands()
+    {
+        Skip.IfNot(ProgramRunner.OnPath("xvfb-run") || HasDisplay(), NoDisplay);
+        Skip.IfNot(Screenshot.CanRead, "window tests read the screenshot with ImageMagick (install imagemagick)");
+        string shot = _folder["play.png"];
+
+        var run = ProgramRunner.Run(UnderX(ProgramRunner.GameCommand("--autoplay", "--skip-tutorial", "--seed", "7", "--mute", "--frames", "480", "--screenshot", shot, "--data-dir", _folder["data"])));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var picture = Screenshot.Read(shot);
+        Assert.True(picture.DistinctColours() > 200, $"only {picture.DistinctColours()} colours: the frame is nearly flat");
+        using var rehearsal = new Rehearsal(540, 960);
+        var front = rehearsal.Locate(JudgeBuilder.HeavenButtonName);
+        int saturated = picture.CountSaturated(200, (int)front.Y - 330, 340, (int)front.Y - 40);
+        Assert.True(saturated > 2000, $"only {saturated} coloured pixels where the queue stands");
+    }
+
+    // In a wider window the view sits between bars, so the click lands right only if the pointer is mapped into
+    // it; a window resized while the game runs must map the pointer into its new view.
     [SkippableTheory]
-    [InlineData(540, 960)]
-    [InlineData(800, 600)]
-    public void A_click_on_the_button_counts_and_closing_the_window_saves_it(int width, int height)
+    [InlineData(540, 960, null, null)]
+    [InlineData(800, 600, null, null)]
+    [InlineData(540, 960, 800, 700)]
+    public void Tap_to_start_then_a_click_on_the_heaven_button_judges_the_front_soul_and_closing_saves(int width, int height, int? resizedWidth, int? resizedHeight)
     {
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
-        using (var game = LiveGame.Start(_folder["data"], "--size", $"{width}x{height}"))
+        using (var game = LiveGame.Start(_folder["data"], "--size", $"{width}x{height}", "--skip-tutorial", "--seed", "7", "--mute"))
         {
-            // Esc belongs to the game: the window must still take the click after it.
-            game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "100", "Escape");
-            var view = Viewport.Fit(width, height);
-            var centre = ShowcaseScene.TapButtonCentre * (view.Width / Canvas.ReferenceWidth) + new Vector2(view.X, view.Y);
-            game.Tool("xdotool", "mousemove", "--window", $"{game.Window}", $"{(int)centre.X}", $"{(int)centre.Y}", "mousedown", "1");
-            Thread.Sleep(50);
-            game.Tool("xdotool", "mouseup", "1");
-            game.WaitForLog("Tap 1", "the tap to be counted");
+            if (resizedWidth is { } newWidth && resizedHeight is { } newHeight)
+            {
+                game.Tool("xdotool", "windowsize", "--sync", $"{game.Window}", $"{newWidth}", $"{newHeight}");
+                (width, height) = (newWidth, newHeight);
+                Thread.Sleep(300);
+            }
+            using var rehearsal = new Rehearsal(width, height);
+            TapBoth(game, rehearsal, rehearsal.ViewPoint(0.5f, 0.62f));
+            game.WaitForLog("Started Scan", "the front soul to reach the desk");
+            // A first start greets the player with the daily reward; it closes before the judging.
+            if (rehearsal.Find(CloseButton) is { } close)
+            {
+                TapBoth(game, rehearsal, close);
+            }
+
+            game.Click(rehearsal.Locate(JudgeBuilder.HeavenButtonName));
+            game.WaitForLog("Heaven", "the soul to be sent to heaven");
+            game.WaitForLog("It's working", "the queue to move up");
 
             game.CloseAndWait();
         }
-        Assert.Equal(1, ReadSavedInt(_folder["data/save.db"], TapCounter.StoreKey));
+        Assert.Contains("Saved Filter Progress", File.ReadAllText(_folder["data/quorvel.log"]));
+        Assert.True(HasSavedKey(_folder["data/save.db"], "0FilterID"), "the quit did not save the rules in force");
     }
 
     // The process is dotnet itself, so the signal reaches the game and not a launcher in between.
@@ -103,19 +132,20 @@ public sealed class WindowTests : IDisposable
         ProgramRunner.OnPath("xvfb-run") ? ["xvfb-run", "-a", "-s", "-screen 0 1080x1920x24", .. command] : command;
 
 
+    private static void TapBoth(LiveGame game, Rehearsal rehearsal, Vector2 point)
+    {
+        game.Click(point);
+        rehearsal.Tap(point);
+        Thread.Sleep(1000);
+    }
 
-
-
-    private static int ReadSavedInt(string database, string key)
+    private static bool HasSavedKey(string database, string key)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly }.ToString());
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT kind, value FROM prefs WHERE key = $key";
+        command.CommandText = "SELECT COUNT(*) FROM prefs WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
-        using var reader = command.ExecuteReader();
-        Assert.True(reader.Read(), $"no '{key}' in the save");
-        Assert.Equal(0L, reader.GetInt64(0));
-        return reader.GetInt32(1);
+        return (long)command.ExecuteScalar()! > 0;
     }
 }

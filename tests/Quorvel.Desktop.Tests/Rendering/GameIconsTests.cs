@@ -1,0 +1,72 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Quorvel.Desktop.Rendering;
+using Quorvel.Engine.Content;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Tests.Rendering;
+
+public sealed class GameIconsTests
+{
+    public static TheoryData<string> ListedNames
+    {
+        get
+        {
+            var names = new TheoryData<string>();
+            foreach (string name in PictureList())
+            {
+                names.Add(name);
+            }
+            return names;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ListedNames))]
+    public void Every_listed_picture_has_its_own_painter_that_paints_a_shape_with_a_clear_margin_or_a_panel_edge(string name)
+    {
+        Assert.True(GameIcons.Painters.TryGetValue(name, out var painter), $"'{name}' would show the labelled stand-in tile");
+        var pixels = Painted(painter);
+
+        int covered = pixels.Count(pixel => pixel.A > 128);
+        Assert.InRange(covered, PictureBook.IconSize * PictureBook.IconSize / 20, PictureBook.IconSize * PictureBook.IconSize);
+        // A panel is stretched over a box and fills it; an icon sits on a card and must not be a filled square.
+        if (!GameIcons.Panels.ContainsKey(name))
+        {
+            Assert.True(covered < pixels.Length * 0.9, $"'{name}' covers its whole square");
+        }
+    }
+
+    [Fact]
+    public void No_two_pictures_are_the_same_image()
+    {
+        var seen = new Dictionary<string, string>();
+        foreach (var (name, painter) in GameIcons.Painters)
+        {
+            var pixels = Painted(painter);
+            string hash = Convert.ToHexString(SHA256.HashData(pixels.SelectMany(p => new[] { p.R, p.G, p.B, p.A }).ToArray()));
+            Assert.False(seen.TryGetValue(hash, out string? twin), $"'{name}' and '{twin}' are the same picture");
+            seen[hash] = name;
+        }
+    }
+
+    private static IEnumerable<string> PictureList()
+    {
+        string path = Path.Combine(ContentLibrary.Open(null).Root, "pictures.json");
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        return document.RootElement.GetProperty("pictures").EnumerateArray().Select(entry => entry.GetProperty("name").GetString()!).ToList();
+    }
+
+    private static unsafe Color[] Painted(Action<IconPainter> painter)
+    {
+        var image = PictureBook.Paint(painter);
+        try
+        {
+            return new ReadOnlySpan<Color>(image.Data, image.Width * image.Height).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
