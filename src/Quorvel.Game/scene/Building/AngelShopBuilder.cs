@@ -9,8 +9,7 @@ namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
 /// The angel shop in the angels menu: the buy button, a row per angel with its level and upgrade button, and the
-/// flock of small angels over the stage. The menu is left open for the first frame so that the angels restored at
-/// start run their first frame and start earning; the progression manager closes it on its first physics step.
+/// flock of small angels over the stage.
 /// </summary>
 public static class AngelShopBuilder
 {
@@ -43,7 +42,6 @@ public static class AngelShopBuilder
             UiKit.Gold, shop.BuyWorker, "icon_angel");
         holder.AddComponent<AngelFlock>().shop = shop;
         AwayAmount(refs);
-        menu.SetActive(true);
         return shop;
     }
 
