@@ -64,9 +64,9 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         MenuBuilder.Controls(refs, game);
         OverlayBuilder.HeavenHint(refs, game, parts.camera);
         MenuBuilder.Menus(refs, UiKit.Canvas(world, "Menus", 10));
+        PopupBuilder.Build(refs, UiKit.Canvas(world, "Popups", 20));
         QuestMenuBuilder.Build(refs, options.DevKeys);
         DailyRewardBuilder.Build(refs, options.DevKeys);
-        PopupBuilder.Build(refs, UiKit.Canvas(world, "Popups", 20));
         AngelShopBuilder.Build(refs);
         SkinsMenuBuilder.Build(refs);
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));

@@ -1,4 +1,5 @@
 using Quorvel.Game.Frame;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Tests.Scenario;
 using Quorvel.Game.Ui;
 
@@ -14,7 +15,7 @@ public sealed class ComingBackTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Either_button_pays_the_money_once_and_closes_the_popup_when_no_video_can_play(bool doubleButton)
+    public void Either_button_of_the_popup_pays_the_money_once_and_closes_it_when_no_video_can_play(bool doubleButton)
     {
         using var game = new QuestGame(_folder.Path, QuestGame.At("2027-07-07T07:07"));
         var top = DI<TopManagement>.Instance!;
@@ -22,14 +23,9 @@ public sealed class ComingBackTests : IDisposable
         game.Quests.moneyForComingBack = 340;
         int coins = game.Progression.inGameCurrency;
 
-        if (doubleButton)
-        {
-            game.Quests.DoubleMoneyForComingBack();
-        }
-        else
-        {
-            game.Quests.Collect();
-        }
+        var button = top.panels[TopManagement.AwayMoneyPanel].Transform.Find("Front/" + (doubleButton ? QuestMenuBuilder.DoubleName : QuestMenuBuilder.CollectName))!;
+        Assert.True(game.Host.World.Ui.Tap(button.GameObject), "the button did not take the tap");
+        game.Host.RunFor(2, 0.05f);
 
         Assert.Equal(coins + 340, game.Progression.inGameCurrency);
         Assert.False(top.panels[TopManagement.AwayMoneyPanel].ActiveSelf, "the money-collected popup stayed open");

@@ -4,6 +4,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Meta;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
@@ -20,6 +21,8 @@ public static class QuestMenuBuilder
     public const string TaskNotifierName = "Task Notifier";
     public const string ShownState = "notifier_shown";
     public const string FadeState = "notifier_fade";
+    public const string CollectName = "Collect";
+    public const string DoubleName = "Double";
 
     private const float RowWidth = 900f;
     private const float FirstRow = 340f;
@@ -57,6 +60,7 @@ public static class QuestMenuBuilder
         var questButton = refs.tutorial.Quest!.GameObject;
         quests.achievementAnimation = Notifier(refs.world, questButton, AchievementNotifierName, book.Text("achievementNotifier"), -50f);
         quests.taskAnimation = Notifier(refs.world, questButton, TaskNotifierName, book.Text("taskNotifier"), -140f);
+        ComingBackButtons(refs, quests, book.Text("awayDouble"));
         return quests;
     }
 
@@ -93,6 +97,23 @@ public static class QuestMenuBuilder
         UiKit.Picture(UiKit.At(world, buttonFront, "Emerald", new Vector2(45f, middle), new Vector2(50f, 50f)), UiKit.Leaf, "icon_emerald", catchesPointer: false);
         UiKit.Write(UiKit.At(world, buttonFront, "Currency Text", new Vector2(140f, middle), new Vector2(120f, 60f)), "0", 40f, UiKit.Ink, bold: true);
         return row;
+    }
+
+    // The money-collected popup pays through the quests: its collect button, and a double button beside it.
+    private static void ComingBackButtons(SceneRefs refs, Quests_Handler quests, string doubleCaption)
+    {
+        if (refs.top.panels.Count <= TopManagement.AwayMoneyPanel
+            || refs.top.panels[TopManagement.AwayMoneyPanel].Transform.Find("Front") is not { } front
+            || front.Find(CollectName)?.GameObject.GetComponent<Button>() is not { } collect)
+        {
+            return;
+        }
+        collect.OnClick.RemoveAllListeners();
+        collect.OnClick.AddListener(quests.Collect);
+        var place = UiKit.Rect(collect.GameObject);
+        UiKit.Button(refs.world, front.GameObject, DoubleName, doubleCaption, UiKit.Bottom, place.AnchoredPosition, place.SizeDelta, UiKit.Gold,
+            quests.DoubleMoneyForComingBack, "icon_video");
+        place.AnchoredPosition = new Vector2(place.AnchoredPosition.X, -40f);
     }
 
     /// <summary>A note over the quests button that a finished goal shows for a moment, fading on "fadeOut".</summary>

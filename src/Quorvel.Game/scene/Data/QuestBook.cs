@@ -20,7 +20,7 @@ public sealed class QuestBook : IValidatedContent
 
     public static readonly string[] TextKeys =
     [
-        "achievementsTab", "tasksTab", "collect", "taken", "achievementNotifier", "taskNotifier", "claim", "claimed",
+        "achievementsTab", "tasksTab", "collect", "taken", "achievementNotifier", "taskNotifier", "claim", "claimed", "awayDouble",
     ];
 
     public List<AchievementData> achievements = [];
