@@ -255,4 +255,20 @@ public class FrameOrderTests
     }
 
     private sealed class Silent : Component;
+
+    [Fact]
+    public void Components_waiting_for_their_first_frame_start_in_creation_order_whenever_they_woke()
+    {
+        var world = new World();
+        var hidden = world.CreateObject("hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent(new Probe { Journal = _journal, Label = "older", RecordUpdates = false });
+        world.Tick(0.01f);
+        world.CreateObject("shown").AddComponent(new Probe { Journal = _journal, Label = "newer", RecordUpdates = false });
+
+        hidden.SetActive(true);
+        world.Tick(0.01f);
+
+        Assert.Equal(["older.Start", "newer.Start"], _journal.Where(l => l.EndsWith(".Start", StringComparison.Ordinal)));
+    }
 }
