@@ -85,9 +85,9 @@ public sealed class DailyTaskTests : IDisposable
         QuestGame.Seed(_folder.Path, store =>
         {
             QuestGame.SavedOn(store, Day);
-            Row(store, 0, id: 2, max: 2);
-            Row(store, 1, id: 2, max: 2);
-            Row(store, 2, id: 3, max: 1);
+            QuestGame.Row(store, 0, id: 2, max: 2);
+            QuestGame.Row(store, 1, id: 2, max: 2);
+            QuestGame.Row(store, 2, id: 3, max: 1);
         });
         using var game = new QuestGame(_folder.Path, Day.AddHours(1));
         var rows = game.Quests.dailyTasks;
@@ -109,7 +109,7 @@ public sealed class DailyTaskTests : IDisposable
         QuestGame.Seed(_folder.Path, store =>
         {
             QuestGame.SavedOn(store, Day);
-            Row(store, 0, id: 2, max: 1, current: 1, reward: 7);
+            QuestGame.Row(store, 0, id: 2, max: 1, current: 1, reward: 7);
         });
         using (var game = new QuestGame(_folder.Path, Day.AddHours(1)))
         {
@@ -145,7 +145,7 @@ public sealed class DailyTaskTests : IDisposable
         QuestGame.Seed(_folder.Path, store =>
         {
             QuestGame.SavedOn(store, Day);
-            Row(store, 0, id: 2, max: 2, current: 1);
+            QuestGame.Row(store, 0, id: 2, max: 2, current: 1);
         });
         using var game = new QuestGame(_folder.Path, Day, skipTutorial: !tutorialRuns);
         var notifier = game.Quests.taskAnimation!;
@@ -169,7 +169,7 @@ public sealed class DailyTaskTests : IDisposable
         QuestGame.Seed(_folder.Path, store =>
         {
             QuestGame.SavedOn(store, Day);
-            Row(store, 0, id: 2, max: 1);
+            QuestGame.Row(store, 0, id: 2, max: 1);
         });
         using var game = new QuestGame(_folder.Path, Day);
         game.Quests.TaskProgress(2);
@@ -188,14 +188,5 @@ public sealed class DailyTaskTests : IDisposable
         var button = row.rewardButton.Transform;
         Assert.False(button.Find(DailyTasks.CurrencyTextPath)!.GameObject.ActiveSelf);
         Assert.True(button.Find(DailyTasks.TakenTextPath)!.GameObject.ActiveSelf);
-    }
-
-    private static void Row(Engine.Storage.ISaveStore store, int row, int id, int max, int current = 0, int reward = 5)
-    {
-        store.SetInt(SaveKeys.DailyTaskId(row), id);
-        store.SetString(SaveKeys.DailyTaskTitle(row), $"Task {row}");
-        store.SetInt(SaveKeys.DailyTaskMaxValue(row), max);
-        store.SetInt(SaveKeys.DailyTaskCurrentValue(row), current);
-        store.SetInt(SaveKeys.DailyTaskMaxReward(row), reward);
     }
 }

@@ -57,6 +57,16 @@ public sealed class QuestGame : IDisposable
         store.SetInt(SaveKeys.BareNumber(PoolSize - 1), 0);
     }
 
+    /// <summary>A daily-task row as a save holds it.</summary>
+    public static void Row(ISaveStore store, int row, int id, int max, int current = 0, int reward = 5)
+    {
+        store.SetInt(SaveKeys.DailyTaskId(row), id);
+        store.SetString(SaveKeys.DailyTaskTitle(row), $"Task {row}");
+        store.SetInt(SaveKeys.DailyTaskMaxValue(row), max);
+        store.SetInt(SaveKeys.DailyTaskCurrentValue(row), current);
+        store.SetInt(SaveKeys.DailyTaskMaxReward(row), reward);
+    }
+
     public static DateTime At(string local) => DateTime.ParseExact(local, "yyyy-MM-dd'T'HH:mm", CultureInfo.InvariantCulture);
 
     public void Dispose() => Host.Dispose();
