@@ -11,41 +11,50 @@ internal sealed class PrefsTable : IDisposable
 {
     private const string TableName = "prefs";
 
-    // Boxed once: binding a kind on every write would otherwise allocate.
-    private static readonly object[] KindNumbers = [(long)SaveKind.Int, (long)SaveKind.Float, (long)SaveKind.String];
+    // Bound one second: another program holding the file is reported after it instead of freezing the game.
+    private const int BusyMilliseconds = 1000;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteParameter _deleteKey;
+    private readonly sqlite3 _db;
+    // Driven through SQLite's own calls: a frame's commit is some seventy statements, and the command objects of
+    // the data provider cost several times what SQLite itself does for each.
+    private readonly List<sqlite3_stmt> _statements = [];
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _rollback;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _deleteAll;
 
     /// <summary>Makes the file ready for writing: WAL journal, the table if it is missing, the statements.</summary>
     public PrefsTable(SqliteConnection connection)
     {
         _connection = connection;
+        _db = connection.Handle!;
         // WAL with synchronous=NORMAL: a commit is in the operating system's hands before it returns, so killing
         // the process never loses it, and no frame waits for the disk to flush. Only a power cut can undo the last
         // commits, and even then the file stays whole.
         Execute("PRAGMA journal_mode=WAL");
         Execute("PRAGMA synchronous=NORMAL");
         Execute($"CREATE TABLE IF NOT EXISTS {TableName}(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value)");
+        raw.sqlite3_busy_timeout(_db, BusyMilliseconds);
 
-        _begin = Prepare("BEGIN IMMEDIATE");
-        _commit = Prepare("COMMIT");
-        _rollback = Prepare("ROLLBACK");
-        _deleteAll = Prepare($"DELETE FROM {TableName}");
-        _upsert = Prepare(
-            $"INSERT INTO {TableName}(key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-            out _upsertKey, out _upsertKind, out _upsertValue);
-        _delete = Prepare($"DELETE FROM {TableName} WHERE key = $key", out _deleteKey);
+        try
+        {
+            _begin = Prepare("BEGIN IMMEDIATE");
+            _commit = Prepare("COMMIT");
+            _rollback = Prepare("ROLLBACK");
+            _deleteAll = Prepare($"DELETE FROM {TableName}");
+            _upsert = Prepare(
+                $"INSERT INTO {TableName}(key, kind, value) VALUES (?1, ?2, ?3) " +
+                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+            _delete = Prepare($"DELETE FROM {TableName} WHERE key = ?1");
+        }
+        catch
+        {
+            FinalizeStatements();
+            throw;
+        }
     }
 
     /// <summary>Opens the file (creating it when missing) without writing anything to it yet.</summary>
@@ -111,14 +120,15 @@ internal sealed class PrefsTable : IDisposable
     }
 
     /// <summary>Writes the given changes in one transaction; on any error nothing of them reaches the file.</summary>
+    /// <exception cref="SqliteException">The file refused the changes.</exception>
     public void Write(bool deleteAllFirst, HashSet<string> changedKeys, Dictionary<string, SaveValue> values)
     {
-        _begin.ExecuteNonQuery();
+        Run(_begin);
         try
         {
             if (deleteAllFirst)
             {
-                _deleteAll.ExecuteNonQuery();
+                Run(_deleteAll);
             }
             foreach (var key in changedKeys)
             {
@@ -128,19 +138,19 @@ internal sealed class PrefsTable : IDisposable
                 }
                 else
                 {
-                    _deleteKey.Value = key;
-                    _delete.ExecuteNonQuery();
+                    raw.sqlite3_bind_text(_delete, 1, key);
+                    Run(_delete);
                 }
             }
-            _commit.ExecuteNonQuery();
+            Run(_commit);
         }
         catch (SqliteException)
         {
             // Some errors (a full disk, an I/O error) end the transaction themselves; a second error from
             // ROLLBACK would hide the first.
-            if (raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+            if (raw.sqlite3_get_autocommit(_db) == 0)
             {
-                _rollback.ExecuteNonQuery();
+                Run(_rollback);
             }
             throw;
         }
@@ -148,12 +158,7 @@ internal sealed class PrefsTable : IDisposable
 
     public void Dispose()
     {
-        _begin.Dispose();
-        _commit.Dispose();
-        _rollback.Dispose();
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
+        FinalizeStatements();
         _connection.Dispose();
     }
 
@@ -242,16 +247,41 @@ internal sealed class PrefsTable : IDisposable
 
     private void Upsert(string key, SaveValue value)
     {
-        _upsertKey.Value = key;
-        _upsertKind.Value = KindNumbers[(int)value.Kind];
-        _upsertValue.Value = value.Kind switch
+        raw.sqlite3_bind_text(_upsert, 1, key);
+        raw.sqlite3_bind_int64(_upsert, 2, (long)value.Kind);
+        switch (value.Kind)
         {
-            SaveKind.Int => value.Int,
-            SaveKind.Float when float.IsNaN(value.Float) => DBNull.Value,
-            SaveKind.Float => (double)value.Float,
-            _ => value.Text,
-        };
-        _upsert.ExecuteNonQuery();
+            case SaveKind.Int:
+                raw.sqlite3_bind_int64(_upsert, 3, value.Int);
+                break;
+            case SaveKind.Float when float.IsNaN(value.Float):
+                raw.sqlite3_bind_null(_upsert, 3);
+                break;
+            case SaveKind.Float:
+                raw.sqlite3_bind_double(_upsert, 3, value.Float);
+                break;
+            default:
+                raw.sqlite3_bind_text(_upsert, 3, value.Text);
+                break;
+        }
+        Run(_upsert);
+    }
+
+    /// <summary>Steps a statement to its end and makes it ready again; an error becomes a <see cref="SqliteException"/>.</summary>
+    private void Run(sqlite3_stmt statement)
+    {
+        int result = raw.sqlite3_step(statement);
+        try
+        {
+            if (result != raw.SQLITE_DONE && result != raw.SQLITE_ROW)
+            {
+                SqliteException.ThrowExceptionForRC(result, _db);
+            }
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+        }
     }
 
     private void Execute(string sql)
@@ -261,33 +291,24 @@ internal sealed class PrefsTable : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private SqliteCommand Prepare(string sql)
+    private sqlite3_stmt Prepare(string sql)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
+        int result = raw.sqlite3_prepare_v2(_db, sql, out sqlite3_stmt statement);
+        if (result != raw.SQLITE_OK)
+        {
+            statement.Dispose();
+            SqliteException.ThrowExceptionForRC(result, _db);
+        }
+        _statements.Add(statement);
+        return statement;
     }
 
-    private SqliteCommand Prepare(string sql, out SqliteParameter key)
+    private void FinalizeStatements()
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        key = command.Parameters.Add("$key", SqliteType.Text);
-        command.Prepare();
-        return command;
-    }
-
-    private SqliteCommand Prepare(
-        string sql, out SqliteParameter key, out SqliteParameter kind, out SqliteParameter value)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        key = command.Parameters.Add("$key", SqliteType.Text);
-        kind = command.Parameters.Add("$kind", SqliteType.Integer);
-        // No fixed type: the one column holds whole numbers, reals, text and NULL.
-        value = command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        command.Prepare();
-        return command;
+        foreach (var statement in _statements)
+        {
+            statement.Dispose();
+        }
+        _statements.Clear();
     }
 }
