@@ -11,7 +11,7 @@ internal sealed class PrefsTable : IDisposable
 {
     private const string TableName = "prefs";
 
-    // Bound one second: another program holding the file is reported after it instead of freezing the game.
+    // The connection's one-second wait on a locked file, for the statements run without its commands.
     private const int BusyMilliseconds = 1000;
 
     private readonly SqliteConnection _connection;
