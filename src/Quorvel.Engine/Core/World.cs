@@ -66,8 +66,10 @@ public sealed partial class World
             return;
         }
         HasQuit = true;
-        foreach (var component in Snapshot())
+        using var components = new PooledCopy<Component>(_components);
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsAwake && !component.IsDestroyed)
             {
                 RunHook(component, LifecycleHook.OnApplicationQuit);
@@ -84,8 +86,11 @@ public sealed partial class World
             return;
         }
         IsPaused = paused;
-        foreach (var component in Snapshot())
+        using var components = new PooledCopy<Component>(_components);
+        // A component may quit from here; the application then hears nothing more.
+        for (int i = 0; i < components.Count && !HasQuit; i++)
         {
+            var component = components[i];
             if (component.IsAwake && !component.IsDestroyed)
             {
                 Guard(component, () => component.OnApplicationPause(paused));

@@ -13,7 +13,6 @@ public sealed partial class World
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _fixedUpdaters = [];
     private readonly FrameHooks _frameHooks = new();
-    private readonly List<Component> _snapshot = [];
     private readonly List<GameObject> _constructed = [];
     private readonly List<GameObject> _pendingRemoval = [];
     private int _constructionDepth;
@@ -449,12 +448,6 @@ public sealed partial class World
         }
     }
 
-    private List<Component> Snapshot()
-    {
-        _snapshot.Clear();
-        _snapshot.AddRange(_components);
-        return _snapshot;
-    }
 
     private sealed class ConstructionScope(World world) : IDisposable
     {

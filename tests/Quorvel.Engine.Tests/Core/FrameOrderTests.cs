@@ -271,4 +271,23 @@ public class FrameOrderTests
 
         Assert.Equal(["older.Start", "newer.Start"], _journal.Where(l => l.EndsWith(".Start", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_component_may_quit_when_the_window_is_put_away_and_then_nothing_more_is_heard_but_the_quit()
+    {
+        var world = new World();
+        world.CreateObject("a").AddComponent(new QuitsOnPause());
+        world.CreateObject("b").AddComponent(new Probe { Journal = _journal, Label = "b", RecordUpdates = false });
+        _journal.Clear();
+
+        world.SetApplicationPaused(true);
+
+        Assert.True(world.HasQuit);
+        Assert.Equal(["b.OnApplicationQuit"], _journal);
+    }
+
+    private sealed class QuitsOnPause : Component
+    {
+        protected internal override void OnApplicationPause(bool paused) => World.Quit();
+    }
 }
