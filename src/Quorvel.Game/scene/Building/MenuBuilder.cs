@@ -80,13 +80,14 @@ public static class MenuBuilder
         var world = refs.world;
         var menu = Menu(refs, canvas, ProhibitionMenuName, refs.Texts["prohibitionTitle"]);
         int slots = refs.content.MaxRules;
-        var cards = UiKit.Node(world, menu, ProhibitionCardsName, UiKit.Top, new Vector2(0f, 250f + slots * 95f), new Vector2(860f, slots * 190f));
+        var cards = UiKit.Node(world, menu, ProhibitionCardsName, UiKit.Top, new Vector2(0f, 230f), new Vector2(860f, slots * 170f));
         for (int i = 0; i < slots; i++)
         {
-            var card = UiKit.Box(world, cards, $"Prohibition Card {i}", UiKit.Top, new Vector2(0f, 90f + i * 190f), new Vector2(860f, 170f), UiKit.Cream);
-            var back = UiKit.Box(world, card, "Black Background", UiKit.TopLeft, new Vector2(90f, 85f), new Vector2(140f, 140f), UiKit.Ink);
+            var card = UiKit.Box(world, cards, $"Prohibition Card {i}", UiKit.Top, new Vector2(0f, i * 170f), new Vector2(860f, 156f), UiKit.Cream);
+            var back = UiKit.At(world, card, "Black Background", new Vector2(90f, 78f), new Vector2(136f, 136f));
+            UiKit.Picture(back, UiKit.Ink);
             UiKit.Picture(UiKit.Cover(world, back, "Deed Sprite", 10f), Color.White, catchesPointer: false);
-            UiKit.Text(world, card, "Body Text", "", UiKit.TopLeft, new Vector2(520f, 85f), new Vector2(600f, 150f), 44f, UiKit.Ink);
+            UiKit.Write(UiKit.At(world, card, "Body Text", new Vector2(510f, 78f), new Vector2(640f, 140f)), "", 44f, UiKit.Ink).Alignment = TextAlignment.Left;
         }
         refs.rules.prohibitedParent = cards;
         return menu;

@@ -22,7 +22,7 @@ public static class PopupBuilder
     public const int Pause = 6;
 
     private static readonly Vector2 FrontSize = new(880f, 900f);
-    private static readonly Vector2 WideButton = new(620f, 130f);
+    private static readonly Vector2 WideButton = new(620f, 120f);
 
     public static void Build(SceneRefs refs, GameObject canvas)
     {
@@ -40,8 +40,8 @@ public static class PopupBuilder
     {
         var (panel, front, popup) = Panel(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], UiKit.Sky);
         SoulLines(refs, front);
-        Choice(refs, front, "Double reward", refs.Texts["heavenDouble"], 120f, UiKit.Gold, () => popup.DoubleReward(Heaven), "icon_video");
-        var collect = Choice(refs, front, "Collect", refs.Texts["heavenCollect"], 290f, UiKit.Leaf, () =>
+        Choice(refs, front, "Double reward", refs.Texts["heavenDouble"], 110f, UiKit.Gold, () => popup.DoubleReward(Heaven), "icon_video");
+        var collect = Choice(refs, front, "Collect", refs.Texts["heavenCollect"], 270f, UiKit.Leaf, () =>
         {
             popup.CheckInterstitialCount();
             popup.CloseHeavenInfoPopup(Heaven);
@@ -56,13 +56,13 @@ public static class PopupBuilder
         var (panel, front, popup) = Panel(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], UiKit.Ember);
         UiKit.Text(refs.world, panel, "SoulType", "", UiKit.Top, new Vector2(0f, 330f), new Vector2(900f, 80f), 44f, UiKit.Cream, bold: true);
         SoulLines(refs, front);
-        Choice(refs, front, "Forgive", refs.Texts["hellForgive"], 60f, UiKit.Sky, () => popup.ForgiveSoul(Hell), "icon_video");
-        Choice(refs, front, "Double reward", refs.Texts["hellDouble"], 210f, UiKit.Gold, () =>
+        Choice(refs, front, "Forgive", refs.Texts["hellForgive"], 30f, UiKit.Sky, () => popup.ForgiveSoul(Hell), "icon_video");
+        Choice(refs, front, "Double reward", refs.Texts["hellDouble"], 165f, UiKit.Gold, () =>
         {
             popup.ExileToHell(Hell);
             popup.DoubleReward(Hell);
         }, "icon_video");
-        var exile = Choice(refs, front, "Exile", refs.Texts["hellExile"], 360f, UiKit.Ember, () =>
+        var exile = Choice(refs, front, "Exile", refs.Texts["hellExile"], 300f, UiKit.Ember, () =>
         {
             popup.ExileToHell(Hell);
             popup.CheckInterstitialCount();
@@ -76,31 +76,32 @@ public static class PopupBuilder
     {
         var world = refs.world;
         var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], UiKit.Gold);
-        UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, 230f), new Vector2(150f, 150f), UiKit.Cream, "icon_balance");
-        UiKit.Text(world, front, "Body", refs.Texts["offerBody"], UiKit.Top, new Vector2(0f, 370f), new Vector2(760f, 110f), 40f, UiKit.Ink);
-        Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", new Vector2(-200f, 100f), () => refs.bonus.BuyWithCoins());
-        Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", new Vector2(200f, 100f), () => refs.bonus.BuyWithEmeralds());
-        Choice(refs, front, "AddHint", refs.Texts["offerHint"], 250f, UiKit.Sky, () => popup.AddHint(Offer), "icon_video");
-        var noThanks = Choice(refs, front, "No Thanks", refs.Texts["offerNoThanks"], 400f, UiKit.Cream, () => SceneRefs.RaiseClose(Offer));
+        UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, 200f), new Vector2(130f, 130f), UiKit.Cream, "icon_balance");
+        UiKit.Text(world, front, "Body", refs.Texts["offerBody"], UiKit.Top, new Vector2(0f, 340f), new Vector2(760f, 100f), 38f, UiKit.Ink);
+        Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", new Vector2(-200f, 300f), () => refs.bonus.BuyWithCoins());
+        Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", new Vector2(200f, 300f), () => refs.bonus.BuyWithEmeralds());
+        Choice(refs, front, "AddHint", refs.Texts["offerHint"], 160f, UiKit.Sky, () => popup.AddHint(Offer), "icon_video");
+        var noThanks = Choice(refs, front, "No Thanks", refs.Texts["offerNoThanks"], 25f, UiKit.Cream, () => SceneRefs.RaiseClose(Offer));
         Delay(panel, noThanks);
         return panel;
     }
 
-    private static void Price(SceneRefs refs, GameObject front, string name, string caption, string priceName, string icon, Vector2 position, Action buy)
+    /// <summary>A buy button whose price sits under "Front", where the bonus manager writes it.</summary>
+    private static void Price(SceneRefs refs, GameObject front, string name, string caption, string priceName, string icon, Vector2 bottomCentre, Action buy)
     {
         var world = refs.world;
-        var button = UiKit.Button(world, front, name, "", UiKit.Bottom, new Vector2(position.X, -position.Y - 380f), new Vector2(340f, 170f), UiKit.Cream, buy);
-        var inner = UiKit.Cover(world, button.GameObject, "Front", 10f);
-        UiKit.Text(world, inner, "Caption", caption, UiKit.Top, new Vector2(0f, 30f), new Vector2(300f, 50f), 34f, UiKit.Ink);
-        UiKit.Box(world, inner, "Icon", UiKit.BottomLeft, new Vector2(60f, -45f), new Vector2(60f, 60f), Color.White, icon).GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Text(world, inner, priceName, "0", UiKit.Bottom, new Vector2(40f, -45f), new Vector2(200f, 70f), 48f, UiKit.Ink, bold: true);
+        var button = UiKit.Button(world, front, name, "", UiKit.Bottom, new Vector2(bottomCentre.X, -bottomCentre.Y), new Vector2(340f, 150f), UiKit.Cream, buy);
+        var inner = UiKit.Cover(world, button.GameObject, "Front", 8f);
+        UiKit.Write(UiKit.At(world, inner, "Caption", new Vector2(162f, 36f), new Vector2(300f, 50f)), caption, 32f, UiKit.Ink);
+        UiKit.Picture(UiKit.At(world, inner, "Icon", new Vector2(70f, 96f), new Vector2(56f, 56f)), Color.White, icon, catchesPointer: false);
+        UiKit.Write(UiKit.At(world, inner, priceName, new Vector2(190f, 96f), new Vector2(200f, 64f)), "0", 44f, UiKit.Ink, bold: true);
     }
 
     private static GameObject LevelPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
         var (panel, front, popup) = Panel(refs, canvas, LevelUp, "Popup Level Up", refs.Texts["levelTitle"], UiKit.Gold);
-        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, 260f), new Vector2(600f, 180f));
+        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, 205f), new Vector2(600f, 170f));
         for (int i = 0; i < 3; i++)
         {
             UiKit.Box(world, stars, $"Star Slot {i}", UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f, 160f), UiKit.Ink.WithAlpha(0.25f), "icon_star_empty");
@@ -108,9 +109,9 @@ public static class PopupBuilder
             star.SetActive(false);
             refs.top.stars.Add(star);
         }
-        Money(refs, front, 440f);
-        Choice(refs, front, "Double reward", refs.Texts["levelDouble"], 120f, UiKit.Gold, () => popup.DoubleLevelReward(LevelUp), "icon_video");
-        Choice(refs, front, "Collect", refs.Texts["levelCollect"], 290f, UiKit.Leaf, () => popup.CloseLevelReward(LevelUp));
+        Money(refs, front, 390f);
+        Choice(refs, front, "Double reward", refs.Texts["levelDouble"], 250f, UiKit.Gold, () => popup.DoubleLevelReward(LevelUp), "icon_video");
+        Choice(refs, front, "Collect", refs.Texts["levelCollect"], 100f, UiKit.Leaf, () => popup.CloseLevelReward(LevelUp));
         return panel;
     }
 
@@ -144,8 +145,8 @@ public static class PopupBuilder
 
     private static void SoulLines(SceneRefs refs, GameObject front)
     {
-        UiKit.Text(refs.world, front, "SoulType", "", UiKit.Top, new Vector2(0f, 250f), new Vector2(780f, 170f), 44f, UiKit.Ink);
-        Money(refs, front, 400f);
+        UiKit.Text(refs.world, front, "SoulType", "", UiKit.Top, new Vector2(0f, 225f), new Vector2(780f, 140f), 42f, UiKit.Ink);
+        Money(refs, front, 375f);
     }
 
     private static void Money(SceneRefs refs, GameObject front, float y)
@@ -154,8 +155,17 @@ public static class PopupBuilder
         UiKit.Text(refs.world, front, "Money Text", "0", UiKit.Top, new Vector2(60f, y), new Vector2(260f, 90f), 64f, UiKit.Ink, bold: true);
     }
 
-    private static Button Choice(SceneRefs refs, GameObject front, string name, string caption, float fromBottom, Color color, Action onClick, string? sprite = null) =>
-        UiKit.Button(refs.world, front, name, caption, UiKit.Bottom, new Vector2(0f, -fromBottom), WideButton, color, onClick, sprite);
+    /// <summary>A wide button; one that plays a video shows the video mark at its left end, beside the caption.</summary>
+    private static Button Choice(SceneRefs refs, GameObject front, string name, string caption, float fromBottom, Color color, Action onClick, string? mark = null)
+    {
+        var button = UiKit.Button(refs.world, front, name, caption, UiKit.Bottom, new Vector2(0f, -fromBottom), WideButton, color, onClick);
+        if (mark is not null)
+        {
+            var icon = UiKit.At(refs.world, button.GameObject, "Video", new Vector2(60f, WideButton.Y / 2f), new Vector2(84f, 84f));
+            UiKit.Picture(icon, Color.White, mark, catchesPointer: false);
+        }
+        return button;
+    }
 
     // The no-thanks button of a popup whose opener starts the delay stays hidden for a moment after each opening.
     private static void Delay(GameObject panel, Button noThanks) => panel.AddComponent<NoThanksTimer>().noThanksButton = noThanks.GameObject;

@@ -31,10 +31,10 @@ public static class TopBarBuilder
         slider.MaxValue = 1f;
         refs.progression.levelProgressBar = slider;
 
-        UiKit.Box(world, top, "Coin Icon", UiKit.TopRight, new Vector2(-370f, 50f), new Vector2(60f, 60f), UiKit.Gold, "icon_coin");
-        refs.progression.currencyLabel = UiKit.Text(world, top, "Coins Text", "0", UiKit.TopRight, new Vector2(-250f, 50f), new Vector2(170f, 60f), 46f, UiKit.Ink, bold: true);
-        UiKit.Box(world, top, "Emerald Icon", UiKit.TopRight, new Vector2(-130f, 50f), new Vector2(56f, 56f), UiKit.Leaf, "icon_emerald");
-        refs.progression.emeraldLabel = UiKit.Text(world, top, "Emeralds Text", "0", UiKit.TopRight, new Vector2(-55f, 50f), new Vector2(90f, 60f), 46f, UiKit.Ink, bold: true);
+        UiKit.Picture(UiKit.At(world, top, "Coin Icon", new Vector2(845f, 80f), new Vector2(60f, 60f)), UiKit.Gold, "icon_coin");
+        refs.progression.currencyLabel = UiKit.Write(UiKit.At(world, top, "Coins Text", new Vector2(950f, 80f), new Vector2(140f, 60f)), "0", 46f, UiKit.Ink, bold: true);
+        UiKit.Picture(UiKit.At(world, top, "Emerald Icon", new Vector2(845f, 150f), new Vector2(56f, 56f)), UiKit.Leaf, "icon_emerald");
+        refs.progression.emeraldLabel = UiKit.Write(UiKit.At(world, top, "Emeralds Text", new Vector2(950f, 150f), new Vector2(140f, 60f)), "0", 46f, UiKit.Ink, bold: true);
 
         RuleCards(refs, top);
         refs.top.xRayResult = Xray(refs, top);
@@ -47,10 +47,11 @@ public static class TopBarBuilder
     {
         var world = refs.world;
         int slots = refs.content.MaxRules;
-        var row = UiKit.Node(world, top, RuleCardsName, UiKit.TopLeft, new Vector2(40f + slots * 55f, 160f), new Vector2(slots * 110f, 100f));
+        var row = UiKit.At(world, top, RuleCardsName, new Vector2(420f, 160f), new Vector2(slots * 100f, 96f));
         for (int i = 0; i < slots; i++)
         {
-            var card = UiKit.Box(world, row, $"Rule Card {i}", UiKit.TopLeft, new Vector2(50f + i * 110f, 50f), new Vector2(96f, 96f), UiKit.Ember.WithAlpha(0.9f));
+            var card = UiKit.At(world, row, $"Rule Card {i}", new Vector2(48f + i * 100f, 48f), new Vector2(90f, 90f));
+            UiKit.Picture(card, UiKit.Ember.WithAlpha(0.9f));
             var picture = UiKit.Cover(world, card, "Picture", 8f);
             UiKit.Picture(picture, UiKit.Cream, catchesPointer: false);
         }
