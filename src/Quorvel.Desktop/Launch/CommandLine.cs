@@ -24,6 +24,7 @@ internal sealed class CommandLine
     private readonly Option<bool> _headless = Flag("--headless", "No window: simulate as fast as possible (with --sim-minutes).");
     private readonly Option<string> _simMinutes;
     private readonly Option<string> _frames;
+    private readonly Option<string> _benchFrames;
     private readonly Option<string> _screenshot;
     private readonly Option<string> _size;
     private readonly Option<bool> _fullscreen = Flag("--fullscreen", "Start in full screen (F11 toggles it).");
@@ -49,6 +50,7 @@ internal sealed class CommandLine
         _seed = Valued("--seed", "N", WholeNumber, "Seed the game's random numbers.");
         _simMinutes = Valued("--sim-minutes", "M", PositiveDecimal, "With --headless: minutes of game time to simulate, then print a summary line.");
         _frames = Valued("--frames", "N", PositiveWholeNumber, "Quit after N frames.");
+        _benchFrames = Valued("--bench-frames", "N", PositiveWholeNumber, "Measure drawing (for the frame benchmarks): vsync off, time N frames of the game after it has played a while, then N bare frames, print both and quit.");
         _screenshot = Valued("--screenshot", "PATH", "a .png file path in an existing folder", "Save the last frame as a PNG before quitting.");
         _size = Valued("--size", "WxH", $"WIDTHxHEIGHT such as 540x960, each side {OptionValues.MinimumSide} to {OptionValues.MaximumSide}", "Window size in pixels (default 540x960).");
         _ads = Valued("--ads", "on|off", "on or off", "Rewarded videos through the local video stand-in, or none (default on).");
@@ -108,6 +110,7 @@ internal sealed class CommandLine
             Headless = parsed.GetValue(_headless),
             SimulationMinutes = Value<double?>(parsed, _simMinutes, Nullable<double>(OptionValues.TryPositiveDecimal), null),
             Frames = Value<int?>(parsed, _frames, Nullable<int>(OptionValues.TryPositiveInteger), null),
+            BenchFrames = Value<int?>(parsed, _benchFrames, Nullable<int>(OptionValues.TryPositiveInteger), null),
             ScreenshotPath = Value<string?>(parsed, _screenshot, TryScreenshotPath, null),
             Width = size.Width,
             Height = size.Height,
@@ -138,6 +141,10 @@ internal sealed class CommandLine
         if (options.Headless && options.SimulationMinutes is not null && options.Frames is not null)
         {
             return CommandLineResult.Fail("--frames: cannot go with --sim-minutes; give one of them");
+        }
+        if (options.Headless && options.BenchFrames is not null)
+        {
+            return CommandLineResult.Fail("--bench-frames: measures drawing, so it cannot go with --headless");
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

@@ -10,6 +10,8 @@ namespace Quorvel.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Light is worked out per vertex and fog per pixel: the shapes are low-poly and flat-sided, so the light reads
+    // the same, while software GL pays for every line of the pixel shader on every pixel of the big floor and sky.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -17,12 +19,19 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec3 fragPosition;
-        out vec3 fragNormal;
+        out vec3 fragLit;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float direct = max(dot(normal, -lightDirection), 0.0);
+            float skyward = 0.8 + 0.2 * normal.y;
+            fragLit = colDiffuse.rgb * (ambientColor * skyward + lightColor * direct);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,24 +39,17 @@ internal sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec3 fragLit;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 normal = normalize(fragNormal);
-            float direct = max(dot(normal, -lightDirection), 0.0);
-            float skyward = 0.8 + 0.2 * normal.y;
-            vec3 lit = colDiffuse.rgb * (ambientColor * skyward + lightColor * direct);
             float distance = length(viewPos - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(fragLit, fogColor, fog), colDiffuse.a);
         }
         """;
 

@@ -56,7 +56,10 @@ internal sealed class GameWindow
             return GameSession.FailureExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Measuring wants every frame as fast as it goes; playing wants the display's pace. No multisampling: in
+        // software GL it shows no difference yet makes every frame, even a bare one, three to four times dearer.
+        var vsync = _options.BenchFrames is null ? ConfigFlags.VSyncHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -68,7 +71,7 @@ internal sealed class GameWindow
             // Esc belongs to the game (its pause panel); only the close button or the game ends the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(OptionValues.MinimumSide, OptionValues.MinimumSide);
-            Raylib.SetTargetFPS(World.TargetFrameRate);
+            Raylib.SetTargetFPS(_options.BenchFrames is null ? World.TargetFrameRate : 0);
             if (_options.Fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -96,6 +99,7 @@ internal sealed class GameWindow
         {
             _host.Log.Write("The graphics driver refused the lighting shader; the scene is drawn unlit.");
         }
+        var bench = _options.BenchFrames is { } timed ? new FrameBench(timed, Console.Out) : null;
         int frames = 0;
         while (true)
         {
@@ -111,15 +115,25 @@ internal sealed class GameWindow
             {
                 _host.Log.Write($"The window is open ({Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}).");
             }
-            bool last = closing || World.HasQuit || frames >= _options.Frames;
+            bool last = closing || World.HasQuit || frames >= _options.Frames || bench is { IsDone: true };
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
             scene.Draw(World, viewport);
             interfaceRenderer.Draw(World, viewport);
             bool saved = !last || _options.ScreenshotPath is not { } path || Screenshot(path);
             Raylib.EndDrawing();
+            bench?.Presented();
+            if (frames == 1)
+            {
+                _host.Log.Write("The first frame is on screen.");
+            }
             if (last)
             {
+                // A run closed before its frames were timed has nothing honest to print.
+                if (bench is { IsDone: true })
+                {
+                    bench.Finish(Bars);
+                }
                 return saved ? 0 : GameSession.FailureExitCode;
             }
         }
