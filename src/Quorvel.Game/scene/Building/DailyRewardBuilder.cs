@@ -27,7 +27,7 @@ public static class DailyRewardBuilder
         for (int c = 0; c < handler.days; c++)
         {
             bool last = c == handler.days - 1;
-            var centre = last ? new Vector2(490f, 1090f) : new Vector2(190f + c % 3 * 300f, 410f + c / 3 * 330f);
+            var centre = last ? new Vector2(490f, 1045f) : new Vector2(190f + c % 3 * 300f, 400f + c / 3 * 320f);
             var size = last ? new Vector2(870f, 300f) : TileSize;
             handler.dailyRewards.Add(Tile(world, menu, $"{TileName} {c}", centre, size, last ? "icon_emerald" : "icon_coin", book.Text("claimed")));
         }
@@ -48,7 +48,8 @@ public static class DailyRewardBuilder
         UiKit.Picture(UiKit.At(world, node, "Icon", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(100f, 100f)), Color.White, icon, catchesPointer: false);
         tile.rewardLabel = UiKit.Write(UiKit.At(world, node, "Reward", new Vector2(size.X / 2f, size.Y - 55f), new Vector2(size.X - 20f, 70f)), "", 48f, UiKit.Ink, bold: true);
         var cover = UiKit.Cover(world, node, ClaimedName);
-        UiKit.Picture(cover, UiKit.Shade, catchesPointer: false);
+        // Dark enough to hide the amount below: the tile now says it was claimed.
+        UiKit.Picture(cover, UiKit.Ink.WithAlpha(0.9f), catchesPointer: false);
         UiKit.Picture(UiKit.At(world, cover, "Star", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(120f, 120f)), Color.White, "icon_star", catchesPointer: false);
         UiKit.Write(UiKit.At(world, cover, "Text", new Vector2(size.X / 2f, size.Y - 55f), new Vector2(size.X - 20f, 70f)), claimed, 44f, UiKit.Cream, bold: true);
         cover.SetActive(false);
