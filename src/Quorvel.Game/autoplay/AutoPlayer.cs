@@ -6,8 +6,8 @@ using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
-using Quorvel.Game.Souls;
 using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Souls;
 
 namespace Quorvel.Game.Autoplay;
 
@@ -31,9 +31,9 @@ public sealed class AutoPlayer : Component
     private readonly HashSet<string> _badDeeds = [];
     private readonly Dictionary<SoulBehaviour, HashSet<string>> _rulesAtArrival = [];
     private readonly List<SoulBehaviour> _gone = [];
-    private SoulBehaviour? _newest;
     private readonly PopupReader _popups = new();
     private readonly List<GameObject?> _menus = [];
+    private SoulBehaviour? _newest;
     private MainMenu? _startScreen;
     private Vector2? _pendingRelease;
     private Key? _pendingKeyUp;
