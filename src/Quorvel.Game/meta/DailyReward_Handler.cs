@@ -24,6 +24,9 @@ public sealed class DailyReward_Handler : Component
 
     private ISaveStore Store => World.Store;
 
+    /// <summary>Tiles claimed since the scene started, for the run's summary.</summary>
+    public int ClaimedRewards { get; private set; }
+
     /// <summary>
     /// Calendar days from the last save to now. A clock set back reads as the same day, so turning it back
     /// neither resets the week nor hands out a tile.
@@ -119,6 +122,7 @@ public sealed class DailyReward_Handler : Component
         }
         tile.claimStatus = DailyReward.ClaimStatus.CLAIMED;
         tile.UpdateClaimStatus();
+        ClaimedRewards += 1;
         Store.SetInt(SaveKeys.ClaimStatus(lastClaimedReward), (int)DailyReward.ClaimStatus.CLAIMED);
         World.Log.Write("Saved claim status[" + lastClaimedReward + "]: " + tile.claimStatus);
         if (lastClaimedReward <= days - 2)

@@ -49,6 +49,9 @@ public sealed class Quests_Handler : Component, IQuestProgress
 
     private ISaveStore Store => World.Store;
 
+    /// <summary>Daily-task and achievement rewards collected since the scene started, for the run's summary.</summary>
+    public int CollectedRewards { get; private set; }
+
     /// <summary>Today is a different calendar date from the last save's: the daily tasks are renewed.</summary>
     public bool NewCalendarDate => currentDate.Date != oldDate.Date;
 
@@ -260,6 +263,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
         DI<GameMenu_Handler>.Instance?.SmoothEmeraldChange(task.reward);
         task.ShowTaken();
         task.taken = true;
+        CollectedRewards += 1;
         Store.SetInt(SaveKeys.Taken(index), 1);
         AchievementProgress(AnyRewardAchievement);
         AchievementProgress(TaskRewardAchievement);
@@ -285,6 +289,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
             bar.MaxValue = achievement.maxValue;
         }
         achievement.currentValue = 0;
+        CollectedRewards += 1;
         DI<GameMenu_Handler>.Instance?.SmoothEmeraldChange(achievement.reward);
         AchievementProgress(AnyRewardAchievement);
         achievement.ShowReward(achievement.reward.ToString(CultureInfo.InvariantCulture));

@@ -90,6 +90,7 @@ public sealed class DailyRewardTests : IDisposable
             Assert.Equal(DailyReward.ClaimStatus.CLAIMED, rewards.dailyRewards[tile].claimStatus);
             Assert.True(rewards.dailyRewards[tile].claimedBackground!.ActiveSelf);
             Assert.False(rewards.claimButton.Interactable);
+            Assert.Equal(1, rewards.ClaimedRewards);
             Assert.Equal(Math.Min(tile + 1, 6), game.Store.GetInt(SaveKeys.LastClaimedReward, -1));
         }
     }

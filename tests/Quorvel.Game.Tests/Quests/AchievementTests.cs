@@ -102,6 +102,7 @@ public sealed class AchievementTests : IDisposable
         Assert.Equal(collects ? (0, 2 * target) : (target, target), (first.currentValue, first.maxValue));
         Assert.Equal(!collects, first.rewardButton!.Interactable);
         Assert.Equal(collects ? 1 : 0, game.Quests.achievements[6].currentValue);
+        Assert.Equal(collects ? 1 : 0, game.Quests.CollectedRewards);
     }
 
     [Fact]

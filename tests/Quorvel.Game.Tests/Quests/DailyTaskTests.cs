@@ -125,6 +125,7 @@ public sealed class DailyTaskTests : IDisposable
 
             Assert.Equal(emeralds + 7, game.Progression.emeraldCurrency);
             Assert.True(row.taken);
+            Assert.Equal(1, quests.CollectedRewards);
             Assert.Equal(1, game.Store.GetInt(SaveKeys.Taken(0), 0));
             Assert.Equal(1, quests.achievements[Quests_Handler.AnyRewardAchievement].currentValue);
             Assert.Equal(1, quests.achievements[Quests_Handler.TaskRewardAchievement].currentValue);
