@@ -11,7 +11,7 @@ public sealed class AngelFlock : Component
 {
     public const string AngelName = "Flying Angel";
 
-    private static readonly Vector3 Centre = new(1.7f, 1.9f, -4.6f);
+    private static readonly Vector3 Centre = new(1.9f, 2.1f, -6.4f);
     private static readonly Color Robe = Color.FromHex("#F7F4EF");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
     private static readonly Color Halo = Color.FromHex("#E0B43A");
@@ -42,7 +42,7 @@ public sealed class AngelFlock : Component
             float angle = time * (0.5f + 0.04f * i) + phase;
             float height = 0.25f * (i % 3) + 0.15f * MathF.Sin(time * 2.2f + phase);
             var angel = _angels[i];
-            angel.Position = Centre + new Vector3(MathF.Cos(angle) * 1.3f, height, MathF.Sin(angle) * 0.9f);
+            angel.Position = Centre + new Vector3(MathF.Cos(angle) * 1.1f, height, MathF.Sin(angle) * 0.7f);
             angel.LocalEulerAngles = new Vector3(0f, -angle * (180f / MathF.PI), 8f * MathF.Sin(time * 3f + phase));
         }
     }
@@ -52,6 +52,7 @@ public sealed class AngelFlock : Component
         var world = World;
         var angel = Shapes.Empty(world, Transform, $"{AngelName} {index}", Centre);
         var t = angel.Transform;
+        t.LocalScale = new Vector3(1.7f);
         Shapes.Add(world, t, "Body", MeshShape.Cone, Robe, new Vector3(0f, 0f, 0f), new Vector3(0.24f, 0.34f, 0.24f));
         Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.25f, 0f), new Vector3(0.16f));
         Shapes.Add(world, t, "Wing Left", MeshShape.Sphere, Wing, new Vector3(-0.17f, 0.08f, -0.06f), new Vector3(0.26f, 0.14f, 0.04f));

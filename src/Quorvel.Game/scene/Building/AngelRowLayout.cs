@@ -6,8 +6,8 @@ namespace Quorvel.Game.Scene.Building;
 /// <summary>Stacks the angel rows top to bottom in purchase order; rows arrive one at a time as angels are bought.</summary>
 public sealed class AngelRowLayout : Component
 {
-    public Vector2 rowSize = new(860f, 96f);
-    public float spacing = 104f;
+    public Vector2 rowSize = new(860f, 90f);
+    public float spacing = 99f;
 
     private int _laidOut = -1;
 

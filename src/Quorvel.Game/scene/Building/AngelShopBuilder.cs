@@ -29,7 +29,8 @@ public static class AngelShopBuilder
         {
             world.Destroy(note.GameObject);
         }
-        var rows = UiKit.Node(world, menu, RowsName, UiKit.Top, new Vector2(0f, 300f), new Vector2(860f, 1060f));
+        UiKit.Text(world, menu, "Hint", refs.Texts["angelsHint"], UiKit.Top, new Vector2(0f, 205f), new Vector2(860f, 80f), 34f, UiKit.Ink);
+        var rows = UiKit.Node(world, menu, RowsName, UiKit.Top, new Vector2(0f, 420f), new Vector2(860f, 990f));
         rows.Tag = Workers_Handler.AngelsParentTag;
         rows.AddComponent<AngelRowLayout>();
 
@@ -38,8 +39,11 @@ public static class AngelShopBuilder
         shop.workerHandler_Config = refs.content.WorkersConfig;
         shop.angelMenu = rows;
         shop.workerTemplate = RowTemplate(refs.content.WorkerConfig);
-        shop.buyButton = UiKit.Button(world, menu, BuyButtonName, Workers_Handler.BuyText(0), UiKit.Top, new Vector2(0f, 190f), new Vector2(600f, 110f),
-            UiKit.Gold, shop.BuyWorker, "icon_angel");
+        shop.buyButton = UiKit.Button(world, menu, BuyButtonName, Workers_Handler.BuyText(0), UiKit.Top, new Vector2(0f, 295f), new Vector2(640f, 110f),
+            UiKit.Gold, shop.BuyWorker);
+        // The caption stays the button's first child, where the shop writes the price.
+        UiKit.Box(world, shop.buyButton.GameObject, "Angel Icon", UiKit.TopLeft, new Vector2(20f, 15f), new Vector2(80f, 80f), Color.White, "icon_angel")
+            .GetComponent<Image>()!.RaycastTarget = false;
         holder.AddComponent<AngelFlock>().shop = shop;
         AwayAmount(refs);
         return shop;
@@ -49,14 +53,13 @@ public static class AngelShopBuilder
     private static Prefab RowTemplate(Worker_Config config) => new(RowName, world =>
     {
         var row = world.CreateUiObject(RowName);
-        UiKit.Rect(row).SetRect(UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(860f, 96f));
+        UiKit.Rect(row).SetRect(UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(860f, 90f));
         UiKit.Picture(row, UiKit.Sky.WithAlpha(0.35f), catchesPointer: false);
         var worker = row.AddComponent<Worker>();
         worker.worker_Config = config;
-        UiKit.Box(world, row, "Picture", UiKit.TopLeft, new Vector2(60f, 48f), new Vector2(80f, 80f), Color.White, "icon_angel")
-            .GetComponent<Image>()!.RaycastTarget = false;
-        worker.level_Label = UiKit.Text(world, row, LevelLabelName, "Level 1", UiKit.TopLeft, new Vector2(270f, 48f), new Vector2(260f, 80f), 44f, UiKit.Ink, bold: true);
-        var upgrade = UiKit.Button(world, row, UpgradeButtonName, Worker.UpgradeText(0), UiKit.TopRight, new Vector2(-160f, 48f), new Vector2(300f, 86f),
+        UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(55f, 45f), new Vector2(76f, 76f)), Color.White, "icon_angel", catchesPointer: false);
+        worker.level_Label = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2(260f, 45f), new Vector2(260f, 76f)), "Level 1", 44f, UiKit.Ink, bold: true);
+        var upgrade = UiKit.Button(world, row, UpgradeButtonName, Worker.UpgradeText(0), UiKit.TopRight, new Vector2(-8f, 5f), new Vector2(300f, 80f),
             UiKit.Leaf, worker.UpgradeAngel);
         if (Worker.ButtonLabel(upgrade) is { } caption)
         {

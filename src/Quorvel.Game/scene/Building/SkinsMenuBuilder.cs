@@ -33,7 +33,8 @@ public static class SkinsMenuBuilder
         {
             world.Destroy(note.GameObject);
         }
-        var rows = UiKit.Node(world, menu, RowsName, UiKit.Top, new Vector2(0f, 200f), new Vector2(RowSize.X, book.skins.Count * RowSpacing));
+        UiKit.Text(world, menu, "Hint", refs.Texts["skinsHint"], UiKit.Top, new Vector2(0f, 205f), new Vector2(860f, 70f), 34f, UiKit.Ink);
+        var rows = UiKit.Node(world, menu, RowsName, UiKit.Top, new Vector2(0f, 290f), new Vector2(RowSize.X, book.skins.Count * RowSpacing));
         var shop = world.CreateObject(ShopName).AddComponent<Skins_Handler>();
         shop.boughtSprite = book.boughtSprite;
         shop.equipedSprite = book.equipedSprite;
@@ -57,10 +58,9 @@ public static class SkinsMenuBuilder
     private static GameObject Row(World world, GameObject rows, SkinRecord record, int index, Action onClick)
     {
         var row = UiKit.Box(world, rows, $"Skin Row {index}", UiKit.Top, new Vector2(0f, index * RowSpacing), RowSize, UiKit.Sky.WithAlpha(0.3f));
-        UiKit.Box(world, row, "Picture", UiKit.TopLeft, new Vector2(95f, 85f), new Vector2(140f, 140f), Color.White, record.picture)
-            .GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Text(world, row, "Name", record.name, UiKit.TopLeft, new Vector2(350f, 85f), new Vector2(300f, 140f), 42f, UiKit.Ink, bold: true);
-        var buttonNode = UiKit.Box(world, row, Skins_Handler.ButtonPath, UiKit.TopRight, new Vector2(-150f, 85f), new Vector2(260f, 110f), Color.White);
+        UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(90f, 85f), new Vector2(140f, 140f)), Color.White, record.picture, catchesPointer: false);
+        UiKit.Write(UiKit.At(world, row, "Name", new Vector2(360f, 85f), new Vector2(300f, 140f)), record.name, 42f, UiKit.Ink, bold: true);
+        var buttonNode = UiKit.Box(world, row, Skins_Handler.ButtonPath, UiKit.TopRight, new Vector2(-20f, 30f), new Vector2(260f, 110f), Color.White);
         buttonNode.AddComponent<Button>().OnClick.AddListener(onClick);
         var caption = UiKit.Cover(world, buttonNode, "Buy Count", 10f);
         UiKit.Write(caption, Skins_Handler.PlainPrice(record.price), 44f, UiKit.Ink, bold: true);

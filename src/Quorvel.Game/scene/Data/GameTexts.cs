@@ -17,7 +17,7 @@ public sealed class GameTexts : IValidatedContent
         "awayTitle", "awayBody", "awayCollect",
         "pauseTitle", "pauseResume", "pauseClear", "pauseMenu",
         "prohibitionTitle", "angelsTitle", "achievementsTitle", "dailyTasksTitle", "dailyRewardTitle", "skinsTitle",
-        "comingSoon", "menuClose",
+        "comingSoon", "menuClose", "angelsHint", "skinsHint",
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
         "balanceButton", "xrayLabel", "levelPrefix",
         "tutorialHeaven",
