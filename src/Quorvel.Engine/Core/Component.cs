@@ -70,7 +70,8 @@ public abstract class Component
     internal bool IsAwake { get; set; }
     internal bool IsStarted { get; set; }
     internal bool IsDestroyed { get; set; }
-    internal bool IsDisabledNotified { get; set; }
+    /// <summary>True between the <see cref="OnEnable"/> it was sent and the <see cref="OnDisable"/> that answers it.</summary>
+    internal bool IsEnableNotified { get; set; }
 
     internal void Attach(GameObject owner) => GameObject = owner;
 

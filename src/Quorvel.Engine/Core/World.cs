@@ -108,13 +108,16 @@ public sealed partial class World
                 case LifecycleHook.Awake:
                     component.Awake();
                     break;
-                case LifecycleHook.OnEnable:
+                // The two always alternate, whatever hooks in between show or hide objects.
+                case LifecycleHook.OnEnable when !component.IsEnableNotified:
+                    component.IsEnableNotified = true;
                     component.OnEnable();
                     break;
                 case LifecycleHook.Start:
                     component.Start();
                     break;
-                case LifecycleHook.OnDisable:
+                case LifecycleHook.OnDisable when component.IsEnableNotified:
+                    component.IsEnableNotified = false;
                     component.OnDisable();
                     break;
                 case LifecycleHook.OnDestroy:

@@ -180,7 +180,8 @@ public sealed partial class World
         // there before are walked.
         var components = target.Components;
         int count = components.Count;
-        for (int i = 0; i < count; i++)
+        // A hook that hides the object again ends the showing: the rest stays off.
+        for (int i = 0; i < count && target.ActiveInHierarchy; i++)
         {
             var component = components[i];
             if (!component.IsDestroyed)

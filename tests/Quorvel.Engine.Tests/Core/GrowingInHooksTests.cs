@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Physics;
 using Quorvel.Engine.Scenes;
 
 namespace Quorvel.Engine.Tests.Core;
@@ -91,6 +92,38 @@ public class GrowingInHooksTests
 
         Assert.False(target.IsAlive);
         Assert.Equal(0, _world.ExceptionCount);
+    }
+
+    [Fact]
+    public void An_object_that_hides_itself_while_being_shown_again_leaves_its_other_components_off()
+    {
+        var panel = _world.CreateObject("panel");
+        panel.AddComponent<HidesOnEnable>();
+        var box = panel.AddComponent<BoxCollider>();
+        var probe = panel.AddComponent(new Probe { Journal = _journal, Label = "p", RecordUpdates = false });
+        panel.SetActive(false);
+        _journal.Clear();
+
+        panel.SetActive(true);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.DoesNotContain("p.OnEnable", _journal);
+        Assert.False(_world.Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out _));
+        Assert.False(box.IsActiveAndEnabled || probe.IsActiveAndEnabled);
+    }
+
+    private sealed class HidesOnEnable : Component
+    {
+        private bool _firstTime = true;
+
+        protected internal override void OnEnable()
+        {
+            if (!_firstTime)
+            {
+                GameObject.SetActive(false);
+            }
+            _firstTime = false;
+        }
     }
 
     private sealed class AddsOnAwake(List<string> journal) : Component
