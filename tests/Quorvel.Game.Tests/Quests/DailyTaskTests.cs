@@ -183,6 +183,44 @@ public sealed class DailyTaskTests : IDisposable
         Assert.True(game.Host.World.ExceptionCount == 0, game.Exceptions());
     }
 
+    [Fact]
+    public void A_rows_bar_eases_toward_its_progress_at_the_designed_speed_and_stops_there()
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            QuestGame.Row(store, 0, id: 2, max: 10, current: 3);
+        });
+        using var game = new QuestGame(_folder.Path, Day);
+        var bar = game.Quests.dailyTasks[0].progressBar!;
+        float speed = game.Quests.smooth;
+        Assert.Equal(0f, bar.Value);
+
+        game.Host.RunFor(0.5, 0.02f);
+        Assert.InRange(bar.Value, speed * 0.5f - 0.1f, speed * 0.5f + 0.1f);
+        game.Host.RunFor(2, 0.02f);
+        Assert.Equal(3f, bar.Value);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_development_key_A_forgets_todays_rows_in_the_store_only_with_development_keys(bool devKeys, bool rowsKept)
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            QuestGame.Row(store, 0, id: 2, max: 4, current: 2);
+        });
+        using var game = new QuestGame(_folder.Path, Day, devKeys: devKeys);
+
+        game.Host.PressKey(Engine.Input.Key.A);
+
+        Assert.Equal(rowsKept, game.Store.HasKey(SaveKeys.DailyTaskCurrentValue(0)));
+        Assert.Equal(rowsKept, game.Store.HasKey(SaveKeys.DailyTaskId(0)));
+        Assert.Equal(2, game.Quests.dailyTasks[0].currentValue);
+    }
+
     private static void AssertTakenLook(DailyTasks row)
     {
         Assert.False(row.rewardButton!.Interactable, "a taken task can be collected again");
