@@ -213,7 +213,8 @@ public sealed partial class World
         // A component added by a hook here lands on a hidden object and does not wake, so it needs no walk.
         var components = target.Components;
         int count = components.Count;
-        for (int i = 0; i < count; i++)
+        // A hook that shows the object again ends the hiding: the rest stays on.
+        for (int i = 0; i < count && !target.ActiveInHierarchy; i++)
         {
             var component = components[i];
             if (component.IsAwake && !component.IsDestroyed)

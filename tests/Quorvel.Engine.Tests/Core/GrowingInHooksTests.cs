@@ -112,6 +112,28 @@ public class GrowingInHooksTests
         Assert.False(box.IsActiveAndEnabled || probe.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void An_object_that_shows_itself_again_while_being_hidden_keeps_its_other_components_on()
+    {
+        var panel = _world.CreateObject("panel");
+        panel.AddComponent<ShowsOnDisable>();
+        var box = panel.AddComponent<BoxCollider>();
+        panel.AddComponent(new Probe { Journal = _journal, Label = "p", RecordUpdates = false });
+        _journal.Clear();
+
+        panel.SetActive(false);
+
+        Assert.True(panel.ActiveSelf);
+        Assert.DoesNotContain("p.OnDisable", _journal);
+        Assert.True(_world.Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out var hit));
+        Assert.Same(box, hit.Collider);
+    }
+
+    private sealed class ShowsOnDisable : Component
+    {
+        protected internal override void OnDisable() => GameObject.SetActive(true);
+    }
+
     private sealed class HidesOnEnable : Component
     {
         private bool _firstTime = true;
