@@ -40,4 +40,25 @@ public sealed class IncomeTests : IDisposable
         run.Host.RunFor(1.91 * 3 + 0.01, AngelShop.Frame);
         Assert.Equal(3, run.Progression.inGameCurrency);
     }
+
+    // The shop's menu is shut at start (and another menu opening at start shuts it again): the angels in it earn all the same.
+    [Fact]
+    public void Angels_restored_at_start_earn_while_their_menu_stays_shut()
+    {
+        using (var run = new AngelShop(_folder.Path))
+        {
+            run.BuyAtPrice();
+            run.BuyAtPrice();
+        }
+        using var restarted = new AngelShop(_folder.Path);
+        Assert.False(restarted.Shop.angelMenu!.ActiveInHierarchy);
+        Assert.All(restarted.Angels, angel => Assert.True(angel.HasStarted));
+        restarted.SetCoins(0);
+        foreach (var angel in restarted.Angels)
+        {
+            angel.obtainPercent = -1f;
+        }
+        restarted.Host.RunFor(4.01, AngelShop.Frame);
+        Assert.Equal(4, restarted.Progression.inGameCurrency);
+    }
 }
