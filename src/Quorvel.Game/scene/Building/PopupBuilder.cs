@@ -19,7 +19,6 @@ public static class PopupBuilder
     public const int LevelUp = 3;
     public const int Wrong = 4;
     public const int Away = 5;
-    public const int Pause = 6;
 
     private static readonly Vector2 FrontSize = new(880f, 900f);
     private static readonly Vector2 WideButton = new(620f, 120f);
@@ -33,7 +32,6 @@ public static class PopupBuilder
         panels.Add(LevelPopup(refs, canvas));
         panels.Add(WrongPopup(refs, canvas));
         panels.Add(AwayPopup(refs, canvas));
-        panels.Add(PausePopup(refs, canvas));
     }
 
     private static GameObject HeavenPopup(SceneRefs refs, GameObject canvas)
@@ -130,16 +128,6 @@ public static class PopupBuilder
         var (panel, front, _) = Panel(refs, canvas, Away, "Popup Money Away", refs.Texts["awayTitle"], UiKit.Sky);
         UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, 300f), new Vector2(760f, 140f), 44f, UiKit.Ink);
         Choice(refs, front, "Collect", refs.Texts["awayCollect"], 200f, UiKit.Leaf, () => SceneRefs.RaiseClose(Away));
-        return panel;
-    }
-
-    private static GameObject PausePopup(SceneRefs refs, GameObject canvas)
-    {
-        var world = refs.world;
-        var (panel, front, popup) = Panel(refs, canvas, Pause, "Popup Pause", refs.Texts["pauseTitle"], UiKit.Cream);
-        Choice(refs, front, "Resume", refs.Texts["pauseResume"], 480f, UiKit.Leaf, () => popup.ResumeGame(Pause));
-        Choice(refs, front, "Clear Save", refs.Texts["pauseClear"], 320f, UiKit.Ember, () => refs.progression.ClearCache());
-        Choice(refs, front, "Main Menu", refs.Texts["pauseMenu"], 160f, UiKit.Sky, () => PopupController.ExitToMainMenu(world));
         return panel;
     }
 

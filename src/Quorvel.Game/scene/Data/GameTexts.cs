@@ -15,7 +15,6 @@ public sealed class GameTexts : IValidatedContent
         "levelTitle", "levelDouble", "levelCollect",
         "wrongTitle",
         "awayTitle", "awayBody", "awayCollect",
-        "pauseTitle", "pauseResume", "pauseClear", "pauseMenu",
         "prohibitionTitle", "angelsTitle", "achievementsTitle", "dailyTasksTitle", "dailyRewardTitle", "skinsTitle",
         "comingSoon", "menuClose", "angelsHint", "skinsHint",
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
