@@ -294,6 +294,9 @@ public sealed class Quests_Handler : Component, IQuestProgress
         AchievementProgress(AnyRewardAchievement);
         achievement.ShowReward(achievement.reward.ToString(CultureInfo.InvariantCulture));
         achievement.ShowCurrent();
+        // The emeralds are already in the store: with the collectors' achievement full the progress call above
+        // saves nothing, and a lost run would offer this collection a second time.
+        OnSave();
     }
 
     /// <summary>Shows a notifier for two seconds, fades it for <paramref name="delay"/> more and hides it, in game time.</summary>

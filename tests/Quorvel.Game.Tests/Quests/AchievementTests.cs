@@ -148,6 +148,23 @@ public sealed class AchievementTests : IDisposable
         Assert.True(game.Quests.achievements[2].rewardButton!.Interactable, "a full achievement cannot be collected");
     }
 
+    [Fact]
+    public void A_collection_is_saved_at_once_even_when_the_collectors_achievement_is_full()
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            Achievement(store, 6, current: 3, max: 3);
+            Achievement(store, 2, current: 5, max: 5);
+        });
+        using var game = new QuestGame(_folder.Path, Day);
+
+        game.Quests.UpgradeAchievement(2);
+
+        Assert.Equal(3, game.Quests.achievements[6].currentValue);
+        Assert.Equal((0, 10), (game.Store.GetInt(SaveKeys.AchievementCurrentValue(2), -1), game.Store.GetInt(SaveKeys.AchievementMaxValue(2), -1)));
+    }
+
     private static void Achievement(ISaveStore store, int index, int current, int max, int reward = 5)
     {
         store.SetString(SaveKeys.AchievementTitle(index), $"Achievement {index}");
