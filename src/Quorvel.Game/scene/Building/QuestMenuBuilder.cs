@@ -58,8 +58,8 @@ public static class QuestMenuBuilder
         }
 
         var questButton = refs.tutorial.Quest!.GameObject;
-        quests.achievementAnimation = Notifier(refs.world, questButton, AchievementNotifierName, book.Text("achievementNotifier"), -50f);
-        quests.taskAnimation = Notifier(refs.world, questButton, TaskNotifierName, book.Text("taskNotifier"), -140f);
+        quests.achievementAnimation = Notifier(refs.world, questButton, AchievementNotifierName, book.Text("achievementNotifier"), -200f);
+        quests.taskAnimation = Notifier(refs.world, questButton, TaskNotifierName, book.Text("taskNotifier"), -100f);
         ComingBackButtons(refs, quests, book.Text("awayDouble"));
         return quests;
     }
@@ -116,12 +116,13 @@ public static class QuestMenuBuilder
         place.AnchoredPosition = new Vector2(place.AnchoredPosition.X, -40f);
     }
 
-    /// <summary>A note over the quests button that a finished goal shows for a moment, fading on "fadeOut".</summary>
+    /// <summary>A note above the bottom bar that a finished goal shows for a moment, fading on "fadeOut".</summary>
     private static Animator Notifier(World world, GameObject questButton, string name, string text, float y)
     {
-        var node = UiKit.At(world, questButton, name, new Vector2(200f, y), new Vector2(380f, 80f));
+        // Centred over the bar, in the gap between the angel shop and balancer buttons.
+        var node = UiKit.At(world, questButton, name, new Vector2(520f, y), new Vector2(380f, 80f));
         UiKit.Picture(node, UiKit.Gold, catchesPointer: false);
-        UiKit.Write(UiKit.Cover(world, node, "Text", 8f), text, 36f, UiKit.Ink, bold: true);
+        UiKit.Write(UiKit.Cover(world, node, "Text", 8f), text, 44f, UiKit.Ink, bold: true);
         var animator = node.AddComponent(new Animator(new AnimatorController
         {
             States = [new AnimatorState(ShownState, 2f, Loop: true), new AnimatorState(FadeState, Quests_Handler.NotifierFade, Loop: true)],
