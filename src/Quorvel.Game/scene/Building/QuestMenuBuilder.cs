@@ -112,7 +112,7 @@ public static class QuestMenuBuilder
         collect.OnClick.AddListener(quests.Collect);
         var place = UiKit.Rect(collect.GameObject);
         UiKit.Button(refs.world, front.GameObject, DoubleName, doubleCaption, UiKit.Bottom, place.AnchoredPosition, place.SizeDelta, UiKit.Gold,
-            quests.DoubleMoneyForComingBack, "icon_video");
+            quests.DoubleMoneyForComingBack);
         place.AnchoredPosition = new Vector2(place.AnchoredPosition.X, -40f);
     }
 
