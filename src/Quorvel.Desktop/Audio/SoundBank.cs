@@ -4,45 +4,45 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Audio;
 
 /// <summary>
-/// The effects as raylib sounds, made when the window opens. Muted, or on a machine without a sound device, there
-/// are none and playing one does nothing, so the game never has to ask.
+/// The effects as raylib sounds, made when sound is first wanted: at start, or when a muted run turns sound on
+/// in the pause panel. On a machine without a sound device there are none and playing one does nothing, so the
+/// game never has to ask.
 /// </summary>
 internal sealed class SoundBank : IDisposable
 {
-    private readonly Sound[] _sounds = [];
-    private readonly bool _deviceOpen;
+    private readonly bool _devicePresent;
+    private readonly Log _log;
+    private Sound[] _sounds = [];
+    private bool _deviceOpen;
+    private bool _tried;
+    private bool _enabled;
 
     public SoundBank(bool mute, bool devicePresent, Log log)
     {
-        if (mute)
-        {
-            return;
-        }
-        if (devicePresent)
-        {
-            Raylib.InitAudioDevice();
-            _deviceOpen = Raylib.IsAudioDeviceReady();
-        }
-        if (!_deviceOpen)
-        {
-            log.Write("No sound device answered; the game plays silently.");
-            return;
-        }
-        var effects = Enum.GetValues<SoundEffect>();
-        _sounds = new Sound[effects.Length];
-        foreach (var effect in effects)
-        {
-            var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(SoundSynth.Render(effect), SoundSynth.SampleRate));
-            _sounds[(int)effect] = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-        }
+        _devicePresent = devicePresent;
+        _log = log;
+        Enabled = !mute;
     }
 
     public bool IsAudible => _sounds.Length > 0;
 
+    /// <summary>The pause panel's sound switch; off, nothing plays.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (value && !_tried)
+            {
+                Load();
+            }
+        }
+    }
+
     public void Play(SoundEffect effect)
     {
-        if (IsAudible)
+        if (IsAudible && _enabled)
         {
             Raylib.PlaySound(_sounds[(int)effect]);
         }
@@ -58,5 +58,29 @@ internal sealed class SoundBank : IDisposable
         {
             Raylib.CloseAudioDevice();
         }
+    }
+
+    private void Load()
+    {
+        _tried = true;
+        if (_devicePresent)
+        {
+            Raylib.InitAudioDevice();
+            _deviceOpen = Raylib.IsAudioDeviceReady();
+        }
+        if (!_deviceOpen)
+        {
+            _log.Write("No sound device answered; the game plays silently.");
+            return;
+        }
+        var effects = Enum.GetValues<SoundEffect>();
+        var sounds = new Sound[effects.Length];
+        foreach (var effect in effects)
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(SoundSynth.Render(effect), SoundSynth.SampleRate));
+            sounds[(int)effect] = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+        }
+        _sounds = sounds;
     }
 }

@@ -15,9 +15,6 @@ internal sealed record LaunchOptions
     /// <summary>Null: run until the player quits.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Null: no measuring; else the frames timed of the game and then of a bare clear-and-present.</summary>
-    public int? BenchFrames { get; init; }
-
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
@@ -36,6 +33,9 @@ internal sealed record LaunchOptions
     public bool SkipTutorial { get; init; }
     public bool ListNotifications { get; init; }
     public string? ContentDirectory { get; init; }
+
+    /// <summary>Null: no measuring; else the frames timed of the game and then of a bare clear-and-present.</summary>
+    public int? BenchFrames { get; init; }
 
     /// <summary>The local time the game's clock starts at (development only).</summary>
     public DateTime? Now { get; init; }

@@ -8,12 +8,15 @@ namespace Quorvel.Desktop.Launch;
 /// <summary>The scenes the program starts with, the first one loading at start; the one place that chooses them.</summary>
 internal static class SceneCatalog
 {
+    /// <summary>The game's scenes, each able to start over with an empty save from the pause panel.</summary>
     /// <exception cref="ContentException">The designer data is missing or broken; the message is one line.</exception>
     public static IReadOnlyList<IScene> Create(LaunchOptions options) =>
-        GameLaunch.Scenes(ContentLibrary.Open(options.ContentDirectory), new GameOptions
+    [
+        .. GameLaunch.Scenes(ContentLibrary.Open(options.ContentDirectory), new GameOptions
         {
             DevKeys = options.Dev,
             SkipTutorial = options.SkipTutorial,
             Autoplay = options.Autoplay,
-        });
+        }).Select(scene => new ClearableScene(scene)),
+    ];
 }

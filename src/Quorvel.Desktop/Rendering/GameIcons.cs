@@ -604,24 +604,26 @@ internal static class GameIcons
         p.RoundedRectangle(V(0.1f, 0.24f), V(0.9f, 0.9f), 0.12f, new Color(190, 40, 36, 255));
     }
 
+    // A backdrop the scene stretches over the whole screen and tints: pale, so the tint and the menu's text lead.
     private static void Gate(IconPainter p)
     {
-        var ray = new Color(255, 236, 150, 255);
+        var ray = new Color(255, 255, 255, 70);
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.Tau / 12f;
             var tip = V(0.5f, 0.4f) + 0.7f * V(MathF.Sin(angle), -MathF.Cos(angle));
-            var side = 0.08f * V(MathF.Cos(angle), MathF.Sin(angle));
+            var side = 0.06f * V(MathF.Cos(angle), MathF.Sin(angle));
             p.Polygon([V(0.5f, 0.4f), tip + side, tip - side], ray);
         }
-        p.Circle(V(0.5f, 0.4f), 0.18f, Gold);
-        p.Rectangle(V(0.14f, 0.36f), V(0.26f, 0.96f), White);
-        p.Rectangle(V(0.74f, 0.36f), V(0.86f, 0.96f), White);
-        p.Arc(V(0.5f, 0.4f), 0.3f, 0.08f, -90f, 90f, White);
+        p.Circle(V(0.5f, 0.4f), 0.18f, new Color(255, 246, 210, 255));
+        var pearl = new Color(255, 255, 255, 200);
+        p.Rectangle(V(0.16f, 0.4f), V(0.24f, 0.96f), pearl);
+        p.Rectangle(V(0.76f, 0.4f), V(0.84f, 0.96f), pearl);
+        p.Arc(V(0.5f, 0.4f), 0.3f, 0.06f, -90f, 90f, pearl);
         for (int i = 0; i < 4; i++)
         {
-            float x = 0.34f + i * 0.107f;
-            p.Line(V(x, 0.4f), V(x, 0.96f), 0.03f, DarkGold);
+            float x = 0.35f + i * 0.1f;
+            p.Line(V(x, 0.42f), V(x, 0.96f), 0.02f, new Color(240, 214, 140, 200));
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Pause;
 using Quorvel.Desktop.Rendering;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
@@ -91,6 +92,7 @@ internal sealed class GameWindow
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
         var interfaceSounds = new InterfaceSounds(sounds);
+        PauseMenu.Build(World, sounds);
         using var fonts = new FontSet();
         using var pictures = new PictureBook(fonts, _host.Log);
         using var scene = new SceneRenderer();

@@ -23,6 +23,7 @@ public sealed class CommandLineTests
     [InlineData("Autoplay = True", "--autoplay")]
     [InlineData("SkipTutorial = True", "--skip-tutorial")]
     [InlineData("DataDirectory = /tmp/some save", "--data-dir", "/tmp/some save")]
+    [InlineData("BenchFrames = 600", "--bench-frames", "600", "--autoplay")]
     public void Good_arguments_become_options(string expected, params string[] args)
     {
         var result = new CommandLine().Parse(args);
@@ -49,6 +50,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot: expected a .png file path in an existing folder, got 'x.jpg'", "--screenshot", "x.jpg")]
     [InlineData("--screenshot: the folder '/no/such/folder' does not exist", "--screenshot", "/no/such/folder/x.png")]
     [InlineData("--now: needs --dev", "--now", "2025-12-24T18:30")]
+    [InlineData("--bench-frames: measures drawing, so it cannot go with --headless", "--headless", "--frames", "5", "--bench-frames", "10")]
+    [InlineData("--bench-frames: expected a whole number above 0 such as 120, got '0'", "--bench-frames", "0")]
     [InlineData("--now: expected a local time such as 2025-12-24T18:30, got '2025-13-24T18:30'", "--dev", "--now", "2025-13-24T18:30")]
     [InlineData("quorvel: unknown option '--bogus' (see --help)", "--bogus")]
     [InlineData("quorvel: unexpected argument 'yes'; every value follows its option (see --help)", "--mute", "yes")]

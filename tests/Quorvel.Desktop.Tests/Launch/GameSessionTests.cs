@@ -89,7 +89,7 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(_folder["data"], options.DataDirectory);
         Assert.Equal(9, options.Seed);
         Assert.Equal((338, 600), (options.ScreenWidth, options.ScreenHeight));
-        Assert.IsType<GameScene>(Assert.Single(options.Scenes));
+        Assert.IsType<GameScene>(Assert.IsType<ClearableScene>(Assert.Single(options.Scenes)).Inner);
         Assert.Same(_console, options.Console);
     }
 

@@ -69,6 +69,13 @@ internal sealed class LiveGame : IDisposable
         Tool("xdotool", "mouseup", "1");
     }
 
+    /// <summary>What the window shows now, read back through ImageMagick's import.</summary>
+    public Screenshot Capture(string path)
+    {
+        Tool("import", "-window", $"{Window}", path);
+        return Screenshot.Read(path);
+    }
+
     // The game is another process; the test waits for what it writes, giving up only after a long while.
     public void WaitForLog(string text, string what)
     {

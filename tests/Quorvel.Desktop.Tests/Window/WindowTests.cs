@@ -1,7 +1,9 @@
 using System.Numerics;
 using Microsoft.Data.Sqlite;
 using Quorvel.Desktop.Tests.Support;
+using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Window;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Scene.Building;
 
 namespace Quorvel.Desktop.Tests.Window;
@@ -96,6 +98,33 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Saved Filter Progress", File.ReadAllText(_folder["data/quorvel.log"]));
         Assert.True(HasSavedKey(_folder["data/save.db"], "0FilterID"), "the quit did not save the rules in force");
     }
+
+    // The panel is the desktop's own canvas: its box sits in the middle of the view, its resume button near the top.
+    [SkippableFact]
+    public void Esc_shows_the_pause_panel_over_the_game_and_Esc_again_takes_it_away()
+    {
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        Skip.IfNot(ProgramRunner.OnPath("import") && Screenshot.CanRead, "the pause test reads the window with ImageMagick (install imagemagick)");
+        using var game = LiveGame.Start(_folder["data"], "--mute", "--skip-tutorial");
+        var view = Viewport.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        var resume = new Vector2(view.Width / 2f, view.Height * (460f + 330f) / Canvas.ReferenceHeight);
+
+        game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "100", "Escape");
+        game.WaitForLog("The pause panel is open.", "the pause panel");
+        Thread.Sleep(300);
+        var paused = game.Capture(_folder["paused.png"]);
+        game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "100", "Escape");
+        game.WaitForLog("The pause panel is closed; the game goes on.", "the panel to close");
+        Thread.Sleep(300);
+        var playing = game.Capture(_folder["playing.png"]);
+        game.CloseAndWait();
+
+        Assert.True(Near(paused[(int)resume.X, (int)resume.Y], (91, 190, 106)), $"the resume button shows {paused[(int)resume.X, (int)resume.Y]}");
+        Assert.False(Near(playing[(int)resume.X, (int)resume.Y], (91, 190, 106)), "the resume button is still there");
+    }
+
+    private static bool Near((byte R, byte G, byte B) seen, (int R, int G, int B) wanted) =>
+        Math.Abs(seen.R - wanted.R) <= 8 && Math.Abs(seen.G - wanted.G) <= 8 && Math.Abs(seen.B - wanted.B) <= 8;
 
     // The process is dotnet itself, so the signal reaches the game and not a launcher in between.
     [SkippableTheory]

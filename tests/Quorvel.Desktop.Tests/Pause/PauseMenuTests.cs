@@ -1,0 +1,152 @@
+using Quorvel.Desktop.Audio;
+using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Pause;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Scenes;
+using Quorvel.Engine.Ui;
+
+namespace Quorvel.Desktop.Tests.Pause;
+
+public sealed class PauseMenuTests : IDisposable
+{
+    private const string Panel = PauseMenu.RootName + "/" + PauseMenu.PanelName;
+    private const string Confirm = Panel + "/" + PauseMenu.ConfirmName;
+
+    private readonly HeadlessHost _host;
+    private readonly SoundBank _sounds;
+    private readonly PauseMenu _menu;
+
+    public PauseMenuTests()
+    {
+        _host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, Scenes = [new ClearableScene(new SavingScene())] });
+        _sounds = new SoundBank(mute: true, devicePresent: false, _host.Log);
+        _menu = PauseMenu.Build(_host.World, _sounds);
+        _host.Step();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Esc_opens_the_panel_and_stops_game_time_and_Esc_again_resumes_at_the_earlier_pace()
+    {
+        _host.World.Time.TimeScale = 0.5f;
+
+        _host.PressKey(Key.Escape);
+        Assert.True(_menu.IsOpen);
+        Assert.Equal(0f, _host.World.Time.TimeScale);
+        float before = _host.World.Time.Time;
+        _host.RunFrames(10);
+        Assert.Equal(before, _host.World.Time.Time);
+
+        _host.PressKey(Key.Escape);
+        Assert.False(_menu.IsOpen);
+        Assert.Equal(0.5f, _host.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Clearing_after_the_confirmation_starts_over_with_an_empty_save_that_no_old_object_writes_back_into()
+    {
+        _host.World.Store.SetInt("Coins", 500);
+        _host.World.Store.SetString("Skin", "gold");
+        var oldMarker = _host.World.Find(SavingScene.MarkerName)!;
+        _host.PressKey(Key.Escape);
+
+        Tap($"{Panel}/Box/Clear Save");
+        Assert.True(_menu.IsConfirming);
+        Tap($"{Confirm}/Box/Clear");
+        _host.Step();
+
+        Assert.False(_menu.IsOpen);
+        Assert.Equal(1f, _host.World.Time.TimeScale);
+        Assert.False(oldMarker.IsAlive);
+        Assert.NotNull(_host.World.Find(SavingScene.MarkerName));
+        Assert.False(_host.World.Store.HasKey("Coins"));
+        Assert.False(_host.World.Store.HasKey("Skin"));
+        // The new scene saw an empty save when it was built.
+        Assert.Equal(0, _host.World.Store.GetInt(SavingScene.SeenKey, -1));
+        Assert.Same(_menu, _host.World.Find(PauseMenu.RootName)!.GetComponent<PauseMenu>());
+    }
+
+    [Fact]
+    public void Keeping_the_save_at_the_confirmation_changes_nothing_and_Esc_leaves_the_question_first()
+    {
+        _host.World.Store.SetInt("Coins", 500);
+        _host.PressKey(Key.Escape);
+        Tap($"{Panel}/Box/Clear Save");
+
+        Tap($"{Confirm}/Box/Keep");
+        Assert.False(_menu.IsConfirming);
+        Assert.True(_menu.IsOpen);
+        Tap($"{Panel}/Box/Clear Save");
+        _host.PressKey(Key.Escape);
+        Assert.False(_menu.IsConfirming);
+        Assert.True(_menu.IsOpen);
+
+        Assert.Equal(500, _host.World.Store.GetInt("Coins"));
+        Assert.NotNull(_host.World.Find(SavingScene.MarkerName));
+    }
+
+    [Fact]
+    public void The_sound_switch_turns_sound_on_and_off_and_says_which()
+    {
+        _host.PressKey(Key.Escape);
+        var caption = _host.World.Find($"{Panel}/Box/Sound/Text")!.GetComponent<Label>()!;
+        Assert.Equal(PauseMenu.SoundOffCaption, caption.Text);
+
+        Tap($"{Panel}/Box/Sound");
+        Assert.True(_sounds.Enabled);
+        Assert.Equal(PauseMenu.SoundOnCaption, caption.Text);
+        Tap($"{Panel}/Box/Sound");
+        Assert.False(_sounds.Enabled);
+        Assert.Equal(PauseMenu.SoundOffCaption, caption.Text);
+    }
+
+    [Fact]
+    public void Quit_ends_the_game_through_its_quit_path()
+    {
+        _host.PressKey(Key.Escape);
+
+        Tap($"{Panel}/Box/Quit");
+
+        Assert.True(_host.World.HasQuit);
+        Assert.Equal(1, _host.World.Store.GetInt(SavingScene.QuitKey));
+    }
+
+    private void Tap(string path)
+    {
+        var target = _host.World.Find(path) ?? throw new InvalidOperationException($"nothing active at '{path}'");
+        Assert.True(_host.World.Ui.Tap(target), $"'{path}' did not take the tap");
+        _host.Step();
+    }
+
+    // A scene whose object writes its value back when removed and at quit, as game objects do.
+    private sealed class SavingScene : IScene
+    {
+        public const string MarkerName = "Keeper";
+        public const string SeenKey = "SeenCoins";
+        public const string QuitKey = "QuitSaved";
+
+        public string Name => "Saving";
+
+        public void Build(World world)
+        {
+            world.Store.SetInt(SeenKey, world.Store.GetInt("Coins", 0));
+            world.CreateObject(MarkerName).AddComponent<Keeper>();
+        }
+    }
+
+    private sealed class Keeper : Component
+    {
+        private int _coins;
+
+        protected override void Start() => _coins = World.Store.GetInt("Coins", 0);
+
+        protected override void Update() => _coins = Math.Max(_coins, World.Store.GetInt("Coins", 0));
+
+        protected override void OnDestroy() => World.Store.SetInt("Coins", _coins);
+
+        protected override void OnApplicationQuit() => World.Store.SetInt(SavingScene.QuitKey, 1);
+    }
+}
