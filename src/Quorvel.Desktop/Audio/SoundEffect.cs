@@ -10,4 +10,5 @@ internal enum SoundEffect
     HeavenChord,
     LevelUp,
     Popup,
+    Purchase,
 }

@@ -22,6 +22,7 @@ internal static class SoundSynth
         SoundEffect.HeavenChord => Build(1.1f, t => (Sine(t, 523.25f) + Sine(t, 659.25f) + Sine(t, 783.99f)) / 3f * Swell(t, 0.06f) * Decay(t, 2.5f)),
         SoundEffect.LevelUp => Build(0.48f, t => Arpeggio(t)),
         SoundEffect.Popup => Build(0.14f, t => Sine(t, 400f + 2500f * t) * Decay(t, 12f)),
+        SoundEffect.Purchase => Build(0.42f, t => Sine(t, 1568f) * Decay(t, 9f) + (t < 0.08f ? 0f : Sine(t, 2093f) * Decay(t - 0.08f, 7f))),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "No recipe for this sound."),
     };
 

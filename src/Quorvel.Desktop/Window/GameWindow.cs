@@ -92,6 +92,7 @@ internal sealed class GameWindow
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
         var interfaceSounds = new InterfaceSounds(sounds);
+        var requestedSounds = new RequestedSounds(sounds, _host.Log);
         PauseMenu.Build(World, sounds);
         using var fonts = new FontSet();
         using var pictures = new PictureBook(fonts, _host.Log);
@@ -111,6 +112,7 @@ internal sealed class GameWindow
             {
                 Update(viewport);
                 interfaceSounds.AfterFrame(World);
+                requestedSounds.AfterFrame(World);
             }
             frames++;
             if (frames == 1)

@@ -1,3 +1,4 @@
+using Quorvel.Engine.Audio;
 using Quorvel.Engine.Clock;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Logging;
@@ -44,6 +45,9 @@ public sealed partial class World
     public IClock Clock { get; }
     public Rng Random { get; }
     public ScreenSize Screen { get; }
+
+    /// <summary>Sounds the game asks the window to play.</summary>
+    public SoundRequests Sounds { get; } = new();
 
     /// <summary>The frame rate the window aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
