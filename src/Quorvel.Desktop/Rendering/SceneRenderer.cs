@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Desktop.Window;
 using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Effects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Ui;
 using Raylib_cs;
@@ -10,8 +11,8 @@ namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of a world into the viewport: the sky gradient, then every enabled <see cref="MeshVisual"/>
-/// on an active object, lit by the scene's <see cref="SceneLighting"/>, through the main camera. It reads the
-/// world and never changes it.
+/// on an active object, lit by the scene's <see cref="SceneLighting"/>, through the main camera, then the live
+/// particles and the screen effect. It reads the world and never changes it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +23,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly PrimitiveModels _models;
     private readonly SceneLighting _daylight = new();
+    private readonly ParticleRenderer _particles = new();
+
+    // Filled while the tree is walked, drawn after every solid mesh; kept between frames so drawing allocates nothing.
+    private readonly List<ParticleEffect> _effects = [];
 
     public SceneRenderer()
     {
@@ -45,16 +50,20 @@ internal sealed class SceneRenderer : IDisposable
         var eye = RaylibSpace.Point(camera.Position);
         Begin(camera, eye, viewport);
         _shader.Apply(lighting, eye);
+        _effects.Clear();
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
             DrawTree(roots[i].Transform);
         }
+        _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects);
         End();
+        PostEffectOverlay.Draw(world, viewport);
     }
 
     public void Dispose()
     {
+        _particles.Dispose();
         _models.Dispose();
         _shader.Dispose();
     }
@@ -105,6 +114,10 @@ internal sealed class SceneRenderer : IDisposable
                 ref var model = ref _models[visual.Shape];
                 model.Transform = RaylibSpace.Model(visual.ShapeToWorld);
                 Raylib.DrawModel(model, Vector3.Zero, 1f, RaylibSpace.Color(visual.Color));
+            }
+            else if (components[i] is ParticleEffect { Enabled: true, ParticleCount: > 0 } effect)
+            {
+                _effects.Add(effect);
             }
         }
         var children = transform.Children;
