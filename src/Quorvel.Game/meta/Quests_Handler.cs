@@ -81,6 +81,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
         {
             OnDayEnds();
             Randomize();
+            KeepMarker(n, marker);
             World.Log.Write("<color=aqua>RANDOMIZED</color>");
         }
         else
@@ -147,6 +148,18 @@ public sealed class Quests_Handler : Component, IQuestProgress
             Store.DeleteKey(SaveKeys.DailyTaskMaxValue(i));
             Store.DeleteKey(SaveKeys.Taken(i));
             Store.DeleteKey(SaveKeys.DailyTaskId(i));
+        }
+    }
+
+    // The swaps land on keys p + r, so the tested key is written only when some draw happens to sum to it; without
+    // it every later start of the same day would reshuffle and wipe the day's progress. The value swaps the last
+    // position with itself, so replaying it changes nothing.
+    private void KeepMarker(int n, int marker)
+    {
+        string key = SaveKeys.BareNumber(n - 1 + marker);
+        if (n > 0 && !Store.HasKey(key))
+        {
+            Store.SetInt(key, n - 1);
         }
     }
 

@@ -60,6 +60,22 @@ public sealed class DailyTaskTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Seeds))]
+    public void A_fresh_installs_first_shuffle_leaves_the_day_to_be_kept_over_a_restart_whatever_it_drew(int seed)
+    {
+        using (var first = new QuestGame(_folder.Path, Day, seed: seed))
+        {
+            first.Quests.TaskProgress(first.Quests.dailyTasks[0].id);
+        }
+
+        using var second = new QuestGame(_folder.Path, Day.AddHours(3), seed: seed);
+        Assert.DoesNotContain("RANDOMIZED", second.Log.Lines);
+        Assert.Equal(1, second.Quests.dailyTasks[0].currentValue);
+    }
+
+    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 12)];
+
+    [Theory]
     [InlineData("2027-01-31T22:00", "2027-02-01T08:00", true)]
     [InlineData("2027-01-15T10:00", "2027-02-15T10:00", true)]
     [InlineData("2027-12-31T23:59", "2028-01-01T00:01", true)]

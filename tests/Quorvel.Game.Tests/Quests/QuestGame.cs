@@ -20,11 +20,11 @@ public sealed class QuestGame : IDisposable
     // Shorter than a physics step: the managers load and set up, nothing moves yet.
     public const float LoadFrame = 0.001f;
 
-    public QuestGame(string dataDirectory, DateTime now, bool skipTutorial = true, bool devKeys = false)
+    public QuestGame(string dataDirectory, DateTime now, bool skipTutorial = true, bool devKeys = false, int seed = 7)
     {
         Clock = new ManualClock(now);
         Log = new CaptureLogSink();
-        var options = GameRun.Options(dataDirectory, new GameOptions { SkipTutorial = skipTutorial, DevKeys = devKeys }, seed: 7, Log) with { Clock = Clock };
+        var options = GameRun.Options(dataDirectory, new GameOptions { SkipTutorial = skipTutorial, DevKeys = devKeys }, seed, Log) with { Clock = Clock };
         Host = new HeadlessHost(options);
         Host.Step(LoadFrame);
     }
