@@ -20,6 +20,10 @@ internal static class Program
             return 0;
         }
         var options = result.Options!;
+        if (options.ListNotifications)
+        {
+            return NotificationListing.Run(HostSetup.FromProcess(), options, Console.Out, Console.Error);
+        }
         var session = new GameSession(HostSetup.FromProcess(), Console.Error);
         return options.Headless
             ? session.Run(options, settings => new HeadlessHost(settings), host => HeadlessRun.Play(options, host, Console.Out))

@@ -1,3 +1,5 @@
+using Quorvel.Game.Services.Analytics;
+
 namespace Quorvel.Game.Frame;
 
 /// <summary>What the command line tells the game scene: development keys and a start with the tutorial ended.</summary>
@@ -8,4 +10,7 @@ public sealed record GameOptions
 
     /// <summary>The built-in player plays.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Where analytics batches are posted, if anywhere; read from the environment unless given.</summary>
+    public AnalyticsSettings Analytics { get; init; } = AnalyticsSettings.FromEnvironment(Environment.GetEnvironmentVariable);
 }

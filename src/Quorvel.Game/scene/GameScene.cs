@@ -7,6 +7,8 @@ using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Scene.Data;
+using Quorvel.Game.Services.Analytics;
+using Quorvel.Game.Services.Notifications;
 using Quorvel.Game.Souls;
 
 namespace Quorvel.Game.Scene;
@@ -40,6 +42,8 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         managers.AddComponent<LimitTaps>();
         managers.AddComponent<GameManager>().devKeysEnabled = options.DevKeys;
         managers.AddComponent<JudgementTally>();
+        GAManager.Ensure(world, options.Analytics);
+        managers.AddComponent<AndroidNotificationManager>();
 
         var parts = new StageParts();
         StageBuilder.Build(world, content, parts);

@@ -1,0 +1,113 @@
+using Microsoft.Data.Sqlite;
+using Quorvel.Engine.Core;
+using Tmds.DBus.Protocol;
+
+namespace Quorvel.Game.Services.Notifications;
+
+/// <summary>
+/// Brings players back: on every start of the scene it registers the game's channel and schedules a reminder a
+/// day for the following days, each with a title and text drawn from the game's own set. While the game runs it
+/// shows the reminders whose time has come.
+/// </summary>
+public sealed class AndroidNotificationManager : Component
+{
+    public const string ChannelId = "123";
+    public const string LargeIcon = "app_icon_large";
+
+    public static readonly NotificationChannel Channel = new(
+        ChannelId, "Quorvel", "Main channel", NotificationImportance.High,
+        CanBypassDnd: false, CanShowBadge: false, EnableLights: false, EnableVibration: false,
+        LockScreenVisibility.Private);
+
+    /// <summary>Day offset of the next reminder to schedule; the designer's value at every start.</summary>
+    public int days = 1;
+
+    public List<string> titles = [];
+    public List<string> bodys = [];
+    public List<string> names = [];
+    public int randomText;
+
+    /// <summary>The session bus the desktop shows notifications on; none writes them to the log.</summary>
+    public string? sessionBus = DBusAddress.Session;
+
+    /// <summary>Shows the reminders; when left unset, one for <see cref="sessionBus"/> is made at the first frame.</summary>
+    public INotifier? notifier;
+
+    private LocalNotificationService? _service;
+
+    /// <summary>Appends the game's names, titles and texts after any the designer put in the lists.</summary>
+    public void AssignText()
+    {
+        names.AddRange(["Antony", "Jennifer", "William", "Carla", "Beatrice", "Johnny", "Jordan", "Michael", "Jenny"]);
+        titles.AddRange(
+        [
+            "New souls are waiting for you!",
+            "There are 2 days without fun, friend.",
+            "Your souls are going crazy!",
+            "Hey, are you there?",
+            "Where is the master in decisions?",
+            "Are these suggestions too easy for you?",
+            "WHAT? 7 days have already passed?",
+            "New souls available!",
+            "You may be shocked!",
+            "Hot offer: prize boxes!",
+        ]);
+        bodys.AddRange(
+        [
+            "Nothing is impossible for you. Just tap to the screen and accept the challenge.",
+            "Show yourself and make everyone see your intuition.",
+            "They can\u2019t stay in ignorance for so long.",
+            "We have new souls for you. Just tap to the screen and release them.",
+            "Increase your right choises, collect coins and continue your evolution. Ready?",
+            "Then why don\u2019t you reach level 20? I challenge you to try",
+            "Time\u2019s running out! Our invitation for having fun is still available, so join us again!",
+            "Do you like dilemmas? Well then these souls are for you! ",
+            names[World.Random.Range(0, names.Count)] + " is now in the top players. It\u2019s not fair, right? Show them who\u2019s the real boss here!",
+            "Join now and win some exclusive souls or money!",
+        ]);
+    }
+
+    protected override void Start()
+    {
+        _service = OpenService();
+        AssignText();
+        _service.RegisterChannel(Channel);
+        DateTime start = World.Clock.Now;
+        for (int i = 0; i < titles.Count; i++)
+        {
+            randomText = World.Random.Range(0, titles.Count);
+            _service.Schedule(ChannelId, titles[randomText], bodys[randomText], LargeIcon, start.AddDays(days));
+            days += 1;
+        }
+        _service.DeliverDue();
+    }
+
+    protected override void Update() => _service?.DeliverDue();
+
+    protected override void OnApplicationQuit() => Close();
+
+    protected override void OnDestroy() => Close();
+
+    private void Close()
+    {
+        _service?.Dispose();
+        _service = null;
+    }
+
+    // A reminders file that cannot be used never stops the game: this run's reminders are kept in memory.
+    private LocalNotificationService OpenService()
+    {
+        var shower = notifier ?? DesktopNotifier.Connect(sessionBus, World.Log);
+        NotificationStore store;
+        try
+        {
+            store = NotificationStore.Open(DataFolder.Of(World));
+        }
+        catch (SqliteException failure)
+        {
+            World.Log.Write($"The reminders file {NotificationStore.FileName} cannot be used ({failure.Message.TrimEnd('.')}); this run's reminders are not kept.");
+            store = NotificationStore.Open(null);
+        }
+        return new LocalNotificationService(store, shower, World.Clock);
+    }
+}
