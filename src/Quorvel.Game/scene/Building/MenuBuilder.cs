@@ -19,13 +19,17 @@ public static class MenuBuilder
     public const string ProhibitionMenuName = "Prohibition Menu";
     public const string ProhibitionCardsName = "Prohibition Cards";
 
+    private const float BarHeight = 200f;
+    private const float BarIcon = 124f;
+    private const float SideIcon = 150f;
+
     /// <summary>The bottom bar and the two side buttons, on the game canvas.</summary>
     public static void Controls(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
         var texts = refs.Texts;
         var progression = refs.progression;
-        var bar = UiKit.Box(world, canvas, BottomBarName, UiKit.Bottom, new Vector2(0f, 0f), new Vector2(1080f, 200f), UiKit.Cream.WithAlpha(0.9f), "panel_clouds");
+        var bar = UiKit.Box(world, canvas, BottomBarName, UiKit.Bottom, new Vector2(0f, 0f), new Vector2(1080f, BarHeight), UiKit.Cream.WithAlpha(0.9f), "panel_clouds");
         refs.tutorial.bottomUI = bar;
         var group = new List<Animation_Handler>();
         var quests = BarButton(refs, bar, "Quests Button", texts["bottomQuests"], "icon_quest", 0, group, progression.Open_Quests);
@@ -40,15 +44,19 @@ public static class MenuBuilder
         refs.tutorial.disable.Add(skins);
         refs.tutorial.disable.Add(gifts);
 
-        refs.tutorial.angelShop = UiKit.Button(world, canvas, AngelShopButtonName, texts["bottomAngels"], UiKit.BottomLeft, new Vector2(110f, -230f), new Vector2(180f, 180f),
-            UiKit.Sky, () => progression.EnableMenu(progression.angelsMenu!), "icon_angel");
-        refs.bonus.balanceButton = UiKit.Button(world, canvas, BalanceButtonName, texts["balanceButton"], UiKit.BottomRight, new Vector2(-110f, -230f), new Vector2(180f, 180f),
-            UiKit.Gold, refs.bonus.Call_Balancer, "icon_balance");
+        // The side buttons stand just above the bar with their captions between them and the bar.
+        var sideLift = -(BarHeight + 10f + UiKit.IconCaptionHeight);
+        refs.tutorial.angelShop = UiKit.IconButton(world, canvas, AngelShopButtonName, texts["bottomAngels"], UiKit.BottomLeft, new Vector2(125f, sideLift), SideIcon,
+            Color.White, () => progression.EnableMenu(progression.angelsMenu!), "icon_angel");
+        refs.bonus.balanceButton = UiKit.IconButton(world, canvas, BalanceButtonName, texts["balanceButton"], UiKit.BottomRight, new Vector2(-125f, sideLift), SideIcon,
+            Color.White, refs.bonus.Call_Balancer, "icon_balance");
     }
 
     private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, List<Animation_Handler> group, Action open)
     {
-        var button = UiKit.Button(refs.world, bar, name, caption, UiKit.BottomLeft, new Vector2(20f + slot * 265f, -20f), new Vector2(245f, 160f), Color.White, open, icon);
+        const float slotWidth = 265f;
+        var corner = new Vector2(20f + slot * slotWidth + (slotWidth - 20f - BarIcon) / 2f, -(22f + UiKit.IconCaptionHeight));
+        var button = UiKit.IconButton(refs.world, bar, name, caption, UiKit.BottomLeft, corner, BarIcon, Color.White, open, icon);
         button.GameObject.AddComponent(new Animator(AnimationControllers.MenuButton()));
         var handler = button.GameObject.AddComponent<Animation_Handler>();
         handler.animationType = Animation_Handler.AnimationTypes.Scale;

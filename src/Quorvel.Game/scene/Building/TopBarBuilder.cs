@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Ui;
@@ -61,10 +62,14 @@ public static class TopBarBuilder
     private static Image Xray(SceneRefs refs, GameObject top)
     {
         var world = refs.world;
-        var frame = UiKit.Box(world, top, "Xray", UiKit.TopRight, new Vector2(-95f, 300f), new Vector2(170f, 200f), UiKit.Sky.WithAlpha(0.9f), "icon_xray");
-        UiKit.Text(world, frame, "Xray Caption", refs.Texts["xrayLabel"], UiKit.Top, new Vector2(0f, 25f), new Vector2(160f, 40f), 32f, UiKit.Ink, bold: true);
-        var result = UiKit.Node(world, frame, "Xray Result", UiKit.Centre, new Vector2(0f, 15f), new Vector2(130f, 130f));
-        return UiKit.Picture(result, UiKit.Cream, catchesPointer: false);
+        var frame = UiKit.Box(world, top, "Xray", UiKit.TopRight, new Vector2(-95f, 310f), new Vector2(160f, 160f), UiKit.Sky.WithAlpha(0.9f), "panel_clouds");
+        UiKit.Text(world, frame, "Xray Caption", refs.Texts["xrayLabel"], UiKit.Bottom, new Vector2(0f, UiKit.IconCaptionHeight), new Vector2(200f, UiKit.IconCaptionHeight),
+            32f, UiKit.Ink, bold: true);
+        // Until the first scan the frame shows the scanner's own picture instead of an empty square.
+        var result = UiKit.Cover(world, frame, "Xray Result", 16f);
+        var picture = UiKit.Picture(result, Color.White, "icon_xray", catchesPointer: false);
+        picture.PreserveAspect = true;
+        return picture;
     }
 
     private static void DeedCardsRow(SceneRefs refs, GameObject canvas)

@@ -108,4 +108,22 @@ public static class UiKit
         }
         return button;
     }
+
+    /// <summary>
+    /// A button that is its picture, with its caption child "Text" under it rather than over it, so the words never
+    /// hide the picture. The caption hangs below the button's box and does not take taps.
+    /// </summary>
+    public static Button IconButton(World world, GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, float iconSize,
+        Color color, Action onClick, string sprite)
+    {
+        var node = Box(world, parent, name, anchor, position, new Vector2(iconSize, iconSize), color, sprite);
+        node.GetComponent<Image>()!.PreserveAspect = true;
+        var button = node.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var text = Node(world, node, "Text", Bottom, new Vector2(0f, IconCaptionHeight), new Vector2(iconSize + 90f, IconCaptionHeight));
+        Write(text, caption, 36f, Ink, bold: true);
+        return button;
+    }
+
+    public const float IconCaptionHeight = 44f;
 }
