@@ -64,20 +64,28 @@ public sealed partial class World
 
     private void StartPending()
     {
-        // Components that a Start adds wait for the next pass, as they did when every component was walked.
-        int count = _unstarted.Count;
-        bool started = false;
-        for (int i = 0; i < count; i++)
+        // A Start may wake components anywhere in the list: those made now come after the walk, those shown
+        // again may sit behind it. Walk again until a walk starts nothing, so they all join this frame's steps
+        // and updates like the rest.
+        bool startedAny = false;
+        bool started;
+        do
         {
-            var component = _unstarted[i];
-            if (!component.IsStarted && component.IsAwake && !component.IsDestroyed && component.IsActiveAndEnabled)
+            started = false;
+            for (int i = 0; i < _unstarted.Count; i++)
             {
-                component.IsStarted = true;
-                started = true;
-                RunHook(component, LifecycleHook.Start);
+                var component = _unstarted[i];
+                if (!component.IsStarted && component.IsAwake && !component.IsDestroyed && component.IsActiveAndEnabled)
+                {
+                    component.IsStarted = true;
+                    started = true;
+                    RunHook(component, LifecycleHook.Start);
+                }
             }
+            startedAny |= started;
         }
-        if (started)
+        while (started);
+        if (startedAny)
         {
             _unstarted.RemoveAll(static c => c.IsStarted);
         }
