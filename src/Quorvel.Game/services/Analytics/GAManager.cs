@@ -74,8 +74,8 @@ public sealed class GAManager : Component, IAnalyticsEvents
     private void Close()
     {
         _sdk?.Dispose();
-        _sdk = null;
         ReportProblems();
+        _sdk = null;
     }
 
     private void ReportProblems()
