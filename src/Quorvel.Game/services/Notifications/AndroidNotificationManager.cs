@@ -72,10 +72,17 @@ public sealed class AndroidNotificationManager : Component
         _service = OpenService();
         AssignText();
         _service.RegisterChannel(Channel);
-        DateTime start = World.Clock.Now;
-        for (int i = 0; i < titles.Count; i++)
+        int pairs = titles.Count;
+        if (bodys.Count < pairs)
         {
-            randomText = World.Random.Range(0, titles.Count);
+            // A title without its text would have nothing to show; the complete pairs still go out.
+            World.Log.Write($"The reminders have {pairs} titles but {bodys.Count} texts; only the first {bodys.Count} pairs are used.");
+            pairs = bodys.Count;
+        }
+        DateTime start = World.Clock.Now;
+        for (int i = 0; i < pairs; i++)
+        {
+            randomText = World.Random.Range(0, pairs);
             _service.Schedule(ChannelId, titles[randomText], bodys[randomText], LargeIcon, start.AddDays(days));
             days += 1;
         }
