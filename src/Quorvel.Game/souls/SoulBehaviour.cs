@@ -184,6 +184,8 @@ public sealed class SoulBehaviour : Component
         {
             return;
         }
+        // A new rule set may have been drawn since the last match: only the cards on screen now count.
+        badSoul = 0;
         int cards = Math.Min(rules.maxImages, Math.Min(rules.filtersUI.Count, rules.currentFilters.Count));
         for (int j = 0; j < cards; j++)
         {
