@@ -1,0 +1,88 @@
+using Quorvel.Game.Services.Notifications;
+using Quorvel.Game.Tests.Scenario;
+
+namespace Quorvel.Game.Tests.Notifications;
+
+/// <summary>When reminders are shown: while the game runs, at the next start when their time passed while it was closed, and once only.</summary>
+public sealed class ReminderDeliveryTests : IDisposable
+{
+    private static readonly DateTime Morning = new(2026, 5, 4, 9, 15, 0);
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void One_whose_time_comes_while_the_game_runs_is_shown_once_and_forgotten()
+    {
+        using var game = new ReminderGame(_folder.Path, Morning);
+        var first = ReminderGame.Pending(_folder.Path)[0];
+
+        game.Clock.Now = Morning.AddDays(1).AddSeconds(-1);
+        game.Host.RunFrames(3);
+        Assert.Empty(game.Notifier.Shown);
+
+        game.Clock.Now = Morning.AddDays(1);
+        game.Host.RunFrames(5);
+
+        Assert.Equal([first], game.Notifier.Shown);
+        Assert.DoesNotContain(ReminderGame.Pending(_folder.Path), reminder => reminder.Id == first.Id);
+    }
+
+    [Fact]
+    public void Those_that_came_while_the_game_was_closed_are_shown_once_at_the_next_start()
+    {
+        using (new ReminderGame(_folder.Path, Morning))
+        {
+        }
+        var earlier = ReminderGame.Pending(_folder.Path);
+
+        using (var later = new ReminderGame(_folder.Path, Morning.AddDays(3).AddMinutes(1)))
+        {
+            later.Host.RunFrames(10);
+            Assert.Equal(earlier.Take(3), later.Notifier.Shown);
+        }
+        using (var again = new ReminderGame(_folder.Path, Morning.AddDays(3).AddMinutes(2)))
+        {
+            Assert.Empty(again.Notifier.Shown);
+        }
+        Assert.Equal(7 + 10 + 10, ReminderGame.Pending(_folder.Path).Count);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("unix:path=/nonexistent/quorvel-test-bus", "The desktop session bus cannot be reached")]
+    public void Without_a_session_bus_a_due_reminder_is_written_to_the_log(string? bus, string? warning)
+    {
+        using (new ReminderGame(_folder.Path, Morning))
+        {
+        }
+        var due = ReminderGame.Pending(_folder.Path)[0];
+
+        using var game = new ReminderGame(_folder.Path, Morning.AddDays(1), manager =>
+        {
+            manager.notifier = null;
+            manager.sessionBus = bus;
+        });
+
+        string line = $"Notification due 2026-05-05 09:15 (no desktop notification service): {due.Title} - {due.Text}";
+        Assert.Single(game.Log.Lines, line);
+        Assert.Equal(warning is not null, game.Log.Lines.Any(logged => warning is not null && logged.StartsWith(warning, StringComparison.Ordinal)));
+        game.Host.RunFrames(5);
+        Assert.Single(game.Log.Lines, line);
+    }
+
+    [Fact]
+    public void A_reminders_file_that_is_not_a_database_is_reported_and_the_game_goes_on()
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, NotificationStore.FileName), "these are not the reminders you are looking for, not a database at all");
+
+        using var game = new ReminderGame(_folder.Path, Morning);
+
+        Assert.Contains(game.Log.Lines, line => line.StartsWith("The reminders file notifications.db cannot be used", StringComparison.Ordinal));
+        Assert.Equal(0, game.Host.World.ExceptionCount);
+        game.Clock.Now = Morning.AddDays(1);
+        game.Host.RunFrames(2);
+        Assert.Single(game.Notifier.Shown);
+    }
+}
