@@ -92,7 +92,8 @@ public sealed class PlayerSelector : Component
         var input = World.Input;
         if (input.PointerReleased && canTap && !IsPointerOverUi())
         {
-            TapAt(input.PointerPosition);
+            // The pointer may have moved on since the button came up; the tap is where it came up.
+            TapAt(input.ReleasePosition);
         }
         // The arrow keys press the desk's buttons themselves: the same tap on the same object as a click.
         if (canTap && input.IsKeyPressed(Key.Right) && World.FindWithTag(HeavenTag) is { } heavenButton)
