@@ -2,6 +2,8 @@ using Quorvel.Engine.Content;
 using Quorvel.Engine.Scenes;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Scene;
+using Quorvel.Game.Services.Ads;
+using Quorvel.Game.Services.Connectivity;
 
 namespace Quorvel.Desktop.Launch;
 
@@ -17,6 +19,12 @@ internal static class SceneCatalog
             DevKeys = options.Dev,
             SkipTutorial = options.SkipTutorial,
             Autoplay = options.Autoplay,
+            Ads = AdsSettings.FromEnvironment(Environment.GetEnvironmentVariable, options.Ads),
+            Probe = new ProbeSettings
+            {
+                Address = options.ProbeUrl ?? ProbeSettings.DefaultAddress,
+                Timeout = TimeSpan.FromSeconds(options.ProbeTimeoutSeconds),
+            },
         }).Select(scene => new ClearableScene(scene)),
     ];
 }

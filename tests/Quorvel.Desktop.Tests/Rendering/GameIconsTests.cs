@@ -30,8 +30,8 @@ public sealed class GameIconsTests
 
         int covered = pixels.Count(pixel => pixel.A > 128);
         Assert.InRange(covered, PictureBook.IconSize * PictureBook.IconSize / 20, PictureBook.IconSize * PictureBook.IconSize);
-        // A panel is stretched over a box and fills it; an icon sits on a card and must not be a filled square.
-        if (!GameIcons.Panels.ContainsKey(name))
+        // A panel or backdrop is stretched over a box and fills it; an icon sits on a card and must not be a filled square.
+        if (!GameIcons.Panels.ContainsKey(name) && !GameIcons.Backdrops.Contains(name))
         {
             Assert.True(covered < pixels.Length * 0.9, $"'{name}' covers its whole square");
         }
