@@ -85,4 +85,28 @@ public sealed class ReminderDeliveryTests : IDisposable
         game.Host.RunFrames(2);
         Assert.Single(game.Notifier.Shown);
     }
+
+    [SkippableFact]
+    public void With_a_session_bus_a_due_reminder_goes_to_the_desktop_notification_service_once()
+    {
+        using var bus = PrivateBus.Start();
+        Skip.If(bus is null, "no dbus-daemon on this machine");
+        using (new ReminderGame(_folder.Path, Morning))
+        {
+        }
+        var due = ReminderGame.Pending(_folder.Path)[0];
+
+        using (var game = new ReminderGame(_folder.Path, Morning.AddDays(1), manager =>
+        {
+            manager.notifier = null;
+            manager.sessionBus = bus.Address;
+        }))
+        {
+            game.Host.RunFrames(5);
+            Assert.DoesNotContain(game.Log.Lines, line => line.StartsWith("Notification due", StringComparison.Ordinal));
+        }
+
+        var shown = Assert.Single(bus.Received);
+        Assert.Equal(new PrivateBus.Shown("Quorvel", "app_icon_large", due.Title, due.Text, 1), shown);
+    }
 }
