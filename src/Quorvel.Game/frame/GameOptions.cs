@@ -1,4 +1,6 @@
+using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Services.Analytics;
+using Quorvel.Game.Services.Connectivity;
 
 namespace Quorvel.Game.Frame;
 
@@ -13,4 +15,10 @@ public sealed record GameOptions
 
     /// <summary>Where analytics batches are posted, if anywhere; read from the environment unless given.</summary>
     public AnalyticsSettings Analytics { get; init; } = AnalyticsSettings.FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>Rewarded videos through the local video service; null: no video service, so every offer pays at once.</summary>
+    public AdsSettings? Ads { get; init; }
+
+    /// <summary>The connectivity probe; null: no probe, which reads as offline.</summary>
+    public ProbeSettings? Probe { get; init; }
 }

@@ -349,6 +349,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
         if (GameServices.AdsEnabled(World) && GameServices.Videos(World) is { } videos)
         {
             videos.ShowRewardVideo(DoubleCollectPlacement);
+            videos.doubleCollectReward = true;
             return;
         }
         Collect();

@@ -8,6 +8,7 @@ using Quorvel.Game.Rules;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Scene.Data;
 using Quorvel.Game.Services.Analytics;
+using Quorvel.Game.Services.Connectivity;
 using Quorvel.Game.Services.Notifications;
 using Quorvel.Game.Souls;
 
@@ -42,6 +43,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         managers.AddComponent<LimitTaps>();
         managers.AddComponent<GameManager>().devKeysEnabled = options.DevKeys;
         managers.AddComponent<JudgementTally>();
+        ConnectionChecker.Attach(managers, options.Probe);
         GAManager.Ensure(world, options.Analytics);
         managers.AddComponent<AndroidNotificationManager>();
 
@@ -73,7 +75,9 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         DailyRewardBuilder.Build(refs, options.DevKeys);
         AngelShopBuilder.Build(refs);
         SkinsMenuBuilder.Build(refs);
+        TutorialBuilder.Build(refs);
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
+        VideoPanelBuilder.Build(world, options.Ads);
 
         Wire(refs, parts);
         if (options.Autoplay)

@@ -9,4 +9,5 @@ public interface IRewardedVideos
     bool doubleReward { get; set; }
     bool doubleLevelReward { get; set; }
     bool moneyReward { get; set; }
+    bool doubleCollectReward { get; set; }
 }

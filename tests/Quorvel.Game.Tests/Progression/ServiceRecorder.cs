@@ -20,6 +20,8 @@ internal sealed class ServiceRecorder : Component, IQuestProgress, IAnalyticsEve
 
     public bool moneyReward { get; set; }
 
+    public bool doubleCollectReward { get; set; }
+
     public void TaskProgress(int id) => Calls.Add($"task {id}");
 
     public void AchievementProgress(int index) => Calls.Add($"achievement {index}");
