@@ -5,18 +5,24 @@ namespace Quorvel.Engine.Hosting;
 
 /// <summary>
 /// The one line a headless run ends with: what the game's <see cref="ISimulationStats"/> reports, and how much
-/// simulated time passed in how much wall time.
+/// simulated time passed in how much wall time, then whatever further fields the game's
+/// <see cref="ISimulationExtras"/> adds.
 /// </summary>
-public sealed record SimulationSummary(int SoulsJudged, int Correct, int Wrong, int Level, int Coins, int Emeralds, double SimulatedSeconds, double WallSeconds)
+public sealed record SimulationSummary(int SoulsJudged, int Correct, int Wrong, int Level, int Coins, int Emeralds, double SimulatedSeconds, double WallSeconds,
+    string ExtraFields = "")
 {
-    /// <summary>Reads the statistics of the first active component that reports them; all zeros when the scene has none.</summary>
+    /// <summary>
+    /// Reads the statistics of the first active component that reports them (all zeros when the scene has none)
+    /// and the further fields of the first active component that adds them.
+    /// </summary>
     public static SimulationSummary From(World world, double simulatedSeconds, double wallSeconds)
     {
         ArgumentNullException.ThrowIfNull(world);
         var stats = world.FindObjectOfType<ISimulationStats>();
+        string extras = world.FindObjectOfType<ISimulationExtras>()?.ExtraFields ?? "";
         return stats is null
-            ? new SimulationSummary(0, 0, 0, 0, 0, 0, simulatedSeconds, wallSeconds)
-            : new SimulationSummary(stats.SoulsJudged, stats.Correct, stats.Wrong, stats.Level, stats.Coins, stats.Emeralds, simulatedSeconds, wallSeconds);
+            ? new SimulationSummary(0, 0, 0, 0, 0, 0, simulatedSeconds, wallSeconds, extras)
+            : new SimulationSummary(stats.SoulsJudged, stats.Correct, stats.Wrong, stats.Level, stats.Coins, stats.Emeralds, simulatedSeconds, wallSeconds, extras);
     }
 
     /// <summary>Simulated time per wall time, rounded to a whole number; 0 when no wall time was measured.</summary>
@@ -27,8 +33,9 @@ public sealed record SimulationSummary(int SoulsJudged, int Correct, int Wrong, 
     /// <summary>
     /// "souls judged: N, correct: N, wrong: N, level: N, coins: N, emeralds: N, simulated: S s in W s (F x)", with
     /// the simulated time to a tenth of a second and the wall time to a thousandth, since a short run takes less
-    /// than one.
+    /// than one; the further fields follow after ", " when there are any.
     /// </summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"souls judged: {SoulsJudged}, correct: {Correct}, wrong: {Wrong}, level: {Level}, coins: {Coins}, emeralds: {Emeralds}, simulated: {SimulatedSeconds:0.0} s in {WallSeconds:0.000} s ({SpeedFactor} x)");
+        $"souls judged: {SoulsJudged}, correct: {Correct}, wrong: {Wrong}, level: {Level}, coins: {Coins}, emeralds: {Emeralds}, simulated: {SimulatedSeconds:0.0} s in {WallSeconds:0.000} s ({SpeedFactor} x)")
+        + (ExtraFields.Length > 0 ? ", " + ExtraFields : "");
 }

@@ -1,11 +1,18 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Effects;
+using Quorvel.Engine.Scheduling;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Rules;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Meta;
 
-/// <summary>The first-run tutorial: its saved counters, the heaven-button highlight and whether it still runs.</summary>
+/// <summary>
+/// The first-run tutorial: it counts judged souls and opens the balancer, the quests and the angel shop one by one,
+/// each under an overlay that holds the game still until the player does what it asks.
+/// </summary>
 public sealed class Tutorial : Component
 {
     public PostEffectVolume? heavenButtonVolume;
@@ -26,6 +33,14 @@ public sealed class Tutorial : Component
 
     /// <summary>Set by the scene from the command line: the game starts as if the tutorial had been finished.</summary>
     public bool skipTutorial;
+
+    /// <summary>Judged souls after which each step comes.</summary>
+    public const int BalanceStep = 4;
+    public const int QuestStep = 8;
+    public const int AngelStep = 10;
+
+    /// <summary>Game time between the balancer unlocking and its overlay holding the game.</summary>
+    public const float BalanceDelay = 0.2f;
 
     public bool TutorialRun() => !tutorialEnd;
 
@@ -54,6 +69,57 @@ public sealed class Tutorial : Component
         }
     }
 
+    protected override void Start()
+    {
+        if (GameEvents.current is not { } events)
+        {
+            return;
+        }
+        GameEvents.Subscribe(events.onTutorialBalance, Balance);
+        GameEvents.Subscribe(events.onTutorialQuest, Quests);
+        GameEvents.Subscribe(events.onTutorialAngel, Angel);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameEvents.current is not { } events)
+        {
+            return;
+        }
+        GameEvents.Unsubscribe(events.onTutorialBalance, Balance);
+        GameEvents.Unsubscribe(events.onTutorialQuest, Quests);
+        GameEvents.Unsubscribe(events.onTutorialAngel, Angel);
+    }
+
+    protected override void FixedUpdate()
+    {
+        foreach (var button in disable)
+        {
+            button.Interactable = tutorialEnd;
+        }
+        // A step never comes over a popup: it waits for the first step after the popup has closed.
+        if (DI<TopManagement>.Instance is { popupIsOpen: true })
+        {
+            return;
+        }
+        var events = GameEvents.current;
+        if (balanceCounter == BalanceStep)
+        {
+            events?.TutorialBalance();
+            balanceCounter += 1;
+        }
+        if (questCounter == QuestStep)
+        {
+            events?.TutorialQuest();
+            questCounter += 1;
+        }
+        if (angelCounter == AngelStep)
+        {
+            events?.TutorialAngel();
+            angelCounter += 1;
+        }
+    }
+
     public void SaveTutorial()
     {
         var store = World.Store;
@@ -74,6 +140,91 @@ public sealed class Tutorial : Component
         heavenButton?.SetActive(on);
         noHell = on;
     }
+
+    /// <summary>Opens the balancer step, or closes it when its overlay is up or the tutorial is over.</summary>
+    public void Balance()
+    {
+        var balanceButton = DI<Bonus_Handler>.Instance?.balanceButton;
+        if (IsShown(balanceBackground) || tutorialEnd)
+        {
+            SetInteractable(balanceButton, false);
+            World.Time.TimeScale = 1f;
+            balanceBackground?.SetActive(false);
+            return;
+        }
+        SetInteractable(balanceButton, true);
+        StartCoroutine(WaitTimeScale(BalanceDelay, balanceBackground));
+    }
+
+    /// <summary>Lets the game run a moment longer, then holds it still under the overlay.</summary>
+    public IEnumerator<object?> WaitTimeScale(float delay, GameObject? background)
+    {
+        yield return new WaitForSeconds(delay);
+        World.Time.TimeScale = 0f;
+        background?.SetActive(true);
+    }
+
+    /// <summary>Unlocks the quests button and points at it, or lets the game go on when the overlay is already up.</summary>
+    public void Quests()
+    {
+        SetInteractable(Quest, true);
+        if (IsShown(angelsBackground) || tutorialEnd)
+        {
+            World.Time.TimeScale = 1f;
+            angelsBackground?.SetActive(false);
+            return;
+        }
+        bottomUI?.SetActive(true);
+        World.Time.TimeScale = 0f;
+        angelsBackground?.SetActive(true);
+    }
+
+    /// <summary>Unlocks the angel shop and points at it; with the overlay already up only the unlock happens.</summary>
+    public void Angel()
+    {
+        SetInteractable(angelShop, true);
+        if (IsShown(angelsBackground) || tutorialEnd)
+        {
+            return;
+        }
+        bottomUI?.SetActive(false);
+        World.Time.TimeScale = 0f;
+        angelsBackground?.SetActive(true);
+    }
+
+    /// <summary>The closing step: the first call ends the tutorial under its last overlay, the next lets the game go on.</summary>
+    public void BuyAngelBack()
+    {
+        if (IsShown(buyAngelBackground) || tutorialEnd)
+        {
+            World.Time.TimeScale = 1f;
+            buyAngelBackground?.SetActive(false);
+            bottomUI?.SetActive(true);
+        }
+        else
+        {
+            World.Time.TimeScale = 1f;
+            angelsBackground?.SetActive(false);
+            World.Time.TimeScale = 0f;
+            buyAngelBackground?.SetActive(true);
+        }
+        if (!tutorialEnd)
+        {
+            if (DI<CategoryFilter>.Instance is { } rules)
+            {
+                rules.collectedExperience += 1;
+            }
+            if (DI<GameMenu_Handler>.Instance is { } progression)
+            {
+                progression.levelProgression = progression.BarMaximum;
+                World.Store.SetFloat(SaveKeys.LevelProgress, progression.levelProgression);
+            }
+        }
+        tutorialEnd = true;
+        World.Store.SetInt(SaveKeys.TutorialEnd, 1);
+    }
+
+    private static bool IsShown(GameObject? target) => target is { ActiveSelf: true };
 
     private static void SetInteractable(Button? button, bool interactable)
     {
