@@ -24,7 +24,7 @@ internal sealed class IconPainter
 
     /// <summary>A disc; coordinates are fractions of the image, (0, 0) top left.</summary>
     public void Circle(Vector2 centre, float radius, Color color) =>
-        Fill(color, p => Vector2.Distance(p, centre * Size) - radius * Size);
+        Fill(color, centre * Size, new Vector2(radius * Size), p => Vector2.Distance(p, centre * Size) - radius * Size);
 
     public void Rectangle(Vector2 topLeft, Vector2 bottomRight, Color color) => RoundedRectangle(topLeft, bottomRight, 0f, color);
 
@@ -33,7 +33,7 @@ internal sealed class IconPainter
         var middle = (topLeft + bottomRight) * 0.5f * Size;
         var half = (bottomRight - topLeft) * 0.5f * Size;
         float radius = cornerRadius * Size;
-        Fill(color, p =>
+        Fill(color, middle, half, p =>
         {
             var q = Vector2.Abs(p - middle) - half + new Vector2(radius);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
@@ -42,7 +42,7 @@ internal sealed class IconPainter
 
     /// <summary>An ellipse with radii in fractions of the image; its edge is softened as a circle's is.</summary>
     public void Ellipse(Vector2 centre, Vector2 radii, Color color) =>
-        Fill(color, p =>
+        Fill(color, centre * Size, radii * Size, p =>
         {
             var q = (p - centre * Size) / (radii * Size);
             return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y) * Size;
@@ -54,12 +54,12 @@ internal sealed class IconPainter
         var a = from * Size;
         var b = to * Size;
         float half = width * Size * 0.5f;
-        Fill(color, p => SegmentDistance(a, b, p) - half);
+        Fill(color, (a + b) * 0.5f, Vector2.Abs(b - a) * 0.5f + new Vector2(half), p => SegmentDistance(a, b, p) - half);
     }
 
     /// <summary>A circle's outline, <paramref name="width"/> wide, centred on the radius.</summary>
     public void Ring(Vector2 centre, float radius, float width, Color color) =>
-        Fill(color, p => MathF.Abs(Vector2.Distance(p, centre * Size) - radius * Size) - width * Size * 0.5f);
+        Fill(color, centre * Size, new Vector2((radius + width * 0.5f) * Size), p => MathF.Abs(Vector2.Distance(p, centre * Size) - radius * Size) - width * Size * 0.5f);
 
     /// <summary>
     /// Part of a ring, from <paramref name="startDegrees"/> to <paramref name="endDegrees"/> clockwise on screen,
@@ -91,15 +91,28 @@ internal sealed class IconPainter
         {
             points[i] = corners[i] * Size;
         }
-        Fill(color, p => PolygonDistance(points, p));
+        var low = points[0];
+        var high = points[0];
+        foreach (var point in points)
+        {
+            low = Vector2.Min(low, point);
+            high = Vector2.Max(high, point);
+        }
+        Fill(color, (low + high) * 0.5f, (high - low) * 0.5f, p => PolygonDistance(points, p));
     }
 
-    private unsafe void Fill(Color color, Func<Vector2, float> signedDistance)
+    // Only the pixels of the shape's box (centre and half size in pixels, plus the soft edge) are visited: painting
+    // happens while the player waits for the window.
+    private unsafe void Fill(Color color, Vector2 middle, Vector2 half, Func<Vector2, float> signedDistance)
     {
         var pixels = (Color*)_image.Data;
-        for (int y = 0; y < Size; y++)
+        int left = Math.Max(0, (int)MathF.Floor(middle.X - half.X) - 2);
+        int right = Math.Min(Size, (int)MathF.Ceiling(middle.X + half.X) + 2);
+        int top = Math.Max(0, (int)MathF.Floor(middle.Y - half.Y) - 2);
+        int bottom = Math.Min(Size, (int)MathF.Ceiling(middle.Y + half.Y) + 2);
+        for (int y = top; y < bottom; y++)
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = left; x < right; x++)
             {
                 float coverage = Math.Clamp(0.5f - signedDistance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
                 if (coverage > 0f)
