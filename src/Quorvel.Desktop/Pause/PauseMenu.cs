@@ -4,12 +4,13 @@ using Quorvel.Desktop.Launch;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
 using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Desktop.Pause;
 
 /// <summary>
 /// The desktop's pause panel on a canvas of its own above the game's, kept across scene loads: Esc opens and
-/// closes it; it stops game time while open and offers resume, sound on or off, clearing the save (after a
+/// closes it (or first closes a pausing panel of the game's that is open); it stops game time while open and offers resume, sound on or off, clearing the save (after a
 /// confirmation) and quitting through the game's quit path.
 /// </summary>
 internal sealed class PauseMenu : Component
@@ -111,10 +112,29 @@ internal sealed class PauseMenu : Component
         {
             Resume();
         }
-        else
+        else if (!ResumeGamePanel())
         {
             Open();
         }
+    }
+
+    // The game's own pausing panels, past its popups, close on Esc the way their resume button closes them,
+    // rather than having the desktop's panel stacked over them.
+    private bool ResumeGamePanel()
+    {
+        if (World.FindObjectOfType<TopManagement>() is not { } top)
+        {
+            return false;
+        }
+        for (int i = TopManagement.AwayMoneyPanel + 1; i < top.panels.Count; i++)
+        {
+            if (top.panels[i] is { ActiveSelf: true } panel && panel.GetComponent<PopupController>() is { } popup)
+            {
+                popup.ResumeGame(popup.id);
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ToggleSound()
