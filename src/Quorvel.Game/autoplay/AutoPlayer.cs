@@ -4,6 +4,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Scene.Building;
@@ -14,7 +15,8 @@ namespace Quorvel.Game.Autoplay;
 /// <summary>
 /// The built-in player. It sees what a player sees (the rule cards, the deed the front soul shows, which popup is
 /// up) and acts only as a player can: taps on the screen and on interface buttons. It judges carefully, with a
-/// small seeded share of mistakes, and now and then peeks with a deed card or calls the balancer.
+/// small seeded share of mistakes, and now and then peeks with a deed card or calls the balancer. It follows the
+/// tutorial's overlays and, between souls, buys angels, collects quests and rewards and buys skins.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -32,6 +34,7 @@ public sealed class AutoPlayer : Component
     private readonly Dictionary<SoulBehaviour, HashSet<string>> _rulesAtArrival = [];
     private readonly List<SoulBehaviour> _gone = [];
     private readonly PopupReader _popups = new();
+    private readonly MenuVisitor _visitor = new();
     private readonly List<GameObject?> _menus = [];
     private SoulBehaviour? _newest;
     private MainMenu? _startScreen;
@@ -54,6 +57,10 @@ public sealed class AutoPlayer : Component
     /// <summary>How often each popup, by panel index, was answered with a tap (or waited out, for the one that closes itself).</summary>
     public IReadOnlyDictionary<int, int> PopupsAnswered => _popups.Answered;
 
+    /// <summary>Skins bought and equipped by the player.</summary>
+    public int SkinsBought => _visitor.SkinsBought;
+    public int SkinsEquipped => _visitor.SkinsEquipped;
+
     protected override void Update()
     {
         float dt = World.Time.UnscaledDeltaTime;
@@ -74,9 +81,13 @@ public sealed class AutoPlayer : Component
             _pause -= dt;
             return;
         }
-        if (StartScreen() || _popups.Handle(this) || CloseMenu())
+        if (StartScreen() || _popups.Handle(this) || TutorialGuide.Handle(this, MenuOpen()) || _visitor.Handle(this, _menus, dt))
         {
             _ready = 0f;
+            return;
+        }
+        if (DI<PlayerSelector>.Instance is { canTap: true } && _visitor.Visit(this))
+        {
             return;
         }
         Judge(dt);
@@ -119,18 +130,7 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
-    private bool CloseMenu()
-    {
-        foreach (var menu in _menus)
-        {
-            if (menu is { ActiveInHierarchy: true })
-            {
-                TapButton(menu.Transform.Find("Close")?.GameObject);
-                return true;
-            }
-        }
-        return false;
-    }
+    private bool MenuOpen() => _menus.Exists(menu => menu is { ActiveInHierarchy: true });
 
     private void Judge(float dt)
     {
@@ -160,7 +160,8 @@ public sealed class AutoPlayer : Component
         }
         _ready = 0f;
         bool hell = BelongsInHell(front);
-        if (Roll(errorRate))
+        // Under the heaven highlight the hell button does nothing, so a slip there would only stall.
+        if (Roll(errorRate) && DI<Tutorial>.Instance is not { noHell: true })
         {
             hell = !hell;
             Slips++;

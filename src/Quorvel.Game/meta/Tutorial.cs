@@ -60,8 +60,6 @@ public sealed class Tutorial : Component
                 break;
             case 0:
                 tutorialEnd = false;
-                SetInteractable(angelShop, false);
-                SetInteractable(Quest, false);
                 balanceCounter = store.GetInt(SaveKeys.BalanceTutorial, 0);
                 questCounter = store.GetInt(SaveKeys.XrayTutorial, 0);
                 angelCounter = store.GetInt(SaveKeys.AngelTutorial, 0);
@@ -69,8 +67,15 @@ public sealed class Tutorial : Component
         }
     }
 
+    // The scene hands over the two feature buttons after creating the tutorial, so they are locked on its first
+    // frame. A button whose step has already come in an earlier run stays open: its step is not raised again.
     protected override void Start()
     {
+        if (!tutorialEnd)
+        {
+            SetInteractable(Quest, questCounter > QuestStep);
+            SetInteractable(angelShop, angelCounter > AngelStep);
+        }
         if (GameEvents.current is not { } events)
         {
             return;

@@ -43,6 +43,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         managers.AddComponent<LimitTaps>();
         managers.AddComponent<GameManager>().devKeysEnabled = options.DevKeys;
         managers.AddComponent<JudgementTally>();
+        managers.AddComponent<RunReport>();
         ConnectionChecker.Attach(managers, options.Probe);
         GAManager.Ensure(world, options.Analytics);
         managers.AddComponent<AndroidNotificationManager>();

@@ -1,0 +1,48 @@
+using Quorvel.Engine.Core;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Scene.Building;
+
+namespace Quorvel.Game.Autoplay;
+
+/// <summary>How the built-in player follows the tutorial: it taps what the overlay on screen points at, nothing else.</summary>
+internal static class TutorialGuide
+{
+    /// <summary>Answers the tutorial overlay on screen; false when none asks for anything the menus do not cover.</summary>
+    public static bool Handle(AutoPlayer player, bool menuOpen)
+    {
+        if (DI<Tutorial>.Instance is not { } tutorial)
+        {
+            return false;
+        }
+        // The closing overlay lies over the angel shop; the others lie under the menus they open.
+        if (tutorial.buyAngelBackground is { ActiveInHierarchy: true } closing)
+        {
+            player.TapButton(Child(closing, "Panel/" + TutorialBuilder.ContinueName));
+            return true;
+        }
+        if (menuOpen)
+        {
+            return false;
+        }
+        if (tutorial.balanceBackground is { ActiveInHierarchy: true } balance)
+        {
+            player.TapButton(Child(balance, TutorialBuilder.PointerName));
+            return true;
+        }
+        if (tutorial.angelsBackground is { ActiveInHierarchy: true } angels)
+        {
+            foreach (var hint in new[] { TutorialBuilder.QuestHintName, TutorialBuilder.AngelHintName })
+            {
+                if (Child(angels, hint) is { ActiveInHierarchy: true } shown)
+                {
+                    player.TapButton(Child(shown, TutorialBuilder.PointerName));
+                }
+            }
+            return true;
+        }
+        return false;
+    }
+
+    private static GameObject? Child(GameObject parent, string path) => parent.Transform.Find(path)?.GameObject;
+}
