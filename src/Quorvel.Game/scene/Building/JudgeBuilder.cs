@@ -50,7 +50,11 @@ public static class JudgeBuilder
         var button = Shapes.Add(world, null, name, MeshShape.Cylinder, color, position, StageGeometry.ButtonSize);
         button.Tag = tag;
         button.AddComponent<BoxCollider>().Size = StageGeometry.ButtonSize;
-        return button.AddComponent(new Animator(AnimationControllers.DecisionButton(prefix)));
+        var animator = button.AddComponent(new Animator(AnimationControllers.DecisionButton(prefix)));
+        // The lamp sits on the judge's side of the button, where the camera sees it past any button cap.
+        var lamp = Shapes.Add(world, button.Transform, "Lamp", MeshShape.Sphere, color, new Vector3(0f, 0.05f, -0.32f), new Vector3(0.2f));
+        button.AddComponent<DecisionLight>().lamp = lamp.GetComponent<MeshVisual>();
+        return animator;
     }
 
     private static void Judge(World world, StageParts parts)
@@ -60,15 +64,29 @@ public static class JudgeBuilder
         parts.finger = god.AddComponent<EventFlag>();
         god.AddComponent(new Animator(AnimationControllers.Judge(parts.finger)));
         var t = god.Transform;
-        Shapes.Add(world, t, "Robe", MeshShape.Capsule, Robe, new Vector3(0f, 0.85f, 0f), new Vector3(1.2f, 0.45f, 0.8f));
-        Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 1.78f, 0f), new Vector3(0.56f));
+        // The camera sees the judge from behind: a broad robed back, long white hair, and a beard wide enough to
+        // show past the head.
+        Shapes.Add(world, t, "Robe", MeshShape.Cone, Robe, new Vector3(0f, 0.8f, 0f), new Vector3(1.5f, 1.6f, 1.1f));
+        Shapes.Add(world, t, "Shoulders", MeshShape.Capsule, Robe, new Vector3(0f, 1.3f, 0f), new Vector3(1.25f, 0.3f, 0.75f));
+        Shapes.Add(world, t, "Collar", MeshShape.Cylinder, Gold, new Vector3(0f, 1.62f, 0f), new Vector3(0.62f, 0.08f, 0.55f));
+        Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 1.9f, 0.04f), new Vector3(0.56f));
+        Shapes.Add(world, t, "Hair", MeshShape.Sphere, Beard, new Vector3(0f, 1.95f, -0.05f), new Vector3(0.62f, 0.58f, 0.58f));
+        Shapes.Add(world, t, "Long Hair", MeshShape.Capsule, Beard, new Vector3(0f, 1.78f, -0.14f), new Vector3(0.56f, 0.26f, 0.38f));
         // The beard is a cone hung tip down.
-        Shapes.Add(world, t, "Beard", MeshShape.Cone, Beard, new Vector3(0f, 1.5f, 0.18f), new Vector3(0.5f, 0.6f, 0.36f)).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Shapes.Add(world, t, "Hair", MeshShape.Sphere, Beard, new Vector3(0f, 1.92f, -0.06f), new Vector3(0.6f, 0.32f, 0.56f));
-        Shapes.Add(world, t, "Eyes", MeshShape.Cube, Color.FromHex("#2A2230"), new Vector3(0f, 1.82f, 0.27f), new Vector3(0.28f, 0.05f, 0.03f));
-        Shapes.Add(world, t, "Hand Left", MeshShape.Sphere, Skin, new Vector3(-1.25f, 1.12f, 0.62f), new Vector3(0.22f));
-        Shapes.Add(world, t, "Hand Right", MeshShape.Sphere, Skin, new Vector3(1.25f, 1.12f, 0.62f), new Vector3(0.22f));
-        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Gold, new Vector3(0f, 2.2f, 0f), new Vector3(0.46f, 0.03f, 0.46f));
+        Shapes.Add(world, t, "Beard", MeshShape.Cone, Beard, new Vector3(0f, 1.55f, 0.24f), new Vector3(0.78f, 0.7f, 0.42f)).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Gold, new Vector3(0f, 2.42f, -0.12f), new Vector3(0.42f, 0.03f, 0.42f));
+        var pose = god.AddComponent<JudgePose>();
+        pose.leftArm = Arm(world, t, "Arm Left", -1f);
+        pose.rightArm = Arm(world, t, "Arm Right", 1f);
+    }
+
+    // An arm turns at its shoulder; sleeve and hand hang down its -y so the pose only has to turn it.
+    private static Transform Arm(World world, Transform judge, string name, float side)
+    {
+        var arm = Shapes.Empty(world, judge, name, new Vector3(0.6f * side, 1.5f, 0f)).Transform;
+        Shapes.Add(world, arm, "Sleeve", MeshShape.Capsule, Robe, new Vector3(0f, -0.45f, 0f), new Vector3(0.3f, 0.42f, 0.3f));
+        Shapes.Add(world, arm, "Hand", MeshShape.Sphere, Skin, new Vector3(0f, -0.95f, 0f), new Vector3(0.24f));
+        return arm;
     }
 
     private static void Scanner(World world, StageParts parts)

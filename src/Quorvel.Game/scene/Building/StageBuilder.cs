@@ -131,16 +131,23 @@ public static class StageBuilder
         Shapes.Volume(world, volumes.Transform, "Hell", new Vector3(0f, -3.2f, -8f), new Vector3(2f, 1f, 2f));
     }
 
+    // The gate stands square across the soul's walk from the desk to the heaven point, so its arch faces the camera
+    // at a slant and the soul passes through it.
     private static void HeavenGate(World world)
     {
         var gate = world.CreateObject("Heaven Gate");
         var point = StageGeometry.HeavenPoint;
-        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Cube, GoldTrim, new Vector3(1.9f, -0.18f, -6.6f), new Vector3(1.8f, 0.24f, 1.4f));
-        Shapes.Add(world, gate.Transform, "Gate Floor", MeshShape.Cube, Marble, point + new Vector3(0.4f, -0.2f, 0f), new Vector3(2f, 0.3f, 2.4f));
-        Shapes.Add(world, gate.Transform, "Gate Pillar Front", MeshShape.Cylinder, Marble, point + new Vector3(0.9f, 1.2f, -1.1f), new Vector3(0.36f, 2.6f, 0.36f));
-        Shapes.Add(world, gate.Transform, "Gate Pillar Back", MeshShape.Cylinder, Marble, point + new Vector3(0.9f, 1.2f, 1.1f), new Vector3(0.36f, 2.6f, 0.36f));
-        Shapes.Add(world, gate.Transform, "Gate Arch", MeshShape.Cube, GoldTrim, point + new Vector3(0.9f, 2.6f, 0f), new Vector3(0.4f, 0.3f, 2.7f));
-        Shapes.Add(world, gate.Transform, "Gate Glow", MeshShape.Sphere, new Color(1f, 0.95f, 0.7f, 0.45f), point + new Vector3(1.2f, 1.2f, 0f), new Vector3(0.3f, 2.2f, 1.8f));
+        var walk = Vector3.Normalize(new Vector3(point.X, 0f, point.Z - StageGeometry.FrontZ));
+        var across = new Vector3(-walk.Z, 0f, walk.X);
+        var centre = point + walk * 0.6f;
+        var facing = new Vector3(0f, MathF.Atan2(across.X, across.Z) * 180f / MathF.PI, 0f);
+        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Cylinder, GoldTrim, new Vector3(1.5f, -0.2f, -6.6f), new Vector3(1.3f, 0.3f, 1.3f));
+        Shapes.Add(world, gate.Transform, "Gate Floor", MeshShape.Cylinder, Marble, point + new Vector3(0.3f, -0.2f, 0.3f), new Vector3(2.4f, 0.3f, 2.4f));
+        Shapes.Add(world, gate.Transform, "Gate Pillar Near", MeshShape.Cylinder, Marble, centre - across + new Vector3(0f, 1.2f, 0f), new Vector3(0.34f, 2.6f, 0.34f));
+        Shapes.Add(world, gate.Transform, "Gate Pillar Far", MeshShape.Cylinder, Marble, centre + across + new Vector3(0f, 1.2f, 0f), new Vector3(0.34f, 2.6f, 0.34f));
+        Shapes.Add(world, gate.Transform, "Gate Arch", MeshShape.Cube, GoldTrim, centre + new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.28f, 2.5f)).Transform.LocalEulerAngles = facing;
+        Shapes.Add(world, gate.Transform, "Gate Crest", MeshShape.Sphere, GoldTrim, centre + new Vector3(0f, 2.95f, 0f), new Vector3(0.45f));
+        Shapes.Add(world, gate.Transform, "Gate Glow", MeshShape.Sphere, new Color(1f, 0.95f, 0.7f, 0.4f), centre + new Vector3(0f, 1.2f, 0f), new Vector3(0.15f, 2.3f, 1.9f)).Transform.LocalEulerAngles = facing;
     }
 
     private static void Decorations(World world, GameContent content, StageParts parts)
