@@ -60,7 +60,7 @@ public static class VideoPanelBuilder
             UiKit.Picture(coin, Color.White, "icon_coin", catchesPointer: false);
             coins[i] = UiKit.Rect(coin);
         }
-        var angel = UiKit.Node(world, film, "Angel", UiKit.TopLeft, new Vector2(-120f, 420f), new Vector2(200f, 200f));
+        var angel = UiKit.Node(world, film, "Angel", UiKit.TopLeft, new Vector2(110f, 470f), new Vector2(200f, 200f));
         UiKit.Picture(angel, Color.White, "icon_angel", catchesPointer: false);
         UiKit.Text(world, film, "Title", TitleText, UiKit.Top, new Vector2(0f, 30f), new Vector2(820f, 90f), 52f, UiKit.Ink, bold: true);
 

@@ -24,8 +24,8 @@ public sealed class VideoClip
     public RectTransform[] coins = [];
 
     /// <summary>Where the angel flies from and to, in the film frame's units.</summary>
-    public Vector2 flightStart = new(-120f, 420f);
-    public Vector2 flightEnd = new(900f, 220f);
+    public Vector2 flightStart = new(110f, 470f);
+    public Vector2 flightEnd = new(790f, 230f);
 
     public Color dawn = Color.FromHex("#F6C28B");
     public Color noon = Color.FromHex("#8EC5F2");
