@@ -63,19 +63,16 @@ public sealed class Tutorial : Component
                 balanceCounter = store.GetInt(SaveKeys.BalanceTutorial, 0);
                 questCounter = store.GetInt(SaveKeys.XrayTutorial, 0);
                 angelCounter = store.GetInt(SaveKeys.AngelTutorial, 0);
+                // A button whose step came in an earlier run stays open: that step is not raised again, and
+                // nothing else would unlock the button, even after the tutorial.
+                SetInteractable(Quest, questCounter > QuestStep);
+                SetInteractable(angelShop, angelCounter > AngelStep);
                 break;
         }
     }
 
-    // The scene hands over the two feature buttons after creating the tutorial, so they are locked on its first
-    // frame. A button whose step has already come in an earlier run stays open: its step is not raised again.
     protected override void Start()
     {
-        if (!tutorialEnd)
-        {
-            SetInteractable(Quest, questCounter > QuestStep);
-            SetInteractable(angelShop, angelCounter > AngelStep);
-        }
         if (GameEvents.current is not { } events)
         {
             return;
