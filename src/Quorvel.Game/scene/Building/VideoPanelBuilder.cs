@@ -56,7 +56,7 @@ public static class VideoPanelBuilder
         var coins = new RectTransform[Coins];
         for (int i = 0; i < Coins; i++)
         {
-            var coin = UiKit.Node(world, film, "Coin " + (i + 1), UiKit.TopLeft, new Vector2(120f + i * 160f, -60f), new Vector2(70f, 70f));
+            var coin = UiKit.Node(world, film, "Coin " + (i + 1), UiKit.TopLeft, new Vector2(120f + i * 160f, 0f), new Vector2(70f, 70f));
             UiKit.Picture(coin, Color.White, "icon_coin", catchesPointer: false);
             coins[i] = UiKit.Rect(coin);
         }

@@ -27,6 +27,9 @@ public sealed class VideoClip
     public Vector2 flightStart = new(110f, 470f);
     public Vector2 flightEnd = new(790f, 230f);
 
+    /// <summary>How far a coin falls from the frame's top before it starts again.</summary>
+    public float coinDrop = 630f;
+
     public Color dawn = Color.FromHex("#F6C28B");
     public Color noon = Color.FromHex("#8EC5F2");
 
@@ -80,7 +83,7 @@ public sealed class VideoClip
             // Each coin falls through the frame on its own phase and starts again from the top.
             float fall = (t * 2.5f + i / (float)coins.Length) % 1f;
             var start = coins[i].AnchoredPosition;
-            coins[i].AnchoredPosition = new Vector2(start.X, -60f + fall * 760f);
+            coins[i].AnchoredPosition = new Vector2(start.X, fall * coinDrop);
         }
     }
 
