@@ -34,6 +34,7 @@ public sealed class AnalyticsEventTests : IDisposable
             Assert.Contains("Level : " + level.ToString(CultureInfo.InvariantCulture), run.Log.Lines);
         }
 
+        Assert.Contains("\"progression\":\"Level : +\"", File.ReadAllText(Journal.PathIn(_folder.Path)));
         var line = Assert.Single(Journal.Read(_folder.Path));
         Assert.Equal("progression", Journal.Text(line, "kind"));
         Assert.Equal("complete", Journal.Text(line, "status"));

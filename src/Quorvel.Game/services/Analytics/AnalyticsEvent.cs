@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Quorvel.Game.Services.Analytics;
@@ -9,6 +10,10 @@ public sealed record AnalyticsEvent(DateTimeOffset Time, string Kind, string? St
 {
     public const string ProgressionKind = "progression";
     public const string ErrorKind = "error";
+
+    // The file is read by people as well as programs, so "+" and typographic quotes stay as they are; nothing
+    // here is ever embedded in a web page.
+    private static readonly JsonWriterOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static AnalyticsEvent ForProgression(DateTimeOffset time, ProgressionStatus status, string progression, int? score) =>
         new(time, ProgressionKind, Lower(status), progression, score, null, null);
@@ -20,7 +25,7 @@ public sealed record AnalyticsEvent(DateTimeOffset Time, string Kind, string? St
     public string ToJsonLine()
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, Readable))
         {
             json.WriteStartObject();
             json.WriteString("time", Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
