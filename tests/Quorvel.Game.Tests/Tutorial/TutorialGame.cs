@@ -22,7 +22,7 @@ internal sealed class TutorialGame : IDisposable
 
     public static GameMenu_Handler MenuSwitch => DI<GameMenu_Handler>.Instance!;
 
-    /// <summary>Starts over a save whose three counters stand at the given judged souls, with the start screen tapped away.</summary>
+    /// <summary>Starts over a save whose three counters stand at the given judged souls; the start screen is tapped away unless the built-in player plays.</summary>
     public static TutorialGame At(SaveFolder folder, int balance, int quest, int angel, int coins = 0, bool autoplay = false)
     {
         folder.Write(store =>
@@ -38,9 +38,10 @@ internal sealed class TutorialGame : IDisposable
     public static TutorialGame Fresh(string folder, bool autoplay, int seed = 11)
     {
         var game = new TutorialGame(new GameRun(folder, new GameOptions { Autoplay = autoplay }, seed));
+        // The scene loads in the first frame; until then the registry still holds the last run's managers.
+        game.Step(0.02f);
         if (!autoplay)
         {
-            game.Step(0.02f);
             game.World.Ui.Tap(game.World.FindObjectOfType<MainMenu>()!.GameObject);
         }
         return game;
