@@ -52,7 +52,7 @@ public static class JudgeBuilder
         button.AddComponent<BoxCollider>().Size = StageGeometry.ButtonSize;
         var animator = button.AddComponent(new Animator(AnimationControllers.DecisionButton(prefix)));
         // The lamp sits on the judge's side of the button, where the camera sees it past any button cap.
-        var lamp = Shapes.Add(world, button.Transform, "Lamp", MeshShape.Sphere, color, new Vector3(0f, 0.05f, -0.32f), new Vector3(0.2f));
+        var lamp = Shapes.Add(world, button.Transform, "Button Lamp", MeshShape.Sphere, color, new Vector3(0f, 0.05f, -0.32f), new Vector3(0.2f));
         button.AddComponent<DecisionLight>().lamp = lamp.GetComponent<MeshVisual>();
         return animator;
     }
@@ -84,8 +84,8 @@ public static class JudgeBuilder
     private static Transform Arm(World world, Transform judge, string name, float side)
     {
         var arm = Shapes.Empty(world, judge, name, new Vector3(0.6f * side, 1.5f, 0f)).Transform;
-        Shapes.Add(world, arm, "Sleeve", MeshShape.Capsule, Robe, new Vector3(0f, -0.45f, 0f), new Vector3(0.3f, 0.42f, 0.3f));
-        Shapes.Add(world, arm, "Hand", MeshShape.Sphere, Skin, new Vector3(0f, -0.95f, 0f), new Vector3(0.24f));
+        Shapes.Add(world, arm, "Judge Sleeve", MeshShape.Capsule, Robe, new Vector3(0f, -0.45f, 0f), new Vector3(0.3f, 0.42f, 0.3f));
+        Shapes.Add(world, arm, "Judge Hand", MeshShape.Sphere, Skin, new Vector3(0f, -0.95f, 0f), new Vector3(0.24f));
         return arm;
     }
 
@@ -94,6 +94,8 @@ public static class JudgeBuilder
         parts.scanner = Shapes.Add(world, null, ScannerName, MeshShape.Cylinder, ScanBlue, StageGeometry.ScannerRest, new Vector3(0.9f, 0.06f, 0.9f));
         Shapes.Add(world, parts.scanner.Transform, "Scanner Lamp", MeshShape.Sphere, Color.FromHex("#BFE9FF"), new Vector3(0f, 1.4f, 0f), new Vector3(0.3f));
         parts.scannerAnim = parts.scanner.AddComponent(new Animator(AnimationControllers.Scanner()));
+        var beam = Shapes.Add(world, parts.scanner.Transform, "Scanner Beam", MeshShape.Cylinder, new Color(0.55f, 0.9f, 1f, 0.45f), Vector3.Zero, new Vector3(1.1f, 0.05f, 1.1f));
+        parts.scanner.AddComponent<ScannerSweep>().beam = beam.GetComponent<MeshVisual>();
     }
 
     private static void Balancer(World world, StageParts parts)
@@ -103,9 +105,19 @@ public static class JudgeBuilder
         var t = parts.balancer.Transform;
         Shapes.Add(world, t, "Angel Body", MeshShape.Cone, Robe, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         Shapes.Add(world, t, "Angel Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f));
-        Shapes.Add(world, t, "Angel Wings", MeshShape.Sphere, Color.White, new Vector3(0f, 0.15f, -0.15f), new Vector3(0.9f, 0.4f, 0.06f));
-        Shapes.Add(world, t, "Angel Scales", MeshShape.Cube, Gold, new Vector3(0f, 0.2f, 0.3f), new Vector3(0.6f, 0.05f, 0.05f));
+        var wings = Shapes.Empty(world, t, "Angel Wings", new Vector3(0f, 0.15f, -0.18f));
+        Shapes.Add(world, wings.Transform, "Wing Left", MeshShape.Sphere, Color.White, new Vector3(-0.3f, 0f, 0f), new Vector3(0.5f, 0.36f, 0.06f));
+        Shapes.Add(world, wings.Transform, "Wing Right", MeshShape.Sphere, Color.White, new Vector3(0.3f, 0f, 0f), new Vector3(0.5f, 0.36f, 0.06f));
+        wings.AddComponent<WingFlap>().speed = 6f;
+        var beam = Shapes.Empty(world, t, "Angel Scales", new Vector3(0f, 0.22f, 0.32f));
+        Shapes.Add(world, beam.Transform, "Scales Beam", MeshShape.Cube, Gold, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.04f));
+        Shapes.Add(world, beam.Transform, "Scales Pan Left", MeshShape.Cylinder, Gold, new Vector3(-0.34f, -0.12f, 0f), new Vector3(0.22f, 0.04f, 0.22f));
+        Shapes.Add(world, beam.Transform, "Scales Pan Right", MeshShape.Cylinder, Gold, new Vector3(0.34f, -0.12f, 0f), new Vector3(0.22f, 0.04f, 0.22f));
+        var orb = Shapes.Add(world, t, "Angel Signal", MeshShape.Sphere, Gold, new Vector3(0f, 0.95f, 0f), new Vector3(0.22f));
         parts.balancerAnim = parts.balancer.AddComponent(new Animator(AnimationControllers.Balancer()));
+        var signal = parts.balancer.AddComponent<BalancerSignal>();
+        signal.beam = beam.Transform;
+        signal.orb = orb.GetComponent<MeshVisual>();
         parts.balancer.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Rendering;
@@ -20,8 +21,11 @@ public sealed class SoulFigure : Component
     public List<HumanVariantRecord> looks = [];
     public HumanTemplateRecord template = new();
 
+    private Animator? _animator;
+
     protected override void Start()
     {
+        _animator = Transform.Parent?.GameObject.GetComponent<Animator>();
         for (int i = 0; i < Transform.ChildCount && i < looks.Count; i++)
         {
             var variant = Transform.GetChild(i);
@@ -30,6 +34,20 @@ public sealed class SoulFigure : Component
                 Build(variant, looks[i]);
             }
         }
+    }
+
+    // A walking soul bobs on its steps and waddles a little; a standing one stands still.
+    protected override void Update()
+    {
+        if (_animator?.CurrentState != "Walk")
+        {
+            Transform.LocalPosition = Vector3.Zero;
+            Transform.LocalEulerAngles = Vector3.Zero;
+            return;
+        }
+        float step = World.Time.Time * 11f;
+        Transform.LocalPosition = new Vector3(0f, 0.06f * MathF.Abs(MathF.Sin(step)), 0f);
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, 5f * MathF.Sin(step));
     }
 
     private void Build(Transform parent, HumanVariantRecord look)

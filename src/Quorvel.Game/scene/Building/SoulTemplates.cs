@@ -86,6 +86,7 @@ public static class SoulTemplates
         var wings = world.CreateObject(WingsName, root.Transform);
         Shapes.Add(world, wings.Transform, "WingL", MeshShape.Sphere, WingColor, new Vector3(-0.34f, 1.02f, -0.2f), new Vector3(0.34f, 0.5f, 0.08f));
         Shapes.Add(world, wings.Transform, "WingR", MeshShape.Sphere, WingColor, new Vector3(0.34f, 1.02f, -0.2f), new Vector3(0.34f, 0.5f, 0.08f));
+        wings.AddComponent<WingFlap>();
         wings.SetActive(false);
         var halo = Shapes.Add(world, root.Transform, HaloName, MeshShape.Cylinder, HaloColor, new Vector3(0f, 1.78f, 0f), new Vector3(0.42f, 0.04f, 0.42f));
         halo.SetActive(false);

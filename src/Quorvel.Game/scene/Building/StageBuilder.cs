@@ -50,12 +50,23 @@ public static class StageBuilder
         return camera;
     }
 
+    // A bank of cloud under the floor, and puffs that drift across the sky behind the queue.
     private static void Clouds(World world)
     {
         var sky = world.CreateObject("Clouds");
         Shapes.Add(world, sky.Transform, "Cloud Bank", MeshShape.Sphere, Cloud, new Vector3(0f, -2.6f, -3f), new Vector3(14f, 2.2f, 18f));
-        Shapes.Add(world, sky.Transform, "Cloud Far Left", MeshShape.Sphere, Cloud, new Vector3(-9f, 3f, 22f), new Vector3(9f, 3.5f, 4f));
-        Shapes.Add(world, sky.Transform, "Cloud Far Right", MeshShape.Sphere, Cloud, new Vector3(10f, 5f, 26f), new Vector3(11f, 4f, 4f));
+        Puff(world, sky, "Cloud Left", new Vector3(-7f, 2.6f, 16f), 3.2f, 0.35f);
+        Puff(world, sky, "Cloud Right", new Vector3(6f, 4.6f, 22f), 4f, 0.25f);
+        Puff(world, sky, "Cloud High", new Vector3(-1f, 7.5f, 30f), 5f, 0.18f);
+    }
+
+    private static void Puff(World world, GameObject sky, string name, Vector3 position, float size, float speed)
+    {
+        var puff = Shapes.Add(world, sky.Transform, name, MeshShape.Sphere, Cloud, position, new Vector3(size, size * 0.45f, size * 0.5f));
+        Shapes.Add(world, puff.Transform, "Cloud Puff", MeshShape.Sphere, Cloud, new Vector3(size * 0.12f, size * 0.2f, 0f), new Vector3(size * 0.55f, size * 0.45f, size * 0.45f));
+        var drift = puff.AddComponent<CloudDrift>();
+        drift.speed = speed;
+        drift.span = 16f;
     }
 
     // The floor has a hole under the front slot that the trapdoor fills, so a soul falls when the doors are hidden.
@@ -115,8 +126,20 @@ public static class StageBuilder
         float tilt = MathF.Atan2(rise.Y, -rise.Z) * 180f / MathF.PI;
         var ramp = Shapes.Add(world, stairs.Transform, "Stairs", MeshShape.Cube, GoldTrim, (spawn + top) * 0.5f - new Vector3(0f, 0.12f, 0f), new Vector3(1.3f, 0.2f, length));
         ramp.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
-        var rail = Shapes.Add(world, stairs.Transform, "Stairs Rail", MeshShape.Cube, Marble, (spawn + top) * 0.5f + new Vector3(0.72f, 0.3f, 0f), new Vector3(0.1f, 0.1f, length));
+        // The floor hides the treads from the camera, so the handrail stands high enough to be seen, and the
+        // lamps running up it show the stairs moving.
+        var railLift = new Vector3(0.75f, 0.9f, 0f);
+        var rail = Shapes.Add(world, stairs.Transform, "Stairs Rail", MeshShape.Cube, GoldTrim, (spawn + top) * 0.5f + railLift, new Vector3(0.12f, 0.12f, length));
         rail.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
+        var lamps = world.CreateObject("Stairs Lamps", stairs.Transform);
+        for (int i = 0; i < 3; i++)
+        {
+            Shapes.Add(world, lamps.Transform, "Stairs Lamp", MeshShape.Sphere, Color.FromHex("#FFF1B8"), spawn + railLift, new Vector3(0.24f));
+        }
+        var flow = lamps.AddComponent<StairsFlow>();
+        flow.foot = spawn + railLift + new Vector3(0f, 0.12f, 0f);
+        flow.top = top + railLift + new Vector3(0f, 0.12f, 0f);
+        flow.speed = StageGeometry.StairsSpeed;
     }
 
     // Volumes are told apart by tag. The heaven volume is entered before the stop, so a soul is already rising
