@@ -51,8 +51,8 @@ public static class VideoPanelBuilder
 
         var film = UiKit.Node(world, panel, "Film", UiKit.Centre, new Vector2(0f, -60f), FilmSize);
         var sky = UiKit.Picture(film, UiKit.Sky, catchesPointer: false);
-        var clouds = UiKit.Cover(world, film, "Clouds", 0f);
-        UiKit.Picture(clouds, new Color(1f, 1f, 1f, 0.85f), "panel_clouds", catchesPointer: false);
+        var ground = UiKit.Node(world, film, "Cloud Bank", UiKit.Bottom, new Vector2(0f, 0f), new Vector2(FilmSize.X, 120f));
+        UiKit.Picture(ground, new Color(1f, 1f, 1f, 0.9f), catchesPointer: false);
         var coins = new RectTransform[Coins];
         for (int i = 0; i < Coins; i++)
         {
