@@ -9,7 +9,7 @@ public sealed record FrameTimes(double GameMedian, double GameP99, double BareMe
     public static FrameTimes Measure(TextWriter output)
     {
         using var window = new WindowedGame();
-        output.WriteLine($"The game in a {WindowedGame.Size} window on display {window.Display}, vsync off: {Frames} frames after its queue filled, then {Frames} bare frames.");
+        output.WriteLine($"The game in a {WindowedGame.Size} window on display {window.Display}, vsync off: {Frames} frames after its queue filled, each followed by a bare clear-and-present frame.");
         return window.MeasureFrames(Frames, output);
     }
 }

@@ -50,7 +50,7 @@ internal sealed class CommandLine
         _seed = Valued("--seed", "N", WholeNumber, "Seed the game's random numbers.");
         _simMinutes = Valued("--sim-minutes", "M", PositiveDecimal, "With --headless: minutes of game time to simulate, then print a summary line.");
         _frames = Valued("--frames", "N", PositiveWholeNumber, "Quit after N frames.");
-        _benchFrames = Valued("--bench-frames", "N", PositiveWholeNumber, "Measure drawing (for the frame benchmarks): vsync off, time N frames of the game after it has played a while, then N bare frames, print both and quit.");
+        _benchFrames = Valued("--bench-frames", "N", PositiveWholeNumber, "Measure drawing (for the frame benchmarks): vsync off, time N frames of the game after it has played a while, each followed by a bare frame, print both and quit.");
         _screenshot = Valued("--screenshot", "PATH", "a .png file path in an existing folder", "Save the last frame as a PNG before quitting.");
         _size = Valued("--size", "WxH", $"WIDTHxHEIGHT such as 540x960, each side {OptionValues.MinimumSide} to {OptionValues.MaximumSide}", "Window size in pixels (default 540x960).");
         _ads = Valued("--ads", "on|off", "on or off", "Rewarded videos through the local video stand-in, or none (default on).");

@@ -102,7 +102,7 @@ internal sealed class GameWindow
         {
             _host.Log.Write("The graphics driver refused the lighting shader; the scene is drawn unlit.");
         }
-        var bench = _options.BenchFrames is { } timed ? new FrameBench(timed, Console.Out) : null;
+        var bench = _options.BenchFrames is { } timed ? new FrameBench(timed, Bars, Console.Out) : null;
         int frames = 0;
         while (true)
         {
@@ -136,7 +136,7 @@ internal sealed class GameWindow
                 // A run closed before its frames were timed has nothing honest to print.
                 if (bench is { IsDone: true })
                 {
-                    bench.Finish(Bars);
+                    bench.Report();
                 }
                 return saved ? 0 : GameSession.FailureExitCode;
             }
