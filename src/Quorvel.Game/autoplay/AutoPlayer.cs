@@ -31,12 +31,9 @@ public sealed class AutoPlayer : Component
     public float doubleChance = 0.2f;
 
     private readonly HashSet<string> _badDeeds = [];
-    private readonly Dictionary<SoulBehaviour, HashSet<string>> _rulesAtArrival = [];
-    private readonly List<SoulBehaviour> _gone = [];
     private readonly PopupReader _popups = new();
     private readonly MenuVisitor _visitor = new();
     private readonly List<GameObject?> _menus = [];
-    private SoulBehaviour? _newest;
     private MainMenu? _startScreen;
     private Vector2? _pendingRelease;
     private Key? _pendingKeyUp;
@@ -64,7 +61,6 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         float dt = World.Time.UnscaledDeltaTime;
-        NoteArrivals();
         if (_pendingRelease is { } point)
         {
             World.Input.FeedPointerUp(point);
@@ -185,50 +181,15 @@ public sealed class AutoPlayer : Component
         Rest(0.2f, 0.5f);
     }
 
-    // What a player reads off the screen: a deed that looks bad, or one that a rule card shows. A soul is held to
-    // the rules that were on the cards when it arrived, even if a new set has come up since.
+    // What a player reads off the screen: a deed that looks bad, or one that a rule card shows at the moment of
+    // the tap. The desk matches the soul against the cards on screen when a button is pressed, so a rule that was
+    // shown when the soul arrived and has gone since no longer sends it down.
     private bool BelongsInHell(SoulBehaviour front)
     {
         LearnBadDeeds();
         string? deed = front.soulDeed;
-        if (deed is null)
-        {
-            return false;
-        }
-        return _badDeeds.Contains(deed)
-            || RuleCards().Contains(deed)
-            || (_rulesAtArrival.TryGetValue(front, out var then) && then.Contains(deed));
+        return deed is not null && (_badDeeds.Contains(deed) || RuleCards().Contains(deed));
     }
-
-    // Souls are noted when they are made (the newest one) or, for the first wave made all at once, when they are
-    // first seen standing in the queue.
-    private void NoteArrivals()
-    {
-        if (DI<SoulGenerator>.Instance is not { } generator)
-        {
-            return;
-        }
-        if (generator.selectedSoul is { } newest && newest != _newest)
-        {
-            _newest = newest;
-            Note(newest);
-            _gone.Clear();
-            _gone.AddRange(_rulesAtArrival.Keys.Where(soul => !soul.GameObject.IsAlive));
-            foreach (var soul in _gone)
-            {
-                _rulesAtArrival.Remove(soul);
-            }
-        }
-        for (int i = 0; i < generator.SlotCount; i++)
-        {
-            if (generator.SoulAt(i) is { } waiting && !_rulesAtArrival.ContainsKey(waiting))
-            {
-                Note(waiting);
-            }
-        }
-    }
-
-    private void Note(SoulBehaviour soul) => _rulesAtArrival[soul] = RuleCards();
 
     private HashSet<string> RuleCards()
     {

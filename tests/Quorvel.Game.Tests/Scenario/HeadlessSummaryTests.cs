@@ -29,6 +29,6 @@ public sealed partial class HeadlessSummaryTests : IDisposable
         Assert.True(store.HasKey(SaveKeys.FilterID(0)));
     }
 
-    [GeneratedRegex(@"^souls judged: (?<judged>\d+), correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: [\d.]+ s in [\d.]+ s \(\d+ x\)$")]
+    [GeneratedRegex(@"^souls judged: (?<judged>\d+), correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: [\d.]+ s in [\d.]+ s \(\d+ x\), tutorial: done, angels: \d+, quests collected: \d+, rewards claimed: \d+, skins bought: \d+$")]
     private static partial Regex SummaryLine();
 }
