@@ -42,7 +42,7 @@ public sealed class PlaybackTests
     }
 
     [Fact]
-    public void Asking_before_a_video_is_loaded_fails_with_a_description_keeps_the_game_running_and_pays_nothing()
+    public void Asking_before_a_video_is_loaded_fails_with_a_description_lets_the_game_run_and_pays_nothing()
     {
         using var game = new VideoGame();
         game.WaitForVideo();
@@ -50,6 +50,8 @@ public sealed class PlaybackTests
         int coins = game.Coins;
         Assert.False(game.Videos.IsRewardedVideoAvailable());
 
+        // Held still by something else, the game is let go by the failure all the same.
+        game.World.Time.TimeScale = 0f;
         game.Ads.ShowRewardVideo(Ads_Manager.DoublePlacement);
         game.Ads.doubleReward = true;
         game.Host.Step();
