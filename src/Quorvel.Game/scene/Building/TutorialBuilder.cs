@@ -25,7 +25,7 @@ public static class TutorialBuilder
 
     public const string BalanceText = "Not sure where a soul belongs? Tap the balancer: an angel shows you the way. Free while you learn!";
     public const string QuestText = "Daily tasks and achievements pay emeralds. Tap Quests to see them.";
-    public const string AngelText = "Angels earn coins for you, even while you are away. Tap the angel shop and buy one.";
+    public const string AngelText = "Angels earn coins for you, even while you are away. Open the angel shop and buy one as soon as you have the coins.";
     public const string ClosingText = "Well done! Your angel is at work. Buy more and upgrade them to earn faster.";
     public const string ContinueText = "Continue";
 
@@ -52,8 +52,10 @@ public static class TutorialBuilder
 
         tutorial.angelsBackground = Overlay(world, under, AngelsOverlayName);
         var pointer = tutorial.angelsBackground.AddComponent<TutorialOverlay>();
-        pointer.questHint = Hint(world, UiKit.Cover(world, tutorial.angelsBackground, QuestHintName), tutorial.Quest!, QuestText);
-        pointer.angelHint = Hint(world, UiKit.Cover(world, tutorial.angelsBackground, AngelHintName), tutorial.angelShop!, AngelText);
+        pointer.questHint = UiKit.Cover(world, tutorial.angelsBackground, QuestHintName);
+        Hint(world, pointer.questHint, tutorial.Quest!, QuestText);
+        pointer.angelHint = UiKit.Cover(world, tutorial.angelsBackground, AngelHintName);
+        Hint(world, pointer.angelHint, tutorial.angelShop!, AngelText);
 
         var shop = world.FindObjectOfType<Workers_Handler>();
         // Only a purchase that went through ends the tutorial; one refused for want of coins leaves the step open.
@@ -84,7 +86,7 @@ public static class TutorialBuilder
     }
 
     // The copy of the target in the target's place, the hand pointing at it and the words above it.
-    private static GameObject Hint(World world, GameObject parent, Button target, string text)
+    private static void Hint(World world, GameObject parent, Button target, string text)
     {
         var place = world.Ui.GetCanvasRect((RectTransform)target.Transform);
         var copy = UiKit.At(world, parent, PointerName, place.Center, place.Size);
@@ -95,7 +97,6 @@ public static class TutorialBuilder
         // The words stand well above the hand, kept inside the screen's width.
         float x = Math.Clamp(place.Center.X, 300f, Canvas.ReferenceWidth - 300f);
         Panel(world, parent, new Vector2(x, place.Y - 330f), text);
-        return parent;
     }
 
     private static GameObject Panel(World world, GameObject parent, Vector2 centre, string text)
