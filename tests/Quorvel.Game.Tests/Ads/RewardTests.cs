@@ -7,11 +7,12 @@ namespace Quorvel.Game.Tests.Ads;
 
 public sealed class RewardTests
 {
-    private const string Double = Ads_Manager.DoublePlacement;
-    private const string DoubleLevel = Ads_Manager.DoubleLevelPlacement;
-    private const string Forgive = Ads_Manager.ForgivePlacement;
-    private const string DoubleCollect = Ads_Manager.DoubleCollectPlacement;
-    private const string Money = Ads_Manager.MoneyPlacement;
+    // The names the video service is told and reports back, spelt out so a changed constant cannot pass unseen.
+    private const string Double = "Double_REWARD";
+    private const string DoubleLevel = "DoubleLevel_REWARD";
+    private const string Forgive = "Forgive_REWARD";
+    private const string DoubleCollect = "DoubleCollect_REWARD";
+    private const string Money = "Money_REWARD";
     private const int AwayMoney = 340;
 
     /// <summary>

@@ -16,11 +16,11 @@ public sealed class Ads_Manager : Component, IRewardedVideos
 {
     public const string AdsTag = "Ads";
     public const string RewardedVideoAdUnit = "RewardedVideo";
-    public const string DoublePlacement = "Double_REWARD";
-    public const string DoubleLevelPlacement = "DoubleLevel_REWARD";
-    public const string ForgivePlacement = "Forgive_REWARD";
-    public const string DoubleCollectPlacement = "DoubleCollect_REWARD";
-    public const string MoneyPlacement = "Money_REWARD";
+    public const string DoublePlacement = PopupController.DoublePlacement;
+    public const string DoubleLevelPlacement = PopupController.DoubleLevelPlacement;
+    public const string ForgivePlacement = PopupController.ForgivePlacement;
+    public const string DoubleCollectPlacement = Quests_Handler.DoubleCollectPlacement;
+    public const string MoneyPlacement = PopupController.MoneyPlacement;
     public const string GrantedLine = "Rewarded video bonus granted: ";
 
     public static Ads_Manager? instance { get; private set; }
