@@ -14,7 +14,6 @@ namespace Quorvel.Game.Services.Ads;
 public sealed class VideoClip
 {
     public const string CountdownFormat = "Reward in {0}";
-    public const string RewardReadyText = "Reward earned!";
 
     public GameObject? panel;
     public Label? countdown;
@@ -45,8 +44,7 @@ public sealed class VideoClip
         {
             // The texts are made once, so the film's frames make no strings.
             _countdownTexts = new string[seconds + 1];
-            _countdownTexts[0] = RewardReadyText;
-            for (int i = 1; i <= seconds; i++)
+            for (int i = 0; i <= seconds; i++)
             {
                 _countdownTexts[i] = string.Format(CultureInfo.InvariantCulture, CountdownFormat, i);
             }
