@@ -25,7 +25,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         string line = Assert.Single(run.OutputLines);
-        Assert.Matches(@"^souls judged: \d+, correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: 30\.0 s in \d+\.\d{3} s \(\d+ x\)$", line);
+        Assert.Matches(@"^souls judged: \d+, correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: 30\.0 s in \d+\.\d{3} s \(\d+ x\)(, [a-z ]+: [^,]+)*$", line);
     }
 
     [Fact]

@@ -44,23 +44,31 @@ public sealed class WindowTests : IDisposable
     }
 
     // The queue stands in the middle of the view, from the desk back to the stairs; its souls wear saturated
-    // clothes and skin where the floor and the clouds behind them are white.
+    // clothes and skin where the floor and the clouds behind them are white. The built-in player also opens
+    // shops and popups over the queue now and then, so the window is looked at until one view shows the queue.
     [SkippableFact]
-    public void After_a_few_seconds_of_autoplay_the_screenshot_shows_souls_where_the_queue_stands()
+    public void A_few_seconds_into_autoplay_the_window_shows_souls_where_the_queue_stands()
     {
-        Skip.IfNot(ProgramRunner.OnPath("xvfb-run") || HasDisplay(), NoDisplay);
-        Skip.IfNot(Screenshot.CanRead, "window tests read the screenshot with ImageMagick (install imagemagick)");
-        string shot = _folder["play.png"];
-
-        var run = ProgramRunner.Run(UnderX(ProgramRunner.GameCommand("--autoplay", "--skip-tutorial", "--seed", "7", "--mute", "--frames", "480", "--screenshot", shot, "--data-dir", _folder["data"])));
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var picture = Screenshot.Read(shot);
-        Assert.True(picture.DistinctColours() > 200, $"only {picture.DistinctColours()} colours: the frame is nearly flat");
-        using var rehearsal = new Rehearsal(540, 960);
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        Skip.IfNot(ProgramRunner.OnPath("import") && Screenshot.CanRead, "the autoplay test reads the window with ImageMagick (install imagemagick)");
+        using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         var front = rehearsal.Locate(JudgeBuilder.HeavenButtonName);
-        int saturated = picture.CountSaturated(200, (int)front.Y - 330, 340, (int)front.Y - 40);
-        Assert.True(saturated > 2000, $"only {saturated} coloured pixels where the queue stands");
+        using var game = LiveGame.Start(_folder["data"], "--autoplay", "--skip-tutorial", "--seed", "7", "--mute");
+        game.WaitForLog("Started Scan", "the first soul to reach the desk");
+
+        int best = 0;
+        int colours = 0;
+        for (int look = 0; look < 40 && best <= 2000; look++)
+        {
+            var picture = game.Capture(_folder[$"play{look}.png"]);
+            colours = Math.Max(colours, picture.DistinctColours());
+            best = Math.Max(best, picture.CountSaturated(200, (int)front.Y - 330, 340, (int)front.Y - 40));
+            Thread.Sleep(500);
+        }
+        game.CloseAndWait();
+
+        Assert.True(colours > 200, $"only {colours} colours: the frame is nearly flat");
+        Assert.True(best > 2000, $"at best {best} coloured pixels where the queue stands");
     }
 
     // In a wider window the view sits between bars, so the click lands right only if the pointer is mapped into
