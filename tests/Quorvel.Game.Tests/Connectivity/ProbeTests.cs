@@ -1,9 +1,12 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Services;
 using Quorvel.Game.Services.Connectivity;
 using Quorvel.Game.Tests.Scenario;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Tests.Connectivity;
 
@@ -120,6 +123,24 @@ public sealed class ProbeTests : IDisposable
         Assert.Equal(2, run.Log.Lines.Count(line => line == ConnectionChecker.NoConnectionLine));
         Assert.False(checker._connected);
         Assert.False(GameServices.Connected(run.World));
+        Assert.True(run.World.ExceptionCount == 0, run.Exceptions());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_level_up_video_button_follows_the_probe(bool online)
+    {
+        using var page = new LocalPage(200, Marked);
+        var address = online ? page.Address : LocalPage.Nowhere();
+        using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true, Probe = new ProbeSettings { Address = address } });
+        RunWhileProbing(run, DI<ConnectionChecker>.Instance!);
+
+        DI<GameMenu_Handler>.Instance!.LevelUp();
+        run.Host.Step();
+
+        var button = DI<TopManagement>.Instance!.panels[3].Transform.Find("Front/Double reward")!.GameObject.GetComponent<Button>()!;
+        Assert.Equal(online, button.Interactable);
         Assert.True(run.World.ExceptionCount == 0, run.Exceptions());
     }
 
