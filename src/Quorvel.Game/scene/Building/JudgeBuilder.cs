@@ -64,17 +64,17 @@ public static class JudgeBuilder
         parts.finger = god.AddComponent<EventFlag>();
         god.AddComponent(new Animator(AnimationControllers.Judge(parts.finger)));
         var t = god.Transform;
-        // The camera sees the judge from behind: a broad robed back, long white hair, and a beard wide enough to
+        // The camera sees the judge from behind: a broad robed back, white hair, and a beard wide enough to
         // show past the head.
         Shapes.Add(world, t, "Robe", MeshShape.Cone, Robe, new Vector3(0f, 0.8f, 0f), new Vector3(1.5f, 1.6f, 1.1f));
         Shapes.Add(world, t, "Shoulders", MeshShape.Capsule, Robe, new Vector3(0f, 1.3f, 0f), new Vector3(1.25f, 0.3f, 0.75f));
-        Shapes.Add(world, t, "Collar", MeshShape.Cylinder, Gold, new Vector3(0f, 1.62f, 0f), new Vector3(0.62f, 0.08f, 0.55f));
         Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 1.9f, 0.04f), new Vector3(0.56f));
         Shapes.Add(world, t, "Hair", MeshShape.Sphere, Beard, new Vector3(0f, 1.95f, -0.05f), new Vector3(0.62f, 0.58f, 0.58f));
-        Shapes.Add(world, t, "Long Hair", MeshShape.Capsule, Beard, new Vector3(0f, 1.78f, -0.14f), new Vector3(0.56f, 0.26f, 0.38f));
         // The beard is a cone hung tip down.
         Shapes.Add(world, t, "Beard", MeshShape.Cone, Beard, new Vector3(0f, 1.55f, 0.24f), new Vector3(0.78f, 0.7f, 0.42f)).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Gold, new Vector3(0f, 2.42f, -0.12f), new Vector3(0.42f, 0.03f, 0.42f));
+        // Seen from above a disc would sit on the head like a cap; a hair-white middle leaves a golden ring.
+        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Gold, new Vector3(0f, 2.5f, -0.16f), new Vector3(0.4f, 0.025f, 0.4f));
+        Shapes.Add(world, t, "Halo Middle", MeshShape.Cylinder, Beard, new Vector3(0f, 2.515f, -0.16f), new Vector3(0.28f, 0.01f, 0.28f));
         var pose = god.AddComponent<JudgePose>();
         pose.leftArm = Arm(world, t, "Arm Left", -1f);
         pose.rightArm = Arm(world, t, "Arm Right", 1f);

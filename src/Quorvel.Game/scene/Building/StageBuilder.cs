@@ -23,6 +23,9 @@ public static class StageBuilder
     private static readonly Color Cloud = Color.FromHex("#FFFFFF");
     private static readonly Color DoorWood = Color.FromHex("#7A3B2E");
     private static readonly Color Pit = Color.FromHex("#5A1A14");
+    private static readonly Color DoorLeaf = Color.FromHex("#9A5236");
+    private static readonly Color Iron = Color.FromHex("#3B2A2A");
+    private static readonly Color Ember = Color.FromHex("#FF7A1F");
 
     public static void Build(World world, GameContent content, StageParts parts)
     {
@@ -55,9 +58,9 @@ public static class StageBuilder
     {
         var sky = world.CreateObject("Clouds");
         Shapes.Add(world, sky.Transform, "Cloud Bank", MeshShape.Sphere, Cloud, new Vector3(0f, -2.6f, -3f), new Vector3(14f, 2.2f, 18f));
-        Puff(world, sky, "Cloud Left", new Vector3(-7f, 2.6f, 16f), 3.2f, 0.35f);
-        Puff(world, sky, "Cloud Right", new Vector3(6f, 4.6f, 22f), 4f, 0.25f);
-        Puff(world, sky, "Cloud High", new Vector3(-1f, 7.5f, 30f), 5f, 0.18f);
+        // The camera looks down steeply, so the sky it sees lies low and far behind the queue.
+        Puff(world, sky, "Cloud Left", new Vector3(-7f, -9.5f, 24f), 6f, 0.35f);
+        Puff(world, sky, "Cloud Right", new Vector3(8f, -11.5f, 30f), 7f, 0.25f);
     }
 
     private static void Puff(World world, GameObject sky, string name, Vector3 position, float size, float speed)
@@ -66,7 +69,7 @@ public static class StageBuilder
         Shapes.Add(world, puff.Transform, "Cloud Puff", MeshShape.Sphere, Cloud, new Vector3(size * 0.12f, size * 0.2f, 0f), new Vector3(size * 0.55f, size * 0.45f, size * 0.45f));
         var drift = puff.AddComponent<CloudDrift>();
         drift.speed = speed;
-        drift.span = 16f;
+        drift.span = 20f;
     }
 
     // The floor has a hole under the front slot that the trapdoor fills, so a soul falls when the doors are hidden.
@@ -91,8 +94,15 @@ public static class StageBuilder
     {
         parts.doors = Shapes.Add(world, null, "HellDoors", MeshShape.Cube, DoorWood, StageGeometry.DoorsPosition, StageGeometry.DoorsSize);
         parts.doors.AddComponent<BoxCollider>().Size = StageGeometry.DoorsSize;
-        Shapes.Add(world, null, "Hell Pit", MeshShape.Cylinder, Pit, new Vector3(0f, -3.6f, -8f), new Vector3(2.2f, 0.4f, 2.2f));
+        // Two leaves with an iron seam, so the square in front of the desk reads as a trapdoor.
+        float lid = StageGeometry.DoorsSize.Y * 0.5f;
+        var doorSize = StageGeometry.DoorsSize;
+        Shapes.Add(world, parts.doors.Transform, "Door Leaves", MeshShape.Cube, DoorLeaf, new Vector3(0f, lid + 0.01f, 0f), new Vector3(doorSize.X - 0.14f, 0.02f, doorSize.Z - 0.14f));
+        Shapes.Add(world, parts.doors.Transform, "Door Seam", MeshShape.Cube, Iron, new Vector3(0f, lid + 0.025f, 0f), new Vector3(0.06f, 0.02f, doorSize.Z - 0.1f));
         var fireObject = Shapes.Empty(world, null, "HellFire", new Vector3(0f, -2.6f, -8f));
+        // The pit burns under the fire, so it is only drawn while the doors let the camera see it.
+        Shapes.Add(world, fireObject.Transform, "Hell Pit", MeshShape.Cylinder, Pit, new Vector3(0f, -1f, 0f), new Vector3(2.2f, 0.4f, 2.2f));
+        Shapes.Add(world, fireObject.Transform, "Hell Embers", MeshShape.Cylinder, Ember, new Vector3(0f, -0.78f, 0f), new Vector3(1.5f, 0.06f, 1.5f));
         var fire = fireObject.AddComponent<ParticleEffect>();
         fire.PlayOnAwake = false;
         fire.EmissionRate = 40f;
@@ -164,12 +174,11 @@ public static class StageBuilder
         var across = new Vector3(-walk.Z, 0f, walk.X);
         var centre = point + walk * 0.6f;
         var facing = new Vector3(0f, MathF.Atan2(across.X, across.Z) * 180f / MathF.PI, 0f);
-        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Cylinder, GoldTrim, new Vector3(1.5f, -0.2f, -6.6f), new Vector3(1.3f, 0.3f, 1.3f));
+        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Cylinder, MarbleShade, new Vector3(1.35f, -0.22f, -6.7f), new Vector3(0.95f, 0.2f, 0.95f));
         Shapes.Add(world, gate.Transform, "Gate Floor", MeshShape.Cylinder, Marble, point + new Vector3(0.3f, -0.2f, 0.3f), new Vector3(2.4f, 0.3f, 2.4f));
         Shapes.Add(world, gate.Transform, "Gate Pillar Near", MeshShape.Cylinder, Marble, centre - across + new Vector3(0f, 1.2f, 0f), new Vector3(0.34f, 2.6f, 0.34f));
         Shapes.Add(world, gate.Transform, "Gate Pillar Far", MeshShape.Cylinder, Marble, centre + across + new Vector3(0f, 1.2f, 0f), new Vector3(0.34f, 2.6f, 0.34f));
         Shapes.Add(world, gate.Transform, "Gate Arch", MeshShape.Cube, GoldTrim, centre + new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.28f, 2.5f)).Transform.LocalEulerAngles = facing;
-        Shapes.Add(world, gate.Transform, "Gate Crest", MeshShape.Sphere, GoldTrim, centre + new Vector3(0f, 2.95f, 0f), new Vector3(0.45f));
         Shapes.Add(world, gate.Transform, "Gate Glow", MeshShape.Sphere, new Color(1f, 0.95f, 0.7f, 0.4f), centre + new Vector3(0f, 1.2f, 0f), new Vector3(0.15f, 2.3f, 1.9f)).Transform.LocalEulerAngles = facing;
     }
 
