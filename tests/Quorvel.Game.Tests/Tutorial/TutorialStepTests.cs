@@ -146,4 +146,23 @@ public sealed class TutorialStepTests : IDisposable
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.False(Shown(Tutorial.balanceBackground));
     }
+
+    [Fact]
+    public void The_closing_step_after_the_tutorial_only_lets_the_game_go_on_and_leaves_the_level_bar()
+    {
+        _folder.Write(store => store.SetInt(SaveKeys.TutorialEnd, 1));
+        using var game = At(_folder, 0, 0, 0);
+        game.Step();
+        int experience = DI<CategoryFilter>.Instance!.collectedExperience;
+        float progress = MenuSwitch.levelProgression;
+        game.World.Time.TimeScale = 0f;
+
+        Tutorial.BuyAngelBack();
+
+        Assert.Equal(experience, DI<CategoryFilter>.Instance!.collectedExperience);
+        Assert.Equal(progress, MenuSwitch.levelProgression);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(Shown(Tutorial.buyAngelBackground));
+        Assert.True(Shown(Tutorial.bottomUI));
+    }
 }
