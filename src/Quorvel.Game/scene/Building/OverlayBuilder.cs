@@ -49,8 +49,8 @@ public static class OverlayBuilder
         var backdrop = UiKit.Picture(screen, Color.FromHex("#BFE3FF").WithAlpha(0.92f), "main_menu_gate");
         var title = UiKit.Text(world, screen, "Title", texts["mainMenuTitle"], UiKit.Top, new Vector2(0f, 420f), new Vector2(900f, 220f), 150f, UiKit.Ink, bold: true);
         var tap = UiKit.Text(world, screen, "Tap", texts["mainMenuTap"], UiKit.Bottom, new Vector2(0f, -420f), new Vector2(900f, 120f), 60f, UiKit.Ink);
-        var best = UiKit.Text(world, screen, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-80f, 200f), new Vector2(300f, 90f), 54f, UiKit.Ink);
-        var score = UiKit.Text(world, screen, "Highscore", "0", UiKit.Centre, new Vector2(120f, 200f), new Vector2(200f, 90f), 54f, UiKit.Ink, bold: true);
+        var best = UiKit.Text(world, screen, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-70f, 200f), new Vector2(220f, 90f), 54f, UiKit.Ink);
+        var score = UiKit.Text(world, screen, "Highscore", "0", UiKit.Centre, new Vector2(90f, 200f), new Vector2(180f, 90f), 54f, UiKit.Ink, bold: true);
         var button = screen.AddComponent<Button>();
         button.OnClick.AddListener(() =>
         {

@@ -24,6 +24,7 @@ public static class StageBuilder
     private static readonly Color DoorWood = Color.FromHex("#7A3B2E");
     private static readonly Color Pit = Color.FromHex("#5A1A14");
     private static readonly Color DoorLeaf = Color.FromHex("#9A5236");
+    private static readonly Color Runner = Color.FromHex("#4F7FD6");
     private static readonly Color Iron = Color.FromHex("#3B2A2A");
     private static readonly Color Ember = Color.FromHex("#FF7A1F");
 
@@ -82,6 +83,10 @@ public static class StageBuilder
         Slab(world, floor, "Floor Right Of Doors", new Vector3(1.45f, top - 0.25f, -8f), new Vector3(1.5f, 0.5f, 1.2f), MarbleShade);
         Slab(world, floor, "Dais", new Vector3(0f, top - 0.25f, -10.1f), new Vector3(4.4f, 0.5f, 3f), Marble);
         Shapes.Add(world, floor.Transform, "Gold Edge", MeshShape.Cube, GoldTrim, new Vector3(0f, top - 0.45f, -2.7f), new Vector3(4.5f, 0.12f, 9.5f));
+        // A runner down the queue leads the eye from the stairs to the desk; two columns mark where the stairs arrive.
+        Shapes.Add(world, floor.Transform, "Runner", MeshShape.Cube, Runner, new Vector3(0f, top + 0.005f, -2.95f), new Vector3(1.1f, 0.01f, 8.7f));
+        Shapes.Add(world, floor.Transform, "Column Left", MeshShape.Cylinder, Marble, new Vector3(-1.8f, top + 1f, 1.2f), new Vector3(0.4f, 2f, 0.4f));
+        Shapes.Add(world, floor.Transform, "Column Right", MeshShape.Cylinder, Marble, new Vector3(1.8f, top + 1f, 1.2f), new Vector3(0.4f, 2f, 0.4f));
     }
 
     private static void Slab(World world, GameObject parent, string name, Vector3 position, Vector3 size, Color color)
