@@ -85,6 +85,7 @@ public sealed class Skins_Handler : Component
                     return;
                 }
                 progression.SmoothCoinsChange(-skin.skinPrice);
+                World.Sounds.Play("purchase");
                 SetSprite(skin, boughtSprite);
                 SetLabel(skin, EquipText);
                 skin.status = Skin.Status.Bought;

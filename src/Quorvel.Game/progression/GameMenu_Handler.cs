@@ -160,6 +160,10 @@ public sealed class GameMenu_Handler : Component
         int gap = Math.Abs(inGameCurrency - newCurrency);
         moneyChangeSpeed = gap < 10000 ? 50 : gap < 100000 ? 500 : 5000;
         Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
+        if (value > 0)
+        {
+            World.Sounds.Play("coin");
+        }
     }
 
     public void SmoothEmeraldChange(int value)
@@ -223,6 +227,7 @@ public sealed class GameMenu_Handler : Component
         Store.SetInt(SaveKeys.PlayerLevel, playerLevel);
         Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
         Store.SetInt(SaveKeys.CurrencyPerLevel, currencyPerLevel);
+        World.Sounds.Play("levelup");
 
         if (playerLevel > 9)
         {

@@ -120,6 +120,7 @@ public sealed class Worker : Component
                 return;
             }
             progression.SmoothCoinsChange(-upgradePrice);
+            World.Sounds.Play("purchase");
             level += 1;
             obtainPercent -= PercentStep;
             delay -= DelayStep;

@@ -113,6 +113,7 @@ public sealed class Workers_Handler : Component
             angel.Begin(countTimeAway: false);
         }
         progression.SmoothCoinsChange(-workersPrice);
+        World.Sounds.Play("purchase");
         workersPrice = (int)(lastWorkerPrice + (float)(workerCount + 1) * (workerCount + 1) * BasePrice);
         lastWorkerPrice = workersPrice / 4;
         World.Store.SetInt(SaveKeys.WorkerCount, workerCount);

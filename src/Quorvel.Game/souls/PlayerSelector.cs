@@ -367,6 +367,7 @@ public sealed class PlayerSelector : Component
             front.goToHeaven = true;
         }
         World.Log.Write("Heaven");
+        World.Sounds.Play("heaven");
         heaven = false;
     }
 
@@ -378,6 +379,7 @@ public sealed class PlayerSelector : Component
             fire.GameObject.SetActive(true);
             fire.Play();
         }
+        World.Sounds.Play("hellfire");
     }
 
     private Animator? ButtonAnim(int which) => which < buttonsAnim.Length ? buttonsAnim[which] : null;

@@ -343,6 +343,7 @@ public sealed class SoulBehaviour : Component
         {
             StartCoroutine(WrongChoice(WrongChoiceDelay));
             World.Log.Write("Incorrect");
+            World.Sounds.Play("wrong");
             tally?.Record(JudgementTally.Verdict.Wrong);
         }
         else

@@ -47,6 +47,10 @@ public sealed class TopManagement : Component
         }
         popupIsOpen = status;
         panels[panelIndex].SetActive(status);
+        if (status)
+        {
+            World.Sounds.Play("popup");
+        }
     }
 
     public void ChangeXraySprite()
