@@ -35,5 +35,5 @@ public static class StageGeometry
     public const float StairsSpeed = 1.8f;
 
     public static readonly Vector3 ScannerRest = new(-2.3f, 0.6f, FrontZ);
-    public static readonly Vector3 BalancerPosition = new(-1.7f, 1.9f, -8.2f);
+    public static readonly Vector3 BalancerPosition = new(-0.95f, 1.45f, -7.8f);
 }
