@@ -19,7 +19,7 @@ public static class JudgeBuilder
     public const string ScannerName = "XrayScanner";
     public const string BalancerName = "BalancerAngel";
 
-    private static readonly Color Robe = Color.FromHex("#F7F4EF");
+    private static readonly Color Robe = Color.FromHex("#D8D0F4");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
     private static readonly Color Beard = Color.FromHex("#E9E6F0");
     private static readonly Color Gold = Color.FromHex("#E0B43A");
