@@ -7,7 +7,7 @@ namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
 /// Colours a decision button and its lamp for the state its animator plays, so a player sees at a glance whether a
-/// tap counts: dull grey-tinted and the lamp dark while waiting, a flash as it lights up, a soft glow while ready,
+/// tap counts: dull grey-tinted and the lamp unlit while waiting, a flash as it lights up, a soft glow while ready,
 /// a white flash when pressed.
 /// </summary>
 public sealed class DecisionLight : Component
@@ -15,7 +15,7 @@ public sealed class DecisionLight : Component
     public MeshVisual? lamp;
 
     private static readonly Color Dull = new(0.55f, 0.55f, 0.58f);
-    private static readonly Color LampOff = new(0.3f, 0.28f, 0.3f);
+    private static readonly Color Unlit = new(0.16f, 0.14f, 0.16f);
 
     private Animator? _animator;
     private MeshVisual? _visual;
@@ -49,7 +49,7 @@ public sealed class DecisionLight : Component
     {
         if (state.EndsWith("_Wait", StringComparison.Ordinal))
         {
-            return (Color.Lerp(_lit, Dull, 0.6f), LampOff);
+            return (Color.Lerp(_lit, Dull, 0.6f), Color.Lerp(_lit, Unlit, 0.65f));
         }
         if (state.EndsWith("_Activate", StringComparison.Ordinal))
         {
