@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Quorvel.Desktop.Tests.Support;
+
+namespace Quorvel.Desktop.Tests.Hardening;
+
+/// <summary>
+/// The self-contained build a player downloads: published once from the checkout into a temporary folder (about a
+/// minute; restore works from the local package cache), then started the way a player starts it, with no .NET on the
+/// PATH, so a missing content file, native library or runtime piece shows up here rather than on their machine.
+/// </summary>
+public sealed class PublishedBuildTests : IDisposable
+{
+    private const string RuntimeIdentifier = "linux-x64";
+    private static readonly TimeSpan PublishLimit = TimeSpan.FromMinutes(5);
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [SkippableFact]
+    public void The_published_folder_plays_headless_without_the_sdk()
+    {
+        Skip.IfNot(RuntimeInformation.IsOSPlatform(OSPlatform.Linux) && RuntimeInformation.OSArchitecture == Architecture.X64,
+            $"the published build is made for {RuntimeIdentifier}");
+        string published = _folder["published"];
+
+        var publish = Publish(published);
+
+        Assert.True(publish.ExitCode == 0, publish.ToString());
+        foreach (string shipped in new[] { "quorvel", "libcoreclr.so", "libraylib.so", "libe_sqlite3.so", "content/souls.json", "content/skins.json" })
+        {
+            Assert.True(File.Exists(Path.Combine(published, shipped)), $"{shipped} is missing from the published folder");
+        }
+        Assert.True(CarriesItsOwnRuntime(Path.Combine(published, "quorvel.runtimeconfig.json")),
+            "the published program would look for an installed .NET runtime");
+
+        var run = ProgramRunner.Run(
+            [Path.Combine(published, "quorvel"), "--headless", "--autoplay", "--skip-tutorial", "--sim-minutes", "1", "--seed", "5", "--data-dir", _folder["data"]],
+            WithoutDotnet());
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string line = Assert.Single(run.OutputLines);
+        Assert.Matches(@"^souls judged: [1-9]\d*, correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: 60\.0 s in \d+\.\d{3} s \(\d+ x\), tutorial: done(, [a-z ]+: [^,]+)*$", line);
+        Assert.True(File.Exists(_folder["data/save.db"]), run.ToString());
+    }
+
+    private ProgramRun Publish(string output)
+    {
+        string project = Path.Combine(RepositoryRoot(), "src", "Quorvel.Desktop");
+        using var process = ProgramRunner.Start(["dotnet", "publish", project, "-c", "Release", "-r", RuntimeIdentifier, "--self-contained",
+            "-o", output, "--artifacts-path", _folder["artifacts"], "-nologo"]);
+        var standardOutput = process.StandardOutput.ReadToEndAsync();
+        var standardError = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(PublishLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"dotnet publish did not finish within {PublishLimit.TotalMinutes} minutes.");
+        }
+        return new ProgramRun(process.ExitCode, standardOutput.Result, standardError.Result);
+    }
+
+    /// <summary>An empty PATH and a runtime root that does not exist: the program can lean on nothing installed.</summary>
+    private Dictionary<string, string?> WithoutDotnet()
+    {
+        string emptyBin = Directory.CreateDirectory(_folder["bin"]).FullName;
+        return new Dictionary<string, string?>
+        {
+            ["PATH"] = emptyBin,
+            ["DOTNET_ROOT"] = _folder["no-dotnet"],
+            ["DOTNET_HOST_PATH"] = _folder["no-dotnet/dotnet"],
+        };
+    }
+
+    private static bool CarriesItsOwnRuntime(string runtimeConfig)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(runtimeConfig));
+        var options = document.RootElement.GetProperty("runtimeOptions");
+        return options.TryGetProperty("includedFrameworks", out _) && !options.TryGetProperty("framework", out _)
+            && !options.TryGetProperty("frameworks", out _);
+    }
+
+    /// <summary>Found from this source file, so it holds wherever the tests' build output was put.</summary>
+    private static string RepositoryRoot([CallerFilePath] string sourceFile = "")
+    {
+        for (var folder = Directory.GetParent(sourceFile); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Quorvel.sln")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new InvalidOperationException($"No Quorvel.sln above {sourceFile}: run the tests from the checkout.");
+    }
+}
