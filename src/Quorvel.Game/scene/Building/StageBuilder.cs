@@ -184,7 +184,7 @@ public static class StageBuilder
         Shapes.Add(world, gate.Transform, "Gate Pillar Near", MeshShape.Cylinder, Marble, centre - across + new Vector3(0f, 1.2f, 0f), new Vector3(0.34f, 2.6f, 0.34f));
         Shapes.Add(world, gate.Transform, "Gate Pillar Far", MeshShape.Cylinder, Marble, centre + across + new Vector3(0f, 1.2f, 0f), new Vector3(0.34f, 2.6f, 0.34f));
         Shapes.Add(world, gate.Transform, "Gate Arch", MeshShape.Cube, GoldTrim, centre + new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.28f, 2.5f)).Transform.LocalEulerAngles = facing;
-        Shapes.Add(world, gate.Transform, "Gate Glow", MeshShape.Sphere, new Color(1f, 0.95f, 0.7f, 0.4f), centre + new Vector3(0f, 1.2f, 0f), new Vector3(0.15f, 2.3f, 1.9f)).Transform.LocalEulerAngles = facing;
+        Shapes.Add(world, gate.Transform, "Gate Glow", MeshShape.Sphere, new Color(1f, 0.93f, 0.62f, 0.3f), centre + new Vector3(0f, 1.2f, 0f), new Vector3(0.15f, 2.3f, 1.9f)).Transform.LocalEulerAngles = facing;
     }
 
     private static void Decorations(World world, GameContent content, StageParts parts)
