@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Quorvel.Engine.Clock;
+using Quorvel.Engine.Files;
 
 namespace Quorvel.Engine.Logging;
 
@@ -29,7 +30,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(trimAbove, 2);
         FilePath = path;
         // Unbuffered, so the writer's flush goes straight to the operating system.
-        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        var stream = UserFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
         try
         {
             Trim(stream, trimAbove);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Quorvel.Engine.Files;
 using SQLitePCL;
 
 namespace Quorvel.Engine.Storage;
@@ -69,6 +70,7 @@ internal sealed class PrefsTable : IDisposable
             // Another program holding the file locked is reported after a second instead of freezing the game.
             DefaultTimeout = 1,
         };
+        UserFile.CreateIfMissing(path);
         var connection = new SqliteConnection(settings.ToString());
         try
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Http.Headers;
+using Quorvel.Engine.Files;
 
 namespace Quorvel.Game.Services.Analytics;
 
@@ -92,6 +93,7 @@ internal sealed class AnalyticsUploader(HttpClient client, Uri endpoint, string?
     private void WriteMark(long mark)
     {
         string temporary = _markPath + ".tmp";
+        UserFile.CreateIfMissing(temporary);
         File.WriteAllText(temporary, mark.ToString(CultureInfo.InvariantCulture));
         File.Move(temporary, _markPath, overwrite: true);
     }

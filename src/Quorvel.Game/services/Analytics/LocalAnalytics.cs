@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using System.Threading.Channels;
 using Quorvel.Engine.Clock;
+using Quorvel.Engine.Files;
 
 namespace Quorvel.Game.Services.Analytics;
 
@@ -98,6 +99,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
             {
                 lines.Append(item.ToJsonLine()).Append('\n');
             }
+            UserFile.CreateIfMissing(JournalPath);
             await File.AppendAllTextAsync(JournalPath, lines.ToString()).ConfigureAwait(false);
             unwritten.Clear();
         }

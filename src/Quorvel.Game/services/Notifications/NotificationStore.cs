@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Quorvel.Engine.Files;
 
 namespace Quorvel.Game.Services.Notifications;
 
@@ -34,6 +35,10 @@ public sealed class NotificationStore : IDisposable
     public static NotificationStore Open(string? directory)
     {
         string source = directory is null ? ":memory:" : Path.Combine(directory, FileName);
+        if (directory is not null)
+        {
+            UserFile.CreateIfMissing(source);
+        }
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false }.ToString());
         try
         {
