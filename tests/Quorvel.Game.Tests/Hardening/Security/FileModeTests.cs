@@ -1,6 +1,10 @@
+using System.Net;
 using System.Runtime.Versioning;
 using Quorvel.Engine.Files;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Services.Analytics;
+using Quorvel.Game.Tests.Analytics;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Hardening.Security;
@@ -12,6 +16,8 @@ namespace Quorvel.Game.Tests.Hardening.Security;
 [UnsupportedOSPlatform("windows")]
 public sealed class FileModeTests : IDisposable
 {
+    // Sent with every batch, so it must never rest in a file the game writes.
+    private const string Key = "k-77c1-hidden";
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private readonly TempFolder _parent = new();
 
@@ -21,9 +27,13 @@ public sealed class FileModeTests : IDisposable
         Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
         string folder = Path.Combine(_parent.Path, "fresh", "quorvel");
         var seen = new Dictionary<string, UnixFileMode>();
-        using (var run = new GameRun(folder, new GameOptions { Autoplay = true, SkipTutorial = true }))
+        using var endpoint = new LocalEndpoint(HttpStatusCode.OK);
+        var options = new GameOptions { Autoplay = true, SkipTutorial = true, Analytics = new AnalyticsSettings { Endpoint = endpoint.Address, Key = Key } };
+        using (var run = new GameRun(folder, options))
         {
             run.Host.RunFor(20);
+            GAManager.instance!.OnLevelComplete(1);
+            run.Host.RunFor(1);
             Record(folder, seen);
         }
         Record(folder, seen);
@@ -34,7 +44,9 @@ public sealed class FileModeTests : IDisposable
         Assert.Contains("quorvel.log", seen.Keys);
         Assert.Contains("analytics.jsonl", seen.Keys);
         Assert.Contains("notifications.db", seen.Keys);
+        Assert.Contains(AnalyticsUploader.MarkFileName, seen.Keys);
         Assert.All(seen, file => Assert.True(file.Value == UserFile.Mode, $"{file.Key} has mode {file.Value}"));
+        Assert.All(Directory.EnumerateFiles(folder), file => Assert.DoesNotContain(Key, File.ReadAllText(file), StringComparison.Ordinal));
     }
 
     [SkippableFact]
