@@ -1,0 +1,41 @@
+using System.Globalization;
+using Quorvel.Game.Tests.Scenario;
+
+namespace Quorvel.Game.Tests.Hardening.WildPlay;
+
+/// <summary>
+/// Random taps, button taps and keys against the real game, with the rules of a sound screen checked after every
+/// frame. The CI run plays ten thousand actions per seed (about half a minute in all); QUORVEL_WILD_ACTIONS=100000 plays the full length, and
+/// QUORVEL_WILD_SEED=n plays only that seed (as printed by a failure) to replay it.
+/// </summary>
+public sealed class WildPlayTests : IDisposable
+{
+    private const int CiActions = 10000;
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<int, bool> Seeds() => new()
+    {
+        { 1, false },
+        { 2, true },
+        { 3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Random_play_keeps_balances_queue_popups_and_time_sound_after_every_frame(int seed, bool skipTutorial)
+    {
+        if (Setting("QUORVEL_WILD_SEED") is { } replay)
+        {
+            seed = replay;
+        }
+        using var run = new WildRun(_folder.Path, seed, skipTutorial);
+        string? broken = run.Play(Setting("QUORVEL_WILD_ACTIONS") ?? CiActions);
+        Assert.True(broken is null, broken);
+    }
+
+    private static int? Setting(string name) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : null;
+}
