@@ -29,30 +29,35 @@ public sealed class CalendarClockTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string, string, string, double> Calendars() => new()
+    public static TheoryData<string, string, string, double, double, double> Calendars() => new()
     {
-        // zone, first start as the wall clock shows it, wall-clock minutes from the first quit to the second start
-        { "month end, played over midnight", "UTC", "2027-01-31T23:59", 9 * 60 },
-        { "thirty-day month end", "UTC", "2027-04-30T20:00", 14 * 60 },
-        { "year end", "UTC", "2027-12-31T23:00", 2 * 60 },
-        { "onto a leap day", "UTC", "2028-02-28T10:00", 24 * 60 },
-        { "off a leap day", "UTC", "2028-02-29T10:00", 24 * 60 },
-        { "a year on from a leap day", "UTC", "2028-02-29T10:00", 365 * 24 * 60 },
-        { "clock set back a day", "UTC", "2027-06-15T12:00", -24 * 60 },
-        { "summer time begins while playing", "Europe/Berlin", "2027-03-28T01:59", 30 },
-        { "summer time ends while playing", "Europe/Berlin", "2027-10-31T02:59", 20 },
-        { "summer time ends between sittings", "Europe/Berlin", "2027-10-31T02:50", 20 },
+        // zone, first start in UTC, real minutes from the first quit to the second start, then how far the wall
+        // clock jumps during the first sitting and between the sittings beyond the real time that passed
+        { "month end, played over midnight", "UTC", "2027-01-31T23:59", 9 * 60, 0, 0 },
+        { "thirty-day month end", "UTC", "2027-04-30T20:00", 14 * 60, 0, 0 },
+        { "year end", "UTC", "2027-12-31T23:00", 2 * 60, 0, 0 },
+        { "onto a leap day", "UTC", "2028-02-28T10:00", 24 * 60, 0, 0 },
+        { "off a leap day", "UTC", "2028-02-29T10:00", 24 * 60, 0, 0 },
+        { "a year on from a leap day", "UTC", "2028-02-29T10:00", 365 * 24 * 60, 0, 0 },
+        { "clock set back a day", "UTC", "2027-06-15T12:00", -24 * 60, 0, 0 },
+        // 01:59 winter time, and an hour is skipped at 02:00
+        { "summer time begins while playing", "Europe/Berlin", "2027-03-28T00:59", 30, 60, 0 },
+        // 02:59 summer time, and the hour from 02:00 comes again
+        { "summer time ends while playing", "Europe/Berlin", "2027-10-31T00:59", 20, -60, 0 },
+        // quit at 02:51 summer time, back at 02:11 winter time: the wall clock says the player came back before leaving
+        { "summer time ends between sittings", "Europe/Berlin", "2027-10-31T00:50", 20, 0, -60 },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Calendars))]
-    public void The_daily_systems_follow_the_calendar_across_an_awkward_clock(string calendar, string zoneId, string firstStart, double realMinutesAway)
+    public void The_daily_systems_follow_the_calendar_across_an_awkward_clock(string calendar, string zoneId, string firstStartUtc,
+        double realMinutesAway, double jumpWhilePlaying, double jumpBetween)
     {
         var zone = ZoneClock.Zone(zoneId);
         Skip.If(zone is null, $"this machine has no time-zone data for {zoneId}, so the '{calendar}' case cannot run");
         // Coins to spend, so the built-in player buys angels and the time away is worth something.
         QuestGame.Seed(_folder.Path, store => store.SetInt(SaveKeys.InGameCurrency, 5000));
-        var firstUtc = TimeZoneInfo.ConvertTimeToUtc(QuestGame.At(firstStart), zone!);
+        var firstUtc = DateTime.SpecifyKind(QuestGame.At(firstStartUtc), DateTimeKind.Utc);
 
         var first = Sitting.Play(_folder.Path, new ZoneClock(firstUtc, zone!), FirstSitting);
         Assert.True(first.Exceptions == 0, $"{calendar}, first sitting: {first.ExceptionLines}");
@@ -65,6 +70,9 @@ public sealed class CalendarClockTests : IDisposable
 
         int gap = (second.StartLocal.Date - first.EndLocal.Date).Days;
         var away = second.StartLocal - first.EndLocal;
+        // To the second: a frame's length in seconds is no whole number of clock ticks.
+        Assert.Equal(FirstSitting + jumpWhilePlaying * 60, Math.Round((first.EndLocal - first.StartLocal).TotalSeconds));
+        Assert.Equal((realMinutesAway + jumpBetween) * 60, Math.Round(away.TotalSeconds));
 
         if (second.StartLocal.Date != first.EndLocal.Date)
         {
