@@ -11,7 +11,10 @@ public sealed class ZoneClock(DateTime startUtc, TimeZoneInfo zone) : IClock
     /// <summary>Simulated seconds since the start; a test points it at its host once the host exists.</summary>
     public Func<double> Elapsed { get; set; } = () => 0;
 
-    public DateTime Utc => startUtc.AddSeconds(Elapsed());
+    /// <summary>How far the clock has been set away from the true time, as a player turning it does.</summary>
+    public TimeSpan Shift { get; set; }
+
+    public DateTime Utc => startUtc.AddSeconds(Elapsed()) + Shift;
 
     public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(Utc, zone), DateTimeKind.Local);
 
