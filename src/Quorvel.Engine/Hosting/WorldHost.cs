@@ -78,11 +78,11 @@ public class WorldHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    // Problems with the save are told to the person at the console as well as to the log, because a log line
-    // alone would leave a player wondering where the progress went.
+    // Problems with the save reach the person at the console through the log's console sink; handing the console
+    // to the store as well would say every problem twice.
     private static ISaveStore OpenStore(HostOptions options, Log log) =>
         options.DataDirectory is { } directory
-            ? SaveStoreFactory.Open(directory, log, options.Console ?? TextWriter.Null)
+            ? SaveStoreFactory.Open(directory, log, TextWriter.Null)
             : new MemorySaveStore();
 
     // A log file that cannot be written never stops the game: the console and the other sinks still hear it.

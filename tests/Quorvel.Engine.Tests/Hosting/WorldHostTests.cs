@@ -50,6 +50,21 @@ public sealed class WorldHostTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_save_is_told_on_the_console_once()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "save.db"), "not a database at all, just words");
+        var console = new StringWriter();
+
+        using (new HeadlessHost(Options(console)))
+        {
+        }
+
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, line => line.Contains("save.db", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_host_without_a_data_directory_writes_no_file()
     {
         using var host = new HeadlessHost(new HostOptions { Scenes = [new EmptyScene()] });
