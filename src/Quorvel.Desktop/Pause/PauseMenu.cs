@@ -4,6 +4,7 @@ using Quorvel.Desktop.Launch;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
 using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Desktop.Pause;
@@ -81,6 +82,9 @@ internal sealed class PauseMenu : Component
         }
         _resumeTimeScale = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
+        // A video plays on real time; left running it would end behind the panel, set the game going under it,
+        // and leave the game held still for good once the panel restores the time scale the video had set.
+        Videos()?.SetPaused(true);
         ShowSound();
         _panel.SetActive(true);
         World.Log.Write("The pause panel is open.");
@@ -95,6 +99,7 @@ internal sealed class PauseMenu : Component
         _confirm.SetActive(false);
         _panel.SetActive(false);
         World.Time.TimeScale = _resumeTimeScale;
+        Videos()?.SetPaused(false);
         World.Log.Write("The pause panel is closed; the game goes on.");
     }
 
@@ -136,6 +141,8 @@ internal sealed class PauseMenu : Component
         }
         return false;
     }
+
+    private IRewardedVideoSdk? Videos() => World.FindObjectOfType<Ads_Manager>()?.sdk;
 
     private void ToggleSound()
     {

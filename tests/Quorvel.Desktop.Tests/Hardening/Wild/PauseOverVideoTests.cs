@@ -1,0 +1,47 @@
+using Quorvel.Desktop.Audio;
+using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Pause;
+using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Input;
+using Quorvel.Game.Services.Ads;
+
+namespace Quorvel.Desktop.Tests.Hardening.Wild;
+
+/// <summary>
+/// Esc while a rewarded video plays. Found by random play: the video ran on under the pause panel, its end set
+/// the game going behind the panel, and closing the panel then held the game still with nothing left to release it.
+/// </summary>
+public sealed class PauseOverVideoTests
+{
+    [Fact]
+    public void The_pause_panel_stops_a_playing_video_and_the_video_ends_and_lets_the_game_go_on_after_the_panel_closes()
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            Seed = 1,
+            Scenes = SceneCatalog.Create(new LaunchOptions { SkipTutorial = true }),
+        });
+        var menu = PauseMenu.Build(host.World, new SoundBank(mute: true, devicePresent: false, host.Log));
+        var video = host.World.FindObjectOfType<LocalVideoService>()!;
+        host.RunFor(video.loadSeconds + 1);
+        host.World.FindObjectOfType<Ads_Manager>()!.ShowRewardVideo(Ads_Manager.MoneyPlacement);
+        host.Step();
+        Assert.NotNull(video.Playing);
+        float left = video.SecondsLeft;
+
+        host.PressKey(Key.Escape);
+        host.RunFor(video.clipSeconds + 1);
+        Assert.True(menu.IsOpen);
+        Assert.Equal(Ads_Manager.MoneyPlacement, video.Playing);
+        Assert.InRange(video.SecondsLeft, left - 0.1f, left);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+
+        host.PressKey(Key.Escape);
+        Assert.False(menu.IsOpen);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        host.RunFor(video.clipSeconds + 1);
+
+        Assert.Null(video.Playing);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+}
