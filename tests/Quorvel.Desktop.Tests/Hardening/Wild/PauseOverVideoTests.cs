@@ -8,8 +8,8 @@ using Quorvel.Game.Services.Ads;
 namespace Quorvel.Desktop.Tests.Hardening.Wild;
 
 /// <summary>
-/// Esc while a rewarded video plays. Found by random play: the video ran on under the pause panel, its end set
-/// the game going behind the panel, and closing the panel then held the game still with nothing left to release it.
+/// Esc while a rewarded video plays. The video used to run on under the pause panel: its end set the game going
+/// behind the panel, and closing the panel then held the game still with nothing left to release it.
 /// </summary>
 public sealed class PauseOverVideoTests
 {
