@@ -56,7 +56,7 @@ public sealed class WildInvariants
         {
             _stuckSince.Remove(gone);
         }
-        bool video = world.FindObjectOfType<LocalVideoService>() is { Playing: not null } || world.FindObjectOfType<LocalVideoService>()?.clip.IsOpen == true;
+        bool video = world.FindObjectOfType<LocalVideoService>() is { } videos && (videos.Playing is not null || videos.clip.IsOpen);
         bool overlay = Overlays().Any(IsShown);
         float scale = world.Time.TimeScale;
         if (scale != 1f && shown.Count == 0 && !overlay && !video)

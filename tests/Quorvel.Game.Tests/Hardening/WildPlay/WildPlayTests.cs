@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Hardening.WildPlay;
@@ -34,6 +35,22 @@ public sealed class WildPlayTests : IDisposable
         using var run = new WildRun(_folder.Path, seed, skipTutorial);
         string? broken = run.Play(Setting("QUORVEL_WILD_ACTIONS") ?? CiActions);
         Assert.True(broken is null, broken);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        using var other = new TempFolder();
+        Assert.Equal(Played(_folder.Path), Played(other.Path));
+    }
+
+    // Where a run of a fixed seed ends: its time, judgements, balances and level.
+    private static string Played(string folder)
+    {
+        using var run = new WildRun(folder, 9, skipTutorial: false);
+        Assert.Null(run.Play(1500));
+        var tally = run.World.FindObjectOfType<JudgementTally>()!;
+        return $"{run.World.Time.Time} s, {tally.SoulsJudged} judged, {tally.Correct} right, {tally.Coins} coins, {tally.Emeralds} emeralds, level {tally.Level}";
     }
 
     private static int? Setting(string name) =>
