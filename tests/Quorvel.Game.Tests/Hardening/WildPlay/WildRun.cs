@@ -3,6 +3,7 @@ using Quorvel.Engine.Input;
 using Quorvel.Engine.Randomness;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Services.Analytics;
 using Quorvel.Game.Tests.Scenario;
 
@@ -11,7 +12,8 @@ namespace Quorvel.Game.Tests.Hardening.WildPlay;
 /// <summary>
 /// The real game from a fresh install under a stream of random input drawn from one seed: taps anywhere on the
 /// screen, taps on buttons that are on screen, the arrow keys, Esc and the development keys (which do nothing
-/// without development keys on), with pauses between them. The same seed gives the same run, frame for frame.
+/// without development keys on), with pauses between them. Videos are on, so the video buttons play the stand-in
+/// film; the game is offline, as no connection probe runs. The same seed gives the same run, frame for frame.
 /// </summary>
 public sealed class WildRun : IDisposable
 {
@@ -32,7 +34,7 @@ public sealed class WildRun : IDisposable
         Seed = seed;
         _mode = skipTutorial ? "tutorial skipped" : "tutorial on";
         _rng = new Rng(seed);
-        _run = new GameRun(folder, new GameOptions { SkipTutorial = skipTutorial, Analytics = new AnalyticsSettings() }, seed);
+        _run = new GameRun(folder, new GameOptions { SkipTutorial = skipTutorial, Analytics = new AnalyticsSettings(), Ads = new AdsSettings() }, seed);
         _screen = new Vector2(_run.World.Screen.Width, _run.World.Screen.Height);
     }
 
