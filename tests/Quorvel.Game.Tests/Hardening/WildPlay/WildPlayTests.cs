@@ -6,8 +6,9 @@ namespace Quorvel.Game.Tests.Hardening.WildPlay;
 
 /// <summary>
 /// Random taps, button taps and keys against the real game, with the rules of a sound screen checked after every
-/// frame. The CI run plays ten thousand actions per seed (about half a minute in all); QUORVEL_WILD_ACTIONS=100000 plays the full length, and
-/// QUORVEL_WILD_SEED=n plays only that seed (as printed by a failure) to replay it.
+/// frame. The CI run plays ten thousand actions per seed (a quarter of a minute in all). QUORVEL_WILD_ACTIONS=100000
+/// plays the full length; QUORVEL_WILD_SEED=n plays seed n in every row, tutorial on and skipped, to replay a
+/// failure as it printed itself.
 /// </summary>
 public sealed class WildPlayTests : IDisposable
 {
