@@ -100,6 +100,23 @@ public sealed class CalendarClockTests : IDisposable
         Assert.Equal(second.Shown.Distinct().Count(), second.Shown.Count);
     }
 
+    [Fact]
+    public void A_clock_put_right_after_a_year_ahead_offers_nothing_that_day_and_the_next_tile_on_the_day_after()
+    {
+        var start = new DateTime(2027, 9, 1, 18, 0, 0, DateTimeKind.Utc);
+        QuestGame.Seed(_folder.Path, store => store.SetInt(SaveKeys.InGameCurrency, 5000));
+        var first = Sitting.Play(_folder.Path, new ZoneClock(start, TimeZoneInfo.Utc), SecondSitting);
+        var ahead = Sitting.Play(_folder.Path, new ZoneClock(start.AddDays(365), TimeZoneInfo.Utc), SecondSitting);
+        var putRight = Sitting.Play(_folder.Path, new ZoneClock(start.AddDays(1), TimeZoneInfo.Utc), SecondSitting);
+        var dayAfter = Sitting.Play(_folder.Path, new ZoneClock(start.AddDays(2), TimeZoneInfo.Utc), SecondSitting);
+
+        Assert.All([first, ahead, putRight, dayAfter], sitting => Assert.True(sitting.Exceptions == 0, sitting.ExceptionLines));
+        Assert.Equal([0, 0, None, ahead.LastClaimed], new[] { first.OfferedTile, ahead.OfferedTile, putRight.OfferedTile, dayAfter.OfferedTile });
+        Assert.Equal(1, ahead.LastClaimed);
+        Assert.NotEmpty(putRight.AngelsAtStart);
+        Assert.Equal(0, putRight.AwayMoney);
+    }
+
     /// <summary>What one sitting of the built-in player found at its start and left at its end.</summary>
     private sealed record Sitting(
         DateTime StartLocal, DateTime EndLocal, DateTime EndUtc,
