@@ -10,10 +10,17 @@ public static class CrashPlay
 {
     public const float Frame = 0.1f;
 
-    public static HostOptions Options(string? dataDirectory, int seed) => new()
+    /// <summary>The argument that has the child play through the tutorial instead of skipping it.</summary>
+    public const string TutorialMode = "tutorial";
+
+    public static HostOptions Options(string? dataDirectory, int seed) => Options(dataDirectory, seed, tutorial: false);
+
+    public static HostOptions Options(string? dataDirectory, int seed, bool tutorial) => new()
     {
         DataDirectory = dataDirectory,
         Seed = seed,
-        Scenes = GameLaunch.Scenes(ContentLibrary.Open(null), new GameOptions { Autoplay = true, SkipTutorial = true }),
+        Scenes = GameLaunch.Scenes(ContentLibrary.Open(null), Game(tutorial)),
     };
+
+    public static GameOptions Game(bool tutorial) => new() { Autoplay = true, SkipTutorial = !tutorial };
 }

@@ -7,12 +7,12 @@ if (args is [var skinFolder, SkinPlay.Mode])
 {
     return SkinPlay.Run(skinFolder);
 }
-if (args.Length != 2 || !int.TryParse(args[1], out int seed))
+if (args.Length is < 2 or > 3 || !int.TryParse(args[1], out int seed) || (args.Length == 3 && args[2] != CrashPlay.TutorialMode))
 {
-    Console.Error.WriteLine("usage: Quorvel.GameCrashRunner DATA_DIR SEED");
+    Console.Error.WriteLine($"usage: Quorvel.GameCrashRunner DATA_DIR SEED [{CrashPlay.TutorialMode}]");
     return 2;
 }
-using var host = new HeadlessHost(CrashPlay.Options(args[0], seed));
+using var host = new HeadlessHost(CrashPlay.Options(args[0], seed, tutorial: args.Length == 3));
 string last = "";
 for (long frame = 1; ; frame++)
 {
