@@ -28,6 +28,13 @@ internal sealed class SceneRenderer : IDisposable
     // Filled while the tree is walked, drawn after every solid mesh; kept between frames so drawing allocates nothing.
     private readonly List<ParticleEffect> _effects = [];
 
+    // Opaque meshes are drawn nearest first: the software rasteriser then skips most hidden pixels at the depth test,
+    // and filling pixels is what a frame costs there. See-through ones follow, farthest first, so they blend over
+    // what lies behind them instead of hiding it.
+    private readonly List<SolidDraw> _solids = [];
+    private readonly List<SolidDraw> _seeThrough = [];
+    private Vector3 _eye;
+
     public SceneRenderer()
     {
         _shader = new LitShader();
@@ -51,11 +58,18 @@ internal sealed class SceneRenderer : IDisposable
         Begin(camera, eye, viewport);
         _shader.Apply(lighting, eye);
         _effects.Clear();
+        _solids.Clear();
+        _seeThrough.Clear();
+        _eye = camera.Position;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            DrawTree(roots[i].Transform);
+            CollectTree(roots[i].Transform);
         }
+        _solids.Sort(SolidDraw.NearestFirst);
+        _seeThrough.Sort(SolidDraw.FarthestFirst);
+        DrawAll(_solids);
+        DrawAll(_seeThrough);
         _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects);
         End();
         PostEffectOverlay.Draw(world, viewport);
@@ -98,7 +112,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private void DrawTree(Engine.Core.Transform transform)
+    private void DrawAll(List<SolidDraw> draws)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var visual = draws[i].Visual;
+            ref var model = ref _models[visual.Shape];
+            model.Transform = RaylibSpace.Model(visual.ShapeToWorld);
+            Raylib.DrawModel(model, Vector3.Zero, 1f, RaylibSpace.Color(visual.Color));
+        }
+    }
+
+    private void CollectTree(Engine.Core.Transform transform)
     {
         var target = transform.GameObject;
         // Interface trees are the interface renderer's; an inactive object hides its whole subtree.
@@ -111,9 +136,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (components[i] is MeshVisual { Enabled: true } visual)
             {
-                ref var model = ref _models[visual.Shape];
-                model.Transform = RaylibSpace.Model(visual.ShapeToWorld);
-                Raylib.DrawModel(model, Vector3.Zero, 1f, RaylibSpace.Color(visual.Color));
+                var draw = new SolidDraw(visual, Vector3.DistanceSquared(_eye, visual.ShapeToWorld.Translation));
+                (visual.Color.A < 1f ? _seeThrough : _solids).Add(draw);
             }
             else if (components[i] is ParticleEffect { Enabled: true, ParticleCount: > 0 } effect)
             {
@@ -123,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         var children = transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i]);
+            CollectTree(children[i]);
         }
     }
 }
