@@ -12,7 +12,8 @@ namespace Quorvel.Game.Tests.Hardening.WildPlay;
 /// <summary>
 /// What must hold after every frame however the player taps: the first broken rule, in words, or null. A popup may
 /// show its buttons after a short delay or close by itself, so it counts as stuck only once it has gone
-/// <see cref="Grace"/> seconds of real time with nothing to tap; the same holds for a game held still.
+/// <see cref="Grace"/> seconds of real time with nothing to tap and no video over it; the same holds for a game
+/// held still.
 /// </summary>
 public sealed class WildInvariants
 {
@@ -45,9 +46,11 @@ public sealed class WildInvariants
             return $"{souls} souls are in play, more than the {generator.SlotCount} slots and {LeavingSouls} leaving";
         }
         var shown = Shown(progression).ToList();
+        // A video plays over the popups and ends by itself; the popup under it waits for it.
+        bool video = world.FindObjectOfType<LocalVideoService>() is { } videos && (videos.Playing is not null || videos.clip.IsOpen);
         foreach (var popup in shown)
         {
-            if (Stuck(popup, HasWayOut(popup)) is { } seconds)
+            if (Stuck(popup, video || HasWayOut(popup)) is { } seconds)
             {
                 return $"'{popup.Name}' has been open {seconds:0.0} s with no button to tap";
             }
@@ -56,7 +59,6 @@ public sealed class WildInvariants
         {
             _stuckSince.Remove(gone);
         }
-        bool video = world.FindObjectOfType<LocalVideoService>() is { } videos && (videos.Playing is not null || videos.clip.IsOpen);
         bool overlay = Overlays().Any(IsShown);
         float scale = world.Time.TimeScale;
         if (scale != 1f && shown.Count == 0 && !overlay && !video)
