@@ -1,0 +1,161 @@
+using Quorvel.Desktop.Tests.Support;
+
+namespace Quorvel.Desktop.Tests.Hardening.DamagedFiles;
+
+/// <summary>
+/// Starts the built program headless on a save that is damaged or cannot be written, and checks that it plays with
+/// one plain message, keeps the bad file aside and leaves the rest of the data folder alone.
+/// </summary>
+public sealed class DamagedSaveTests : IDisposable
+{
+    private const string SaveFile = "save.db";
+    private const string Keepsake = "keep.txt";
+    private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "quorvel-damaged-" + Guid.NewGuid().ToString("N"));
+
+    public DamagedSaveTests()
+    {
+        var first = ProgramRunner.RunGame("--headless", "--autoplay", "--skip-tutorial", "--sim-minutes", "1", "--data-dir", _data);
+        Assert.True(first.ExitCode == 0, first.Error);
+        File.WriteAllText(Path.Combine(_data, Keepsake), "the player's own file");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            MakeWritable(_data);
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    public static TheoryData<string> Damages() => ["truncated", "garbage", "garbage header"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_save_is_kept_aside_and_the_game_starts_fresh_with_one_message(string damage)
+    {
+        var save = Path.Combine(_data, SaveFile);
+        byte[] bytes = File.ReadAllBytes(save);
+        byte[] damaged = damage switch
+        {
+            "truncated" => bytes[..(bytes.Length / 3)],
+            "garbage" => Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 % 251)).ToArray(),
+            _ => [.. "not a save file at all"u8, .. bytes[22..]],
+        };
+        RemoveSideFiles();
+        File.WriteAllBytes(save, damaged);
+
+        var run = Play();
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        AssertOnePlainMessage(run, "The save file");
+        var broken = Assert.Single(BrokenSaves());
+        Assert.Equal(damaged, File.ReadAllBytes(broken));
+        Assert.Equal("the player's own file", File.ReadAllText(Path.Combine(_data, Keepsake)));
+        Assert.Contains("souls judged:", run.Output);
+    }
+
+    [Fact]
+    public void An_empty_save_starts_a_fresh_game()
+    {
+        RemoveSideFiles();
+        File.WriteAllBytes(Path.Combine(_data, SaveFile), []);
+
+        var run = Play();
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.DoesNotContain("   at ", run.Output + run.Error);
+        Assert.Contains("souls judged:", run.Output);
+        Assert.Equal("the player's own file", File.ReadAllText(Path.Combine(_data, Keepsake)));
+    }
+
+    [SkippableFact]
+    public void A_read_only_data_folder_plays_on_with_one_message()
+    {
+        MakeReadOnly(_data);
+        Skip.If(CanWriteIn(_data), "this user writes into read-only folders (root), so the case cannot be made");
+
+        var run = Play();
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        AssertOnePlainMessage(run, "The save file");
+        Assert.Contains("souls judged:", run.Output);
+    }
+
+    // A full disk refuses the write; with the size-limit signal ignored, as a disk that is full sends none, the
+    // limit gives the program exactly that refusal. Write-xor-execute is off because the runtime's own double-mapped
+    // code file would hit the limit before the game starts.
+    [Fact]
+    public void A_full_disk_plays_on_with_one_message_and_keeps_the_save_readable()
+    {
+        string command = $"trap '' XFSZ; ulimit -f 16; exec dotnet '{ProgramRunner.GameAssembly}' --headless --autoplay --skip-tutorial --sim-minutes 1 --data-dir '{_data}'";
+        RemoveSideFiles();
+
+        var run = ProgramRunner.Run(["bash", "-c", command], new Dictionary<string, string?> { ["DOTNET_EnableWriteXorExecute"] = "0" });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        AssertOnePlainMessage(run, "The save file");
+        Assert.Empty(BrokenSaves());
+        Assert.Contains("souls judged:", run.Output);
+        var again = Play();
+        Assert.True(again.ExitCode == 0, again.Error);
+        Assert.DoesNotContain("The save file", again.Output + again.Error);
+    }
+
+    private ProgramRun Play() => ProgramRunner.RunGame("--headless", "--autoplay", "--skip-tutorial", "--frames", "30", "--data-dir", _data);
+
+    private static void AssertOnePlainMessage(ProgramRun run, string opening)
+    {
+        string all = run.Output + "\n" + run.Error;
+        Assert.Single(all.Split('\n'), line => line.Contains(opening, StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", all);
+        Assert.DoesNotContain("Exception", all);
+    }
+
+    // The store's side files go aside with it, under the same name and their own endings.
+    private IEnumerable<string> BrokenSaves() =>
+        Directory.GetFiles(_data, SaveFile + ".broken-*").Where(path => !SideFiles.Any(side => path.EndsWith(side, StringComparison.Ordinal)));
+
+    private void RemoveSideFiles()
+    {
+        foreach (var side in SideFiles)
+        {
+            File.Delete(Path.Combine(_data, SaveFile + side));
+        }
+    }
+
+    private static bool CanWriteIn(string folder)
+    {
+        var probe = Path.Combine(folder, "probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static void MakeReadOnly(string folder)
+    {
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            File.SetUnixFileMode(file, UnixFileMode.UserRead);
+        }
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+    }
+
+    private static void MakeWritable(string folder)
+    {
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+}
