@@ -1,5 +1,6 @@
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Services.Analytics;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
@@ -24,13 +25,14 @@ public sealed class WildInvariantsTests : IDisposable
         { "a flood of souls", "souls are in play" },
         { "a popup with every button locked", "no button to tap" },
         { "time held with nothing open", "time scale is 0" },
+        { "a video over a popup with every button locked", "" },
     };
 
     [Theory]
     [MemberData(nameof(Breakages))]
     public void Each_breakage_is_named_and_a_sound_game_passes(string breakage, string named)
     {
-        using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true, Analytics = new AnalyticsSettings() });
+        using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true, Analytics = new AnalyticsSettings(), Ads = new AdsSettings() });
         run.CloseOpenMenus();
         // Until the souls coming up the stairs stand three deep behind the front one.
         var generator = DI<SoulGenerator>.Instance!;
@@ -63,6 +65,16 @@ public sealed class WildInvariantsTests : IDisposable
         }
     }
 
+    private static void LockedPopup()
+    {
+        var top = DI<TopManagement>.Instance!;
+        top.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
+        foreach (var button in WildInvariants.Buttons(top.panels[TopManagement.LevelRewardPanel]))
+        {
+            button.Interactable = false;
+        }
+    }
+
     private static void Break(GameRun run, string breakage)
     {
         var generator = DI<SoulGenerator>.Instance!;
@@ -83,12 +95,12 @@ public sealed class WildInvariantsTests : IDisposable
                 }
                 break;
             case "a popup with every button locked":
-                var top = DI<TopManagement>.Instance!;
-                top.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
-                foreach (var button in WildInvariants.Buttons(top.panels[TopManagement.LevelRewardPanel]))
-                {
-                    button.Interactable = false;
-                }
+                LockedPopup();
+                break;
+            case "a video over a popup with every button locked":
+                LockedPopup();
+                run.World.FindObjectOfType<Ads_Manager>()!.ShowRewardVideo(Ads_Manager.MoneyPlacement);
+                Assert.NotNull(run.World.FindObjectOfType<LocalVideoService>()!.Playing);
                 break;
             case "time held with nothing open":
                 run.World.Time.TimeScale = 0f;
