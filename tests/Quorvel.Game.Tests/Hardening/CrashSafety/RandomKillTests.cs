@@ -3,6 +3,7 @@ using System.Globalization;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Randomness;
 using Quorvel.Engine.Storage;
+using Quorvel.Game.Frame;
 using Quorvel.Game.Tests.Scenario;
 using Quorvel.GameCrashRunner;
 
@@ -43,9 +44,12 @@ public sealed class RandomKillTests
     {
         var (frame, reported) = RunAndKill(folder, seed, reports, tutorial, what);
         StoredStanding stored;
+        (int End, int Balance, int Quest, int Angel) tutorialSteps;
         using (var store = new SqliteSaveStore(Path.Combine(folder, SqliteSaveStore.FileName), _ => { }))
         {
             stored = StoredStanding.Read(store);
+            tutorialSteps = (store.GetInt(SaveKeys.TutorialEnd, 0), store.GetInt(SaveKeys.BalanceTutorial, 0),
+                store.GetInt(SaveKeys.XrayTutorial, 0), store.GetInt(SaveKeys.AngelTutorial, 0));
         }
         Assert.True(CommittedAtOrAfter(seed, tutorial, frame, reported, stored), $"{what}: the save holds {stored.Line}, which no frame from {frame} on committed");
 
@@ -56,6 +60,19 @@ public sealed class RandomKillTests
         Assert.True(loaded.Progress <= loaded.BarMaximum, $"{what}: the level bar is past its maximum after the restart: {loaded}");
         Assert.Equal((stored.Coins, stored.Emeralds, stored.Level, stored.Progress, stored.Decoration),
             (loaded.Coins, loaded.Emeralds, loaded.Level, loaded.Progress, loaded.Decoration));
+        if (stored.RuleTarget > 0)
+        {
+            Assert.Contains($" {stored.RuleScore}/{stored.RuleTarget}", loaded.Rules.Split(',')[0], StringComparison.Ordinal);
+        }
+        if (tutorial && tutorialSteps.End == 0)
+        {
+            Assert.Equal((false, tutorialSteps.Balance, tutorialSteps.Quest, tutorialSteps.Angel),
+                (loaded.TutorialEnded, loaded.BalanceCounter, loaded.QuestCounter, loaded.AngelCounter));
+        }
+        else
+        {
+            Assert.True(loaded.TutorialEnded, $"{what}: the tutorial ended before the kill but runs again after the restart");
+        }
         next.Host.RunFor(5, CrashPlay.Frame);
         Assert.True(next.World.ExceptionCount == 0, $"{what}: {next.Exceptions()}");
     }
