@@ -71,17 +71,22 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal("the player's own file", File.ReadAllText(Path.Combine(_data, Keepsake)));
     }
 
+    // Root writes into any folder, so as root the game is started as the unprivileged user "nobody".
     [SkippableFact]
     public void A_read_only_data_folder_plays_on_with_one_message()
     {
         MakeReadOnly(_data);
-        Skip.If(CanWriteIn(_data), "this user writes into read-only folders (root), so the case cannot be made");
+        bool privileged = CanWriteIn(_data);
+        Skip.If(privileged && !ProgramRunner.OnPath("runuser"), "as root the case needs runuser to start the game as an ordinary user");
 
-        var run = Play();
+        var run = privileged
+            ? ProgramRunner.Run(["runuser", "-u", "nobody", "--", .. ProgramRunner.GameCommand(PlayArguments)], new Dictionary<string, string?> { ["HOME"] = Path.GetTempPath(), ["DOTNET_CLI_HOME"] = Path.GetTempPath() })
+            : Play();
 
         Assert.True(run.ExitCode == 0, run.Error);
         AssertOnePlainMessage(run, "The save file");
         Assert.Contains("souls judged:", run.Output);
+        Assert.Empty(BrokenSaves());
     }
 
     // A full disk refuses the write; with the size-limit signal ignored, as a disk that is full sends none, the
@@ -104,7 +109,9 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.DoesNotContain("The save file", again.Output + again.Error);
     }
 
-    private ProgramRun Play() => ProgramRunner.RunGame("--headless", "--autoplay", "--skip-tutorial", "--frames", "30", "--data-dir", _data);
+    private string[] PlayArguments => ["--headless", "--autoplay", "--skip-tutorial", "--frames", "30", "--data-dir", _data];
+
+    private ProgramRun Play() => ProgramRunner.RunGame(PlayArguments);
 
     private static void AssertOnePlainMessage(ProgramRun run, string opening)
     {
@@ -145,9 +152,10 @@ public sealed class DamagedSaveTests : IDisposable
     {
         foreach (var file in Directory.GetFiles(folder))
         {
-            File.SetUnixFileMode(file, UnixFileMode.UserRead);
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         }
-        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
     }
 
     private static void MakeWritable(string folder)
