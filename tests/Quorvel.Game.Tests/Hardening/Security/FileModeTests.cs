@@ -89,7 +89,15 @@ public sealed class FileModeTests : IDisposable
     {
         foreach (string file in Directory.EnumerateFiles(folder))
         {
-            seen[Path.GetFileName(file)] = File.GetUnixFileMode(file);
+            // The uploader's mark is written beside itself and renamed into place, so a file listed here may be
+            // gone a moment later.
+            try
+            {
+                seen[Path.GetFileName(file)] = File.GetUnixFileMode(file);
+            }
+            catch (FileNotFoundException)
+            {
+            }
         }
     }
 }
