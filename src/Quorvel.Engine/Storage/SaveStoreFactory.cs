@@ -46,7 +46,14 @@ public static class SaveStoreFactory
         }
         catch (SqliteException exception)
         {
-            return InMemory(path, SqliteFailure.Describe(exception), report);
+            string reason = SqliteFailure.Describe(exception);
+            if (ReadOnlySaveStore.TryLoad(path) is { } readOnly)
+            {
+                report($"The save file {path} cannot be written ({reason}); your progress is loaded, but nothing " +
+                    "from now on will be saved.");
+                return readOnly;
+            }
+            return InMemory(path, reason, report);
         }
     }
 

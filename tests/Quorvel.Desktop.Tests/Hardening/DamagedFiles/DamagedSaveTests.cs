@@ -12,12 +12,14 @@ public sealed class DamagedSaveTests : IDisposable
     private const string Keepsake = "keep.txt";
     private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
+    private readonly string _savedStanding;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "quorvel-damaged-" + Guid.NewGuid().ToString("N"));
 
     public DamagedSaveTests()
     {
         var first = ProgramRunner.RunGame("--headless", "--autoplay", "--skip-tutorial", "--sim-minutes", "1", "--data-dir", _data);
         Assert.True(first.ExitCode == 0, first.Error);
+        _savedStanding = Standing(first.Output);
         File.WriteAllText(Path.Combine(_data, Keepsake), "the player's own file");
     }
 
@@ -79,13 +81,15 @@ public sealed class DamagedSaveTests : IDisposable
         bool privileged = CanWriteIn(_data);
         Skip.If(privileged && !ProgramRunner.OnPath("runuser"), "as root the case needs runuser to start the game as an ordinary user");
 
+        string[] look = ["--headless", "--skip-tutorial", "--frames", "3", "--data-dir", _data];
         var run = privileged
-            ? ProgramRunner.Run(["runuser", "-u", "nobody", "--", .. ProgramRunner.GameCommand(PlayArguments)], new Dictionary<string, string?> { ["HOME"] = Path.GetTempPath(), ["DOTNET_CLI_HOME"] = Path.GetTempPath() })
-            : Play();
+            ? ProgramRunner.Run(["runuser", "-u", "nobody", "--", .. ProgramRunner.GameCommand(look)], new Dictionary<string, string?> { ["HOME"] = Path.GetTempPath(), ["DOTNET_CLI_HOME"] = Path.GetTempPath() })
+            : ProgramRunner.RunGame(look);
 
         Assert.True(run.ExitCode == 0, run.Error);
         AssertOnePlainMessage(run, "The save file");
-        Assert.Contains("souls judged:", run.Output);
+        Assert.NotEmpty(_savedStanding);
+        Assert.Equal(_savedStanding, Standing(run.Output));
         Assert.Empty(BrokenSaves());
     }
 
@@ -112,6 +116,10 @@ public sealed class DamagedSaveTests : IDisposable
     private string[] PlayArguments => ["--headless", "--autoplay", "--skip-tutorial", "--frames", "30", "--data-dir", _data];
 
     private ProgramRun Play() => ProgramRunner.RunGame(PlayArguments);
+
+    // The level, coins and emeralds of the headless summary: what the player would see again on the next start.
+    private static string Standing(string output) =>
+        System.Text.RegularExpressions.Regex.Match(output, "level: [0-9]+, coins: [0-9]+, emeralds: [0-9]+").Value;
 
     private static void AssertOnePlainMessage(ProgramRun run, string opening)
     {
