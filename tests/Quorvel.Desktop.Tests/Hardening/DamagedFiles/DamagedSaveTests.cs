@@ -80,6 +80,8 @@ public sealed class DamagedSaveTests : IDisposable
         MakeReadOnly(_data);
         bool privileged = CanWriteIn(_data);
         Skip.If(privileged && !ProgramRunner.OnPath("runuser"), "as root the case needs runuser to start the game as an ordinary user");
+        Skip.If(privileged && !NobodyReaches(ProgramRunner.GameAssembly),
+            $"as root the case runs the game as 'nobody', who cannot read {ProgramRunner.GameAssembly} in this checkout");
 
         string[] look = ["--headless", "--skip-tutorial", "--frames", "3", "--data-dir", _data];
         var run = privileged
@@ -140,6 +142,11 @@ public sealed class DamagedSaveTests : IDisposable
             File.Delete(Path.Combine(_data, SaveFile + side));
         }
     }
+
+    // A checkout under a folder closed to other users (a home folder) keeps the built program out of reach of the
+    // unprivileged user; then the case cannot be made here.
+    private static bool NobodyReaches(string file) =>
+        ProgramRunner.Run(["runuser", "-u", "nobody", "--", "test", "-r", file]).ExitCode == 0;
 
     private static bool CanWriteIn(string folder)
     {
