@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Storage;
 using Quorvel.Game.Frame;
@@ -13,10 +12,8 @@ namespace Quorvel.Game.Tests.Scenario;
 public sealed class CrashTests : IDisposable
 {
     private const int Seed = 11;
-    private const int SigKillExitCode = 128 + 9;
 
     private readonly TempFolder _folder = new();
-    private readonly string _runner = Path.Combine(AppContext.BaseDirectory, "Quorvel.GameCrashRunner.dll");
 
     public void Dispose() => _folder.Dispose();
 
@@ -25,8 +22,8 @@ public sealed class CrashTests : IDisposable
     [InlineData(160)]
     public void A_kill_mid_play_keeps_every_committed_change_and_the_next_start_plays_on(int reportsBeforeKill)
     {
-        Assert.True(File.Exists(_runner), $"the crash runner is missing at {_runner}");
-        var (frame, reported) = RunAndKill(reportsBeforeKill);
+        Assert.True(File.Exists(CrashChild.Runner), $"the crash runner is missing at {CrashChild.Runner}");
+        var (frame, reported) = CrashChild.RunAndKill(_folder.Path, Seed, reportsBeforeKill);
 
         StoredStanding stored;
         using (var store = new SqliteSaveStore(Path.Combine(_folder.Path, SqliteSaveStore.FileName), _ => { }))
@@ -43,31 +40,6 @@ public sealed class CrashTests : IDisposable
         Assert.Equal((stored.Coins, stored.Level, stored.Emeralds, stored.Progress), (loaded.Coins, loaded.Level, loaded.Emeralds, loaded.Progress));
         next.Host.RunFor(60, CrashPlay.Frame);
         Assert.True(next.World.ExceptionCount == 0, next.Exceptions());
-    }
-
-    private (long Frame, StoredStanding Standing) RunAndKill(int reports)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(_runner);
-        start.ArgumentList.Add(_folder.Path);
-        start.ArgumentList.Add(Seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var process = Process.Start(start)!;
-        string? last = null;
-        try
-        {
-            for (int i = 0; i < reports; i++)
-            {
-                last = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"the runner stopped: {process.StandardError.ReadToEnd()}");
-            }
-        }
-        finally
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
-        Assert.Equal(SigKillExitCode, process.ExitCode);
-        int space = last!.IndexOf(' ');
-        return (long.Parse(last[..space], System.Globalization.CultureInfo.InvariantCulture), StoredStanding.Parse(last[(space + 1)..]));
     }
 
     private static bool CommittedAtOrAfter(long frame, StoredStanding reported, StoredStanding stored)

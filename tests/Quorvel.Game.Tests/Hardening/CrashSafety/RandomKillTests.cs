@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Randomness;
@@ -17,15 +16,13 @@ namespace Quorvel.Game.Tests.Hardening.CrashSafety;
 /// </summary>
 public sealed class RandomKillTests
 {
-    private const int SigKillExitCode = 128 + 9;
     private const int MasterSeed = 2026;
 
-    private static readonly string Runner = Path.Combine(AppContext.BaseDirectory, "Quorvel.GameCrashRunner.dll");
 
     [Fact]
     public void Every_kill_leaves_the_last_committed_frame_and_a_start_that_plays_on_from_it()
     {
-        Assert.True(File.Exists(Runner), $"the crash runner is missing at {Runner}");
+        Assert.True(File.Exists(CrashChild.Runner), $"the crash runner is missing at {CrashChild.Runner}");
         int kills = Setting("QUORVEL_CRASH_KILLS", 50);
         int maxReports = Setting("QUORVEL_CRASH_REPORTS", 25);
         var rng = new Rng(MasterSeed);
@@ -42,7 +39,7 @@ public sealed class RandomKillTests
 
     private static void KillAndRestart(string folder, int seed, int reports, bool tutorial, string what)
     {
-        var (frame, reported) = RunAndKill(folder, seed, reports, tutorial, what);
+        var (frame, reported) = CrashChild.RunAndKill(folder, seed, reports, tutorial, what);
         StoredStanding stored;
         (int End, int Balance, int Quest, int Angel) tutorialSteps;
         using (var store = new SqliteSaveStore(Path.Combine(folder, SqliteSaveStore.FileName), _ => { }))
@@ -75,35 +72,6 @@ public sealed class RandomKillTests
         }
         next.Host.RunFor(5, CrashPlay.Frame);
         Assert.True(next.World.ExceptionCount == 0, $"{what}: {next.Exceptions()}");
-    }
-
-    private static (long Frame, StoredStanding Standing) RunAndKill(string folder, int seed, int reports, bool tutorial, string what)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Runner);
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-        if (tutorial)
-        {
-            start.ArgumentList.Add(CrashPlay.TutorialMode);
-        }
-        using var process = Process.Start(start)!;
-        string? last = null;
-        try
-        {
-            for (int i = 0; i < reports; i++)
-            {
-                last = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"{what}: the runner stopped: {process.StandardError.ReadToEnd()}");
-            }
-        }
-        finally
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
-        Assert.Equal(SigKillExitCode, process.ExitCode);
-        int space = last!.IndexOf(' ');
-        return (long.Parse(last[..space], CultureInfo.InvariantCulture), StoredStanding.Parse(last[(space + 1)..]));
     }
 
     // The child played on for a moment between its last report and the kill; the same seed replays those frames,
