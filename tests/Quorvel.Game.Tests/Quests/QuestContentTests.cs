@@ -12,17 +12,7 @@ public sealed class QuestContentTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly string _content;
 
-    public QuestContentTests()
-    {
-        _content = Path.Combine(_folder.Path, ContentDirectory.FolderName);
-        var shipped = GameRun.ShippedContent().Root;
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_content, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
+    public QuestContentTests() => _content = ShippedContentCopy.Into(_folder.Path);
 
     public void Dispose() => _folder.Dispose();
 
