@@ -77,10 +77,13 @@ internal sealed class LiveGame : IDisposable
     }
 
     // The game is another process; the test waits for what it writes, giving up only after a long while.
-    public void WaitForLog(string text, string what)
+    public void WaitForLog(string text, string what) => WaitForLogCount(text, 1, what);
+
+    /// <summary>Waits until <paramref name="text"/> has been logged at least <paramref name="count"/> times.</summary>
+    public void WaitForLogCount(string text, int count, string what)
     {
         var waited = Stopwatch.StartNew();
-        while (!LogFile.Contains(_log, text))
+        while (LogFile.Count(_log, text) < count)
         {
             Assert.False(_game.HasExited, $"the game exited (code {(_game.HasExited ? _game.ExitCode : 0)}) while waiting for {what}");
             Assert.True(waited.Elapsed < Patience, $"gave up waiting for {what}");
