@@ -11,14 +11,18 @@ namespace Quorvel.Desktop.Launch;
 internal sealed class ClearableScene(IScene inner) : IScene
 {
     private bool _clearFirst;
+    private Action? _afterClear;
 
     public string Name => inner.Name;
 
     public IScene Inner => inner;
 
     /// <summary>Empties the save and reloads the active scene at the next scene load point of the frame.</summary>
+    /// <param name="world">The running game.</param>
+    /// <param name="afterClear">Runs once the save is empty and before the new scene is built: what it writes
+    /// outlives the clear.</param>
     /// <returns>False when the active scene cannot start over (it was not made by the scene catalogue).</returns>
-    public static bool ClearAndReload(World world)
+    public static bool ClearAndReload(World world, Action? afterClear = null)
     {
         var scenes = world.Scenes;
         if (scenes.ActiveIndex < 0 || scenes.Scenes[scenes.ActiveIndex] is not ClearableScene active)
@@ -26,6 +30,7 @@ internal sealed class ClearableScene(IScene inner) : IScene
             return false;
         }
         active._clearFirst = true;
+        active._afterClear = afterClear;
         scenes.ReloadActive();
         return true;
     }
@@ -37,6 +42,8 @@ internal sealed class ClearableScene(IScene inner) : IScene
             _clearFirst = false;
             world.Store.DeleteAll();
             world.Log.Write("The save was cleared; the game starts over.");
+            _afterClear?.Invoke();
+            _afterClear = null;
         }
         inner.Build(world);
     }

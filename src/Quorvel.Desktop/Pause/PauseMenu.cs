@@ -25,6 +25,8 @@ internal sealed class PauseMenu : Component
     public const string ResumeCaption = "Resume";
     public const string SoundOnCaption = "Sound: on";
     public const string SoundOffCaption = "Sound: off";
+    /// <summary>The save key that remembers the sound switch turned off, so the next start is silent too.</summary>
+    public const string SoundOffKey = "SoundOff";
     public const string ClearCaption = "Clear save";
     public const string QuitCaption = "Quit";
     public const string ConfirmText = "Clear the save? Every coin, level and purchase is lost and the game starts over.";
@@ -50,6 +52,10 @@ internal sealed class PauseMenu : Component
         world.DontDestroyOnLoad(root);
         var menu = root.AddComponent<PauseMenu>();
         menu._sounds = sounds;
+        if (world.Store.GetInt(SoundOffKey, 0) == 1)
+        {
+            sounds.Enabled = false;
+        }
 
         menu._panel = UiKit.Cover(world, root, PanelName);
         UiKit.Picture(menu._panel, UiKit.Shade);
@@ -147,8 +153,11 @@ internal sealed class PauseMenu : Component
     private void ToggleSound()
     {
         _sounds.Enabled = !_sounds.Enabled;
+        RememberSound();
         ShowSound();
     }
+
+    private void RememberSound() => World.Store.SetInt(SoundOffKey, _sounds.Enabled ? 0 : 1);
 
     private void ShowSound() => _soundCaption.Text = _sounds.Enabled ? SoundOnCaption : SoundOffCaption;
 
@@ -161,7 +170,8 @@ internal sealed class PauseMenu : Component
         Resume();
         // The game's own time scale starts afresh with the new scene.
         World.Time.TimeScale = 1f;
-        if (!ClearableScene.ClearAndReload(World))
+        // Starting the game over is about progress; the player's sound choice outlives it.
+        if (!ClearableScene.ClearAndReload(World, RememberSound))
         {
             World.Log.Write("This scene cannot start over; the save is kept.");
         }

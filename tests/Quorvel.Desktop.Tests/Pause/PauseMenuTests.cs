@@ -1,6 +1,7 @@
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Pause;
+using Quorvel.Desktop.Tests.Support;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Input;
@@ -104,6 +105,29 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Sound_turned_off_stays_off_at_the_next_start_even_after_the_save_was_cleared()
+    {
+        using var folder = new TempFolder();
+        using (var first = new SavedRun(folder.Path))
+        {
+            Assert.True(first.Sounds.Enabled);
+            first.Host.PressKey(Key.Escape);
+            first.Tap($"{Panel}/Box/Sound");
+            first.Tap($"{Panel}/Box/Clear Save");
+            first.Tap($"{Confirm}/Box/Clear");
+            Assert.False(first.Sounds.Enabled);
+        }
+        using (var second = new SavedRun(folder.Path))
+        {
+            Assert.False(second.Sounds.Enabled);
+            second.Host.PressKey(Key.Escape);
+            second.Tap($"{Panel}/Box/Sound");
+        }
+        using var third = new SavedRun(folder.Path);
+        Assert.True(third.Sounds.Enabled);
+    }
+
+    [Fact]
     public void Quit_ends_the_game_through_its_quit_path()
     {
         _host.PressKey(Key.Escape);
@@ -114,11 +138,37 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(1, _host.World.Store.GetInt(SavingScene.QuitKey));
     }
 
-    private void Tap(string path)
+    private void Tap(string path) => TapOn(_host, path);
+
+    private static void TapOn(HeadlessHost host, string path)
     {
-        var target = _host.World.Find(path) ?? throw new InvalidOperationException($"nothing active at '{path}'");
-        Assert.True(_host.World.Ui.Tap(target), $"'{path}' did not take the tap");
-        _host.Step();
+        var target = host.World.Find(path) ?? throw new InvalidOperationException($"nothing active at '{path}'");
+        Assert.True(host.World.Ui.Tap(target), $"'{path}' did not take the tap");
+        host.Step();
+    }
+
+    // One start of the game on a real save in a folder, with sound wanted, as a run without --mute has it.
+    private sealed class SavedRun : IDisposable
+    {
+        public SavedRun(string folder)
+        {
+            Host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, DataDirectory = folder, Scenes = [new ClearableScene(new SavingScene())] });
+            Sounds = new SoundBank(mute: false, devicePresent: false, Host.Log);
+            PauseMenu.Build(Host.World, Sounds);
+            Host.Step();
+        }
+
+        public HeadlessHost Host { get; }
+
+        public SoundBank Sounds { get; }
+
+        public void Tap(string path) => TapOn(Host, path);
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Sounds.Dispose();
+        }
     }
 
     // A scene whose object writes its value back when removed and at quit, as game objects do.
