@@ -5,6 +5,7 @@ using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Look;
@@ -61,6 +62,23 @@ public sealed class SceneLookTests : IDisposable
     }
 
     // Counted as the window draws: an inactive object hides its subtree, and interface objects are not 3D shapes.
+    // Each offer that plays a film carries the film mark, so a player knows before pressing what the coins cost.
+    [Theory]
+    [InlineData(TopManagement.HeavenPanel, "Front/Double reward")]
+    [InlineData(TopManagement.HellPanel, "Front/Double reward")]
+    [InlineData(TopManagement.HellPanel, "Front/Forgive")]
+    [InlineData(TopManagement.LevelRewardPanel, "Front/Double reward")]
+    [InlineData(TopManagement.AwayMoneyPanel, "Front/" + QuestMenuBuilder.DoubleName)]
+    public void Every_video_offer_shows_the_film_mark(int panel, string button)
+    {
+        using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
+        run.Host.Step();
+
+        var offer = DI<TopManagement>.Instance!.panels[panel].Transform.Find(button);
+        Assert.NotNull(offer?.GameObject.GetComponent<Button>());
+        Assert.Equal("icon_video", offer!.Find("Video")?.GameObject.GetComponent<Image>()?.Sprite);
+    }
+
     private static int DrawnShapes(World world)
     {
         int count = 0;

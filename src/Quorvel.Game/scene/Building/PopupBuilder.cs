@@ -149,10 +149,16 @@ public static class PopupBuilder
         var button = UiKit.Button(refs.world, front, name, caption, UiKit.Bottom, new Vector2(0f, -fromBottom), WideButton, color, onClick);
         if (mark is not null)
         {
-            var icon = UiKit.At(refs.world, button.GameObject, "Video", new Vector2(60f, WideButton.Y / 2f), new Vector2(84f, 84f));
-            UiKit.Picture(icon, Color.White, mark, catchesPointer: false);
+            Mark(refs.world, button, mark, WideButton.Y);
         }
         return button;
+    }
+
+    /// <summary>Puts a small picture at the left end of a button, e.g. the film mark on an offer that plays a video.</summary>
+    internal static void Mark(World world, Button button, string picture, float buttonHeight)
+    {
+        var icon = UiKit.At(world, button.GameObject, "Video", new Vector2(60f, buttonHeight / 2f), new Vector2(84f, 84f));
+        UiKit.Picture(icon, Color.White, picture, catchesPointer: false);
     }
 
     // The no-thanks button of a popup whose opener starts the delay stays hidden for a moment after each opening.

@@ -111,8 +111,10 @@ public static class QuestMenuBuilder
         collect.OnClick.RemoveAllListeners();
         collect.OnClick.AddListener(quests.Collect);
         var place = UiKit.Rect(collect.GameObject);
-        UiKit.Button(refs.world, front.GameObject, DoubleName, doubleCaption, UiKit.Bottom, place.AnchoredPosition, place.SizeDelta, UiKit.Gold,
+        var doubleIt = UiKit.Button(refs.world, front.GameObject, DoubleName, doubleCaption, UiKit.Bottom, place.AnchoredPosition, place.SizeDelta, UiKit.Gold,
             quests.DoubleMoneyForComingBack);
+        // Doubling plays a film, and the button says so like every other video offer.
+        PopupBuilder.Mark(refs.world, doubleIt, "icon_video", place.SizeDelta.Y);
         place.AnchoredPosition = new Vector2(place.AnchoredPosition.X, -40f);
     }
 
