@@ -7,7 +7,6 @@ using Quorvel.Engine.Scheduling;
 using Quorvel.Engine.Storage;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
-using Quorvel.Game.Meta;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Services;
 using Quorvel.Game.Souls;
@@ -16,7 +15,7 @@ using Quorvel.Game.Ui;
 namespace Quorvel.Game.Progression;
 
 /// <summary>The player's standing: coins, emeralds, level, level bar, stars, decorations and the full-screen menus.</summary>
-public sealed class GameMenu_Handler : Component
+public sealed partial class GameMenu_Handler : Component
 {
     public const string PoofTag = "Poof_VFX";
     public const int DevKeyBonus = 500;
@@ -263,55 +262,6 @@ public sealed class GameMenu_Handler : Component
         }
     }
 
-    public void EnableMenu(GameObject? menu)
-    {
-        if (menu is null)
-        {
-            return;
-        }
-        if (menu.ActiveSelf)
-        {
-            menu.SetActive(false);
-            background?.SetActive(false);
-            if (DI<Tutorial>.Instance is { tutorialEnd: false } tutorial)
-            {
-                World.Time.TimeScale = 1f;
-                tutorial.angelsBackground?.SetActive(false);
-            }
-            return;
-        }
-        GameServices.Quests(World)?.StopNotifier();
-        foreach (var other in Menus())
-        {
-            other?.SetActive(false);
-        }
-        background?.SetActive(false);
-        menu.SetActive(true);
-        background?.SetActive(true);
-        if (menu == achievementsMenu)
-        {
-            Store.SetInt(SaveKeys.OpenQuest, (int)Quests.Achievements);
-        }
-        else if (menu == dailyTasksMenu)
-        {
-            Store.SetInt(SaveKeys.OpenQuest, (int)Quests.Tasks);
-        }
-    }
-
-    public void Open_Quests()
-    {
-        openQuest = (Quests)Store.GetInt(SaveKeys.OpenQuest, (int)Quests.Achievements);
-        switch (openQuest)
-        {
-            case Quests.Tasks:
-                EnableMenu(dailyTasksMenu);
-                break;
-            case Quests.Achievements:
-                EnableMenu(achievementsMenu);
-                break;
-        }
-    }
-
     public void HideStars()
     {
         if (DI<TopManagement>.Instance is not { } top)
@@ -417,15 +367,5 @@ public sealed class GameMenu_Handler : Component
         {
             top.stars[index].SetActive(true);
         }
-    }
-
-    private IEnumerable<GameObject?> Menus()
-    {
-        yield return angelsMenu;
-        yield return achievementsMenu;
-        yield return dailyTasksMenu;
-        yield return dailyRewardMenu;
-        yield return prohibitionMenu;
-        yield return skinsMenu;
     }
 }
