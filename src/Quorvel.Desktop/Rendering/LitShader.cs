@@ -12,26 +12,27 @@ internal sealed class LitShader : IDisposable
 {
     // Light is worked out per vertex and fog per pixel: the shapes are low-poly and flat-sided, so the light reads
     // the same, while software GL pays for every line of the pixel shader on every pixel of the big floor and sky.
+    // Meshes arrive merged and already in the world, each corner carrying its object's colour.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec3 fragPosition;
         out vec3 fragLit;
+        out float fragAlpha;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vertexPosition;
+            vec3 normal = normalize(vertexNormal);
             float direct = max(dot(normal, -lightDirection), 0.0);
             float skyward = 0.8 + 0.2 * normal.y;
-            fragLit = colDiffuse.rgb * (ambientColor * skyward + lightColor * direct);
+            fragLit = vertexColor.rgb * (ambientColor * skyward + lightColor * direct);
+            fragAlpha = vertexColor.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -40,7 +41,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragLit;
-        uniform vec4 colDiffuse;
+        in float fragAlpha;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -49,7 +50,7 @@ internal sealed class LitShader : IDisposable
         {
             float distance = length(viewPos - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(fragLit, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(fragLit, fogColor, fog), fragAlpha);
         }
         """;
 

@@ -16,11 +16,8 @@ internal static class RaylibSpace
 
     public static Vector3 Point(Vector3 engine) => new(-engine.X, engine.Y, engine.Z);
 
-    /// <summary>
-    /// A model matrix for raylib from an engine matrix (System.Numerics row vectors): mirrored, then transposed,
-    /// since raylib keeps column-vector matrices in the same memory order.
-    /// </summary>
-    public static Matrix4x4 Model(Matrix4x4 engineRowVector) => Matrix4x4.Transpose(engineRowVector * MirrorX);
+    /// <summary>An engine matrix (System.Numerics row vectors) that then mirrors into raylib's space, still row-vector.</summary>
+    public static Matrix4x4 World(Matrix4x4 engineRowVector) => engineRowVector * MirrorX;
 
     public static RaylibColor Color(EngineColor color) => new(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
 

@@ -21,7 +21,10 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly LitShader _shader;
-    private readonly PrimitiveModels _models;
+    private readonly Material _material;
+    private readonly MeshData[] _shapes;
+    private readonly MeshBatch _solidBatch;
+    private readonly MeshBatch _seeThroughBatch;
     private readonly SceneLighting _daylight = new();
     private readonly ParticleRenderer _particles = new();
 
@@ -38,7 +41,16 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _shader = new LitShader();
-        _models = new PrimitiveModels(_shader);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        var shapes = Enum.GetValues<MeshShape>();
+        _shapes = new MeshData[shapes.Length];
+        foreach (var shape in shapes)
+        {
+            _shapes[(int)shape] = PrimitiveGeometry.Build(shape);
+        }
+        _solidBatch = new MeshBatch(_material);
+        _seeThroughBatch = new MeshBatch(_material);
     }
 
     /// <summary>Whether meshes are lit; false when the graphics driver refused the shader.</summary>
@@ -68,17 +80,20 @@ internal sealed class SceneRenderer : IDisposable
         }
         _solids.Sort(SolidDraw.NearestFirst);
         _seeThrough.Sort(SolidDraw.FarthestFirst);
-        DrawAll(_solids);
-        DrawAll(_seeThrough);
+        DrawAll(_solids, _solidBatch);
+        DrawAll(_seeThrough, _seeThroughBatch);
         _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects);
         End();
         PostEffectOverlay.Draw(world, viewport);
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         _particles.Dispose();
-        _models.Dispose();
+        _seeThroughBatch.Dispose();
+        _solidBatch.Dispose();
+        // The material's maps are its own; the shader belongs to its owner, so the material is not unloaded whole.
+        Raylib.MemFree(_material.Maps);
         _shader.Dispose();
     }
 
@@ -112,15 +127,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private void DrawAll(List<SolidDraw> draws)
+    private void DrawAll(List<SolidDraw> draws, MeshBatch batch)
     {
+        batch.Begin();
         for (int i = 0; i < draws.Count; i++)
         {
             var visual = draws[i].Visual;
-            ref var model = ref _models[visual.Shape];
-            model.Transform = RaylibSpace.Model(visual.ShapeToWorld);
-            Raylib.DrawModel(model, Vector3.Zero, 1f, RaylibSpace.Color(visual.Color));
+            batch.Add(_shapes[(int)visual.Shape], RaylibSpace.World(visual.ShapeToWorld), RaylibSpace.Color(visual.Color));
         }
+        batch.Flush();
     }
 
     private void CollectTree(Engine.Core.Transform transform)
