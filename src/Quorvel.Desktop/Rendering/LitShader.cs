@@ -10,8 +10,8 @@ namespace Quorvel.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Light is worked out per vertex and fog per pixel: the shapes are low-poly and flat-sided, so the light reads
-    // the same, while software GL pays for every line of the pixel shader on every pixel of the big floor and sky.
+    // Light and fog are both worked out per vertex: the shapes are low-poly and small beside the fog's reach, so
+    // both read the same as per pixel, while software GL pays for every line of the pixel shader on every pixel.
     // Meshes arrive merged and already in the world, each corner carrying its object's colour.
     private const string VertexSource = """
         #version 330
@@ -22,35 +22,30 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec3 fragPosition;
-        out vec3 fragLit;
-        out float fragAlpha;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 fragColor;
         void main()
         {
-            fragPosition = vertexPosition;
             vec3 normal = normalize(vertexNormal);
             float direct = max(dot(normal, -lightDirection), 0.0);
             float skyward = 0.8 + 0.2 * normal.y;
-            fragLit = vertexColor.rgb * (ambientColor * skyward + lightColor * direct);
-            fragAlpha = vertexColor.a;
+            vec3 lit = vertexColor.rgb * (ambientColor * skyward + lightColor * direct);
+            float distance = length(viewPos - vertexPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragColor = vec4(mix(lit, fogColor, fog), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragLit;
-        in float fragAlpha;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            float distance = length(viewPos - fragPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(fragLit, fogColor, fog), fragAlpha);
+            finalColor = fragColor;
         }
         """;
 

@@ -28,8 +28,8 @@ internal sealed class MeshBatch(Material material) : IDisposable
         _indices = 0;
     }
 
-    /// <summary>Adds a shape placed by a row-vector matrix in raylib's space, in one colour.</summary>
-    public unsafe void Add(MeshData shape, in Matrix4x4 toWorld, Color color)
+    /// <summary>Adds a shape placed by a row-vector matrix in raylib's space, in one colour, seen from the eye.</summary>
+    public unsafe void Add(MeshData shape, in Matrix4x4 toWorld, Color color, Vector3 eye)
     {
         if (shape.VertexCount > ChunkVertices || shape.Indices.Length > ChunkIndices)
         {
@@ -45,9 +45,8 @@ internal sealed class MeshBatch(Material material) : IDisposable
         }
         var mesh = _chunks[_chunk];
         var target = new MergeTarget(mesh.VerticesAs<float>(), mesh.NormalsAs<float>(), mesh.ColorsAs<byte>(), mesh.IndicesAs<ushort>());
-        MeshMerge.Append(shape, toWorld, color, target, _vertices, _indices);
+        _indices += MeshMerge.Append(shape, toWorld, color, target, _vertices, _indices, eye);
         _vertices += shape.VertexCount;
-        _indices += shape.Indices.Length;
     }
 
     /// <summary>Draws what was added since the last flush, through the 3D view already set up.</summary>

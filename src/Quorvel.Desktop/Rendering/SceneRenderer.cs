@@ -20,6 +20,10 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Where the sky lies in normalised depth: behind everything but the last thousandth of the far clip's reach,
+    // and still in front of the cleared depth once the depth buffer rounds it.
+    private const float SkyDepth = 0.999998f;
+
     private readonly LitShader _shader;
     private readonly Material _material;
     private readonly MeshData[] _shapes;
@@ -59,11 +63,11 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(World world, Viewport viewport)
     {
         var lighting = world.FindObjectOfType<SceneLighting>() ?? _daylight;
-        Raylib.DrawRectangleGradientV(viewport.X, viewport.Y, viewport.Width, viewport.Height,
-            RaylibSpace.Color(lighting.SkyTopColor), RaylibSpace.Color(lighting.SkyHorizonColor));
         var camera = Camera.FindMain(world);
         if (camera is null)
         {
+            Raylib.DrawRectangleGradientV(viewport.X, viewport.Y, viewport.Width, viewport.Height,
+                RaylibSpace.Color(lighting.SkyTopColor), RaylibSpace.Color(lighting.SkyHorizonColor));
             return;
         }
         var eye = RaylibSpace.Point(camera.Position);
@@ -80,8 +84,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         _solids.Sort(SolidDraw.NearestFirst);
         _seeThrough.Sort(SolidDraw.FarthestFirst);
-        DrawAll(_solids, _solidBatch);
-        DrawAll(_seeThrough, _seeThroughBatch);
+        DrawAll(_solids, _solidBatch, eye);
+        DrawSky(lighting, camera, eye);
+        DrawAll(_seeThrough, _seeThroughBatch, eye);
         _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects);
         End();
         PostEffectOverlay.Draw(world, viewport);
@@ -109,10 +114,48 @@ internal sealed class SceneRenderer : IDisposable
         double right = top * viewport.Width / viewport.Height;
         Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp)));
+        LoadView(camera, eye);
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
+    }
+
+    // The sky goes behind everything solid, after it: only the pixels no mesh covered pass the depth test, so the
+    // software rasteriser fills the visible sky alone rather than the whole view. See-through meshes follow and blend
+    // over it as before.
+    private static void DrawSky(SceneLighting lighting, Camera camera, Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Pushing the model-view stack would only redirect vertex transforms in rlgl, so it is reloaded instead.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        var top = RaylibSpace.Color(lighting.SkyTopColor);
+        var horizon = RaylibSpace.Color(lighting.SkyHorizonColor);
+        // Corners in clip space just short of the far plane: the depth test passes only less than the cleared depth.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
+        Rlgl.Vertex3f(1f, -1f, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        LoadView(camera, eye);
+    }
+
+    private static void LoadView(Camera camera, Vector3 eye)
+    {
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp)));
     }
 
     private static void End()
@@ -127,13 +170,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private void DrawAll(List<SolidDraw> draws, MeshBatch batch)
+    private void DrawAll(List<SolidDraw> draws, MeshBatch batch, Vector3 eye)
     {
         batch.Begin();
         for (int i = 0; i < draws.Count; i++)
         {
             var visual = draws[i].Visual;
-            batch.Add(_shapes[(int)visual.Shape], RaylibSpace.World(visual.ShapeToWorld), RaylibSpace.Color(visual.Color));
+            batch.Add(_shapes[(int)visual.Shape], RaylibSpace.World(visual.ShapeToWorld), RaylibSpace.Color(visual.Color), eye);
         }
         batch.Flush();
     }
