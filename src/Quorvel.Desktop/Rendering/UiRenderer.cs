@@ -13,15 +13,123 @@ namespace Quorvel.Desktop.Rendering;
 /// Draws every active canvas over the scene, bottom canvas first and each tree in hierarchy order, through the
 /// interface's own mapping from canvas units to the screen, so what is drawn is where the pointer hits it. Per
 /// object: its image (with a button's tint), its slider, then its label. It reads the world and never changes it.
+/// The steps are recorded first and drawn into a texture kept between frames; most frames the interface has not
+/// moved, and the kept texture is laid over the scene in one quad instead of filling every panel and glyph again.
 /// </summary>
-internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
+internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposable
 {
+    // GL's names for the blend factors and equation the interface texture is drawn with.
+    private const int One = 1;
+    private const int SourceAlpha = 0x0302;
+    private const int OneMinusSourceAlpha = 0x0303;
+    private const int Add = 0x8006;
+
+    private static readonly Color Clear = new(0, 0, 0, 0);
+
+    private UiDisplayList _recording = new();
+    private UiDisplayList _shown = new();
+    private readonly TileCoverage _coverage = new();
+    private RenderTexture2D _cache;
+    private bool _cacheValid;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiElement> _elements = [];
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = [];
     private readonly ConditionalWeakTable<Label, TextLayout>.CreateValueCallback _newLayout = static _ => new TextLayout();
 
     public void Draw(World world, Viewport viewport)
+    {
+        _recording.Clear();
+        Record(world, viewport);
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (!_cacheValid || _cache.Texture.Width != width || _cache.Texture.Height != height)
+        {
+            Raylib.UnloadRenderTexture(_cache);
+            _cache = Raylib.LoadRenderTexture(width, height);
+            _cacheValid = false;
+        }
+        if (!_cacheValid || !_recording.DrawsSameAs(_shown))
+        {
+            Redraw();
+            (_shown, _recording) = (_recording, _shown);
+            _cacheValid = true;
+        }
+        // The texture holds colour already multiplied by its cover, so it is laid on as such; tiles nothing was drawn
+        // on are clear and would leave the scene as it is, so they are skipped.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int row = 0; row < _coverage.Rows; row++)
+        {
+            int column = 0;
+            while (_coverage.NextRun(row, ref column, out var run))
+            {
+                // Render textures come out upside down: the source counts rows from the bottom, flipped back.
+                var source = new Rectangle(run.X, height - run.Y - run.Height, run.Width, -run.Height);
+                Raylib.DrawTexturePro(_cache.Texture, source, run, Vector2.Zero, 0f, Color.White);
+            }
+        }
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(_cache);
+        _cacheValid = false;
+    }
+
+    // Colour blends as on screen while cover adds up, so laying the texture over the scene later gives what
+    // drawing straight onto it would.
+    private void Redraw()
+    {
+        _coverage.Reset(_cache.Texture.Width, _cache.Texture.Height);
+        Raylib.BeginTextureMode(_cache);
+        Raylib.ClearBackground(Clear);
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (int i = 0; i < _recording.Count; i++)
+        {
+            var step = _recording[i];
+            _coverage.Mark(step.Reach);
+            Play(step);
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    private unsafe void Play(in UiCommand step)
+    {
+        switch (step.Kind)
+        {
+            case UiCommandKind.Rectangle:
+                Raylib.DrawRectangleRec(step.Target, step.Color);
+                break;
+            case UiCommandKind.Texture:
+                Raylib.DrawTexturePro(step.Texture, step.Source, step.Target, Vector2.Zero, 0f, step.Color);
+                break;
+            case UiCommandKind.RoundedRectangle:
+                Raylib.DrawRectangleRounded(step.Target, 1f, 8, step.Color);
+                break;
+            case UiCommandKind.Circle:
+                Raylib.DrawCircleV(step.Point, step.Size, step.Color);
+                break;
+            case UiCommandKind.Text:
+                fixed (byte* text = step.Line!.Utf8)
+                {
+                    Raylib.DrawTextEx(fonts.For(step.Bold), (sbyte*)text, step.Point, step.Size, step.Spacing, step.Color);
+                }
+                break;
+            case UiCommandKind.ClipBegin:
+                Raylib.BeginScissorMode((int)step.Target.X, (int)step.Target.Y, (int)step.Target.Width, (int)step.Target.Height);
+                break;
+            case UiCommandKind.ClipEnd:
+                _recording.ClipEnd();
+                break;
+            case UiCommandKind.Fan:
+                PlayFan(step, _recording.Points(step));
+                break;
+        }
+    }
+
+    private void Record(World world, Viewport viewport)
     {
         var ui = world.Ui;
         float scale = ui.Scale;
@@ -92,7 +200,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
         }
         if (picture is not { } drawn)
         {
-            Raylib.DrawRectangleRec(Rectangle(filled), color);
+            _recording.Rectangle(Rectangle(filled), color);
         }
         else if (drawn.Border > 0)
         {
@@ -105,13 +213,13 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
             var source = new Rectangle(
                 (filled.X - rect.X) / rect.Width * size.X, (filled.Y - rect.Y) / rect.Height * size.Y,
                 filled.Width / rect.Width * size.X, filled.Height / rect.Height * size.Y);
-            Raylib.DrawTexturePro(drawn.Texture, source, Rectangle(filled), Vector2.Zero, 0f, color);
+            _recording.Texture(drawn.Texture, source, Rectangle(filled), color);
         }
     }
 
     // The corners keep their size and shape, only shrinking when the rectangle is too small for them (a bar
     // that is barely filled), so a stretched panel keeps round corners instead of smeared ovals.
-    private static void DrawNineSlice(Picture picture, UiRect rect, float corner, Color color)
+    private void DrawNineSlice(Picture picture, UiRect rect, float corner, Color color)
     {
         corner = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) * 0.5f);
         float border = picture.Border;
@@ -129,12 +237,12 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
                     continue;
                 }
                 var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
-                Raylib.DrawTexturePro(picture.Texture, source, target, Vector2.Zero, 0f, color);
+                _recording.Texture(picture.Texture, source, target, color);
             }
         }
     }
 
-    private static void DrawRadial(Image image, UiRect rect, Texture2D? texture, Color color)
+    private void DrawRadial(Image image, UiRect rect, Texture2D? texture, Color color)
     {
         Span<Vector2> edge = stackalloc Vector2[RadialSweep.MaxPoints];
         int count = RadialSweep.Outline(rect, image.FillOrigin, image.FillAmount, image.FillClockwise, edge);
@@ -142,19 +250,26 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
         {
             return;
         }
-        var hub = rect.Center;
+        var blank = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
+        _recording.Fan(texture ?? blank, Rectangle(rect), rect.Center, edge[..count], color);
+    }
+
+    private static void PlayFan(in UiCommand fan, ReadOnlySpan<Vector2> edge)
+    {
+        var box = fan.Target;
+        var color = fan.Color;
         // The fan winds one way or the other with the sweep; culling is off so both show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         // Beginning a new kind of primitive starts a new draw call, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(fan.Texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i + 1 < count; i++)
+        for (int i = 0; i + 1 < edge.Length; i++)
         {
-            Corner(hub, rect);
-            Corner(edge[i], rect);
-            Corner(edge[i + 1], rect);
+            Corner(fan.Point, box);
+            Corner(edge[i], box);
+            Corner(edge[i + 1], box);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -162,16 +277,16 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Corner(Vector2 point, UiRect rect)
+    private static void Corner(Vector2 point, Rectangle box)
     {
-        Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
+        Rlgl.TexCoord2f((point.X - box.X) / box.Width, (point.Y - box.Y) / box.Height);
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
-    private static void DrawSlider(Slider slider, UiRect rect)
+    private void DrawSlider(Slider slider, UiRect rect)
     {
         var track = Rectangle(rect);
-        Raylib.DrawRectangleRounded(track, 1f, 8, RaylibSpace.Color(slider.BackgroundColor));
+        _recording.RoundedRectangle(track, RaylibSpace.Color(slider.BackgroundColor));
         if (slider.FillRect is not null)
         {
             return;
@@ -179,17 +294,17 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
         float width = rect.Width * slider.NormalizedValue;
         if (width > 0f)
         {
-            Raylib.DrawRectangleRounded(track with { Width = MathF.Max(width, MathF.Min(rect.Height, rect.Width)) }, 1f, 8, RaylibSpace.Color(slider.FillColor));
+            _recording.RoundedRectangle(track with { Width = MathF.Max(width, MathF.Min(rect.Height, rect.Width)) }, RaylibSpace.Color(slider.FillColor));
         }
         if (slider.Interactable)
         {
             var knob = new Vector2(rect.X + width, rect.Y + rect.Height * 0.5f);
-            Raylib.DrawCircleV(knob, rect.Height * 0.75f, Color.White);
-            Raylib.DrawCircleV(knob, rect.Height * 0.55f, RaylibSpace.Color(slider.FillColor));
+            _recording.Circle(knob, rect.Height * 0.75f, Color.White);
+            _recording.Circle(knob, rect.Height * 0.55f, RaylibSpace.Color(slider.FillColor));
         }
     }
 
-    private unsafe void DrawLabel(Label label, UiRect rect, float scale)
+    private void DrawLabel(Label label, UiRect rect, float scale)
     {
         if (label.Text.Length == 0 || rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -197,7 +312,6 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
         }
         var layout = _layouts.GetValue(label, _newLayout);
         layout.Update(fonts, label.Text, label.FontSize * scale, rect.Width, rect.Height, label.Wrap, label.AutoFit, label.Bold);
-        var font = fonts.For(label.Bold);
         float size = layout.FontSize;
         float spacing = fonts.Spacing(label.Bold, size);
         var color = RaylibSpace.Color(label.Color);
@@ -206,7 +320,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
         bool clip = !label.AutoFit;
         if (clip)
         {
-            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+            _recording.ClipBegin(new Rectangle((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height)));
         }
         var lines = layout.Lines;
         for (int i = 0; i < lines.Count; i++)
@@ -214,14 +328,11 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures)
             var line = lines[i];
             float x = HorizontalStart(label.Alignment, rect, line.Width);
             float y = top + i * layout.LineHeight + (layout.LineHeight - size) * 0.5f;
-            fixed (byte* text = line.Utf8)
-            {
-                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
-            }
+            _recording.Text(line, label.Bold, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
         }
         if (clip)
         {
-            Raylib.EndScissorMode();
+            _recording.ClipEnd();
         }
     }
 

@@ -97,7 +97,7 @@ internal sealed class GameWindow
         using var fonts = new FontSet();
         using var pictures = new PictureBook(fonts, _host.Log);
         using var scene = new SceneRenderer();
-        var interfaceRenderer = new UiRenderer(fonts, pictures);
+        using var interfaceRenderer = new UiRenderer(fonts, pictures);
         if (!scene.IsLit)
         {
             _host.Log.Write("The graphics driver refused the lighting shader; the scene is drawn unlit.");

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quorvel.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Tests.Rendering;
+
+public sealed class UiDisplayListTests
+{
+    private static readonly Texture2D Panel = new() { Id = 7, Width = 64, Height = 64 };
+    private static readonly Texture2D Icon = new() { Id = 8, Width = 64, Height = 64 };
+
+    public static TheoryData<string> Changes => new()
+    {
+        "label text", "label colour", "label moved half a pixel", "panel tint", "panel picture", "panel source",
+        "bar filled further", "sweep grown", "knob moved", "step added", "clip moved",
+    };
+
+    [Fact]
+    public void The_same_interface_recorded_twice_draws_the_same()
+    {
+        Assert.True(Record("").DrawsSameAs(Record("")));
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Any_change_to_what_is_drawn_is_seen(string change)
+    {
+        Assert.False(Record(change).DrawsSameAs(Record("")));
+        Assert.False(Record("").DrawsSameAs(Record(change)));
+    }
+
+    [Fact]
+    public void A_label_laid_out_again_with_the_same_text_is_no_change()
+    {
+        var before = new UiDisplayList();
+        var after = new UiDisplayList();
+
+        before.Text(new TextLine("1,000", 40f), true, new Vector2(10f, 10f), 20f, 1f, Color.Black);
+        after.Text(new TextLine("1,000", 40f), true, new Vector2(10f, 10f), 20f, 1f, Color.Black);
+
+        Assert.True(before.DrawsSameAs(after));
+    }
+
+    [Fact]
+    public void A_list_cleared_and_filled_again_forgets_its_old_steps()
+    {
+        var reused = Record("step added");
+        reused.Clear();
+        Fill(reused, "");
+
+        Assert.True(reused.DrawsSameAs(Record("")));
+    }
+
+    private static UiDisplayList Record(string change)
+    {
+        var list = new UiDisplayList();
+        Fill(list, change);
+        return list;
+    }
+
+    // A small interface: a panel, a bar, a clipped label, a radial sweep and a slider knob.
+    private static void Fill(UiDisplayList list, string change)
+    {
+        list.Texture(change == "panel picture" ? Icon : Panel, new Rectangle(0f, 0f, change == "panel source" ? 32f : 16f, 16f),
+            new Rectangle(0f, 0f, 200f, 80f), change == "panel tint" ? new Color(250, 250, 250, 255) : Color.White);
+        list.Rectangle(new Rectangle(10f, 60f, change == "bar filled further" ? 121f : 120f, 8f), Color.Gold);
+        var clip = change == "clip moved" ? new Rectangle(11f, 10f, 180f, 30f) : new Rectangle(10f, 10f, 180f, 30f);
+        list.ClipBegin(clip);
+        list.Text(new TextLine(change == "label text" ? "Lv 2" : "Lv 1", 50f), false,
+            new Vector2(change == "label moved half a pixel" ? 20.5f : 20f, 14f), 22f, 1f, change == "label colour" ? Color.Red : Color.Black);
+        list.ClipEnd();
+        Span<Vector2> sweep = [new(150f, 0f), new(200f, 0f), change == "sweep grown" ? new(200f, 41f) : new(200f, 40f)];
+        list.Fan(Icon, new Rectangle(100f, 0f, 100f, 80f), new Vector2(150f, 40f), sweep, Color.White);
+        list.Circle(new Vector2(change == "knob moved" ? 61f : 60f, 64f), 6f, Color.White);
+        if (change == "step added")
+        {
+            list.RoundedRectangle(new Rectangle(0f, 90f, 50f, 10f), Color.Gray);
+        }
+    }
+}
