@@ -1,0 +1,180 @@
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Rendering;
+
+// The deeds a soul shows: kind ones for the good, mean ones for sinners.
+internal static partial class GameIcons
+{
+    private static void WatersPlants(IconPainter p)
+    {
+        p.Rectangle(V(0.6f, 0.84f), V(0.92f, 0.96f), Brown);
+        p.Line(V(0.76f, 0.86f), V(0.76f, 0.6f), 0.05f, Green);
+        p.Ellipse(V(0.68f, 0.62f), V(0.09f, 0.05f), Green);
+        p.Ellipse(V(0.85f, 0.58f), V(0.09f, 0.05f), Green);
+        p.Arc(V(0.3f, 0.3f), 0.14f, 0.06f, -90f, 90f, Ink);
+        p.Line(V(0.5f, 0.46f), V(0.74f, 0.24f), 0.08f, Ink);
+        Outlined(p, [V(0.1f, 0.34f), V(0.52f, 0.34f), V(0.52f, 0.66f), V(0.1f, 0.66f)], Blue);
+        p.Circle(V(0.8f, 0.32f), 0.03f, Blue);
+        p.Circle(V(0.78f, 0.43f), 0.03f, Blue);
+    }
+
+    private static void ReturnsWallet(IconPainter p)
+    {
+        p.Ellipse(V(0.5f, 0.8f), V(0.36f, 0.12f), Ink);
+        p.Ellipse(V(0.5f, 0.79f), V(0.32f, 0.09f), Skin);
+        p.Line(V(0.18f, 0.75f), V(0.12f, 0.6f), 0.08f, Skin);
+        Outlined(p, [V(0.24f, 0.3f), V(0.76f, 0.3f), V(0.76f, 0.68f), V(0.24f, 0.68f)], Brown);
+        p.Rectangle(V(0.5f, 0.42f), V(0.8f, 0.56f), new Color(120, 72, 36, 255));
+        p.Circle(V(0.62f, 0.49f), 0.04f, Gold);
+    }
+
+    private static void BakesBread(IconPainter p)
+    {
+        p.Ellipse(V(0.5f, 0.56f), V(0.44f, 0.31f), Ink);
+        p.Ellipse(V(0.5f, 0.56f), V(0.4f, 0.27f), new Color(214, 150, 74, 255));
+        var crust = new Color(250, 214, 150, 255);
+        p.Line(V(0.26f, 0.62f), V(0.38f, 0.42f), 0.05f, crust);
+        p.Line(V(0.44f, 0.66f), V(0.56f, 0.44f), 0.05f, crust);
+        p.Line(V(0.62f, 0.66f), V(0.74f, 0.46f), 0.05f, crust);
+    }
+
+    private static void ShovelsSnow(IconPainter p)
+    {
+        p.Circle(V(0.42f, 1.02f), 0.42f, Ink);
+        p.Circle(V(0.42f, 1.02f), 0.39f, White);
+        p.Line(V(0.8f, 0.08f), V(0.6f, 0.56f), 0.07f, Brown);
+        p.Line(V(0.74f, 0.06f), V(0.88f, 0.12f), 0.07f, Brown);
+        Outlined(p, [V(0.46f, 0.52f), V(0.72f, 0.62f), V(0.62f, 0.86f), V(0.38f, 0.76f)], Grey);
+    }
+
+    private static void PlantsTrees(IconPainter p)
+    {
+        p.Rectangle(V(0.36f, 0.5f), V(0.48f, 0.9f), Brown);
+        Disc(p, V(0.42f, 0.34f), 0.26f, Green);
+        p.Rectangle(V(0.1f, 0.88f), V(0.9f, 0.94f), Brown);
+        p.Line(V(0.86f, 0.5f), V(0.76f, 0.66f), 0.06f, Brown);
+        Outlined(p, [V(0.7f, 0.64f), V(0.82f, 0.7f), V(0.7f, 0.86f), V(0.64f, 0.72f)], Grey);
+    }
+
+    private static void FeedsBirds(IconPainter p)
+    {
+        p.Ellipse(V(0.38f, 0.5f), V(0.25f, 0.17f), Ink);
+        p.Ellipse(V(0.38f, 0.5f), V(0.22f, 0.14f), Blue);
+        Disc(p, V(0.6f, 0.4f), 0.11f, Blue);
+        p.Polygon([V(0.68f, 0.38f), V(0.82f, 0.44f), V(0.68f, 0.47f)], Gold);
+        p.Circle(V(0.6f, 0.37f), 0.025f, Ink);
+        p.Line(V(0.36f, 0.64f), V(0.34f, 0.78f), 0.04f, Ink);
+        p.Line(V(0.46f, 0.64f), V(0.48f, 0.78f), 0.04f, Ink);
+        Outlined(p, [V(0.6f, 0.78f), V(0.94f, 0.78f), V(0.86f, 0.92f), V(0.68f, 0.92f)], Brown);
+        p.Circle(V(0.82f, 0.62f), 0.025f, Brown);
+        p.Circle(V(0.72f, 0.66f), 0.025f, Brown);
+        p.Circle(V(0.9f, 0.7f), 0.025f, Brown);
+    }
+
+    private static void PicksPockets(IconPainter p)
+    {
+        Outlined(p, [V(0.14f, 0.1f), V(0.86f, 0.1f), V(0.86f, 0.96f), V(0.14f, 0.96f)], Blue);
+        p.Arc(V(0.5f, 0.28f), 0.24f, 0.06f, 120f, 240f, Ink);
+        Disc(p, V(0.42f, 0.6f), 0.13f, Skin);
+        p.Line(V(0.42f, 0.48f), V(0.3f, 0.34f), 0.08f, Skin);
+        Disc(p, V(0.64f, 0.7f), 0.1f, Gold);
+    }
+
+    private static void StealsCandy(IconPainter p)
+    {
+        var pink = new Color(236, 110, 170, 255);
+        Outlined(p, [V(0.12f, 0.5f), V(0.3f, 0.6f), V(0.12f, 0.82f)], pink);
+        Outlined(p, [V(0.88f, 0.5f), V(0.7f, 0.6f), V(0.88f, 0.82f)], pink);
+        p.Ellipse(V(0.5f, 0.64f), V(0.24f, 0.15f), Ink);
+        p.Ellipse(V(0.5f, 0.64f), V(0.21f, 0.12f), pink);
+        p.Line(V(0.4f, 0.58f), V(0.58f, 0.7f), 0.04f, White);
+        Disc(p, V(0.5f, 0.24f), 0.13f, Skin);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 0.38f + i * 0.08f;
+            p.Line(V(x, 0.3f), V(x, 0.48f), 0.05f, Skin);
+        }
+    }
+
+    private static void CheatsAtCards(IconPainter p)
+    {
+        Outlined(p, Turned(V(0.38f, 0.42f), V(0.14f, 0.2f), -24f), White);
+        Outlined(p, Turned(V(0.5f, 0.38f), V(0.14f, 0.2f), 0f), White);
+        Outlined(p, Turned(V(0.62f, 0.42f), V(0.14f, 0.2f), 24f), White);
+        p.Circle(V(0.5f, 0.38f), 0.06f, Red);
+        Outlined(p, [V(0.02f, 0.7f), V(0.46f, 0.7f), V(0.46f, 0.98f), V(0.02f, 0.98f)], Blue);
+        Outlined(p, Turned(V(0.6f, 0.82f), V(0.16f, 0.1f), 0f), White);
+        p.Line(V(0.56f, 0.88f), V(0.62f, 0.74f), 0.035f, Ink);
+        p.Line(V(0.62f, 0.74f), V(0.68f, 0.88f), 0.035f, Ink);
+        p.Line(V(0.58f, 0.83f), V(0.66f, 0.83f), 0.03f, Ink);
+    }
+
+    private static void Litters(IconPainter p)
+    {
+        Outlined(p, [V(0.56f, 0.4f), V(0.92f, 0.4f), V(0.86f, 0.94f), V(0.62f, 0.94f)], Grey);
+        p.Rectangle(V(0.52f, 0.34f), V(0.96f, 0.4f), Ink);
+        var yellow = new Color(246, 214, 60, 255);
+        p.Line(V(0.26f, 0.46f), V(0.12f, 0.3f), 0.09f, yellow);
+        p.Line(V(0.26f, 0.46f), V(0.38f, 0.28f), 0.09f, yellow);
+        p.Line(V(0.26f, 0.46f), V(0.26f, 0.24f), 0.09f, yellow);
+        p.Circle(V(0.26f, 0.5f), 0.07f, yellow);
+        p.Line(V(0.26f, 0.6f), V(0.26f, 0.72f), 0.03f, Ink);
+        p.Line(V(0.16f, 0.64f), V(0.18f, 0.78f), 0.03f, Ink);
+    }
+
+    private static void KicksBins(IconPainter p)
+    {
+        Outlined(p, [V(0.08f, 0.5f), V(0.64f, 0.42f), V(0.64f, 0.8f), V(0.08f, 0.72f)], Grey);
+        p.Line(V(0.72f, 0.36f), V(0.74f, 0.86f), 0.06f, Ink);
+        p.Ellipse(V(0.3f, 0.25f), V(0.1f, 0.17f), Ink);
+        p.Circle(V(0.3f, 0.5f), 0.07f, Ink);
+        p.Circle(V(0.84f, 0.86f), 0.05f, Brown);
+        p.Circle(V(0.9f, 0.74f), 0.04f, Brown);
+    }
+
+    private static void JumpsQueue(IconPainter p)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 0.24f + i * 0.24f;
+            p.Circle(V(x, 0.56f), 0.07f, Ink);
+            p.Line(V(x, 0.62f), V(x, 0.8f), 0.06f, Ink);
+            p.Line(V(x, 0.8f), V(x - 0.06f, 0.94f), 0.05f, Ink);
+            p.Line(V(x, 0.8f), V(x + 0.06f, 0.94f), 0.05f, Ink);
+        }
+        p.Circle(V(0.46f, 0.12f), 0.07f, Red);
+        p.Line(V(0.46f, 0.18f), V(0.46f, 0.32f), 0.06f, Red);
+        p.Line(V(0.46f, 0.32f), V(0.36f, 0.36f), 0.05f, Red);
+        p.Line(V(0.46f, 0.32f), V(0.56f, 0.38f), 0.05f, Red);
+        p.Arc(V(0.5f, 0.5f), 0.36f, 0.03f, -70f, -20f, Ink);
+    }
+
+    private static void HonksHorn(IconPainter p)
+    {
+        Disc(p, V(0.2f, 0.5f), 0.14f, Red);
+        Outlined(p, [V(0.3f, 0.44f), V(0.64f, 0.22f), V(0.64f, 0.78f), V(0.3f, 0.56f)], Gold);
+        p.Line(V(0.74f, 0.3f), V(0.82f, 0.38f), 0.04f, Ink);
+        p.Line(V(0.82f, 0.38f), V(0.76f, 0.46f), 0.04f, Ink);
+        p.Line(V(0.76f, 0.46f), V(0.84f, 0.54f), 0.04f, Ink);
+        p.Line(V(0.84f, 0.54f), V(0.78f, 0.62f), 0.04f, Ink);
+        p.Line(V(0.78f, 0.62f), V(0.86f, 0.7f), 0.04f, Ink);
+        p.Line(V(0.88f, 0.24f), V(0.96f, 0.18f), 0.04f, Ink);
+        p.Line(V(0.88f, 0.76f), V(0.96f, 0.82f), 0.04f, Ink);
+    }
+
+    private static void SpoilsEndings(IconPainter p)
+    {
+        Disc(p, V(0.34f, 0.64f), 0.28f, Grey);
+        p.Circle(V(0.34f, 0.64f), 0.05f, Ink);
+        for (int i = 0; i < 5; i++)
+        {
+            float angle = i * MathF.Tau / 5f;
+            p.Circle(V(0.34f, 0.64f) + 0.16f * V(MathF.Sin(angle), -MathF.Cos(angle)), 0.06f, Ink);
+        }
+        p.RoundedRectangle(V(0.52f, 0.06f), V(0.96f, 0.46f), 0.1f, Ink);
+        p.RoundedRectangle(V(0.55f, 0.09f), V(0.93f, 0.43f), 0.08f, White);
+        p.Polygon([V(0.6f, 0.4f), V(0.7f, 0.42f), V(0.56f, 0.56f)], Ink);
+        p.Line(V(0.74f, 0.14f), V(0.74f, 0.3f), 0.07f, Red);
+        p.Circle(V(0.74f, 0.38f), 0.04f, Red);
+    }
+}
