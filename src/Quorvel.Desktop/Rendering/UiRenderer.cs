@@ -148,13 +148,14 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
 
     private void DrawObject(GameObject target, UiRect rect, float scale)
     {
-        var tint = EngineColor.White;
+        var fade = ButtonFade.Around(target);
+        var tint = fade;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Button { Enabled: true } button)
             {
-                tint = button.CurrentTint;
+                tint = Multiply(button.CurrentTint, fade);
                 break;
             }
         }
@@ -169,11 +170,13 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                     DrawSlider(slider, rect);
                     break;
                 case Label { Enabled: true } label:
-                    DrawLabel(label, rect, scale);
+                    DrawLabel(label, rect, scale, fade);
                     break;
             }
         }
     }
+
+    private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private void DrawImage(Image image, UiRect rect, EngineColor tint, float scale)
     {
@@ -304,7 +307,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         }
     }
 
-    private void DrawLabel(Label label, UiRect rect, float scale)
+    private void DrawLabel(Label label, UiRect rect, float scale, EngineColor fade)
     {
         if (label.Text.Length == 0 || rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -314,7 +317,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         layout.Update(fonts, label.Text, label.FontSize * scale, rect.Width, rect.Height, label.Wrap, label.AutoFit, label.Bold);
         float size = layout.FontSize;
         float spacing = fonts.Spacing(label.Bold, size);
-        var color = RaylibSpace.Color(label.Color);
+        var color = RaylibSpace.Color(label.Color, fade);
         float top = VerticalStart(label.Alignment, rect, layout.BlockHeight);
         // Text that may not shrink is cut at its box rather than spilling over its neighbours.
         bool clip = !label.AutoFit;
