@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Desktop.Window;
@@ -50,7 +49,7 @@ public sealed class VideoOfferWindowTests : IDisposable
         using (var game = StartAtLevelUp(page.Address))
         {
             before = SavedCoins(_folder["data/save.db"]);
-            Assert.Equal(OfferLevel, SavedInt(_folder["data/save.db"], SaveKeys.PlayerLevel));
+            Assert.Equal(OfferLevel, SavedPrefs.Int(_folder["data/save.db"], SaveKeys.PlayerLevel));
             game.Click(OfferPoint());
             game.WaitForLog(Opened, "the film to open");
             if (watched)
@@ -179,17 +178,7 @@ public sealed class VideoOfferWindowTests : IDisposable
         return host.World.Ui.GetScreenRect((RectTransform)target.Transform).Center + new Vector2(view.X, view.Y);
     }
 
-    private static int SavedCoins(string database) => SavedInt(database, SaveKeys.InGameCurrency);
-
-    private static int SavedInt(string database, string key)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return Convert.ToInt32(command.ExecuteScalar() ?? 0);
-    }
+    private static int SavedCoins(string database) => SavedPrefs.Int(database, SaveKeys.InGameCurrency);
 
     /// <summary>A page on a free local port that answers every request with the marker the probe looks for.</summary>
     private sealed class ProbePage : IDisposable

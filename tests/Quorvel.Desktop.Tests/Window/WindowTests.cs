@@ -1,5 +1,4 @@
 using System.Numerics;
-using Microsoft.Data.Sqlite;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Window;
@@ -104,7 +103,7 @@ public sealed class WindowTests : IDisposable
             game.CloseAndWait();
         }
         Assert.Contains("Saved Filter Progress", File.ReadAllText(_folder["data/quorvel.log"]));
-        Assert.True(HasSavedKey(_folder["data/save.db"], "0FilterID"), "the quit did not save the rules in force");
+        Assert.True(SavedPrefs.Has(_folder["data/save.db"], "0FilterID"), "the quit did not save the rules in force");
     }
 
     // The panel is the desktop's own canvas: its box sits in the middle of the view, its resume button near the top.
@@ -168,21 +167,10 @@ public sealed class WindowTests : IDisposable
     private static IReadOnlyList<string> UnderX(IReadOnlyList<string> command) =>
         ProgramRunner.OnPath("xvfb-run") ? ["xvfb-run", "-a", "-s", "-screen 0 1080x1920x24", .. command] : command;
 
-
     private static void TapBoth(LiveGame game, Rehearsal rehearsal, Vector2 point)
     {
         game.Click(point);
         rehearsal.Tap(point);
         Thread.Sleep(1000);
-    }
-
-    private static bool HasSavedKey(string database, string key)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT COUNT(*) FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return (long)command.ExecuteScalar()! > 0;
     }
 }
