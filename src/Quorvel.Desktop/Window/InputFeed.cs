@@ -9,6 +9,12 @@ namespace Quorvel.Desktop.Window;
 /// </summary>
 internal sealed class InputFeed(KeyBinding[] bindings)
 {
+    // More presses than this in one frame are more than a player's two hands make.
+    private const int QueueLength = 16;
+
+    private readonly KeyboardKey[] _queued = new KeyboardKey[QueueLength];
+    private readonly bool[] _releaseNextFrame = new bool[bindings.Length];
+
     public void Feed(InputState input, Viewport viewport)
     {
         var pointer = viewport.FromWindow(Raylib.GetMousePosition());
@@ -21,11 +27,35 @@ internal sealed class InputFeed(KeyBinding[] bindings)
             input.FeedPointerUp(pointer);
         }
         input.FeedPointerMove(pointer);
-        foreach (var binding in bindings)
+        FeedKeys(input);
+    }
+
+    // The window keeps each key's state only as it stands at the end of the frame, so a key pressed and let go
+    // within one frame (a quick tap on a slow frame) leaves no state behind; it does stay in the window's queue
+    // of presses. Such a key is held for the game for one frame, so it sees the press and then the release.
+    private void FeedKeys(InputState input)
+    {
+        int queued = 0;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null && queued < QueueLength; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            _queued[queued++] = key;
+        }
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            var binding = bindings[i];
+            if (_releaseNextFrame[i])
+            {
+                _releaseNextFrame[i] = false;
+                input.FeedKeyUp(binding.Game);
+            }
             if (Raylib.IsKeyPressed(binding.Window))
             {
                 input.FeedKeyDown(binding.Game);
+            }
+            else if (!Raylib.IsKeyDown(binding.Window) && Array.IndexOf(_queued, binding.Window, 0, queued) >= 0)
+            {
+                input.FeedKeyDown(binding.Game);
+                _releaseNextFrame[i] = true;
             }
             if (Raylib.IsKeyReleased(binding.Window))
             {

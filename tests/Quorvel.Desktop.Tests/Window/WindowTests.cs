@@ -130,6 +130,21 @@ public sealed class WindowTests : IDisposable
         Assert.False(Near(playing[(int)resume.X, (int)resume.Y], (91, 190, 106)), "the resume button is still there");
     }
 
+    // xdotool without a delay sends the key's press and release back to back, so both reach the window within one
+    // frame, as a quick tap does when a frame runs slow.
+    [SkippableFact]
+    public void A_key_pressed_and_let_go_within_one_frame_still_counts()
+    {
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        using var game = LiveGame.Start(_folder["data"], "--mute", "--skip-tutorial");
+
+        game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "0", "Escape");
+        game.WaitForLog("The pause panel is open.", "the pause panel");
+        game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "0", "Escape");
+        game.WaitForLog("The pause panel is closed; the game goes on.", "the panel to close");
+        game.CloseAndWait();
+    }
+
     private static bool Near((byte R, byte G, byte B) seen, (int R, int G, int B) wanted) =>
         Math.Abs(seen.R - wanted.R) <= 8 && Math.Abs(seen.G - wanted.G) <= 8 && Math.Abs(seen.B - wanted.B) <= 8;
 
