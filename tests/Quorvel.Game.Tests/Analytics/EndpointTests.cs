@@ -51,6 +51,20 @@ public sealed class EndpointTests : IDisposable
         Assert.Equal(new FileInfo(Journal.PathIn(_folder.Path)).Length.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(MarkPath));
     }
 
+    // A journal emptied by hand leaves the mark past its end: sending starts again from the beginning, once.
+    [Fact]
+    public void A_mark_past_the_end_of_the_journal_sends_the_journal_from_its_start_exactly_once()
+    {
+        File.WriteAllText(MarkPath, "999999");
+
+        using (var accepting = new LocalEndpoint(HttpStatusCode.OK))
+        {
+            PlayLevels(To(accepting.Address), 5, 6);
+            Assert.Equal(File.ReadAllText(Journal.PathIn(_folder.Path)), string.Concat(accepting.Bodies));
+        }
+        Assert.Equal(new FileInfo(Journal.PathIn(_folder.Path)).Length.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(MarkPath));
+    }
+
     [Fact]
     public void The_failure_is_logged_once_without_the_address_or_the_key()
     {

@@ -22,7 +22,7 @@ internal sealed class AnalyticsUploader(HttpClient client, Uri endpoint, string?
         while (true)
         {
             long sent = ReadMark();
-            byte[] batch = ReadBatch(sent);
+            byte[] batch = ReadBatch(ref sent);
             if (batch.Length == 0)
             {
                 return null;
@@ -60,8 +60,8 @@ internal sealed class AnalyticsUploader(HttpClient client, Uri endpoint, string?
     }
 
     // Whole lines only, so a batch never splits an event; a mark past the end (the journal was emptied by hand)
-    // starts again from the beginning.
-    private byte[] ReadBatch(long from)
+    // starts again from the beginning, and the caller's mark with it, so the next mark counts from there.
+    private byte[] ReadBatch(ref long from)
     {
         if (!File.Exists(journalPath))
         {
@@ -71,7 +71,6 @@ internal sealed class AnalyticsUploader(HttpClient client, Uri endpoint, string?
         if (from > journal.Length)
         {
             from = 0;
-            WriteMark(0);
         }
         journal.Position = from;
         var buffer = new byte[(int)Math.Min(MaxBatchBytes, journal.Length - from)];
