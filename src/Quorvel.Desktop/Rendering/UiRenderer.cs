@@ -30,7 +30,6 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
     private UiDisplayList _shown = new();
     private readonly TileCoverage _coverage = new();
     private RenderTexture2D _cache;
-    private bool _cacheValid;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiElement> _elements = [];
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = [];
@@ -42,17 +41,17 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         Record(world, viewport);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        if (!_cacheValid || _cache.Texture.Width != width || _cache.Texture.Height != height)
+        // A new texture (the first frame, or the window resized) holds nothing yet, whatever was recorded.
+        bool emptyTexture = _cache.Texture.Width != width || _cache.Texture.Height != height;
+        if (emptyTexture)
         {
             Raylib.UnloadRenderTexture(_cache);
             _cache = Raylib.LoadRenderTexture(width, height);
-            _cacheValid = false;
         }
-        if (!_cacheValid || !_recording.DrawsSameAs(_shown))
+        if (emptyTexture || !_recording.DrawsSameAs(_shown))
         {
             Redraw();
             (_shown, _recording) = (_recording, _shown);
-            _cacheValid = true;
         }
         // The texture holds colour already multiplied by its cover, so it is laid on as such; tiles nothing was drawn
         // on are clear and would leave the scene as it is, so they are skipped.
@@ -70,11 +69,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         Raylib.EndBlendMode();
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadRenderTexture(_cache);
-        _cacheValid = false;
-    }
+    public void Dispose() => Raylib.UnloadRenderTexture(_cache);
 
     // Colour blends as on screen while cover adds up, so laying the texture over the scene later gives what
     // drawing straight onto it would.
@@ -121,7 +116,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                 Raylib.BeginScissorMode((int)step.Target.X, (int)step.Target.Y, (int)step.Target.Width, (int)step.Target.Height);
                 break;
             case UiCommandKind.ClipEnd:
-                _recording.ClipEnd();
+                Raylib.EndScissorMode();
                 break;
             case UiCommandKind.Fan:
                 PlayFan(step, _recording.Points(step));
