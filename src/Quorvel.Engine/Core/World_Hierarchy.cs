@@ -450,7 +450,6 @@ public sealed partial class World
         }
     }
 
-
     private sealed class ConstructionScope(World world) : IDisposable
     {
         private bool _disposed;

@@ -8,6 +8,8 @@ namespace Quorvel.Game.Autoplay;
 /// <summary>How the built-in player follows the tutorial: it taps what the overlay on screen points at, nothing else.</summary>
 internal static class TutorialGuide
 {
+    private static readonly string[] AngelOverlayHints = [TutorialBuilder.QuestHintName, TutorialBuilder.AngelHintName];
+
     /// <summary>Answers the tutorial overlay on screen; false when none asks for anything the menus do not cover.</summary>
     public static bool Handle(AutoPlayer player, bool menuOpen)
     {
@@ -32,7 +34,7 @@ internal static class TutorialGuide
         }
         if (tutorial.angelsBackground is { ActiveInHierarchy: true } angels)
         {
-            foreach (var hint in new[] { TutorialBuilder.QuestHintName, TutorialBuilder.AngelHintName })
+            foreach (var hint in AngelOverlayHints)
             {
                 if (Child(angels, hint) is { ActiveInHierarchy: true } shown)
                 {

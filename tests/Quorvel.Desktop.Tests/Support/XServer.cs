@@ -81,11 +81,7 @@ internal sealed class XServer : IDisposable
             File.Delete(socket);
             return true;
         }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             return false;
         }
