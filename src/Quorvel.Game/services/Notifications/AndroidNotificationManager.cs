@@ -80,13 +80,18 @@ public sealed class AndroidNotificationManager : Component
             pairs = bodys.Count;
         }
         DateTime start = World.Clock.Now;
-        for (int i = 0; i < pairs; i++)
+        var service = _service;
+        // The ten reminders are kept in one write: one by one they cost the start ten waits on the disk.
+        service.ScheduleTogether(() =>
         {
-            randomText = World.Random.Range(0, pairs);
-            _service.Schedule(ChannelId, titles[randomText], bodys[randomText], LargeIcon, start.AddDays(days));
-            days += 1;
-        }
-        _service.DeliverDue();
+            for (int i = 0; i < pairs; i++)
+            {
+                randomText = World.Random.Range(0, pairs);
+                service.Schedule(ChannelId, titles[randomText], bodys[randomText], LargeIcon, start.AddDays(days));
+                days += 1;
+            }
+        });
+        service.DeliverDue();
     }
 
     protected override void Update() => _service?.DeliverDue();

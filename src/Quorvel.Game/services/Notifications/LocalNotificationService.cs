@@ -25,6 +25,9 @@ public sealed class LocalNotificationService(NotificationStore store, INotifier 
         return id;
     }
 
+    /// <summary>Runs a batch of scheduling as one write to the store.</summary>
+    public void ScheduleTogether(Action scheduling) => store.InOneTransaction(scheduling);
+
     /// <summary>Shows every notification that is due; costs one comparison when none is.</summary>
     public void DeliverDue()
     {

@@ -96,6 +96,22 @@ public sealed class NotificationStore : IDisposable
             Enum.Parse<LockScreenVisibility>(row.GetString(8)));
     }
 
+    /// <summary>Runs <paramref name="work"/> as one transaction, so all it keeps reaches the disk in one write.</summary>
+    public void InOneTransaction(Action work)
+    {
+        Execute("BEGIN");
+        try
+        {
+            work();
+        }
+        catch
+        {
+            Execute("ROLLBACK");
+            throw;
+        }
+        Execute("COMMIT");
+    }
+
     /// <summary>Keeps a notification for its fire time and returns its id.</summary>
     /// <exception cref="ArgumentException">No channel is registered under <paramref name="channelId"/>.</exception>
     public long Add(string channelId, string title, string text, string largeIcon, DateTime fireTime)
