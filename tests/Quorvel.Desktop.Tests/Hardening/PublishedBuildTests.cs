@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Quorvel.Desktop.Tests.Support;
@@ -48,7 +47,7 @@ public sealed class PublishedBuildTests : IDisposable
 
     private ProgramRun Publish(string output)
     {
-        string project = Path.Combine(RepositoryRoot(), "src", "Quorvel.Desktop");
+        string project = Path.Combine(Checkout.Root(), "src", "Quorvel.Desktop");
         using var process = ProgramRunner.Start(["dotnet", "publish", project, "-c", "Release", "-r", RuntimeIdentifier, "--self-contained",
             "-o", output, "--artifacts-path", _folder["artifacts"], "-nologo"]);
         var standardOutput = process.StandardOutput.ReadToEndAsync();
@@ -79,18 +78,5 @@ public sealed class PublishedBuildTests : IDisposable
         var options = document.RootElement.GetProperty("runtimeOptions");
         return options.TryGetProperty("includedFrameworks", out _) && !options.TryGetProperty("framework", out _)
             && !options.TryGetProperty("frameworks", out _);
-    }
-
-    /// <summary>Found from this source file, so it holds wherever the tests' build output was put.</summary>
-    private static string RepositoryRoot([CallerFilePath] string sourceFile = "")
-    {
-        for (var folder = Directory.GetParent(sourceFile); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Quorvel.sln")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new InvalidOperationException($"No Quorvel.sln above {sourceFile}: run the tests from the checkout.");
     }
 }
