@@ -14,6 +14,12 @@ public sealed class ContentLibrary
     /// <summary>The folder configuration records live in; a record's file is this plus its type name.</summary>
     public const string ConfigsFolder = "Configs";
 
+    /// <summary>
+    /// The most one designer file may hold. The shipped files are a few kilobytes; a file far beyond this is a
+    /// mistake (a pasted dump, a wrong file, a device), and reading it whole would only stall the start.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private const string JsonExtension = ".json";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -131,12 +137,31 @@ public sealed class ContentLibrary
         }
         try
         {
-            return File.ReadAllBytes(full);
+            using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            return ReadAtMost(stream, shown);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(shown, null, $"cannot be read: {error.Message}", error);
         }
+    }
+
+    // Stops reading as soon as the limit is passed, so neither a huge file nor an endless one is ever held in
+    // memory; the length a file claims is not trusted, since a pipe or a device claims none.
+    private static ReadOnlyMemory<byte> ReadAtMost(Stream stream, string shown)
+    {
+        using var kept = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (kept.Length + read > MaxFileBytes)
+            {
+                throw new ContentException(shown, null, $"is larger than {MaxFileBytes / (1024 * 1024)} MB, the most a content file may hold");
+            }
+            kept.Write(chunk, 0, read);
+        }
+        return kept.GetBuffer().AsMemory(0, (int)kept.Length);
     }
 
     // Editors on some systems start UTF-8 files with a byte order mark, which the JSON reader would call malformed.

@@ -69,6 +69,38 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.DoesNotContain('\n', error.Message);
     }
 
+    // Padding with blanks keeps the record valid, so only its size can be to blame.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_record_up_to_the_size_limit_loads_and_one_past_it_is_refused_in_one_line(int overLimit, bool loads)
+    {
+        var padded = Encoding.UTF8.GetBytes(GoodConfig.PadRight(ContentLibrary.MaxFileBytes + overLimit));
+        Put("Configs/Worker_Config.json", padded);
+
+        if (loads)
+        {
+            Assert.Equal(5, _library.LoadConfig(ContentJsonContext.Default.Worker_Config).basePrice);
+            return;
+        }
+        var error = Assert.Throws<ContentException>(() => _library.LoadConfig(ContentJsonContext.Default.Worker_Config));
+        Assert.Equal("content/Configs/Worker_Config.json: is larger than 4 MB, the most a content file may hold", error.Message);
+    }
+
+    [Fact]
+    public void A_name_list_without_end_is_refused_without_reading_it_all()
+    {
+        if (!File.Exists("/dev/zero"))
+        {
+            return;
+        }
+        File.CreateSymbolicLink(Path.Combine(_library.Root, "names.txt"), "/dev/zero");
+
+        var error = Assert.Throws<ContentException>(() => _library.LoadLines("names.txt"));
+
+        Assert.Contains("larger than 4 MB", error.Message);
+    }
+
     [Fact]
     public void A_name_list_keeps_trimmed_entries_and_skips_blanks_and_comments()
     {

@@ -58,6 +58,20 @@ public sealed class DamagedContentTests : IDisposable
         AssertStopsWith($"{Folder}/{file}: ");
     }
 
+    // Blank padding keeps each file valid, so the start can only stop on the size.
+    [Theory]
+    [InlineData("souls.json")]
+    [InlineData("names/male.txt")]
+    public void A_file_larger_than_the_limit_stops_the_start_naming_it(string file)
+    {
+        using (var padding = File.AppendText(Path.Combine(Content, file)))
+        {
+            padding.Write(new string('\n', 5 * 1024 * 1024));
+        }
+
+        AssertStopsWith($"{Folder}/{file}: is larger than 4 MB");
+    }
+
     public static TheoryData<string, string, string, string> BrokenRules() => new()
     {
         { "souls.json", "\"correctChoice\": \"hell\"", "\"correctChoice\": \"heaven\"", "field 'souls[1].correctChoice'" },
