@@ -12,7 +12,9 @@ internal sealed class CommandLine
 {
     private const string WholeNumber = "a whole number such as 42";
     private const string PositiveWholeNumber = "a whole number above 0 such as 120";
-    private const string PositiveDecimal = "a number above 0 such as 2.5";
+    private static readonly string SimulatedMinutes = FormattableString.Invariant($"a number above 0 and at most {OptionValues.MostSimulatedMinutes} such as 2.5");
+    private static readonly string ProbeSeconds = FormattableString.Invariant($"a number of seconds from {OptionValues.ShortestProbeSeconds} to {OptionValues.LongestProbeSeconds} such as 2");
+    private static readonly string BenchFrameCount = FormattableString.Invariant($"a whole number from 1 to {OptionValues.MostBenchFrames} such as 600");
 
     private readonly RootCommand _root = new("Quorvel: judge the souls at the gate, send each up or down.");
     private readonly Dictionary<Option, string> _forms = [];
@@ -48,16 +50,16 @@ internal sealed class CommandLine
         }
         _dataDirectory = Valued("--data-dir", "DIR", "a folder path", "Save, log and analytics files go here (default: $XDG_DATA_HOME/quorvel, else ~/.local/share/quorvel).");
         _seed = Valued("--seed", "N", WholeNumber, "Seed the game's random numbers.");
-        _simMinutes = Valued("--sim-minutes", "M", PositiveDecimal, "With --headless: minutes of game time to simulate, then print a summary line.");
+        _simMinutes = Valued("--sim-minutes", "M", SimulatedMinutes, "With --headless: minutes of game time to simulate, then print a summary line.");
         _frames = Valued("--frames", "N", PositiveWholeNumber, "Quit after N frames.");
-        _benchFrames = Valued("--bench-frames", "N", PositiveWholeNumber, "Measure drawing (for the frame benchmarks): vsync off, time N frames of the game after it has played a while, each followed by a bare frame, print both and quit.");
+        _benchFrames = Valued("--bench-frames", "N", BenchFrameCount, "Measure drawing (for the frame benchmarks): vsync off, time N frames of the game after it has played a while, each followed by a bare frame, print both and quit.");
         _screenshot = Valued("--screenshot", "PATH", "a .png file path in an existing folder", "Save the last frame as a PNG before quitting.");
         _size = Valued("--size", "WxH", $"WIDTHxHEIGHT such as 540x960, each side {OptionValues.MinimumSide} to {OptionValues.MaximumSide}", "Window size in pixels (default 540x960).");
         _ads = Valued("--ads", "on|off", "on or off", "Rewarded videos through the local video stand-in, or none (default on).");
         _probeUrl = Valued("--probe-url", "URL", "an absolute http:// or https:// address", "Address the connectivity probe asks.");
-        _probeTimeout = Valued("--probe-timeout", "S", PositiveDecimal, "Seconds the connectivity probe waits (default 2).");
+        _probeTimeout = Valued("--probe-timeout", "S", ProbeSeconds, "Seconds the connectivity probe waits (default 2).");
         _content = Valued("--content", "DIR", "a folder path", "Read the designer data from DIR instead of the shipped content.");
-        _now = Valued("--now", "YYYY-MM-DDTHH:MM", "a local time such as 2025-12-24T18:30", "With --dev: the game's clock starts at this local time.");
+        _now = Valued("--now", "YYYY-MM-DDTHH:MM", $"a local time such as 2025-12-24T18:30, in the years {OptionValues.EarliestYear} to {OptionValues.LatestYear}", "With --dev: the game's clock starts at this local time.");
         foreach (var flag in new[] { _version, _autoplay, _headless, _fullscreen, _mute, _skipTutorial, _listNotifications, _dev })
         {
             _root.Options.Add(flag);
@@ -108,9 +110,9 @@ internal sealed class CommandLine
             Seed = Value<int?>(parsed, _seed, Nullable<int>(OptionValues.TryInteger), null),
             Autoplay = parsed.GetValue(_autoplay),
             Headless = parsed.GetValue(_headless),
-            SimulationMinutes = Value<double?>(parsed, _simMinutes, Nullable<double>(OptionValues.TryPositiveDecimal), null),
+            SimulationMinutes = Value<double?>(parsed, _simMinutes, Nullable(OptionValues.PositiveDecimalUpTo(OptionValues.MostSimulatedMinutes)), null),
             Frames = Value<int?>(parsed, _frames, Nullable<int>(OptionValues.TryPositiveInteger), null),
-            BenchFrames = Value<int?>(parsed, _benchFrames, Nullable<int>(OptionValues.TryPositiveInteger), null),
+            BenchFrames = Value<int?>(parsed, _benchFrames, Nullable(OptionValues.PositiveIntegerUpTo(OptionValues.MostBenchFrames)), null),
             ScreenshotPath = Value<string?>(parsed, _screenshot, TryScreenshotPath, null),
             Width = size.Width,
             Height = size.Height,
@@ -118,7 +120,7 @@ internal sealed class CommandLine
             Mute = parsed.GetValue(_mute),
             Ads = Value(parsed, _ads, OptionValues.TryOnOff, true),
             ProbeUrl = Value<Uri?>(parsed, _probeUrl, OptionValues.TryWebAddress, null),
-            ProbeTimeoutSeconds = Value(parsed, _probeTimeout, OptionValues.TryPositiveDecimal, 2.0),
+            ProbeTimeoutSeconds = Value(parsed, _probeTimeout, OptionValues.DecimalBetween(OptionValues.ShortestProbeSeconds, OptionValues.LongestProbeSeconds), 2.0),
             SkipTutorial = parsed.GetValue(_skipTutorial),
             ListNotifications = parsed.GetValue(_listNotifications),
             ContentDirectory = Value<string?>(parsed, _content, TryFolderPath, null),

@@ -11,6 +11,20 @@ internal static class OptionValues
     public const int MinimumSide = 100;
     public const int MaximumSide = 8192;
 
+    /// <summary>Nearly two years of play: past that the game's clock would soon run off the calendar.</summary>
+    public const double MostSimulatedMinutes = 1_000_000;
+
+    /// <summary>A probe that waits longer only holds the player's start up; the network does not answer later.</summary>
+    public const double ShortestProbeSeconds = 0.1;
+    public const double LongestProbeSeconds = 60;
+
+    /// <summary>Far more frames than any measurement needs; each one keeps two timings in memory.</summary>
+    public const int MostBenchFrames = 100_000;
+
+    /// <summary>The game's clock may start in these years; later starts would leave the calendar during a long run.</summary>
+    public const int EarliestYear = 1970;
+    public const int LatestYear = 2999;
+
     /// <summary>Reads one option value; false when the text is not of the option's form.</summary>
     public delegate bool Reader<T>(string text, out T value);
 
@@ -19,12 +33,24 @@ internal static class OptionValues
 
     public static bool TryPositiveInteger(string text, out int value) => TryInteger(text, out value) && value > 0;
 
+    /// <summary>A whole number from 1 to <paramref name="most"/>.</summary>
+    public static Reader<int> PositiveIntegerUpTo(int most) =>
+        (string text, out int value) => TryPositiveInteger(text, out value) && value <= most;
+
     /// <summary>A plain decimal number above zero ("1", "0.5"); no exponents, no infinities.</summary>
     public static bool TryPositiveDecimal(string text, out double value)
     {
         const NumberStyles plain = NumberStyles.AllowDecimalPoint;
         return double.TryParse(text, plain, CultureInfo.InvariantCulture, out value) && value > 0 && double.IsFinite(value);
     }
+
+    /// <summary>A plain decimal number above zero and at most <paramref name="most"/>.</summary>
+    public static Reader<double> PositiveDecimalUpTo(double most) =>
+        (string text, out double value) => TryPositiveDecimal(text, out value) && value <= most;
+
+    /// <summary>A plain decimal number from <paramref name="least"/> to <paramref name="most"/>, both included.</summary>
+    public static Reader<double> DecimalBetween(double least, double most) =>
+        (string text, out double value) => TryPositiveDecimal(text, out value) && value >= least && value <= most;
 
     /// <summary>WIDTHxHEIGHT in pixels, each side between <see cref="MinimumSide"/> and <see cref="MaximumSide"/>.</summary>
     public static bool TrySize(string text, out (int Width, int Height) size)
@@ -51,9 +77,10 @@ internal static class OptionValues
         && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(address.Host);
 
-    /// <summary>A local date and time to the minute, YYYY-MM-DDTHH:MM.</summary>
+    /// <summary>A local date and time to the minute, YYYY-MM-DDTHH:MM, in the years from <see cref="EarliestYear"/> to <see cref="LatestYear"/>.</summary>
     public static bool TryLocalMinute(string text, out DateTime time) =>
-        DateTime.TryParseExact(text, "yyyy'-'MM'-'dd'T'HH':'mm", CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+        DateTime.TryParseExact(text, "yyyy'-'MM'-'dd'T'HH':'mm", CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
+        && time.Year is >= EarliestYear and <= LatestYear;
 
     private static bool TrySide(string text, out int side) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= MinimumSide and <= MaximumSide;

@@ -24,6 +24,10 @@ public sealed class CommandLineTests
     [InlineData("SkipTutorial = True", "--skip-tutorial")]
     [InlineData("DataDirectory = /tmp/some save", "--data-dir", "/tmp/some save")]
     [InlineData("BenchFrames = 600", "--bench-frames", "600", "--autoplay")]
+    [InlineData("ProbeTimeoutSeconds = 60", "--probe-timeout", "60")]
+    [InlineData("ProbeTimeoutSeconds = 0.1", "--probe-timeout", "0.1")]
+    [InlineData("SimulationMinutes = 1000000", "--headless", "--sim-minutes", "1000000")]
+    [InlineData("Now = 01/01/1970 00:00:00", "--dev", "--now", "1970-01-01T00:00")]
     public void Good_arguments_become_options(string expected, params string[] args)
     {
         var result = new CommandLine().Parse(args);
@@ -42,7 +46,7 @@ public sealed class CommandLineTests
     [InlineData("--size: expected WIDTHxHEIGHT such as 540x960, each side 100 to 8192, got '99x960'", "--size", "99x960")]
     [InlineData("--ads: expected on or off, got 'maybe'", "--ads", "maybe")]
     [InlineData("--probe-url: expected an absolute http:// or https:// address, got 'ftp://x'", "--probe-url", "ftp://x")]
-    [InlineData("--sim-minutes: expected a number above 0 such as 2.5, got '1e3'", "--headless", "--sim-minutes", "1e3")]
+    [InlineData("--sim-minutes: expected a number above 0 and at most 1000000 such as 2.5, got '1e3'", "--headless", "--sim-minutes", "1e3")]
     [InlineData("--sim-minutes: needs --headless", "--sim-minutes", "1")]
     [InlineData("--headless: needs --sim-minutes M (or --frames N)", "--headless")]
     [InlineData("--frames: cannot go with --sim-minutes; give one of them", "--headless", "--sim-minutes", "1", "--frames", "3")]
@@ -51,8 +55,13 @@ public sealed class CommandLineTests
     [InlineData("--screenshot: the folder '/no/such/folder' does not exist", "--screenshot", "/no/such/folder/x.png")]
     [InlineData("--now: needs --dev", "--now", "2025-12-24T18:30")]
     [InlineData("--bench-frames: measures drawing, so it cannot go with --headless", "--headless", "--frames", "5", "--bench-frames", "10")]
-    [InlineData("--bench-frames: expected a whole number above 0 such as 120, got '0'", "--bench-frames", "0")]
-    [InlineData("--now: expected a local time such as 2025-12-24T18:30, got '2025-13-24T18:30'", "--dev", "--now", "2025-13-24T18:30")]
+    [InlineData("--bench-frames: expected a whole number from 1 to 100000 such as 600, got '0'", "--bench-frames", "0")]
+    [InlineData("--now: expected a local time such as 2025-12-24T18:30, in the years 1970 to 2999, got '2025-13-24T18:30'", "--dev", "--now", "2025-13-24T18:30")]
+    [InlineData("--now: expected a local time such as 2025-12-24T18:30, in the years 1970 to 2999, got '9999-12-31T23:59'", "--dev", "--now", "9999-12-31T23:59")]
+    [InlineData("--probe-timeout: expected a number of seconds from 0.1 to 60 such as 2, got '5000000'", "--probe-timeout", "5000000")]
+    [InlineData("--probe-timeout: expected a number of seconds from 0.1 to 60 such as 2, got '0.01'", "--probe-timeout", "0.01")]
+    [InlineData("--sim-minutes: expected a number above 0 and at most 1000000 such as 2.5, got '1000000.5'", "--headless", "--sim-minutes", "1000000.5")]
+    [InlineData("--bench-frames: expected a whole number from 1 to 100000 such as 600, got '2000000000'", "--bench-frames", "2000000000")]
     [InlineData("quorvel: unknown option '--bogus' (see --help)", "--bogus")]
     [InlineData("quorvel: unexpected argument 'yes'; every value follows its option (see --help)", "--mute", "yes")]
     public void Bad_arguments_are_refused_in_one_line_with_exit_code_2(string message, params string[] args)
