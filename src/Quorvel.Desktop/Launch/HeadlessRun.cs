@@ -17,6 +17,7 @@ internal static class HeadlessRun
         // Ctrl+C ends a long simulation early but still through the quit path, with the summary of what ran.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        host.Log.Write(StartLine(host));
         if (options.SimulationMinutes is { } minutes)
         {
             host.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Simulating {minutes} minutes of play."));
@@ -30,6 +31,13 @@ internal static class HeadlessRun
         watch.Stop();
         output.WriteLine(SimulationSummary.From(host.World, host.SimulatedSeconds, watch.Elapsed.TotalSeconds));
         return 0;
+
+        static string StartLine(HeadlessHost host)
+        {
+            string start = host.World.Clock.Now.ToString("yyyy'-'MM'-'dd'T'HH':'mm", CultureInfo.InvariantCulture);
+            string seed = host.Options.Seed.ToString(CultureInfo.InvariantCulture);
+            return $"The game's clock starts at {start} with seed {seed}; --dev --now {start} --seed {seed} plays this run again.";
+        }
 
         void Stop(PosixSignalContext signal)
         {

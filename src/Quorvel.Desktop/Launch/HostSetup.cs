@@ -6,9 +6,14 @@ using Quorvel.Engine.Logging;
 
 namespace Quorvel.Desktop.Launch;
 
-/// <summary>Turns the launch options into the host's options, reading the environment through one function.</summary>
-internal sealed class HostSetup(Func<string, string?> getEnvironmentVariable, TextWriter console, bool consoleIsTerminal)
+/// <summary>
+/// Turns the launch options into the host's options, reading the environment through one function and the local
+/// time through one clock.
+/// </summary>
+internal sealed class HostSetup(Func<string, string?> getEnvironmentVariable, TextWriter console, bool consoleIsTerminal, IClock? localClock = null)
 {
+    private readonly IClock _localClock = localClock ?? new SystemClock();
+
     public static HostSetup FromProcess() =>
         new(Environment.GetEnvironmentVariable, Console.Error, !Console.IsErrorRedirected);
 
@@ -22,8 +27,9 @@ internal sealed class HostSetup(Func<string, string?> getEnvironmentVariable, Te
         {
             DataDirectory = DataDirectoryFor(options),
             Seed = options.Seed ?? SeedFromClock(),
-            // A headless run brings its own clock that follows simulated time.
-            Clock = options.Now is { } start && !options.Headless ? new OffsetClock(start, new SystemClock()) : null,
+            // A headless run brings its own clock that follows simulated time; it starts where the window's would.
+            Clock = options.Now is { } start && !options.Headless ? new OffsetClock(start, _localClock) : null,
+            SimulationStart = options.Headless ? options.Now ?? WholeMinute(_localClock.Now) : null,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
             Scenes = SceneCatalog.Create(options),
@@ -31,6 +37,9 @@ internal sealed class HostSetup(Func<string, string?> getEnvironmentVariable, Te
             ConsoleColors = ConsoleLogSink.ColourWanted(consoleIsTerminal, getEnvironmentVariable),
         };
     }
+
+    // To the minute, as --now takes it, so the start a headless run logs can be given back to replay it exactly.
+    private static DateTime WholeMinute(DateTime time) => new(time.Ticks - time.Ticks % TimeSpan.TicksPerMinute, time.Kind);
 
     // A run without --seed should play differently each time; the clock's ticks are as good a source as any.
     private static int SeedFromClock() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);

@@ -24,6 +24,7 @@ internal static class SceneCatalog
             {
                 Address = options.ProbeUrl ?? ProbeSettings.DefaultAddress,
                 Timeout = TimeSpan.FromSeconds(options.ProbeTimeoutSeconds),
+                WaitForAnswer = options.Headless,
             },
         }).Select(scene => new ClearableScene(scene)),
     ];

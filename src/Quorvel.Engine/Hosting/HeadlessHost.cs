@@ -15,10 +15,13 @@ public class HeadlessHost : WorldHost
     /// <summary>The frame length used when none is given: one frame at 60 frames per second.</summary>
     public const float DefaultFrame = 1f / 60f;
 
+    /// <summary>Where the simulated clock starts when the options name no start.</summary>
+    public static readonly DateTime DefaultStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
     private readonly ManualClock? _simulatedClock;
 
     public HeadlessHost(HostOptions options)
-        : this(options, options.Clock is null ? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)) : null)
+        : this(options, options.Clock is null ? new ManualClock(options.SimulationStart ?? DefaultStart) : null)
     {
     }
 

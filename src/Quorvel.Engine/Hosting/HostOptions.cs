@@ -15,6 +15,12 @@ public sealed record HostOptions
     /// <summary>The game's clock; a headless host without one uses a manual clock that follows simulated time.</summary>
     public IClock? Clock { get; init; }
 
+    /// <summary>
+    /// Where a headless host's own clock starts; null starts it at <see cref="HeadlessHost.DefaultStart"/>, the same
+    /// moment for every test. Ignored when <see cref="Clock"/> is given.
+    /// </summary>
+    public DateTime? SimulationStart { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 

@@ -1,5 +1,6 @@
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Tests.Support;
+using Quorvel.Engine.Clock;
 using Quorvel.Engine.Content;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
@@ -123,20 +124,31 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_development_start_time_sets_the_windows_clock(bool headless, bool clockSet)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_development_start_time_starts_the_games_clock_in_the_window_and_headless(bool headless)
     {
         var setup = new HostSetup(_ => null, _console, consoleIsTerminal: false);
         var start = new DateTime(2025, 12, 24, 18, 30, 0);
 
         var options = setup.For(new LaunchOptions { DataDirectory = _folder.Path, Dev = true, Now = start, Headless = headless });
 
-        Assert.Equal(clockSet, options.Clock is not null);
-        if (options.Clock is { } clock)
-        {
-            Assert.InRange(clock.Now, start, start.AddMinutes(1));
-        }
+        var clockStart = headless ? options.SimulationStart : options.Clock?.Now;
+        Assert.NotNull(clockStart);
+        Assert.InRange(clockStart.Value, start, start.AddMinutes(1));
+    }
+
+    // Not a fixed date that would land in the player's save, reminders and analytics: the local time, to the minute.
+    [Fact]
+    public void Without_a_start_time_a_headless_run_starts_at_the_local_time_to_the_minute()
+    {
+        var local = new ManualClock(new DateTime(2027, 3, 9, 7, 45, 31, 250));
+        var setup = new HostSetup(_ => null, _console, consoleIsTerminal: false, local);
+
+        var options = setup.For(new LaunchOptions { DataDirectory = _folder.Path, Headless = true, Frames = 1 });
+
+        Assert.Null(options.Clock);
+        Assert.Equal(new DateTime(2027, 3, 9, 7, 45, 0), options.SimulationStart);
     }
 
     private GameSession Session() => new(new HostSetup(_ => null, _console, consoleIsTerminal: false), _console);

@@ -1,4 +1,6 @@
 using Quorvel.Desktop.Tests.Support;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Desktop.Tests.Launch;
 
@@ -26,6 +28,28 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         string line = Assert.Single(run.OutputLines);
         Assert.Matches(@"^souls judged: \d+, correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: 30\.0 s in \d+\.\d{3} s \(\d+ x\)(, [a-z ]+: [^,]+)*$", line);
+    }
+
+    // The save, the reminders and the analytics all take their dates from the game's clock.
+    [Fact]
+    public void A_headless_run_starts_its_clock_at_the_given_time_and_logs_how_to_replay_it()
+    {
+        var run = ProgramRunner.RunGame("--headless", "--frames", "30", "--seed", "5", "--dev", "--now", "2025-12-24T18:30", "--data-dir", _folder["data"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(LogFile.Contains(_folder["data/quorvel.log"], "The game's clock starts at 2025-12-24T18:30 with seed 5; --dev --now 2025-12-24T18:30 --seed 5 plays this run again."));
+        Assert.InRange(SavedDate(), new DateTime(2025, 12, 24, 18, 30, 0), new DateTime(2025, 12, 24, 18, 31, 0));
+    }
+
+    [Fact]
+    public void Without_a_start_time_a_headless_run_writes_todays_date_into_the_save()
+    {
+        var before = DateTime.Now.AddMinutes(-1);
+
+        var run = ProgramRunner.RunGame("--headless", "--frames", "30", "--data-dir", _folder["data"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.InRange(SavedDate(), before, DateTime.Now.AddMinutes(1));
     }
 
     [Fact]
@@ -59,4 +83,6 @@ public sealed class HeadlessRunTests : IDisposable
             }
         }
     }
+
+    private DateTime SavedDate() => SaveDate.Read((string)SavedPrefs.Value(_folder["data/save.db"], SaveKeys.SysString)!);
 }

@@ -75,6 +75,18 @@ public sealed class WorldHostTests : IDisposable
         Assert.Equal(1, host.Store.GetInt("Coins"));
     }
 
+    [Fact]
+    public void A_headless_hosts_clock_starts_where_the_options_say_and_follows_simulated_time()
+    {
+        var start = new DateTime(2025, 12, 24, 18, 30, 0);
+        using var host = new HeadlessHost(new HostOptions { SimulationStart = start, Scenes = [new EmptyScene()] });
+
+        Assert.Equal(start, host.World.Clock.Now);
+        host.RunFor(90);
+        // Frames of a sixtieth of a second as a float land a few microseconds past the 90 s.
+        Assert.InRange(host.World.Clock.Now, start.AddSeconds(90), start.AddSeconds(90.01));
+    }
+
     private HostOptions Options(TextWriter? console) =>
         new() { DataDirectory = _folder, Console = console, Scenes = [new EmptyScene()] };
 

@@ -112,6 +112,26 @@ public sealed class ProbeTests : IDisposable
         Assert.Equal(2, run.Log.Lines.Count(line => line == ConnectionChecker.ConnectedLine));
     }
 
+    // Without a window the game waits for each probe where it is made, so a verdict never lands at a frame that
+    // depends on how fast the network answered.
+    [Fact]
+    public void A_game_that_waits_for_its_probes_has_the_first_verdict_when_created_and_the_second_after_its_first_frame()
+    {
+        using var page = new LocalPage(200, Marked);
+        using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true, Probe = new ProbeSettings { Address = page.Address, WaitForAnswer = true } });
+        var checker = DI<ConnectionChecker>.Instance!;
+
+        Assert.True(checker._connected);
+        Assert.Equal(1, page.Requests);
+        Assert.Equal(1, run.Log.Lines.Count(line => line == ConnectionChecker.ConnectedLine));
+
+        run.Host.Step();
+
+        Assert.False(checker.IsProbing);
+        Assert.Equal(2, page.Requests);
+        Assert.Equal(2, run.Log.Lines.Count(line => line == ConnectionChecker.ConnectedLine));
+    }
+
     [Fact]
     public void Offline_both_start_probes_log_no_connection_and_the_flag_stays_false()
     {

@@ -5,9 +5,10 @@ namespace Quorvel.Game.Services.Connectivity;
 
 /// <summary>
 /// Tells whether the network can be reached, so that the offers needing a video are switched off without it. It
-/// probes when created and again on its first frame; the probes run beside the frame loop and their verdicts are
-/// taken in order on the main thread, so the game never waits on the network. Nothing probes afterwards: a change
-/// of connectivity is seen at the next scene load.
+/// probes when created and again on its first frame. With a window the probes run beside the frame loop and their
+/// verdicts are taken in order on the main thread, so the player never waits on the network; when the settings
+/// ask for it each probe is waited for where it is made. Nothing probes afterwards: a change of connectivity is
+/// seen at the next scene load.
 /// </summary>
 public sealed class ConnectionChecker : Component, IConnectivity
 {
@@ -57,12 +58,21 @@ public sealed class ConnectionChecker : Component, IConnectivity
     protected override void Awake()
     {
         DI<ConnectionChecker>.Instance = this;
+        if (settings.WaitForAnswer)
+        {
+            _connected = Connected();
+            return;
+        }
         StartProbe();
     }
 
     protected override void Start()
     {
-        if (_probe is null)
+        if (settings.WaitForAnswer)
+        {
+            _connected = Connected();
+        }
+        else if (_probe is null)
         {
             StartProbe();
         }

@@ -19,4 +19,11 @@ public sealed record ProbeSettings
     public string Marker { get; init; } = DefaultMarker;
 
     public TimeSpan Timeout { get; init; } = DefaultTimeout;
+
+    /// <summary>
+    /// Whether the game waits for each probe before it goes on. Without a window nobody sees the wait, and a probe
+    /// answered at a fixed point of the simulation, not at whatever frame the network happened to answer in, lets
+    /// the same seed play the same run.
+    /// </summary>
+    public bool WaitForAnswer { get; init; }
 }
