@@ -78,6 +78,8 @@ public sealed partial class GameMenu_Handler : Component
     {
         DI<GameMenu_Handler>.Instance = this;
         World.TargetFrameRate = 60;
+        // A save made before the best was kept catches up before the start screen reads it on its first frame.
+        KeepBest(Store.GetInt(SaveKeys.PlayerLevel, 0));
     }
 
     protected override void Start()
@@ -226,6 +228,7 @@ public sealed partial class GameMenu_Handler : Component
         Store.SetInt(SaveKeys.PlayerLevel, playerLevel);
         Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
         Store.SetInt(SaveKeys.CurrencyPerLevel, currencyPerLevel);
+        KeepBest(playerLevel);
         World.Sounds.Play("levelup");
 
         if (playerLevel > 9)
@@ -321,6 +324,15 @@ public sealed partial class GameMenu_Handler : Component
         if (levelProgressBar is { } shown)
         {
             shown.Value = levelProgression;
+        }
+    }
+
+    /// <summary>The start screen's best is the highest level reached; a level never falls, so it is the level itself once reached.</summary>
+    private void KeepBest(int level)
+    {
+        if (Store.GetInt(SaveKeys.Highscore, 0) < level)
+        {
+            Store.SetInt(SaveKeys.Highscore, level);
         }
     }
 
