@@ -339,6 +339,12 @@ public sealed class Quests_Handler : Component, IQuestProgress
     /// <summary>The money-collected popup's plain button.</summary>
     public void Collect()
     {
+        // A doubling film skipped before this leaves its bonus pending; paid by a later film, it would pay the
+        // money collected here over again.
+        if (GameServices.Videos(World) is { } videos)
+        {
+            videos.doubleCollectReward = false;
+        }
         DI<GameMenu_Handler>.Instance?.SmoothCoinsChange(moneyForComingBack);
         DI<TopManagement>.Instance?.OpenOrClose_Popup(TopManagement.AwayMoneyPanel, false);
     }

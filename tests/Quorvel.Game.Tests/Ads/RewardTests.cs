@@ -108,7 +108,7 @@ public sealed class RewardTests
     {
         { "heaven double", true, 0, 2 },
         { "heaven double", false, 2, 0 },
-        { "money for coming back", true, 0, 1 },
+        { "money for coming back", true, 0, 2 },
         { "money for coming back", false, 1, 0 },
     };
 
@@ -171,7 +171,7 @@ public sealed class RewardTests
         {
             Double => 2 * progression.currencyPerLevel,
             DoubleLevel => 2 * Ads_Manager.DoubleLevelBase(progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel),
-            DoubleCollect => AwayMoney,
+            DoubleCollect => 2 * AwayMoney,
             _ => 0,
         };
     }

@@ -1,5 +1,9 @@
+using Quorvel.Engine.Core;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Services.Ads;
+using Quorvel.Game.Tests.Ads;
 using Quorvel.Game.Tests.Scenario;
 using Quorvel.Game.Ui;
 
@@ -30,5 +34,63 @@ public sealed class ComingBackTests : IDisposable
         Assert.Equal(coins + 340, game.Progression.inGameCurrency);
         Assert.False(top.panels[TopManagement.AwayMoneyPanel].ActiveSelf, "the money-collected popup stayed open");
         Assert.False(top.popupIsOpen);
+    }
+
+    [Fact]
+    public void Double_it_watched_to_the_end_pays_twice_the_money_and_closes_the_popup()
+    {
+        using var game = new VideoGame();
+        game.WaitForVideo();
+        var panel = AwayPopup(game.Quests, 340);
+        int coins = game.Coins;
+
+        Tap(game, panel, QuestMenuBuilder.DoubleName);
+        game.Host.Step();
+        Assert.Equal(Ads_Manager.DoubleCollectPlacement, game.Videos.Playing);
+        Assert.True(panel.ActiveSelf, "the popup closed before the film was watched");
+        game.PlayToEnd();
+        game.Host.RunFor(0.5);
+
+        Assert.Equal(coins + 2 * 340, game.Coins);
+        Assert.False(panel.ActiveSelf, "the money-collected popup stayed open");
+    }
+
+    [Fact]
+    public void Collecting_after_a_skipped_double_pays_the_money_once_and_no_later_film_pays_it_again()
+    {
+        using var game = new VideoGame();
+        var panel = AwayPopup(game.Quests, 340);
+        int coins = game.Coins;
+
+        game.WaitForVideo();
+        Tap(game, panel, QuestMenuBuilder.DoubleName);
+        game.Host.Step();
+        game.Host.RunFor(1);
+        game.Host.TapObject(VideoPanelBuilder.CloseName);
+        game.Host.Step();
+        Assert.Equal(coins, game.Coins);
+        Tap(game, panel, QuestMenuBuilder.CollectName);
+        game.Host.Step();
+        Assert.Equal(coins + 340, game.Coins);
+
+        game.Watch(Ads_Manager.MoneyPlacement);
+        game.Host.RunFor(0.5);
+
+        Assert.Equal(coins + 340, game.Coins);
+        Assert.DoesNotContain(Ads_Manager.DoubleCollectPlacement, game.Granted());
+    }
+
+    private static GameObject AwayPopup(Quests_Handler quests, int money)
+    {
+        var top = DI<TopManagement>.Instance!;
+        quests.moneyForComingBack = money;
+        top.OpenOrClose_Popup(TopManagement.AwayMoneyPanel, true);
+        return top.panels[TopManagement.AwayMoneyPanel];
+    }
+
+    private static void Tap(VideoGame game, GameObject panel, string button)
+    {
+        var target = panel.Transform.Find("Front/" + button)!;
+        Assert.True(game.World.Ui.Tap(target.GameObject), $"'{button}' did not take the tap");
     }
 }

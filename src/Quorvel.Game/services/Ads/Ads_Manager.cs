@@ -181,7 +181,8 @@ public sealed class Ads_Manager : Component, IRewardedVideos
         if (placement == DoubleCollectPlacement || doubleCollectReward)
         {
             World.Log.Write(GrantedLine + DoubleCollectPlacement);
-            progression?.SmoothCoinsChange(quests?.moneyForComingBack ?? 0);
+            // The offer doubles the money: the film earns it twice over, where the plain button pays it once.
+            progression?.SmoothCoinsChange(2 * (quests?.moneyForComingBack ?? 0));
             DI<TopManagement>.Instance?.OpenOrClose_Popup(TopManagement.AwayMoneyPanel, false);
             quests?.AchievementProgress(5);
             quests?.TaskProgress(8);
