@@ -52,8 +52,11 @@ public sealed class Quests_Handler : Component, IQuestProgress
     /// <summary>Daily-task and achievement rewards collected since the scene started, for the run's summary.</summary>
     public int CollectedRewards { get; private set; }
 
-    /// <summary>Today is a different calendar date from the last save's: the daily tasks are renewed.</summary>
-    public bool NewCalendarDate => currentDate.Date != oldDate.Date;
+    /// <summary>
+    /// Today is a later calendar date than the last save's: the daily tasks are renewed. A clock set back reads as
+    /// the same day, as it does for the daily reward, so turning it back renews nothing.
+    /// </summary>
+    public bool NewCalendarDate => CalendarDaysAway > 0;
 
     /// <summary>Whole calendar days since the last save; negative when the clock was set back.</summary>
     public int CalendarDaysAway => SaveDate.CalendarDays(oldDate, currentDate);

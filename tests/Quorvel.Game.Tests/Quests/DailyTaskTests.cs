@@ -79,9 +79,10 @@ public sealed class DailyTaskTests : IDisposable
     [InlineData("2027-01-31T22:00", "2027-02-01T08:00", true)]
     [InlineData("2027-01-15T10:00", "2027-02-15T10:00", true)]
     [InlineData("2027-12-31T23:59", "2028-01-01T00:01", true)]
-    [InlineData("2027-01-15T10:00", "2027-01-14T10:00", true)]
+    [InlineData("2027-01-15T10:00", "2027-01-14T10:00", false)]
+    [InlineData("2027-01-15T00:10", "2026-12-31T23:50", false)]
     [InlineData("2027-03-10T00:05", "2027-03-10T23:55", false)]
-    public void The_rows_are_renewed_on_a_start_with_another_calendar_date(string lastSave, string start, bool renewed)
+    public void The_rows_are_renewed_on_a_start_on_a_later_calendar_date_and_kept_when_the_clock_was_set_back(string lastSave, string start, bool renewed)
     {
         using (var first = new QuestGame(_folder.Path, QuestGame.At(lastSave)))
         {
@@ -152,6 +153,31 @@ public sealed class DailyTaskTests : IDisposable
         var restored = again.Quests.dailyTasks[0];
         Assert.True(restored.taken);
         AssertTakenLook(restored);
+    }
+
+    [Fact]
+    public void Setting_the_clock_back_after_collecting_a_task_neither_renews_the_rows_nor_pays_the_task_again()
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            QuestGame.Row(store, 0, id: 2, max: 1, current: 1, reward: 7);
+        });
+        int emeralds;
+        using (var game = new QuestGame(_folder.Path, Day.AddHours(1)))
+        {
+            game.Quests.DoTask(0);
+            emeralds = game.Progression.emeraldCurrency;
+        }
+
+        using var back = new QuestGame(_folder.Path, Day.AddDays(-1));
+        var row = back.Quests.dailyTasks[0];
+
+        Assert.DoesNotContain("RANDOMIZED", back.Log.Lines);
+        Assert.True(row.taken, "the collected task came back to be collected again");
+        Assert.False(row.rewardButton!.Interactable);
+        Assert.Equal(emeralds, back.Progression.emeraldCurrency);
+        Assert.True(back.Host.World.ExceptionCount == 0, back.Exceptions());
     }
 
     [Theory]

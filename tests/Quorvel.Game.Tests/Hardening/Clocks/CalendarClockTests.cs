@@ -74,7 +74,8 @@ public sealed class CalendarClockTests : IDisposable
         Assert.Equal(FirstSitting + jumpWhilePlaying * 60, Math.Round((first.EndLocal - first.StartLocal).TotalSeconds));
         Assert.Equal((realMinutesAway + jumpBetween) * 60, Math.Round(away.TotalSeconds));
 
-        if (second.StartLocal.Date != first.EndLocal.Date)
+        // A clock set back keeps the day's tasks, as it keeps the day's reward.
+        if (second.StartLocal.Date > first.EndLocal.Date)
         {
             Assert.All(second.TasksAtStart, task => Assert.Equal((0, false), (task.Current, task.Taken)));
         }
