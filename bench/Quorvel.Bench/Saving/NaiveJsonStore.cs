@@ -13,6 +13,8 @@ public sealed class NaiveJsonStore(string path) : ISaveStore
 
     public string Path { get; } = path;
 
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>

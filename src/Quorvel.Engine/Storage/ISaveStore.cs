@@ -7,6 +7,9 @@ namespace Quorvel.Engine.Storage;
 /// </summary>
 public interface ISaveStore : IDisposable
 {
+    /// <summary>Every key held, in no particular order.</summary>
+    IReadOnlyCollection<string> Keys { get; }
+
     bool HasKey(string key);
     int GetInt(string key, int defaultValue = 0);
     float GetFloat(string key, float defaultValue = 0f);

@@ -5,6 +5,8 @@ public class MemorySaveStore : ISaveStore
 {
     protected Dictionary<string, SaveValue> Values { get; } = new(StringComparer.Ordinal);
 
+    public IReadOnlyCollection<string> Keys => Values.Keys;
+
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>

@@ -8,6 +8,9 @@ public sealed class Worker_Config : IValidatedContent
 {
     public const string ResourcePath = ContentLibrary.ConfigsFolder + "/" + nameof(Worker_Config);
 
+    /// <summary>The most levels a design may give an angel.</summary>
+    public const int MaxLevelLimit = 1000;
+
     private static readonly Lazy<Worker_Config?> Shared =
         new(() => ShippedConfig.Load(ResourcePath, ContentJsonContext.Default.Worker_Config));
 
@@ -36,7 +39,7 @@ public sealed class Worker_Config : IValidatedContent
 
     // An angel at its highest level must still wait between two ticks: a period of zero or less would tick every frame.
     public void Validate(ContentRules rules) => rules
-        .Between("_maxLevel", _maxLevel, 1, 1000)
+        .Between("_maxLevel", _maxLevel, 1, MaxLevelLimit)
         .Between("_obtainChance", _obtainChance, 0f, 1f)
         .Require(_delay > 0f, "_delay", $"must be above 0, got {_delay}")
         .Require(DelayAtMaxLevel > 0f, "_delay",

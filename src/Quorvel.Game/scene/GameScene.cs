@@ -27,6 +27,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
 
     public void Build(World world)
     {
+        SavedStateCheck.Apply(world.Store, world.Log, SavedRanges.For(content.WorkerConfig));
         // The managers come first so that the event hub exists before anyone listens, and the progression is
         // added before the rules, whose first rule set reads the loaded level.
         var managers = world.CreateObject(ManagersName);
