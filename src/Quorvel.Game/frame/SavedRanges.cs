@@ -35,8 +35,8 @@ public static class SavedRanges
         ArgumentNullException.ThrowIfNull(worker);
         return
         [
-            // Nothing writes the high score; the main menu shows whatever a save holds there.
-            SavedRange.Int(SaveKeys.Highscore, int.MinValue, int.MaxValue),
+            // The highest level reached.
+            SavedRange.Int(SaveKeys.Highscore, 0, MaxPlayerLevel),
 
             SavedRange.Int(SaveKeys.FilterID, 0, Unbounded),
             SavedRange.Int(SaveKeys.FilterCurrentCount, 0, Unbounded),

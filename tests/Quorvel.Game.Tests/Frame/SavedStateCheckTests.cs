@@ -25,6 +25,7 @@ public sealed class SavedStateCheckTests
         { SaveKeys.PlayerLevel, int.MaxValue, SavedRanges.MaxPlayerLevel },
         { SaveKeys.MaxLevelProgress, 0, 1 },
         { SaveKeys.OpenQuest, 7, 1 },
+        { SaveKeys.Highscore, -7, 0 },
         { SaveKeys.WorkerLevel(3), 0, 1 },
         { SaveKeys.HisPrice(0), -125, 0 },
         { SaveKeys.DailyTaskId(2), 42, 8 },
@@ -82,7 +83,6 @@ public sealed class SavedStateCheckTests
         _store.SetInt(SaveKeys.PlayerLevel, 0);
         _store.SetFloat(SaveKeys.LevelProgress, 12.5f);
         _store.SetFloat(SaveKeys.ObtainPercent(2), -0.04f);
-        _store.SetInt(SaveKeys.Highscore, -7);
         _store.SetString(SaveKeys.EmeraldCurrency, "-5");
         _store.SetFloat(SaveKeys.OpenQuest, float.NaN);
         _store.SetInt(SaveKeys.Status(1), 7);
