@@ -61,6 +61,7 @@ public sealed partial class GameMenu_Handler : Component
     public bool devKeysEnabled;
 
     private readonly Action _decorationHandler;
+    private Sequence? _starsShowing;
 
     // The read-outs are rewritten only when their number changes, so the physics step formats no text while idle.
     private int _shownLevel = int.MinValue;
@@ -193,9 +194,11 @@ public sealed partial class GameMenu_Handler : Component
             _ when gap < barMaximum * 0.5f => 2,
             _ => 1,
         };
+        // The popup shows this level-up's stars only, whether or not it earned any of its own.
+        HideStars();
         if (stars > 0)
         {
-            StartCoroutine(StarsOrder(StarDelay, stars));
+            _starsShowing = StartCoroutine(StarsOrder(StarDelay, stars));
             openStars = stars;
         }
 
@@ -250,8 +253,6 @@ public sealed partial class GameMenu_Handler : Component
     /// <summary>Shows the level's stars one after another in game time.</summary>
     public IEnumerator<object?> StarsOrder(float delay, int count)
     {
-        // The stars of an earlier level-up may still be up when nobody pressed the button that hides them.
-        HideStars();
         yield return new WaitForSeconds(0.5f);
         if (count >= 3)
         {
@@ -265,8 +266,11 @@ public sealed partial class GameMenu_Handler : Component
         }
     }
 
+    /// <summary>Puts the level's stars away, and stops an earlier level-up's still bringing them up.</summary>
     public void HideStars()
     {
+        StopCoroutine(_starsShowing);
+        _starsShowing = null;
         if (DI<TopManagement>.Instance is not { } top)
         {
             return;
