@@ -1,5 +1,6 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Scenes;
+using Quorvel.Game.Services.Notifications;
 
 namespace Quorvel.Desktop.Launch;
 
@@ -41,6 +42,7 @@ internal sealed class ClearableScene(IScene inner) : IScene
         {
             _clearFirst = false;
             world.Store.DeleteAll();
+            AndroidNotificationManager.ForgetPending(world);
             world.Log.Write("The save was cleared; the game starts over.");
             _afterClear?.Invoke();
             _afterClear = null;

@@ -30,7 +30,7 @@ public sealed class ReminderDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void Those_that_came_while_the_game_was_closed_are_shown_once_at_the_next_start()
+    public void Those_that_came_while_the_game_was_closed_show_as_one_the_latest_at_the_next_start()
     {
         using (new ReminderGame(_folder.Path, Morning))
         {
@@ -40,7 +40,7 @@ public sealed class ReminderDeliveryTests : IDisposable
         using (var later = new ReminderGame(_folder.Path, Morning.AddDays(3).AddMinutes(1)))
         {
             later.Host.RunFrames(10);
-            Assert.Equal(earlier.Take(3), later.Notifier.Shown);
+            Assert.Equal([earlier[2]], later.Notifier.Shown);
         }
         using (var again = new ReminderGame(_folder.Path, Morning.AddDays(3).AddMinutes(2)))
         {
@@ -66,10 +66,59 @@ public sealed class ReminderDeliveryTests : IDisposable
         });
 
         string line = $"Notification due 2026-05-05 09:15 (no desktop notification service): {due.Title} - {due.Text}";
+        WaitFor(game, () => game.Log.Lines.Contains(line));
         Assert.Single(game.Log.Lines, line);
         Assert.Equal(warning is not null, game.Log.Lines.Any(logged => warning is not null && logged.StartsWith(warning, StringComparison.Ordinal)));
         game.Host.RunFrames(5);
         Assert.Single(game.Log.Lines, line);
+    }
+
+    // A bus that takes the connection and never says a word: a frame that waited on it would wait for good.
+    [Fact]
+    public void A_bus_that_never_answers_holds_no_frame_and_the_reminder_reaches_the_log_in_the_end()
+    {
+        using (new ReminderGame(_folder.Path, Morning))
+        {
+        }
+        var due = ReminderGame.Pending(_folder.Path)[0];
+        using var silent = new SilentBus(Path.Combine(_folder.Path, "silent-bus"));
+
+        using var game = new ReminderGame(_folder.Path, Morning.AddDays(1), manager =>
+        {
+            manager.notifier = null;
+            manager.sessionBus = silent.Address;
+        });
+
+        // The start frame has handed the reminder over and gone on, with no answer from the bus yet.
+        Assert.DoesNotContain(game.Log.Lines, line => line.StartsWith("The desktop", StringComparison.Ordinal) || line.StartsWith("Notification due", StringComparison.Ordinal));
+        string line = $"Notification due 2026-05-05 09:15 (no desktop notification service): {due.Title} - {due.Text}";
+        WaitFor(game, () => game.Log.Lines.Contains(line));
+        Assert.Contains(game.Log.Lines, logged => logged.StartsWith("The desktop session bus cannot be reached", StringComparison.Ordinal));
+        Assert.Equal(0, game.Host.World.ExceptionCount);
+    }
+
+    // A write the reminders file refuses, as on a full disk.
+    [Fact]
+    public void A_reminders_file_that_refuses_writes_is_told_once_and_this_runs_reminders_still_show()
+    {
+        using (new ReminderGame(_folder.Path, Morning))
+        {
+        }
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_folder.Path, NotificationStore.FileName)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TRIGGER full BEFORE INSERT ON notifications BEGIN SELECT RAISE(FAIL, 'database or disk is full'); END;";
+            command.ExecuteNonQuery();
+        }
+
+        using var game = new ReminderGame(_folder.Path, Morning.AddDays(20));
+        game.Clock.Now = Morning.AddDays(21);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(0, game.Host.World.ExceptionCount);
+        Assert.Single(game.Log.Lines, line => line.StartsWith("The reminders cannot be written to notifications.db (", StringComparison.Ordinal));
+        Assert.Single(game.Notifier.Shown, shown => shown.FireTime == Morning.AddDays(21));
     }
 
     [Fact]
@@ -108,5 +157,16 @@ public sealed class ReminderDeliveryTests : IDisposable
 
         var shown = Assert.Single(bus.Received);
         Assert.Equal(new PrivateBus.Shown("Quorvel", "app_icon_large", due.Title, due.Text, 1), shown);
+    }
+
+    private static void WaitFor(ReminderGame game, Func<bool> condition)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(60);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < limit, "waited a minute for the reminder to reach the log");
+            Thread.Sleep(20);
+            game.Host.Step();
+        }
     }
 }

@@ -80,18 +80,38 @@ public sealed class AndroidNotificationManager : Component
             pairs = bodys.Count;
         }
         DateTime start = World.Clock.Now;
-        var service = _service;
-        // The ten reminders are kept in one write: one by one they cost the start ten waits on the disk.
-        service.ScheduleTogether(() =>
+        var reminders = new List<ScheduledNotification>(pairs);
+        for (int i = 0; i < pairs; i++)
         {
-            for (int i = 0; i < pairs; i++)
-            {
-                randomText = World.Random.Range(0, pairs);
-                service.Schedule(ChannelId, titles[randomText], bodys[randomText], LargeIcon, start.AddDays(days));
-                days += 1;
-            }
-        });
-        service.DeliverDue();
+            randomText = World.Random.Range(0, pairs);
+            reminders.Add(new ScheduledNotification(0, ChannelId, titles[randomText], bodys[randomText], LargeIcon, start.AddDays(days)));
+            days += 1;
+        }
+        // The ten reminders are kept in one write: one by one they cost the start ten waits on the disk.
+        _service.ScheduleAll(reminders);
+        _service.DeliverDue();
+    }
+
+    /// <summary>
+    /// Forgets every reminder still to be shown, as when the save is cleared: a game that starts over has not yet
+    /// asked anyone to come back.
+    /// </summary>
+    public static void ForgetPending(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (DataFolder.Of(world) is not { } folder || !File.Exists(Path.Combine(folder, NotificationStore.FileName)))
+        {
+            return;
+        }
+        try
+        {
+            using var store = NotificationStore.Open(folder);
+            store.RemoveAll();
+        }
+        catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            world.Log.Write($"The reminders in {NotificationStore.FileName} cannot be cleared ({failure.Message.TrimEnd('.')}); they stay scheduled.");
+        }
     }
 
     protected override void Update() => _service?.DeliverDue();
@@ -115,11 +135,11 @@ public sealed class AndroidNotificationManager : Component
         {
             store = NotificationStore.Open(DataFolder.Of(World));
         }
-        catch (SqliteException failure)
+        catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
         {
             World.Log.Write($"The reminders file {NotificationStore.FileName} cannot be used ({failure.Message.TrimEnd('.')}); this run's reminders are not kept.");
             store = NotificationStore.Open(null);
         }
-        return new LocalNotificationService(store, shower, World.Clock);
+        return new LocalNotificationService(store, shower, World.Clock, World.Log.Write);
     }
 }

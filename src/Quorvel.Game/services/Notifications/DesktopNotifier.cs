@@ -1,11 +1,14 @@
+using System.Collections.Concurrent;
 using Quorvel.Engine.Logging;
 using Tmds.DBus.Protocol;
 
 namespace Quorvel.Game.Services.Notifications;
 
 /// <summary>
-/// Shows notifications through the desktop's notification service on the session bus. A notification the service
-/// refuses is written to the log instead, so it is never silently dropped.
+/// Shows notifications through the desktop's notification service on the session bus. The bus is reached and
+/// called off the game's thread, so a slow or hung bus never holds a frame; what went wrong comes back to the
+/// game's thread through <see cref="HandBack"/>, and a notification the desktop did not show is written to the
+/// log instead, so it is never silently dropped.
 /// </summary>
 public sealed class DesktopNotifier : INotifier
 {
@@ -13,21 +16,27 @@ public sealed class DesktopNotifier : INotifier
     private const string Service = "org.freedesktop.Notifications";
     private const string ObjectPath = "/org/freedesktop/Notifications";
 
-    // A local bus answers in milliseconds; a hung one must not hold the frame for long.
+    // A local bus answers in milliseconds; one that does not answer in this time is taken as absent.
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(2);
 
     private readonly DBusConnection _connection;
+    private readonly Task _connected;
     private readonly Log _log;
+    private readonly ConcurrentQueue<NotShown> _notShown = new();
+    private Task _lastShow = Task.CompletedTask;
+    private bool _busChecked;
+    private bool _busMissing;
 
     private DesktopNotifier(DBusConnection connection, Log log)
     {
         _connection = connection;
         _log = log;
+        _connected = connection.ConnectAsync().AsTask().WaitAsync(CallTimeout);
     }
 
     /// <summary>
-    /// A notifier on the bus at <paramref name="address"/>; without an address, or when the bus cannot be reached,
-    /// one that writes to the log, after saying why.
+    /// A notifier on the bus at <paramref name="address"/>, which starts connecting at once without waiting;
+    /// without an address, one that writes to the log.
     /// </summary>
     public static INotifier Connect(string? address, Log log)
     {
@@ -36,41 +45,82 @@ public sealed class DesktopNotifier : INotifier
         {
             return new LogNotifier(log);
         }
-        var connection = new DBusConnection(address);
-        try
-        {
-            if (!connection.ConnectAsync().AsTask().Wait(CallTimeout))
-            {
-                throw new TimeoutException("the bus did not answer in time");
-            }
-            return new DesktopNotifier(connection, log);
-        }
-        catch (Exception failure) when (failure is AggregateException or TimeoutException or DBusErrorReplyException or DBusConnectionException or DBusMessageException or IOException or ArgumentException)
-        {
-            connection.Dispose();
-            log.Write($"The desktop session bus cannot be reached ({Reason(failure)}); notifications go to the log.");
-            return new LogNotifier(log);
-        }
+        return new DesktopNotifier(new DBusConnection(address), log);
     }
 
     public void Show(ScheduledNotification notification, NotificationChannel? channel)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        try
+        if (_busMissing)
         {
-            if (!Notify(notification, channel).Wait(CallTimeout))
+            _log.Write(LogNotifier.Line(notification));
+            return;
+        }
+        // One call after another, in the order the game handed them over.
+        _lastShow = _lastShow.ContinueWith(_ => Deliver(notification, channel), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+    }
+
+    public void HandBack()
+    {
+        if (!_busChecked && _connected.IsCompleted)
+        {
+            _busChecked = true;
+            if (_connected.Exception is { } failure)
             {
-                throw new TimeoutException("the notification service did not answer in time");
+                _busMissing = true;
+                _log.Write($"The desktop session bus cannot be reached ({Reason(failure)}); notifications go to the log.");
             }
         }
-        catch (Exception failure) when (failure is AggregateException or TimeoutException or DBusErrorReplyException or DBusConnectionException or DBusMessageException or IOException or ArgumentException)
+        if (_busChecked)
         {
-            _log.Write($"The desktop did not show a notification ({Reason(failure)}).");
-            _log.Write(LogNotifier.Line(notification));
+            while (_notShown.TryDequeue(out var notShown))
+            {
+                if (notShown.Reason is { } reason)
+                {
+                    _log.Write($"The desktop did not show a notification ({reason}).");
+                }
+                _log.Write(LogNotifier.Line(notShown.Notification));
+            }
         }
     }
 
-    public void Dispose() => _connection.Dispose();
+    // A notification handed over just before the game closes still gets its time to reach the desktop.
+    public void Dispose()
+    {
+        _lastShow.Wait(CallTimeout);
+        _busChecked |= _connected.IsCompleted;
+        HandBack();
+        _connection.Dispose();
+    }
+
+    // Runs off the game's thread and touches nothing of the game: a failure is queued for HandBack.
+    private async Task Deliver(ScheduledNotification notification, NotificationChannel? channel)
+    {
+        try
+        {
+            await _connected.ConfigureAwait(false);
+        }
+        catch (Exception failure) when (IsBusFailure(failure))
+        {
+            _notShown.Enqueue(new NotShown(notification, null));
+            return;
+        }
+        try
+        {
+            await Notify(notification, channel).WaitAsync(CallTimeout).ConfigureAwait(false);
+        }
+        catch (Exception failure) when (IsBusFailure(failure))
+        {
+            _notShown.Enqueue(new NotShown(notification, Reason(failure)));
+        }
+    }
+
+    private static bool IsBusFailure(Exception failure) =>
+        failure is AggregateException or TimeoutException or DBusErrorReplyException or DBusConnectionException or DBusMessageException or IOException or ArgumentException or ObjectDisposedException;
+
+    /// <summary>A notification the desktop did not show, and why (null when the bus itself could not be reached).</summary>
+    private sealed record NotShown(ScheduledNotification Notification, string? Reason);
 
     private Task<uint> Notify(ScheduledNotification notification, NotificationChannel? channel)
     {

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Quorvel.Engine.Clock;
 
 namespace Quorvel.Game.Services.Notifications;
@@ -5,48 +6,109 @@ namespace Quorvel.Game.Services.Notifications;
 /// <summary>
 /// The game's local-notification service: channels and scheduled notifications are kept in the store, and each
 /// one is shown once, when its time comes while the game runs or at the next start when it came while the game
-/// was closed.
+/// was closed. A store that cannot be written (a full disk, a read-only file) never stops the game: it is told
+/// once and the service goes on in memory for the rest of the run.
 /// </summary>
-public sealed class LocalNotificationService(NotificationStore store, INotifier notifier, IClock clock) : IDisposable
+public sealed class LocalNotificationService : IDisposable
 {
-    private DateTime? _nextDue = store.NextFireTime();
+    private readonly INotifier _notifier;
+    private readonly IClock _clock;
+    private readonly Action<string> _report;
+    private readonly Dictionary<string, NotificationChannel> _channels = [];
+    private NotificationStore _store;
+    private DateTime? _nextDue;
 
-    public void RegisterChannel(NotificationChannel channel) => store.SaveChannel(channel);
-
-    /// <summary>Schedules a notification on a registered channel and returns its id.</summary>
-    /// <exception cref="ArgumentException">The channel is not registered.</exception>
-    public long Schedule(string channelId, string title, string text, string largeIcon, DateTime fireTime)
+    /// <param name="report">Where the one plain sentence goes when the store cannot be written.</param>
+    public LocalNotificationService(NotificationStore store, INotifier notifier, IClock clock, Action<string> report)
     {
-        long id = store.Add(channelId, title, text, largeIcon, fireTime);
-        if (_nextDue is null || fireTime < _nextDue)
-        {
-            _nextDue = fireTime;
-        }
-        return id;
+        _store = store;
+        _notifier = notifier;
+        _clock = clock;
+        _report = report;
+        _nextDue = Keep(kept => kept.NextFireTime());
     }
 
-    /// <summary>Runs a batch of scheduling as one write to the store.</summary>
-    public void ScheduleTogether(Action scheduling) => store.InOneTransaction(scheduling);
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        _channels[channel.Id] = channel;
+        Keep(kept => kept.SaveChannel(channel));
+    }
 
-    /// <summary>Shows every notification that is due; costs one comparison when none is.</summary>
+    /// <summary>Schedules the notifications on their registered channels, in one write to the store.</summary>
+    /// <exception cref="ArgumentException">A channel is not registered.</exception>
+    public void ScheduleAll(IReadOnlyList<ScheduledNotification> notifications)
+    {
+        ArgumentNullException.ThrowIfNull(notifications);
+        Keep(kept => kept.InOneTransaction(() =>
+        {
+            foreach (var notification in notifications)
+            {
+                kept.Add(notification.ChannelId, notification.Title, notification.Text, notification.LargeIcon, notification.FireTime);
+            }
+        }));
+        foreach (var notification in notifications)
+        {
+            if (_nextDue is null || notification.FireTime < _nextDue)
+            {
+                _nextDue = notification.FireTime;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Shows what is due; costs one comparison when nothing is. Several due at once (the days the game was closed)
+    /// show as one, the latest: a burst of old reminders would only bury it.
+    /// </summary>
     public void DeliverDue()
     {
-        if (_nextDue is not { } next || clock.Now < next)
+        _notifier.HandBack();
+        if (_nextDue is not { } next || _clock.Now < next)
         {
             return;
         }
-        foreach (var due in store.DueBy(clock.Now))
+        DateTime now = _clock.Now;
+        var due = Keep(kept => kept.DueBy(now));
+        // Forgotten before it is shown, so a failure while showing can never show it twice.
+        Keep(kept => kept.RemoveDueBy(now));
+        if (due.Count > 0)
         {
-            // Forgotten before it is shown, so a failure while showing can never show it twice.
-            store.Remove(due.Id);
-            notifier.Show(due, store.Channel(due.ChannelId));
+            var latest = due[^1];
+            _notifier.Show(latest, _channels.GetValueOrDefault(latest.ChannelId) ?? Keep(kept => kept.Channel(latest.ChannelId)));
         }
-        _nextDue = store.NextFireTime();
+        _nextDue = Keep(kept => kept.NextFireTime());
     }
 
     public void Dispose()
     {
-        notifier.Dispose();
-        store.Dispose();
+        _notifier.Dispose();
+        _store.Dispose();
+    }
+
+    private void Keep(Action<NotificationStore> work) => Keep(kept =>
+    {
+        work(kept);
+        return true;
+    });
+
+    // A store on disk that fails is left for the next run, which may find it writable again; this run goes on in
+    // memory with the channels it registered.
+    private T Keep<T>(Func<NotificationStore, T> work)
+    {
+        try
+        {
+            return work(_store);
+        }
+        catch (SqliteException failure) when (_store.OnDisk)
+        {
+            _report($"The reminders cannot be written to {NotificationStore.FileName} ({failure.Message.TrimEnd('.')}); the game goes on, and this run's reminders are not kept.");
+            _store.Dispose();
+            _store = NotificationStore.Open(null);
+            foreach (var channel in _channels.Values)
+            {
+                _store.SaveChannel(channel);
+            }
+            return work(_store);
+        }
     }
 }

@@ -15,9 +15,10 @@ public sealed class NotificationStore : IDisposable
 
     private readonly SqliteConnection _connection;
 
-    private NotificationStore(SqliteConnection connection)
+    private NotificationStore(SqliteConnection connection, bool onDisk)
     {
         _connection = connection;
+        OnDisk = onDisk;
         Execute("""
             CREATE TABLE IF NOT EXISTS channels (
                 id TEXT PRIMARY KEY, name TEXT NOT NULL, description TEXT NOT NULL, importance TEXT NOT NULL,
@@ -43,7 +44,7 @@ public sealed class NotificationStore : IDisposable
         try
         {
             connection.Open();
-            return new NotificationStore(connection);
+            return new NotificationStore(connection, directory is not null);
         }
         catch
         {
@@ -51,6 +52,9 @@ public sealed class NotificationStore : IDisposable
             throw;
         }
     }
+
+    /// <summary>Whether the store is the file in the data folder rather than memory.</summary>
+    public bool OnDisk { get; }
 
     /// <summary>Registers the channel, replacing the settings of one registered under the same id.</summary>
     public void SaveChannel(NotificationChannel channel)
@@ -145,12 +149,16 @@ public sealed class NotificationStore : IDisposable
         return command.ExecuteScalar() is string stamp ? Parse(stamp) : null;
     }
 
-    public void Remove(long id)
+    /// <summary>Forgets the notifications whose fire time is at or before <paramref name="now"/>.</summary>
+    public void RemoveDueBy(DateTime now)
     {
-        using var command = Command("DELETE FROM notifications WHERE id = $id");
-        command.Parameters.AddWithValue("$id", id);
+        using var command = Command("DELETE FROM notifications WHERE fire_time <= $now");
+        command.Parameters.AddWithValue("$now", Stamp(now));
         command.ExecuteNonQuery();
     }
+
+    /// <summary>Forgets every notification still to be shown; the channels stay registered.</summary>
+    public void RemoveAll() => Execute("DELETE FROM notifications");
 
     public void Dispose() => _connection.Dispose();
 
