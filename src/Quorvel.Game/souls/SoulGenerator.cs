@@ -175,9 +175,11 @@ public sealed class SoulGenerator : Component
         var soul = clone.GetComponent<SoulBehaviour>()
             ?? throw new InvalidOperationException($"The soul template '{template.Name}' has no soul behaviour.");
         selectedSoul = soul;
+        // A template keeps its variants either as a list that makes the one shown, or as one hidden child each.
         var variants = clone.Transform.GetChild(0);
-        modelType = World.Random.Range(0, variants.ChildCount);
-        var variant = variants.GetChild(modelType).GameObject;
+        var made = variants.GameObject.GetComponent<SoulVariants>();
+        modelType = World.Random.Range(0, made?.Count ?? variants.ChildCount);
+        var variant = made?.Show(modelType) ?? variants.GetChild(modelType).GameObject;
         variant.SetActive(true);
         soul.soulData = variant.GetComponent<SoulProperties>()?.soulProperty
             ?? throw new InvalidOperationException($"Variant {modelType} of the soul template '{template.Name}' has no soul properties.");

@@ -168,12 +168,8 @@ public sealed class SceneStructureTests : IDisposable
         Assert.True(generator.humanTemplates.Count >= 2);
         var soul = World.Instantiate(generator.humanTemplates[1], new Vector3(20f, 0f, 20f), Quaternion.Identity);
         var variants = soul.Transform.GetChild(0);
-        Assert.True(variants.ChildCount >= 36);
-        Assert.All(variants.Children, variant =>
-        {
-            Assert.False(variant.GameObject.ActiveSelf);
-            Assert.NotNull(variant.GameObject.GetComponent<SoulProperties>());
-        });
+        Assert.True(variants.GameObject.GetComponent<SoulVariants>()!.Count >= 36);
+        Assert.Equal(0, variants.ChildCount);
         Assert.NotNull(soul.Transform.Find("SmokeExplosionWhite")?.GameObject.GetComponent<ParticleEffect>());
         Assert.False(soul.Transform.Find("Wings")!.GameObject.ActiveSelf);
         Assert.False(soul.Transform.Find("nimb")!.GameObject.ActiveSelf);
@@ -187,13 +183,15 @@ public sealed class SceneStructureTests : IDisposable
         var generator = World.FindWithTag("Spawner")!.GetComponent<SoulGenerator>()!;
         var soul = World.Instantiate(generator.humanTemplates[2], new Vector3(20f, 0f, 20f), Quaternion.Identity);
         var variants = soul.Transform.GetChild(0);
-        variants.GetChild(30).GameObject.SetActive(true);
+        var shown = variants.GameObject.GetComponent<SoulVariants>()!.Show(30);
 
         _run.Host.RunFrames(3);
 
+        var child = Assert.Single(variants.Children);
+        Assert.Same(shown, child.GameObject);
+        Assert.Equal("Variant 30", shown.Name);
         Assert.All(new[] { "Head", "Eyes", "Mouth", "Body", "Legs", "Hat" },
-            part => Assert.NotNull(variants.GetChild(30).Find(part)?.GameObject.GetComponent<MeshVisual>()));
-        Assert.Equal(0, variants.GetChild(29).ChildCount);
+            part => Assert.NotNull(child.Find(part)?.GameObject.GetComponent<MeshVisual>()));
     }
 
     [Fact]

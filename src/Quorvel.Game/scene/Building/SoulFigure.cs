@@ -4,20 +4,20 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Game.Scene.Data;
+using Quorvel.Game.Souls;
 
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// The little figure of a soul, facing its own +z, on the object that holds the variants. The generator shows one
-/// variant right after cloning, so on its first frame this builds the shapes of that one variant only: the many
-/// hidden variants a soul carries cost one object each instead of a whole figure.
+/// The little figure of a soul, facing its own +z, on the object that holds the variants. On its first frame it
+/// builds the shapes of the one variant the soul shows, whose number the soul's variants keep.
 /// </summary>
 public sealed class SoulFigure : Component
 {
     private static readonly Color EyeColor = Color.FromHex("#2A2230");
     private static readonly Color MouthColor = Color.FromHex("#B5524A");
 
-    /// <summary>The looks of the variants, in the order of this object's children.</summary>
+    /// <summary>The looks of the variants, by variant number.</summary>
     public List<HumanVariantRecord> looks = [];
     public HumanTemplateRecord template = new();
 
@@ -26,13 +26,9 @@ public sealed class SoulFigure : Component
     protected override void Start()
     {
         _animator = Transform.Parent?.GameObject.GetComponent<Animator>();
-        for (int i = 0; i < Transform.ChildCount && i < looks.Count; i++)
+        if (GetComponent<SoulVariants>() is { ShownObject: { } shown, Shown: var number } && number < looks.Count)
         {
-            var variant = Transform.GetChild(i);
-            if (variant.GameObject.ActiveSelf && variant.ChildCount == 0)
-            {
-                Build(variant, looks[i]);
-            }
+            Build(shown.Transform, looks[number]);
         }
     }
 

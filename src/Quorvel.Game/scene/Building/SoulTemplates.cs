@@ -12,7 +12,7 @@ using Quorvel.Game.Souls;
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// The soul templates the generator clones. Child order matters to the souls: the variants first, then the smoke,
+/// The soul templates the generator clones. Child order matters to the souls: the models first (which make the one variant shown), then the smoke,
 /// then the shadow (hidden with the figure in hell), then the wings and the halo shown on the way up.
 /// </summary>
 public static class SoulTemplates
@@ -33,15 +33,17 @@ public static class SoulTemplates
 
     public static List<Prefab> Build(GameContent content)
     {
+        // Worked out once for every clone: a soul is as cheap to make with a hundred thousand variants as with ten.
+        var kinds = content.Humans.variants.Select(variant => content.Souls.souls[variant.soul]).ToList();
         var templates = new List<Prefab>();
         foreach (var template in content.Humans.templates)
         {
-            templates.Add(new Prefab(template.name, world => Soul(world, content, template)));
+            templates.Add(new Prefab(template.name, world => Soul(world, content, template, kinds)));
         }
         return templates;
     }
 
-    private static GameObject Soul(World world, GameContent content, HumanTemplateRecord template)
+    private static GameObject Soul(World world, GameContent content, HumanTemplateRecord template, IReadOnlyList<SoulData> kinds)
     {
         var root = world.CreateObject($"Soul ({template.name})");
         root.AddComponent<Rigidbody>();
@@ -56,15 +58,9 @@ public static class SoulTemplates
         root.AddComponent<SoulBehaviour>();
 
         var models = world.CreateObject(ModelsName, root.Transform);
-        var variants = content.Humans.variants;
-        for (int i = 0; i < variants.Count; i++)
-        {
-            var variant = world.CreateObject($"Variant {i}", models.Transform);
-            variant.SetActive(false);
-            variant.AddComponent<SoulProperties>().soulProperty = content.Souls.souls[variants[i].soul];
-        }
+        models.AddComponent<SoulVariants>().kinds = kinds;
         var figure = models.AddComponent<SoulFigure>();
-        figure.looks = variants;
+        figure.looks = content.Humans.variants;
         figure.template = template;
 
         var smoke = Shapes.Empty(world, root.Transform, SmokeName, new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEffect>();
