@@ -96,8 +96,9 @@ public sealed class CalendarClockTests : IDisposable
         Assert.True(expectedAway == second.AwayMoney, $"{calendar}: {away} away on the wall clock paid {second.AwayMoney}, not {expectedAway}");
         Assert.Equal(first.AngelsAtEnd.Length, second.AngelsAtStart.Length);
 
-        var due = pending.Where(reminder => reminder.FireTime <= second.StartLocal).Select(reminder => reminder.Id).Order();
-        Assert.Equal(due, second.ShownAtStart.Order());
+        // The reminders passed while away show as one at the start: the latest of them.
+        var due = pending.Where(reminder => reminder.FireTime <= second.StartLocal).Select(reminder => reminder.Id).TakeLast(1);
+        Assert.Equal(due, second.ShownAtStart);
         Assert.Equal(second.Shown.Distinct().Count(), second.Shown.Count);
     }
 

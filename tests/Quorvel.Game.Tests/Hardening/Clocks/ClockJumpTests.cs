@@ -20,7 +20,7 @@ public sealed class ClockJumpTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Setting_the_clock_back_a_day_and_then_on_a_year_while_playing_stops_nothing_and_shows_each_reminder_once()
+    public void Setting_the_clock_back_a_day_and_then_on_a_year_while_playing_stops_nothing_and_shows_the_reminders_passed_as_one()
     {
         var log = new CaptureLogSink();
         var notifier = new CaptureNotifier();
@@ -47,7 +47,9 @@ public sealed class ClockJumpTests : IDisposable
         clock.Shift = TimeSpan.FromDays(365);
         judgedBefore = tally.SoulsJudged;
         host.RunFor(Leg, Frame);
-        Assert.Equal(scheduled.Select(reminder => reminder.Id).Order(), notifier.Shown.Select(reminder => reminder.Id).Order());
+        // A year on, every reminder has passed at once: the latest stands for them all, and none is left to come.
+        Assert.Equal([scheduled[^1].Id], notifier.Shown.Select(reminder => reminder.Id));
+        Assert.DoesNotContain(ReminderGame.Pending(_folder.Path), reminder => scheduled.Any(old => old.Id == reminder.Id));
         Assert.True(tally.SoulsJudged > judgedBefore, "judging stopped once the clock was set on a year");
         Assert.True(host.World.ExceptionCount == 0, string.Join("\n", log.Lines.Where(line => line.StartsWith("Exception", StringComparison.Ordinal)).Take(5)));
     }
