@@ -17,8 +17,8 @@ public sealed record SavedRange(string Shape, SaveKind Kind, double Min, double 
     public double NotFinite { get; init; } = Min;
 
     /// <summary>
-    /// What any value out of range becomes, for a key whose numbers are codes rather than amounts: there the nearest
-    /// code would mean something else, so it becomes the code its reader makes of an unknown one. Null for amounts.
+    /// What any value out of range becomes where the nearest bound would mislead: for a key whose numbers are codes,
+    /// the code its reader makes of an unknown one (the nearest code means something else). Null: the nearest bound.
     /// </summary>
     public double? Unknown { get; init; }
 

@@ -55,7 +55,10 @@ public static class SavedRanges
             SavedRange.Int(SaveKeys.WorkerLevel, 1, Worker_Config.MaxLevelLimit),
             // Every upgrade takes a hundredth off the threshold, so it may end below 0, where every tick pays.
             SavedRange.Float(SaveKeys.ObtainPercent, -Worker.PercentStep * Worker_Config.MaxLevelLimit, 1f, notFinite: worker._obtainChance),
-            SavedRange.Float(SaveKeys.WorkerDelay, Math.Min(MinWorkerDelay, worker.DelayAtMaxLevel), float.MaxValue, notFinite: worker._delay),
+            // A period out of range goes back to the design's first one: from the nearest bound, the next upgrades
+            // would take it below zero.
+            SavedRange.Float(SaveKeys.WorkerDelay, Math.Min(MinWorkerDelay, worker.DelayAtMaxLevel), float.MaxValue, notFinite: worker._delay)
+                with { Unknown = worker._delay },
             SavedRange.Int(SaveKeys.HisPrice, 0, Unbounded),
 
             SavedRange.Int(SaveKeys.AchievementCurrentValue, 0, Unbounded),

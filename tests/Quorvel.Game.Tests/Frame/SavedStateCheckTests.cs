@@ -59,7 +59,8 @@ public sealed class SavedStateCheckTests
         { SaveKeys.LevelProgress, -3f, 0f },
         { SaveKeys.ObtainPercent(1), float.NaN, 0.5f },
         { SaveKeys.ObtainPercent(1), 4f, 1f },
-        { SaveKeys.WorkerDelay(0), 0f, SavedRanges.MinWorkerDelay },
+        { SaveKeys.WorkerDelay(0), 0f, 2f },
+        { SaveKeys.WorkerDelay(0), 0.001f, 2f },
         { SaveKeys.WorkerDelay(0), float.NegativeInfinity, 2f },
     };
 
