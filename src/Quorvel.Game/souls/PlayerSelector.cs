@@ -61,6 +61,9 @@ public sealed class PlayerSelector : Component
     public float timer;
     public float timeXray = 2f;
 
+    // The soul a correct hell tap opened the hell popup for, until the popup's decision or the next tap settles it.
+    private SoulBehaviour? _hellPopupSoul;
+
     private SoulBehaviour? Front => generatorRef?.FrontSoul;
 
     protected override void Awake() => DI<PlayerSelector>.Instance = this;
@@ -164,15 +167,30 @@ public sealed class PlayerSelector : Component
         }
     }
 
+    /// <summary>
+    /// The hell popup's forgiveness: the soul goes up instead of down. A video may have played in between, long
+    /// enough for the desk's cool-down to have cleared the correct hell call; the soul the popup asked about is
+    /// still the one that call was made on, so it goes up forgiven, without a penalty.
+    /// </summary>
     public void HeavenDecision()
     {
+        if (_hellPopupSoul is { } asked && asked == Front)
+        {
+            correctHellChoice = true;
+        }
+        _hellPopupSoul = null;
+        // The hell decision the tap left for the finger is replaced, or the trapdoor would open behind the soul.
+        hell = false;
         heaven = true;
+        canTap = false;
         StartCoroutine(Wait(DecisionWait));
     }
 
     public void HellDecision()
     {
+        _hellPopupSoul = null;
         hell = true;
+        canTap = false;
         StartCoroutine(Wait(DecisionWait));
     }
 
@@ -326,6 +344,7 @@ public sealed class PlayerSelector : Component
 
     private void ResetForDecision()
     {
+        _hellPopupSoul = null;
         wasScanned = false;
         canTap = false;
         scannerSendToDestination = false;
@@ -348,6 +367,7 @@ public sealed class PlayerSelector : Component
             return;
         }
         topUI.OpenOrClose_Popup(HellPopup, true);
+        _hellPopupSoul = front;
         if (PanelParts.Panel(topUI, HellPopup) is not { } panel)
         {
             return;
