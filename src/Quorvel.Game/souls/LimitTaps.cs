@@ -8,6 +8,10 @@ public sealed class LimitTaps : Component
 {
     public bool tappedOnUI = true;
 
+    // Whether the press the pointer is making (or last made) began over the interface. A button that closes its
+    // popup on release has gone by the time the release is read, so the release alone cannot tell.
+    private bool _pressBeganOnUi = true;
+
     /// <summary>Whether any interface element that catches the pointer lies under the pointer now.</summary>
     public bool IsPointerOverUIObject() => World.Ui.IsPointerOverUi(World.Input.PointerPosition);
 
@@ -17,20 +21,25 @@ public sealed class LimitTaps : Component
 
     /// <summary>
     /// Reads this frame's pointer: every touch in turn (the last one decides), then a fresh press of the primary
-    /// button. The answer depends on the frame's input alone, so the judge's desk may ask for it again in the same
-    /// frame and get the same value whichever of the two updates first.
+    /// button. A touch counts as on the interface when it is over it now or when its press began over it. The
+    /// answer depends on the frame's input alone, so the judge's desk may ask for it again in the same frame and
+    /// get the same value whichever of the two updates first.
     /// </summary>
     internal void Refresh()
     {
         var input = World.Input;
+        if (input.PointerPressed)
+        {
+            _pressBeganOnUi = World.Ui.IsPointerOverUi(input.PressPosition);
+        }
         var touches = input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
-            tappedOnUI = World.Ui.IsPointerOverUi(touches[i].Position);
+            tappedOnUI = _pressBeganOnUi || World.Ui.IsPointerOverUi(touches[i].Position);
         }
         if (input.PointerPressed)
         {
-            tappedOnUI = IsPointerOverUIObject();
+            tappedOnUI = _pressBeganOnUi || IsPointerOverUIObject();
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
@@ -18,7 +19,7 @@ namespace Quorvel.Game.Tests.Scenario;
 
 /// <summary>
 /// The real game scene at the judge's desk, as a player meets it after the tutorial: online (so the video offers
-/// can be pressed), videos on or off, the menus that open at start closed. Input goes through the pointer and the
+/// can be pressed), videos on or off, the start screen tapped away and the menus that open at start closed. Input goes through the pointer and the
 /// keys, as the window feeds it.
 /// </summary>
 internal sealed class DeskGame : IDisposable
@@ -38,7 +39,8 @@ internal sealed class DeskGame : IDisposable
             Probe = new ProbeSettings { Address = _page.Address },
         });
         Run.CloseOpenMenus();
-        RunUntil(() => GameServices.Connected(World), 10, "the connectivity probe to answer");
+        Host.TapObject(OverlayBuilder.MainMenuName);
+        WaitForTheProbe();
     }
 
     public GameRun Run { get; }
@@ -121,6 +123,21 @@ internal sealed class DeskGame : IDisposable
             {
                 throw new Xunit.Sdk.XunitException($"waited {seconds} s for {what}\n{Run.Exceptions()}");
             }
+            Host.Step();
+        }
+    }
+
+    // The probe answers from another thread, in real time, however fast the frames are simulated.
+    private void WaitForTheProbe()
+    {
+        var clock = Stopwatch.StartNew();
+        while (!GameServices.Connected(World))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                throw new Xunit.Sdk.XunitException("the connectivity probe of the local page never answered");
+            }
+            Thread.Sleep(5);
             Host.Step();
         }
     }

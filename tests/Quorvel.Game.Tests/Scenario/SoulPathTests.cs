@@ -2,6 +2,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Ui;
 
@@ -53,6 +54,7 @@ public sealed class SoulPathTests : IDisposable
         var front = generator.FrontSoul!;
         int souls = generator.Transform.ChildCount;
         run.CloseOpenMenus();
+        run.Host.TapObject(OverlayBuilder.MainMenuName);
 
         run.Host.TapObject("HellButton");
         // A correct hell decision asks first; exiling opens the doors.

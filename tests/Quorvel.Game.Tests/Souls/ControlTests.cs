@@ -13,8 +13,8 @@ public sealed class ControlTests
     [InlineData(false, false, true)]
     [InlineData(true, true, false)]
     [InlineData(false, true, false)]
-    [InlineData(true, false, true)]
-    public void A_release_over_the_interface_never_judges(bool overAtPress, bool overAtRelease, bool judges)
+    [InlineData(true, false, false)]
+    public void A_release_over_the_interface_or_of_a_press_that_began_over_it_never_judges(bool overAtPress, bool overAtRelease, bool judges)
     {
         using var stage = new SoulsStage().Start();
         stage.RunUntilReady();

@@ -1,3 +1,4 @@
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
 using Quorvel.Game.Ui;
@@ -44,5 +45,32 @@ public sealed class ForgivenessTests
         Assert.False(doorsOpened, "the trapdoor opened under a forgiven soul");
         Assert.Equal(coins + rate, game.Progression.inGameCurrency);
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
+    }
+
+    /// <summary>
+    /// The click on Forgive closes the popup before the desk reads the release, and the film comes up a frame
+    /// later: the release, over a decision button behind the popup, must not judge the soul in front.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerSelector.HeavenTag)]
+    [InlineData(PlayerSelector.HellTag)]
+    public void The_click_on_forgive_does_not_reach_the_desk_behind_the_popup(string buttonBehind)
+    {
+        using var game = new DeskGame();
+        var soul = game.BadSoulAtTheDesk();
+        game.SendDownAndWaitForThePopup();
+        game.Host.RunFor(4);
+        var point = game.PointOver(game.Forgive, buttonBehind);
+        Assert.True(point is not null, $"no part of the forgive button lies over the button tagged {buttonBehind}");
+        int taps = game.Run.Log.Lines.Count(line => line is JudgeBuilder.HeavenButtonName or JudgeBuilder.HellButtonName);
+
+        game.Click(point!.Value);
+        game.Host.RunFrames(5);
+
+        Assert.True(game.FilmShown, "the forgiveness film did not come up");
+        Assert.Equal(taps, game.Run.Log.Lines.Count(line => line is JudgeBuilder.HeavenButtonName or JudgeBuilder.HellButtonName));
+        Assert.False(soul.goToHeaven || game.Desk.heaven || game.Desk.hell, "the release over the popup judged the soul behind it");
+        game.RunUntil(() => !soul.GameObject.IsAlive, 30, "the forgiven soul to rise out of the scene");
+        Assert.Equal(0, game.Tally.Wrong);
     }
 }
