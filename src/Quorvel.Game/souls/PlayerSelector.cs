@@ -98,14 +98,13 @@ public sealed class PlayerSelector : Component
             // The pointer may have moved on since the button came up; the tap is where it came up.
             TapAt(input.ReleasePosition);
         }
-        // The arrow keys press the desk's buttons themselves: the same tap on the same object as a click.
-        if (canTap && input.IsKeyPressed(Key.Right) && World.FindWithTag(HeavenTag) is { } heavenButton)
+        if (canTap && input.IsKeyPressed(Key.Right))
         {
-            Judge(heavenButton);
+            PressWithKey(HeavenTag);
         }
-        if (canTap && input.IsKeyPressed(Key.Left) && World.FindWithTag(HellTag) is { } hellButton)
+        if (canTap && input.IsKeyPressed(Key.Left))
         {
-            Judge(hellButton);
+            PressWithKey(HellTag);
         }
     }
 
@@ -277,13 +276,29 @@ public sealed class PlayerSelector : Component
         return limit.tappedOnUI;
     }
 
+    private Vector2 ScreenSize => new(World.Screen.Width, World.Screen.Height);
+
+    // An arrow key presses the desk's button itself, the same tap on the same object as a click; so, like a click,
+    // it cannot reach the button through a menu, the start screen or a film that lies over it on the screen.
+    private void PressWithKey(string tag)
+    {
+        if (World.FindWithTag(tag) is not { } button || Camera.FindMain(World) is not { } camera)
+        {
+            return;
+        }
+        if (!World.Ui.IsPointerOverUi(camera.WorldToScreenPoint(button.Transform.Position, ScreenSize)))
+        {
+            Judge(button);
+        }
+    }
+
     private void TapAt(Vector2 screenPoint)
     {
         if (Camera.FindMain(World) is not { } camera)
         {
             return;
         }
-        var ray = camera.ScreenPointToRay(screenPoint, new Vector2(World.Screen.Width, World.Screen.Height));
+        var ray = camera.ScreenPointToRay(screenPoint, ScreenSize);
         if (World.Physics.Raycast(ray, distance, out RaycastHit hit))
         {
             Judge(hit.GameObject);

@@ -30,7 +30,7 @@ internal sealed class DeskGame : IDisposable
     private readonly TempFolder _folder = new();
     private readonly LocalPage _page = new(200, "<html itemtype=\"http://" + ProbeSettings.DefaultMarker + "\"><body>ok</body></html>");
 
-    public DeskGame(bool videos = true)
+    public DeskGame(bool videos = true, bool tapStartScreen = true)
     {
         Run = new GameRun(_folder.Path, new GameOptions
         {
@@ -39,7 +39,10 @@ internal sealed class DeskGame : IDisposable
             Probe = new ProbeSettings { Address = _page.Address },
         });
         Run.CloseOpenMenus();
-        Host.TapObject(OverlayBuilder.MainMenuName);
+        if (tapStartScreen)
+        {
+            Host.TapObject(OverlayBuilder.MainMenuName);
+        }
         WaitForTheProbe();
     }
 
