@@ -12,8 +12,8 @@ namespace Quorvel.Game.Frame;
 public static class SavedRanges
 {
     /// <summary>
-    /// The highest level a save may hold. No player reaches it (it takes some fifty million rule points), and every
-    /// level figure stays a whole number there, so raising it never overflows.
+    /// The highest level a save may hold. No player reaches it (it takes some fifty million rule points), and the
+    /// level and its coin rate stay far inside an int there, so raising it never overflows.
     /// </summary>
     public const int MaxPlayerLevel = 9_999;
 

@@ -35,7 +35,7 @@ public sealed class LocalNotificationService : IDisposable
         Keep(kept => kept.SaveChannel(channel));
     }
 
-    /// <summary>Schedules the notifications on their registered channels, in one write to the store.</summary>
+    /// <summary>Schedules the notifications on their registered channels, in one write to the store, which gives them their ids.</summary>
     /// <exception cref="ArgumentException">A channel is not registered.</exception>
     public void ScheduleAll(IReadOnlyList<ScheduledNotification> notifications)
     {
