@@ -1,11 +1,17 @@
 namespace Quorvel.Engine.Core;
 
-/// <summary>Frame time, scaled and real, and the global time scale shared by every wait in scaled time.</summary>
+/// <summary>
+/// Frame time, scaled and real, and the global time scale shared by every wait in scaled time. Beside the scale,
+/// holders may hold game time still: it stands still while any of them holds it, whatever the scale is set to
+/// meanwhile, and runs at the scale again once the last one lets go.
+/// </summary>
 public sealed class GameTime
 {
     /// <summary>Waits end when the clock is within this much of their end, so fixed steps land on exact edges.</summary>
     internal const double Tolerance = 1e-7;
 
+    // Each holder once: holding twice needs one release, and a release by one never lets go for another.
+    private readonly List<object> _holders = new(4);
     private float _timeScale = 1f;
     private bool _inPhysicsStep;
     private float _deltaTime;
@@ -36,7 +42,28 @@ public sealed class GameTime
             : throw new ArgumentOutOfRangeException(nameof(value), value, "A time scale is a finite number.");
     }
 
-    /// <summary>Scaled time of this frame (0 while the time scale is 0); during a physics step, the step length.</summary>
+    /// <summary>Whether any holder holds game time still.</summary>
+    public bool IsHeld => _holders.Count > 0;
+
+    /// <summary>The scale game time runs at now: 0 while held, else <see cref="TimeScale"/>.</summary>
+    public float EffectiveTimeScale => IsHeld ? 0f : _timeScale;
+
+    /// <summary>Holds game time still until <paramref name="holder"/> lets go; holding again while holding changes nothing.</summary>
+    public void Hold(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!_holders.Contains(holder))
+        {
+            _holders.Add(holder);
+        }
+    }
+
+    /// <summary>Lets go of game time for <paramref name="holder"/>; it runs again only when no other holder holds it.</summary>
+    public void Release(object holder) => _holders.Remove(holder);
+
+    public bool IsHeldBy(object holder) => _holders.Contains(holder);
+
+    /// <summary>Scaled time of this frame (0 while game time is held or the time scale is 0); during a physics step, the step length.</summary>
     public float DeltaTime => _inPhysicsStep ? FixedDeltaTime : _deltaTime;
 
     public float UnscaledDeltaTime { get; private set; }
@@ -56,9 +83,10 @@ public sealed class GameTime
     {
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        _deltaTime = realDelta * _timeScale;
+        float scale = EffectiveTimeScale;
+        _deltaTime = realDelta * scale;
         UnscaledTimeExact += realDelta;
-        TimeExact += (double)realDelta * _timeScale;
+        TimeExact += (double)realDelta * scale;
     }
 
     internal void EnterPhysicsStep() => _inPhysicsStep = true;

@@ -42,7 +42,7 @@ public sealed partial class World
     private void RunPhysicsSteps(float realDelta)
     {
         double step = Time.FixedDeltaTime;
-        _physicsAccumulator += (double)realDelta * Time.TimeScale;
+        _physicsAccumulator += (double)realDelta * Time.EffectiveTimeScale;
         int steps = 0;
         while (_physicsAccumulator + GameTime.Tolerance >= step && steps < Time.MaxPhysicsStepsPerFrame)
         {
