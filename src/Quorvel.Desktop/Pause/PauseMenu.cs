@@ -4,15 +4,14 @@ using Quorvel.Desktop.Launch;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
 using Quorvel.Game.Scene.Building;
-using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Desktop.Pause;
 
 /// <summary>
 /// The desktop's pause panel on a canvas of its own above the game's, kept across scene loads: Esc opens and
-/// closes it (or first closes a pausing panel of the game's that is open); it stops game time while open and offers resume, sound on or off, clearing the save (after a
-/// confirmation) and quitting through the game's quit path.
+/// closes it (or first closes a pausing panel of the game's that is open); it holds the game still while open and
+/// offers resume, sound on or off, clearing the save (after a confirmation) and quitting through the game's quit path.
 /// </summary>
 internal sealed class PauseMenu : Component
 {
@@ -39,9 +38,11 @@ internal sealed class PauseMenu : Component
     private GameObject _panel = null!;
     private GameObject _confirm = null!;
     private Engine.Ui.Label _soundCaption = null!;
-    private float _resumeTimeScale = 1f;
 
     public bool IsOpen => _panel.ActiveSelf;
+
+    /// <summary>The desktop's holds on the game: this panel's, and the window's when it is left.</summary>
+    public DesktopPause Pause { get; private set; } = null!;
 
     public bool IsConfirming => _confirm.ActiveSelf;
 
@@ -52,6 +53,7 @@ internal sealed class PauseMenu : Component
         world.DontDestroyOnLoad(root);
         var menu = root.AddComponent<PauseMenu>();
         menu._sounds = sounds;
+        menu.Pause = new DesktopPause(world);
         if (world.Store.GetInt(SoundOffKey, 0) == 1)
         {
             sounds.Enabled = false;
@@ -86,11 +88,7 @@ internal sealed class PauseMenu : Component
         {
             return;
         }
-        _resumeTimeScale = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
-        // A video plays on real time; left running it would end behind the panel, set the game going under it,
-        // and leave the game held still for good once the panel restores the time scale the video had set.
-        Videos()?.SetPaused(true);
+        Pause.SetPanelOpen(true);
         ShowSound();
         _panel.SetActive(true);
         World.Log.Write("The pause panel is open.");
@@ -104,8 +102,7 @@ internal sealed class PauseMenu : Component
         }
         _confirm.SetActive(false);
         _panel.SetActive(false);
-        World.Time.TimeScale = _resumeTimeScale;
-        Videos()?.SetPaused(false);
+        Pause.SetPanelOpen(false);
         World.Log.Write("The pause panel is closed; the game goes on.");
     }
 
@@ -147,8 +144,6 @@ internal sealed class PauseMenu : Component
         }
         return false;
     }
-
-    private IRewardedVideoSdk? Videos() => World.FindObjectOfType<Ads_Manager>()?.sdk;
 
     private void ToggleSound()
     {

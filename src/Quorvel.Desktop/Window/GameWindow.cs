@@ -93,7 +93,7 @@ internal sealed class GameWindow
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
         var interfaceSounds = new InterfaceSounds(sounds);
         var requestedSounds = new RequestedSounds(sounds, _host.Log);
-        PauseMenu.Build(World, sounds);
+        var pause = PauseMenu.Build(World, sounds).Pause;
         using var fonts = new FontSet();
         using var pictures = new PictureBook(fonts, _host.Log);
         using var scene = new SceneRenderer();
@@ -110,7 +110,7 @@ internal sealed class GameWindow
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!closing)
             {
-                Update(viewport);
+                Update(viewport, pause);
                 interfaceSounds.AfterFrame(World);
                 requestedSounds.AfterFrame(World);
             }
@@ -149,7 +149,7 @@ internal sealed class GameWindow
         _interrupted = true;
     }
 
-    private void Update(Viewport viewport)
+    private void Update(Viewport viewport, DesktopPause pause)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -158,13 +158,7 @@ internal sealed class GameWindow
         bool focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         // A window that never had the focus (under a bare X server, for one) has not been left by the player.
-        bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
-        // Only on a change: the world's pause call costs an allocation even when nothing changes.
-        if (paused != World.IsPaused)
-        {
-            _host.Log.Write(paused ? "The window is in the background; the game is paused." : "The window is back; the game goes on.");
-            World.SetApplicationPaused(paused);
-        }
+        pause.SetWindowAway(Raylib.IsWindowMinimized() || (_hadFocus && !focused));
         World.Screen.Resize(viewport.Width, viewport.Height);
         _input.Feed(World.Input, viewport);
         _host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));

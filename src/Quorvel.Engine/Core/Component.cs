@@ -20,7 +20,8 @@ namespace Quorvel.Engine.Core;
 /// <item><see cref="OnDestroy"/> at the end of the frame in which the object was removed, or when a scene
 /// load replaces its scene.</item>
 /// <item><see cref="OnApplicationQuit"/> when the application quits, before the save store commits;
-/// <see cref="OnApplicationPause"/> when the window is minimised or loses focus, and when it comes back.</item>
+/// <see cref="OnApplicationPause"/> when the application is paused (the window minimised or left, or a pause
+/// panel of the window's own open), and when it goes on.</item>
 /// </list>
 /// A disabled component, or any component of an inactive object, gets no frame or physics updates.
 /// </summary>

@@ -82,7 +82,7 @@ public sealed partial class World
         Store.Commit();
     }
 
-    /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
+    /// <summary>The application was paused (true): its window minimised or left, or its own pause panel open; or it goes on (false).</summary>
     public void SetApplicationPaused(bool paused)
     {
         if (IsPaused == paused || HasQuit)

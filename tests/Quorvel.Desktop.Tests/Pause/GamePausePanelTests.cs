@@ -1,6 +1,7 @@
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Pause;
+using Quorvel.Desktop.Tests.Support;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Input;
 using Quorvel.Game.Ui;
@@ -8,6 +9,7 @@ using Quorvel.Game.Ui;
 namespace Quorvel.Desktop.Tests.Pause;
 
 /// <summary>Esc over the game's own pausing panel, in the real game scene.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class GamePausePanelTests
 {
     [Fact]

@@ -36,14 +36,14 @@ public sealed class PauseMenuTests : IDisposable
 
         _host.PressKey(Key.Escape);
         Assert.True(_menu.IsOpen);
-        Assert.Equal(0f, _host.World.Time.TimeScale);
+        Assert.Equal(0f, _host.World.Time.EffectiveTimeScale);
         float before = _host.World.Time.Time;
         _host.RunFrames(10);
         Assert.Equal(before, _host.World.Time.Time);
 
         _host.PressKey(Key.Escape);
         Assert.False(_menu.IsOpen);
-        Assert.Equal(0.5f, _host.World.Time.TimeScale);
+        Assert.Equal(0.5f, _host.World.Time.EffectiveTimeScale);
     }
 
     [Fact]

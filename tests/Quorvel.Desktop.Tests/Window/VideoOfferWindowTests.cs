@@ -22,6 +22,7 @@ namespace Quorvel.Desktop.Tests.Window;
 /// The level-up popup's video offer in the real window: with the network reachable the film plays and pays only
 /// when watched to the end; with the probe failing the offer cannot be pressed at all.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class VideoOfferWindowTests : IDisposable
 {
     private const string Offer = "Double reward";

@@ -8,6 +8,7 @@ using Quorvel.Game.Scene.Building;
 namespace Quorvel.Desktop.Tests.Window;
 
 /// <summary>The real program in a real window under Xvfb, driven from outside like a player would.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class WindowTests : IDisposable
 {
     private const string NoDisplay = "window tests need an X server: neither DISPLAY nor xvfb-run is available (install xvfb)";

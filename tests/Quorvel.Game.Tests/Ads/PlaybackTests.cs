@@ -18,7 +18,7 @@ public sealed class PlaybackTests
     {
         using var game = new VideoGame();
         game.Begin(Ads_Manager.DoublePlacement);
-        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal(0f, game.World.Time.EffectiveTimeScale);
         Assert.True(game.World.Find(VideoPanelBuilder.PanelName)?.ActiveInHierarchy);
         int linesBefore = game.Run.Log.Lines.Count;
 
@@ -36,7 +36,7 @@ public sealed class PlaybackTests
             game.Host.TapObject(VideoPanelBuilder.CloseName);
         }
 
-        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Equal(1f, game.World.Time.EffectiveTimeScale);
         Assert.Null(game.World.Find(VideoPanelBuilder.PanelName));
         Assert.Equal(endLines, game.Run.Log.Lines.Skip(linesBefore).Where(line => line.StartsWith("Reward", StringComparison.Ordinal) && !line.Contains("availability", StringComparison.Ordinal) && !line.StartsWith(Ads_Manager.GrantedLine, StringComparison.Ordinal)));
     }

@@ -85,6 +85,8 @@ public sealed class Ads_Manager : Component, IRewardedVideos
 
     protected override void OnDestroy()
     {
+        // A service gone mid-video would otherwise hold the game still for good.
+        World.Time.Release(this);
         if (!_listening || sdk is null)
         {
             return;
@@ -130,14 +132,19 @@ public sealed class Ads_Manager : Component, IRewardedVideos
         GrantRewards(placement);
     }
 
+    // The video holds game time rather than setting the scale to 0, so whatever else holds it (the window left,
+    // a pause panel) and whatever sets the scale meanwhile, the game stands still until the video is over.
     private void Hold(string line)
     {
-        World.Time.TimeScale = 0f;
+        World.Time.Hold(this);
         World.Log.Write(line);
     }
 
+    // Over, the video lets go, and sets the game's own scale to 1 as well: a pause the game set for itself
+    // before the video does not outlast it.
     private void Release(string line)
     {
+        World.Time.Release(this);
         World.Time.TimeScale = 1f;
         World.Log.Write(line);
     }

@@ -1,6 +1,7 @@
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Pause;
+using Quorvel.Desktop.Tests.Support;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Input;
 using Quorvel.Game.Services.Ads;
@@ -11,6 +12,7 @@ namespace Quorvel.Desktop.Tests.Hardening.Wild;
 /// Esc while a rewarded video plays. The video used to run on under the pause panel: its end set the game going
 /// behind the panel, and closing the panel then held the game still with nothing left to release it.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class PauseOverVideoTests
 {
     [Fact]
@@ -34,14 +36,14 @@ public sealed class PauseOverVideoTests
         Assert.True(menu.IsOpen);
         Assert.Equal(Ads_Manager.MoneyPlacement, video.Playing);
         Assert.InRange(video.SecondsLeft, left - 0.1f, left);
-        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.Equal(0f, host.World.Time.EffectiveTimeScale);
 
         host.PressKey(Key.Escape);
         Assert.False(menu.IsOpen);
-        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.Equal(0f, host.World.Time.EffectiveTimeScale);
         host.RunFor(video.clipSeconds + 1);
 
         Assert.Null(video.Playing);
-        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.Equal(1f, host.World.Time.EffectiveTimeScale);
     }
 }

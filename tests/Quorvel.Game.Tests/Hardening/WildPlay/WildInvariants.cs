@@ -60,7 +60,7 @@ public sealed class WildInvariants
             _stuckSince.Remove(gone);
         }
         bool overlay = Overlays().Any(IsShown);
-        float scale = world.Time.TimeScale;
+        float scale = world.Time.EffectiveTimeScale;
         if (scale != 1f && shown.Count == 0 && !overlay && !video)
         {
             return $"the time scale is {scale} with no popup, overlay or video holding it";
