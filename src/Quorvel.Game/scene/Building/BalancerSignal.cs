@@ -8,7 +8,8 @@ namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
 /// The balancer angel's answer: for a good soul its scales tip toward heaven and its orb shines green, for an evil
-/// one they tip toward hell and the orb burns red; idle, the scales hang level under a golden orb.
+/// one they tip toward hell and the orb burns red; idle, the scales hang level under a golden orb. While the angel
+/// is shown, its tap target lies over it on the interface, so a tap on the angel reaches the bonus manager.
 /// </summary>
 public sealed class BalancerSignal : Component
 {
@@ -16,6 +17,7 @@ public sealed class BalancerSignal : Component
 
     public Transform? beam;
     public MeshVisual? orb;
+    public GameObject? tapTarget;
 
     private static readonly Color GoodColor = Color.FromHex("#4CD66A");
     private static readonly Color EvilColor = Color.FromHex("#E8402E");
@@ -24,6 +26,10 @@ public sealed class BalancerSignal : Component
     private Animator? _animator;
 
     protected override void Awake() => _animator = GetComponent<Animator>();
+
+    protected override void OnEnable() => tapTarget?.SetActive(true);
+
+    protected override void OnDisable() => tapTarget?.SetActive(false);
 
     protected override void Update()
     {

@@ -16,6 +16,7 @@ public static class MenuBuilder
     public const string BottomBarName = "Bottom Bar";
     public const string BalanceButtonName = "Balance Button";
     public const string AngelShopButtonName = "Angel Shop Button";
+    public const string BalancerAngelTapName = "Balancer Angel Tap";
     public const string ProhibitionMenuName = "Prohibition Menu";
     public const string ProhibitionCardsName = "Prohibition Cards";
 
@@ -50,6 +51,25 @@ public static class MenuBuilder
             Color.White, () => progression.EnableMenu(progression.angelsMenu!), "icon_angel");
         refs.bonus.balanceButton = UiKit.IconButton(world, canvas, BalanceButtonName, texts["balanceButton"], UiKit.BottomRight, new Vector2(-125f, sideLift), SideIcon,
             Color.White, refs.bonus.Call_Balancer, "icon_balance");
+    }
+
+    /// <summary>
+    /// An invisible button over the spot where the camera shows the balancer angel, shown with the angel: a tap on
+    /// the angel sends it away early, once it has given its sign.
+    /// </summary>
+    public static void BalancerAngelTap(SceneRefs refs, GameObject canvas, StageParts parts)
+    {
+        // The canvas and the 3D view share the portrait frame, so the camera places the angel in canvas units.
+        var frame = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var angel = parts.balancer.Transform;
+        var feet = parts.camera.WorldToScreenPoint(angel.Position - new Vector3(0f, 0.5f, 0f) * angel.LocalScale.Y, frame);
+        var crown = parts.camera.WorldToScreenPoint(angel.Position + new Vector3(0f, 1.2f, 0f) * angel.LocalScale.Y, frame);
+        float height = MathF.Abs(feet.Y - crown.Y);
+        var target = UiKit.At(refs.world, canvas, BalancerAngelTapName, (feet + crown) * 0.5f, new Vector2(height * 0.8f, height));
+        UiKit.Picture(target, Color.Clear);
+        target.AddComponent<Button>().OnClick.AddListener(refs.bonus.Stop_Balancer);
+        target.SetActive(false);
+        parts.balancer.GetComponent<BalancerSignal>()!.tapTarget = target;
     }
 
     private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, List<Animation_Handler> group, Action open)
