@@ -70,11 +70,13 @@ public sealed class Skins_Handler : Component
 
     protected override void OnApplicationQuit() => SaveSkins();
 
+    /// <summary>A skin button's press. An index that names no skin (a binding gone wrong) changes nothing but the log.</summary>
     public void BuyOrEquip(int index)
     {
         if (index < 0 || index >= skins.Count)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"The shop has {skins.Count} skins.");
+            World.Log.Write($"No skin {index} to buy or equip: the shop has {skins.Count}.");
+            return;
         }
         var skin = skins[index];
         switch (skin.status)

@@ -33,13 +33,16 @@ public sealed class TopManagement : Component
         ChangeXraySprite();
     }
 
-    /// <summary>Shows or hides one popup panel. Either way the judge may not tap until the desk allows it again.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">No panel has that index.</exception>
+    /// <summary>
+    /// Shows or hides one popup panel. Either way the judge may not tap until the desk allows it again. An index
+    /// that names no panel (a binding gone wrong) changes nothing; the log says so, the caller is not troubled.
+    /// </summary>
     public void OpenOrClose_Popup(int panelIndex, bool status)
     {
         if (panelIndex < 0 || panelIndex >= panels.Count)
         {
-            throw new ArgumentOutOfRangeException(nameof(panelIndex), panelIndex, $"The top bar has {panels.Count} popup panels.");
+            World.Log.Write($"No popup panel {panelIndex} to open or close: the top bar has {panels.Count}.");
+            return;
         }
         if (DI<PlayerSelector>.Instance is { } judge)
         {

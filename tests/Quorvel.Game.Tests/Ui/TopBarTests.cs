@@ -52,7 +52,7 @@ public sealed class TopBarTests : IDisposable
         Top.OpenOrClose_Popup(1, true);
         Judge.canTap = true;
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => Top.OpenOrClose_Popup(index, false));
+        Top.OpenOrClose_Popup(index, false);
 
         Assert.True(Top.popupIsOpen);
         Assert.True(Judge.canTap);
