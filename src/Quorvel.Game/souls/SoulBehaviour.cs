@@ -165,14 +165,15 @@ public sealed class SoulBehaviour : Component
                 generatorReference?.Generate();
                 break;
             case "Stop":
-                goToHeaven = false;
-                soulAnim?.SetBool(WalkingParameter, false);
+                StopWalking();
                 break;
             case "Hell":
                 EnterHell();
                 break;
             case "Heaven":
+                // Rising switches the collider off, so the stop further on is never reached: the walk ends here.
                 soulRise = true;
+                StopWalking();
                 break;
         }
     }
@@ -357,6 +358,12 @@ public sealed class SoulBehaviour : Component
         }
         StartCoroutine(WaitParticles(SmokeSeconds));
         generatorReference?.Generate();
+    }
+
+    private void StopWalking()
+    {
+        goToHeaven = false;
+        soulAnim?.SetBool(WalkingParameter, false);
     }
 
     // With its collider off nothing holds the soul any more, so it also stops where it is instead of drifting

@@ -69,6 +69,16 @@ internal sealed class DeskGame : IDisposable
         return front;
     }
 
+    /// <summary>Waits until the judge may decide on the front soul, which is then a good soul showing a deed no rule forbids.</summary>
+    public SoulBehaviour HeavenBoundSoulAtTheDesk()
+    {
+        var front = BadSoulAtTheDesk();
+        front.soulData = Queue.soulDataArray[0];
+        front.soulCorrectChoice = front.soulData.CorrectChoice;
+        front.soulDeed = front.soulData.DeedSprites[0];
+        return front;
+    }
+
     /// <summary>A correct hell tap through the pointer, then the hell popup up with its forgive button pressable.</summary>
     public void SendDownAndWaitForThePopup()
     {
