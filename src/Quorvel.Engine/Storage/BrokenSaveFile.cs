@@ -6,7 +6,7 @@ namespace Quorvel.Engine.Storage;
 internal static class BrokenSaveFile
 {
     // A journal left next to a fresh file would be replayed into it, so each one travels with its database.
-    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+    private static readonly string[] Companions = SqliteSaveStore.CompanionSuffixes;
 
     /// <summary>Renames <paramref name="path"/> to a stamped name in the same folder and returns that name.</summary>
     public static string MoveAside(string path, DateTime now)

@@ -26,6 +26,7 @@ internal sealed class PrefsTable : IDisposable
     private readonly sqlite3_stmt _upsert;
     private readonly sqlite3_stmt _delete;
     private readonly sqlite3_stmt _deleteAll;
+    private bool _waitsForLocks = true;
 
     /// <summary>Makes the file ready for writing: WAL journal, the table if it is missing, the statements.</summary>
     public PrefsTable(SqliteConnection connection)
@@ -55,6 +56,20 @@ internal sealed class PrefsTable : IDisposable
         {
             FinalizeStatements();
             throw;
+        }
+    }
+
+    /// <summary>Whether a write waits up to a second for another program to release the file, or gives up at once.</summary>
+    public bool WaitsForLocks
+    {
+        get => _waitsForLocks;
+        set
+        {
+            if (value != _waitsForLocks)
+            {
+                _waitsForLocks = value;
+                raw.sqlite3_busy_timeout(_db, value ? BusyMilliseconds : 0);
+            }
         }
     }
 

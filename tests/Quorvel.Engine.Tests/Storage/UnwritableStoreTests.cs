@@ -51,7 +51,7 @@ public sealed class UnwritableStoreTests : IDisposable
     }
 
     [Fact]
-    public void Failed_commit_is_reported_once_keeps_the_last_commit_on_disk_and_the_game_goes_on_in_memory()
+    public void Refused_commit_is_reported_once_keeps_the_last_commit_on_disk_and_is_tried_again_at_close()
     {
         var store = _folder.Open();
         store.SetInt("coins", 1);
@@ -66,20 +66,24 @@ public sealed class UnwritableStoreTests : IDisposable
         store.SetInt("coins", 3);
         store.SetString("name", "Ada");
         store.Commit();
-        store.DeleteAll();
-        store.SetInt("coins", 4);
-        store.Commit();
-        store.Dispose();
 
         var message = Assert.Single(_folder.LogLines);
         Assert.Equal([message], _folder.ConsoleLines);
         Assert.Equal(
             $"The save file {_folder.SavePath} could not be written (constraint failed); " +
-            "the game goes on, but progress from now on will not be saved.",
+            "the game goes on and keeps your progress, saving it as soon as the file lets it.",
             message);
-        Assert.Equal(4, store.GetInt("coins"));
+        Assert.Equal(3, store.GetInt("coins"));
         Assert.False(((SqliteSaveStore)store).IsPersistent);
         Assert.Equal((0L, (object?)1L), Assert.Single(_folder.Rows()).Value);
+
+        store.DeleteAll();
+        store.SetInt("coins", 4);
+        store.Commit();
+        store.Dispose();
+
+        Assert.Equal([message, $"The save file {_folder.SavePath} takes writes again; all your progress is saved."], _folder.LogLines);
+        Assert.Equal((0L, (object?)4L), Assert.Single(_folder.Rows()).Value);
     }
 
     [Fact]
@@ -130,13 +134,17 @@ public sealed class UnwritableStoreTests : IDisposable
         var message = Assert.Single(_folder.LogLines);
         Assert.Equal(
             $"The save file {_folder.SavePath} can be read but not written (database is locked); " +
-            "your progress is loaded, but nothing from now on will be saved.",
+            "your progress is loaded and the game goes on, saving again as soon as the file lets it.",
             message);
         store.SetInt("coins", 121);
         store.Commit();
         Assert.Equal(121, store.GetInt("coins"));
         Assert.Single(_folder.LogLines);
         Assert.Empty(_folder.BrokenFiles());
+
+        StoreFolder.Execute(other, "ROLLBACK");
+        store.Dispose();
+        Assert.Equal((0L, (object?)121L), _folder.Rows()["coins"]);
     }
 
     private static void AssertWorksInMemory(ISaveStore store)
