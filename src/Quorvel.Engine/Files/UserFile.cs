@@ -9,9 +9,14 @@ public static class UserFile
     /// <summary>Read and write for the owner, nothing for anyone else.</summary>
     public const UnixFileMode Mode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Opens <paramref name="path"/> as <see cref="FileStream"/> would, creating a missing file with <see cref="Mode"/>.</summary>
+    /// <summary>
+    /// Opens <paramref name="path"/> as <see cref="FileStream"/> would, creating a missing file with <see cref="Mode"/>,
+    /// after <see cref="RegularFile.Check"/> has made sure it is no pipe, device or link out of its folder.
+    /// </summary>
+    /// <exception cref="IOException">The file is refused or cannot be opened.</exception>
     public static FileStream Open(string path, FileMode mode, FileAccess access, FileShare share, int bufferSize = 4096)
     {
+        RegularFile.Check(path);
         var options = new FileStreamOptions { Mode = mode, Access = access, Share = share, BufferSize = bufferSize };
         if (!OperatingSystem.IsWindows() && mode != FileMode.Open && mode != FileMode.Truncate)
         {

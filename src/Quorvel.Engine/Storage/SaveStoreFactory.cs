@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Quorvel.Engine.Files;
 using Quorvel.Engine.Logging;
 
 namespace Quorvel.Engine.Storage;
@@ -32,6 +33,12 @@ public static class SaveStoreFactory
         }
 
         var path = Path.Combine(directory, SqliteSaveStore.FileName);
+        if (Refusal(path) is { } refusal)
+        {
+            report($"The save file {path} cannot be used ({refusal}); the game goes on, but nothing will be saved " +
+                "this session.");
+            return new MemorySaveStore();
+        }
         try
         {
             return new SqliteSaveStore(path, report);
@@ -54,6 +61,25 @@ public static class SaveStoreFactory
                 return readOnly;
             }
             return InMemory(path, reason, report);
+        }
+    }
+
+    // SQLite would wait forever on a named pipe and write through a link wherever it leads, so the save and the
+    // journals beside it are looked at before it opens them.
+    private static string? Refusal(string path)
+    {
+        try
+        {
+            RegularFile.Check(path);
+            foreach (var suffix in SqliteSaveStore.CompanionSuffixes)
+            {
+                RegularFile.Check(path + suffix);
+            }
+            return null;
+        }
+        catch (IOException refused)
+        {
+            return refused.Message.TrimEnd('.');
         }
     }
 
