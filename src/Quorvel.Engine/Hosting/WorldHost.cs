@@ -95,7 +95,7 @@ public class WorldHost : IDisposable
         try
         {
             DataDirectory.Ensure(directory);
-            var sink = new FileLogSink(Path.Combine(directory, LogFileName), options.Clock);
+            var sink = new FileLogSink(Path.Combine(directory, LogFileName), options.Clock, report: log.Write);
             log.AddSink(sink);
             return sink;
         }
