@@ -56,4 +56,73 @@ public sealed class LocalAnalyticsTests : IDisposable
         Assert.Contains(problems, problem => problem.StartsWith("Analytics events cannot be written to", StringComparison.Ordinal));
         Assert.Contains(problems, problem => problem.StartsWith("2 analytics events could not be written", StringComparison.Ordinal));
     }
+
+    // Something standing in the journal's place refuses every write until it is taken away, as a full disk does
+    // until it has room again.
+    [Fact]
+    public void A_journal_that_refuses_writes_for_a_while_is_said_once_and_gets_every_event_once_it_takes_them()
+    {
+        string blocker = Journal.PathIn(_folder.Path);
+        Directory.CreateDirectory(blocker);
+        var problems = new List<string>();
+        using (var analytics = new LocalAnalytics(_folder.Path, new ManualClock(Noon), new AnalyticsSettings()))
+        {
+            analytics.Initialise();
+            for (int score = 0; score < 20; score++)
+            {
+                analytics.ProgressionEvent(ProgressionStatus.Complete, "while refused", score);
+                Thread.Sleep(5);
+            }
+            Assert.True(SpinWait.SpinUntil(() => TakeProblems(analytics, problems) > 0, TimeSpan.FromSeconds(60)));
+            Directory.Delete(blocker);
+            analytics.ProgressionEvent(ProgressionStatus.Complete, "with room", 20);
+            analytics.Dispose();
+            TakeProblems(analytics, problems);
+        }
+
+        Assert.StartsWith($"Analytics events cannot be written to {blocker} (", Assert.Single(problems));
+        Assert.Equal(Enumerable.Range(0, 21), Journal.Read(_folder.Path).Select(line => line.GetProperty("score").GetInt32()));
+    }
+
+    public static TheoryData<string> OddJournals() => ["pipe", "link out of the folder"];
+
+    [Theory]
+    [MemberData(nameof(OddJournals))]
+    public async Task A_journal_that_is_no_regular_file_of_its_folder_is_refused_and_quitting_does_not_wait_for_it(string odd)
+    {
+        using var elsewhere = new TempFolder();
+        string journal = Journal.PathIn(_folder.Path);
+        string target = System.IO.Path.Combine(elsewhere.Path, "notes.txt");
+        File.WriteAllText(target, "the player's own notes\n");
+        if (odd == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [journal]);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(journal, target);
+        }
+        var problems = new List<string>();
+        var analytics = new LocalAnalytics(_folder.Path, new ManualClock(Noon), new AnalyticsSettings());
+        analytics.Initialise();
+        analytics.ErrorEvent(ErrorSeverity.Info, "one");
+        analytics.ErrorEvent(ErrorSeverity.Info, "two");
+
+        // A quit that waits on the journal never comes back; the limit turns that into a failure.
+        await Task.Run(analytics.Dispose).WaitAsync(TimeSpan.FromSeconds(60));
+        TakeProblems(analytics, problems);
+
+        Assert.Contains(problems, problem => problem.StartsWith($"Analytics events cannot be written to {journal} ({LocalAnalytics.FileName} is ", StringComparison.Ordinal));
+        Assert.Equal("the player's own notes\n", File.ReadAllText(target));
+    }
+
+    private static int TakeProblems(LocalAnalytics analytics, List<string> into)
+    {
+        while (analytics.TryTakeProblem(out string problem))
+        {
+            into.Add(problem);
+        }
+        return into.Count;
+    }
 }

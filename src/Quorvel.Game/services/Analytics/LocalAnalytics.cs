@@ -25,6 +25,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
     private readonly AnalyticsUploader? _uploader;
     private readonly object _startLock = new();
     private Task? _worker;
+    private bool _writeFailing;
     private bool _postFailing;
 
     public LocalAnalytics(string directory, IClock clock, AnalyticsSettings settings)
@@ -89,7 +90,8 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         }
     }
 
-    // Events that cannot be appended stay in memory and are tried again with the next ones.
+    // Events that cannot be appended stay in memory and are tried again with the next ones; a stretch of refusals
+    // (a full disk) is said once, not once per batch.
     private async Task WriteAndPostAsync(List<AnalyticsEvent> unwritten)
     {
         try
@@ -99,13 +101,19 @@ public sealed class LocalAnalytics : IAnalyticsSdk
             {
                 lines.Append(item.ToJsonLine()).Append('\n');
             }
-            UserFile.CreateIfMissing(JournalPath);
-            await File.AppendAllTextAsync(JournalPath, lines.ToString()).ConfigureAwait(false);
+            using var journal = UserFile.Open(JournalPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+            journal.Seek(0, SeekOrigin.End);
+            FileAppend.Whole(journal, Encoding.UTF8.GetBytes(lines.ToString()));
             unwritten.Clear();
+            _writeFailing = false;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            _problems.Enqueue($"Analytics events cannot be written to {JournalPath} ({failure.Message.TrimEnd('.')}); they are kept until they can.");
+            if (!_writeFailing)
+            {
+                _problems.Enqueue($"Analytics events cannot be written to {JournalPath} ({failure.Message.TrimEnd('.')}); they are kept until they can.");
+            }
+            _writeFailing = true;
             return;
         }
         if (_uploader is null)
