@@ -35,8 +35,8 @@ public sealed class FullDiskTests : IDisposable
         Assert.DoesNotContain("   at ", all);
         Assert.DoesNotContain("Exception", all);
         Assert.Contains("souls judged:", run.Output);
-        Assert.True(all.Split('\n').Count(line => line.StartsWith("The log file", StringComparison.Ordinal)) <= 1, all);
-        Assert.True(all.Split('\n').Count(line => line.StartsWith("The save file", StringComparison.Ordinal)) <= 1, all);
+        Assert.Single(all.Split('\n'), line => line.StartsWith("The log file", StringComparison.Ordinal));
+        Assert.Single(all.Split('\n'), line => line.StartsWith("The save file", StringComparison.Ordinal));
         Assert.StartsWith(earlier, File.ReadAllText(_data["quorvel.log"]));
         Assert.EndsWith("\n", File.ReadAllText(_data["quorvel.log"]));
     }
