@@ -70,6 +70,9 @@ public sealed class FullDiskTests : IDisposable
         Assert.DoesNotContain("Exception", all);
         Assert.Single(all.Split('\n'), line => line.StartsWith("The save file", StringComparison.Ordinal) && line.Contains("could not be written", StringComparison.Ordinal));
         Assert.Contains("takes writes again; all your progress is saved.", all);
+        // The log and the journal may or may not have met the full disk in that moment; if they did, once is enough.
+        Assert.True(all.Split('\n').Count(line => line.StartsWith("The log file", StringComparison.Ordinal)) <= 1, all);
+        Assert.True(all.Split('\n').Count(line => line.StartsWith("Analytics events cannot be written", StringComparison.Ordinal)) <= 1, all);
         var summary = Regex.Match(all, "level: ([0-9]+), coins: ([0-9]+), emeralds: ([0-9]+)");
         Assert.True(summary.Success, all);
         string save = _data["save.db"];
