@@ -20,13 +20,16 @@ internal static class Program
             return 0;
         }
         var options = result.Options!;
+        using var signals = new QuitSignals();
+        var setup = HostSetup.FromProcess(signals.StopWaiting);
         if (options.ListNotifications)
         {
-            return NotificationListing.Run(HostSetup.FromProcess(), options, Console.Out, Console.Error);
+            return NotificationListing.Run(setup, options, Console.Out, Console.Error);
         }
-        var session = new GameSession(HostSetup.FromProcess(), Console.Error);
+        var session = new GameSession(setup, Console.Error);
         return options.Headless
-            ? session.Run(options, settings => new HeadlessHost(settings), host => HeadlessRun.Play(options, host, Console.Out))
-            : session.Run(options, settings => new WorldHost(settings), host => new GameWindow(options, host).Run());
+            ? session.Run(options, settings => signals.Watch(new HeadlessHost(settings)), host => HeadlessRun.Play(options, host, Console.Out))
+            : session.Run(options, settings => signals.Watch(new WorldHost(settings)), host => new GameWindow(options, host, signals).Run(),
+                refusal => MessageWindow.Show(refusal, signals));
     }
 }

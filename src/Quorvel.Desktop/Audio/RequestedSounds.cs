@@ -34,7 +34,7 @@ internal sealed class RequestedSounds(SoundBank sounds, Log log)
             }
             else if (_unknown.Add(name))
             {
-                log.Write($"The game asked for a sound named '{name}'; there is none, so it stays silent.");
+                log.Notice($"The game asked for a sound named '{name}'; there is none, so it stays silent.");
             }
         }
     }

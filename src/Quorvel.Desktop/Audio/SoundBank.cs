@@ -70,7 +70,7 @@ internal sealed class SoundBank : IDisposable
         }
         if (!_deviceOpen)
         {
-            _log.Write("No sound device answered; the game plays silently.");
+            _log.Notice("No sound device answered; the game plays silently.");
             return;
         }
         var effects = Enum.GetValues<SoundEffect>();

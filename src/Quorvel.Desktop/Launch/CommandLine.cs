@@ -39,6 +39,7 @@ internal sealed class CommandLine
     private readonly Option<string> _content;
     private readonly Option<string> _now;
     private readonly Option<bool> _dev = Flag("--dev", "Development keys.");
+    private readonly Option<bool> _verbose = Flag("--verbose", "Every log line on the console too, the game's chatter included (quorvel.log always has them all).");
 
     public CommandLine()
     {
@@ -60,7 +61,7 @@ internal sealed class CommandLine
         _probeTimeout = Valued("--probe-timeout", "S", ProbeSeconds, "Seconds the connectivity probe waits (default 2).");
         _content = Valued("--content", "DIR", "a folder path", "Read the designer data from DIR instead of the shipped content.");
         _now = Valued("--now", "YYYY-MM-DDTHH:MM", $"a local time such as 2025-12-24T18:30, in the years {OptionValues.EarliestYear} to {OptionValues.LatestYear}", "With --dev: the game's clock starts at this local time.");
-        foreach (var flag in new[] { _version, _autoplay, _headless, _fullscreen, _mute, _skipTutorial, _listNotifications, _dev })
+        foreach (var flag in new[] { _version, _autoplay, _headless, _fullscreen, _mute, _skipTutorial, _listNotifications, _dev, _verbose })
         {
             _root.Options.Add(flag);
         }
@@ -126,6 +127,7 @@ internal sealed class CommandLine
             ContentDirectory = Value<string?>(parsed, _content, TryFolderPath, null),
             Now = Value<DateTime?>(parsed, _now, Nullable<DateTime>(OptionValues.TryLocalMinute), null),
             Dev = parsed.GetValue(_dev),
+            Verbose = parsed.GetValue(_verbose),
         };
     }
 

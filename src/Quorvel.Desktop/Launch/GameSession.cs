@@ -8,25 +8,61 @@ namespace Quorvel.Desktop.Launch;
 /// <summary>
 /// Runs the game once with a host and always ends through the quit path. A fault ends the run with exit code 1
 /// and one plain line on the console and in the log: broken designer data says which file and field, anything
-/// else says what failed, never a stack trace a player cannot use.
+/// else says what failed, never a stack trace a player cannot use. The data folder is locked before anything in
+/// it is opened; one that another game is using is left exactly as it is, and the refusal goes to the console (and
+/// to <c>showRefusal</c>, for a player with no console).
 /// </summary>
 internal sealed class GameSession(HostSetup setup, TextWriter console)
 {
     public const int FailureExitCode = 1;
 
-    public int Run<THost>(LaunchOptions options, Func<HostOptions, THost> createHost, Func<THost, int> play)
+    public int Run<THost>(LaunchOptions options, Func<HostOptions, THost> createHost, Func<THost, int> play, Action<string>? showRefusal = null)
+        where THost : WorldHost
+    {
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = LockDataFolder(setup.DataDirectoryFor(options));
+        }
+        catch (DataFolderInUseException inUse)
+        {
+            console.WriteLine(inUse.Message);
+            showRefusal?.Invoke(inUse.Message);
+            return FailureExitCode;
+        }
+        catch (IOException noDataFolder)
+        {
+            // Nowhere to keep the save, or a lock that cannot be had: said plainly, since the player can fix it.
+            console.WriteLine(noDataFolder.Message);
+            return FailureExitCode;
+        }
+        using (folderLock)
+        {
+            return RunLocked(options, createHost, play);
+        }
+    }
+
+    // A folder that cannot be made is left to the store and the log, which each say so and play on without it.
+    private static DataFolderLock? LockDataFolder(string folder)
+    {
+        try
+        {
+            DataDirectory.Ensure(folder);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        return DataFolderLock.TryTake(folder);
+    }
+
+    private int RunLocked<THost>(LaunchOptions options, Func<HostOptions, THost> createHost, Func<THost, int> play)
         where THost : WorldHost
     {
         HostOptions settings;
         try
         {
             settings = setup.For(options);
-        }
-        catch (IOException noDataFolder)
-        {
-            // Nowhere to keep the save: said plainly, since the player can fix it with --data-dir.
-            console.WriteLine(noDataFolder.Message);
-            return FailureExitCode;
         }
         catch (ContentException broken)
         {
@@ -63,7 +99,7 @@ internal sealed class GameSession(HostSetup setup, TextWriter console)
     {
         if (host is not null)
         {
-            host.Log.Write(line);
+            host.Log.Notice(line);
             return;
         }
         console.WriteLine(line);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Quorvel.Engine.Hosting;
 using Quorvel.Game.Scene.Headless;
 
@@ -8,15 +7,13 @@ namespace Quorvel.Desktop.Launch;
 
 /// <summary>
 /// The game without a window: simulated minutes (or a number of frames) at fixed frames as fast as the machine
-/// goes, then the quit path and one summary line on standard output.
+/// goes, then the quit path and one summary line on standard output. A quit signal (see <see cref="QuitSignals"/>)
+/// ends a long simulation early but still through the quit path, with the summary of what ran.
 /// </summary>
 internal static class HeadlessRun
 {
     public static int Play(LaunchOptions options, HeadlessHost host, TextWriter output)
     {
-        // Ctrl+C ends a long simulation early but still through the quit path, with the summary of what ran.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         host.Log.Write(StartLine(host));
         if (options.SimulationMinutes is { } minutes)
         {
@@ -37,12 +34,6 @@ internal static class HeadlessRun
             string start = host.World.Clock.Now.ToString("yyyy'-'MM'-'dd'T'HH':'mm", CultureInfo.InvariantCulture);
             string seed = host.Options.Seed.ToString(CultureInfo.InvariantCulture);
             return $"The game's clock starts at {start} with seed {seed}; --dev --now {start} --seed {seed} plays this run again.";
-        }
-
-        void Stop(PosixSignalContext signal)
-        {
-            signal.Cancel = true;
-            host.World.RequestQuit();
         }
     }
 }

@@ -10,12 +10,14 @@ namespace Quorvel.Desktop.Launch;
 /// Turns the launch options into the host's options, reading the environment through one function and the local
 /// time through one clock.
 /// </summary>
-internal sealed class HostSetup(Func<string, string?> getEnvironmentVariable, TextWriter console, bool consoleIsTerminal, IClock? localClock = null)
+internal sealed class HostSetup(Func<string, string?> getEnvironmentVariable, TextWriter console, bool consoleIsTerminal, IClock? localClock = null,
+    CancellationToken stopWaiting = default)
 {
     private readonly IClock _localClock = localClock ?? new SystemClock();
 
-    public static HostSetup FromProcess() =>
-        new(Environment.GetEnvironmentVariable, Console.Error, !Console.IsErrorRedirected);
+    /// <param name="stopWaiting">Cuts short the quit's wait on the network (a second quit signal).</param>
+    public static HostSetup FromProcess(CancellationToken stopWaiting) =>
+        new(Environment.GetEnvironmentVariable, Console.Error, !Console.IsErrorRedirected, stopWaiting: stopWaiting);
 
     /// <summary>The data folder the run uses: the option, else the user's usual one.</summary>
     public string DataDirectoryFor(LaunchOptions options) => DataDirectory.Resolve(options.DataDirectory, getEnvironmentVariable);
@@ -34,7 +36,9 @@ internal sealed class HostSetup(Func<string, string?> getEnvironmentVariable, Te
             ScreenHeight = view.Height,
             Scenes = SceneCatalog.Create(options),
             Console = console,
+            StopWaiting = stopWaiting,
             ConsoleColors = ConsoleLogSink.ColourWanted(consoleIsTerminal, getEnvironmentVariable),
+            VerboseConsole = options.Verbose,
         };
     }
 

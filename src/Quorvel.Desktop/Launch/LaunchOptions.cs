@@ -39,4 +39,7 @@ internal sealed record LaunchOptions
 
     /// <summary>The local time the game's clock starts at (development only).</summary>
     public DateTime? Now { get; init; }
+
+    /// <summary>Every log line on the console, not only warnings, errors and the player's few lines.</summary>
+    public bool Verbose { get; init; }
 }

@@ -45,7 +45,7 @@ internal sealed class PictureBook : IDisposable
     {
         if (!_pictures.TryGetValue(name, out var picture))
         {
-            _log.Write($"No picture is named '{name}'; a labelled tile stands in for it.");
+            _log.Notice($"No picture is named '{name}'; a labelled tile stands in for it.");
             picture = Add(name, LabelledTile(name));
         }
         return picture;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Pause;
@@ -25,14 +24,16 @@ internal sealed class GameWindow
 
     private readonly LaunchOptions _options;
     private readonly WorldHost _host;
+    private readonly QuitSignals _signals;
     private readonly InputFeed _input;
     private bool _hadFocus;
-    private volatile bool _interrupted;
 
-    public GameWindow(LaunchOptions options, WorldHost host)
+    /// <param name="signals">Ctrl+C, a polite kill or a closed terminal close the window like its close button, quit hooks and all.</param>
+    public GameWindow(LaunchOptions options, WorldHost host, QuitSignals signals)
     {
         _options = options;
         _host = host;
+        _signals = signals;
         _input = new InputFeed(KeyMap.For(options.Dev));
     }
 
@@ -53,7 +54,7 @@ internal sealed class GameWindow
         // program asks first and says what to do.
         if (!HasDisplay(Environment.GetEnvironmentVariable))
         {
-            _host.Log.Write(NoDisplay);
+            _host.Log.Notice(NoDisplay);
             return GameSession.FailureExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -64,7 +65,7 @@ internal sealed class GameWindow
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            _host.Log.Write(NoDisplay);
+            _host.Log.Notice(NoDisplay);
             return GameSession.FailureExitCode;
         }
         try
@@ -87,9 +88,6 @@ internal sealed class GameWindow
 
     private int Loop()
     {
-        // Ctrl+C in the terminal, or a polite kill, closes the window like its close button, quit hooks and all.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
         var interfaceSounds = new InterfaceSounds(sounds);
         var requestedSounds = new RequestedSounds(sounds, _host.Log);
@@ -100,13 +98,13 @@ internal sealed class GameWindow
         using var interfaceRenderer = new UiRenderer(fonts, pictures);
         if (!scene.IsLit)
         {
-            _host.Log.Write("The graphics driver refused the lighting shader; the scene is drawn unlit.");
+            _host.Log.Notice("The graphics driver refused the lighting shader; the scene is drawn unlit.");
         }
         var bench = _options.BenchFrames is { } timed ? new FrameBench(timed, Bars, Console.Out) : null;
         int frames = 0;
         while (true)
         {
-            bool closing = _interrupted || Raylib.WindowShouldClose();
+            bool closing = _signals.QuitRequested || Raylib.WindowShouldClose();
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!closing)
             {
@@ -117,7 +115,7 @@ internal sealed class GameWindow
             frames++;
             if (frames == 1)
             {
-                _host.Log.Write($"The window is open ({Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}).");
+                _host.Log.Notice($"The window is open ({Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}).");
             }
             bool last = closing || World.HasQuit || frames >= _options.Frames || bench is { IsDone: true };
             Raylib.BeginDrawing();
@@ -141,12 +139,6 @@ internal sealed class GameWindow
                 return saved ? 0 : GameSession.FailureExitCode;
             }
         }
-    }
-
-    private void Interrupt(PosixSignalContext signal)
-    {
-        signal.Cancel = true;
-        _interrupted = true;
     }
 
     private void Update(Viewport viewport, DesktopPause pause)
@@ -173,7 +165,7 @@ internal sealed class GameWindow
         Raylib.UnloadImage(image);
         if (!written)
         {
-            _host.Log.Write($"The screenshot could not be written to {path}.");
+            _host.Log.Notice($"The screenshot could not be written to {path}.");
         }
         return written;
     }

@@ -217,6 +217,6 @@ public sealed class Animator : Component
         {
             throw new InvalidOperationException(message);
         }
-        World.Log.Write(message);
+        World.Log.Notice(message);
     }
 }

@@ -102,7 +102,7 @@ public abstract class Component
         if (IsDestroyed || !GameObject.IsAlive || !GameObject.ActiveInHierarchy)
         {
             sequence.Stop();
-            World.Log.Write($"{GetType().Name} on '{GameObject.Name}' cannot start a sequence: its object is inactive or removed.");
+            World.Log.Notice($"{GetType().Name} on '{GameObject.Name}' cannot start a sequence: its object is inactive or removed.");
             return sequence;
         }
         (_sequences ??= []).Add(sequence);

@@ -180,6 +180,6 @@ public sealed partial class World
     {
         ExceptionCount++;
         string where = component.GameObject is { } owner ? $"'{owner.Name}'" : "a detached object";
-        Log.Write($"<color=red>Exception in {component.GetType().Name} on {where}: {exception.GetType().Name}: {exception.Message}</color>\n{exception.StackTrace}");
+        Log.Notice($"<color=red>Exception in {component.GetType().Name} on {where}: {exception.GetType().Name}: {exception.Message}</color>\n{exception.StackTrace}");
     }
 }

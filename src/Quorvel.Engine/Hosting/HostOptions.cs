@@ -35,6 +35,15 @@ public sealed record HostOptions
     /// <summary>Whether the console understands colour escape codes.</summary>
     public bool ConsoleColors { get; init; }
 
+    /// <summary>
+    /// Whether the console shows every log line; by default it shows only notices (<see cref="Log.Notice"/>) and the
+    /// save's problems, and the log file keeps everything.
+    /// </summary>
+    public bool VerboseConsole { get; init; }
+
+    /// <summary>Cuts short what the quit path waits for after the save (a signal asking to end now).</summary>
+    public CancellationToken StopWaiting { get; init; }
+
     /// <summary>More places for log lines (a test's capture).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

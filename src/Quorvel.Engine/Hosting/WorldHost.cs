@@ -13,6 +13,7 @@ namespace Quorvel.Engine.Hosting;
 public class WorldHost : IDisposable
 {
     private readonly FileLogSink? _logFile;
+    private bool _finishedAfterQuit;
     private bool _disposed;
 
     public WorldHost(HostOptions options)
@@ -20,9 +21,18 @@ public class WorldHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
         Log = new Log();
+        // The one place that decides what the console shows: notices, or everything when asked for.
         if (options.Console is { } console)
         {
-            Log.AddSink(new ConsoleLogSink(console, options.ConsoleColors));
+            var sink = new ConsoleLogSink(console, options.ConsoleColors);
+            if (options.VerboseConsole)
+            {
+                Log.AddSink(sink);
+            }
+            else
+            {
+                Log.AddNoticeSink(sink);
+            }
         }
         foreach (var sink in options.LogSinks)
         {
@@ -61,8 +71,29 @@ public class WorldHost : IDisposable
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
     public virtual void Step(float realDelta) => World.Tick(realDelta);
 
-    /// <summary>Quits through the application quit path: every component's quit hook, then the store's commit.</summary>
-    public void Quit() => World.Quit();
+    /// <summary>
+    /// Quits through the application quit path: every component's quit hook, then the store's commit, and only then
+    /// whatever components still wait for (<see cref="IFinishAfterQuit"/>). A game that already quit by itself
+    /// still has that last part done here, once.
+    /// </summary>
+    public void Quit()
+    {
+        World.Quit();
+        if (_finishedAfterQuit)
+        {
+            return;
+        }
+        _finishedAfterQuit = true;
+        var finishers = new List<IFinishAfterQuit>();
+        foreach (var root in World.Roots)
+        {
+            root.GetComponentsInChildren(finishers, includeInactive: true);
+        }
+        foreach (var finisher in finishers)
+        {
+            finisher.FinishAfterQuit(Options.StopWaiting);
+        }
+    }
 
     /// <summary>Quits (when nothing has yet), then closes the store and the log file.</summary>
     public void Dispose()
@@ -78,11 +109,11 @@ public class WorldHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    // Problems with the save reach the person at the console through the log's console sink; handing the console
-    // to the store as well would say every problem twice.
+    // The store tells its problems to the console itself, except when the console hears every log line already:
+    // then it would say each one twice.
     private static ISaveStore OpenStore(HostOptions options, Log log) =>
         options.DataDirectory is { } directory
-            ? SaveStoreFactory.Open(directory, log, TextWriter.Null)
+            ? SaveStoreFactory.Open(directory, log, options.VerboseConsole ? TextWriter.Null : options.Console ?? TextWriter.Null)
             : new MemorySaveStore();
 
     // A log file that cannot be written never stops the game: the console and the other sinks still hear it.
@@ -101,7 +132,7 @@ public class WorldHost : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Write($"The log file in {directory} cannot be written ({exception.Message.TrimEnd('.')}).");
+            log.Notice($"The log file in {directory} cannot be written ({exception.Message.TrimEnd('.')}).");
             return null;
         }
     }

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
     [InlineData("SkipTutorial = True", "--skip-tutorial")]
     [InlineData("DataDirectory = /tmp/some save", "--data-dir", "/tmp/some save")]
     [InlineData("BenchFrames = 600", "--bench-frames", "600", "--autoplay")]
+    [InlineData("Verbose = True", "--verbose")]
     [InlineData("ProbeTimeoutSeconds = 60", "--probe-timeout", "60")]
     [InlineData("ProbeTimeoutSeconds = 0.1", "--probe-timeout", "0.1")]
     [InlineData("SimulationMinutes = 1000000", "--headless", "--sim-minutes", "1000000")]
@@ -80,7 +81,7 @@ public sealed class CommandLineTests
         var result = new CommandLine().Parse(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--autoplay", "--headless", "--sim-minutes", "--frames", "--screenshot", "--size", "--fullscreen", "--mute", "--ads", "--probe-url", "--probe-timeout", "--skip-tutorial", "--list-notifications", "--content", "--now", "--dev", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--autoplay", "--headless", "--sim-minutes", "--frames", "--screenshot", "--size", "--fullscreen", "--mute", "--ads", "--probe-url", "--probe-timeout", "--skip-tutorial", "--list-notifications", "--content", "--now", "--verbose", "--dev", "--version", "--help" })
         {
             Assert.Contains(option, result.Text);
         }

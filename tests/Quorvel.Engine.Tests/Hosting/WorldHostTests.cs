@@ -23,7 +23,7 @@ public sealed class WorldHostTests : IDisposable
         using (var first = new HeadlessHost(Options(console)))
         {
             first.Store.SetInt("Coins", 42);
-            first.World.Log.Write("<color=green>first run</color>");
+            first.World.Log.Notice("<color=green>first run</color>");
             first.Step();
         }
 
@@ -35,6 +35,38 @@ public sealed class WorldHostTests : IDisposable
         Assert.Contains("first run", logText);
         Assert.DoesNotContain("<color", logText);
         Assert.Contains("first run", console.ToString());
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "a warning" })]
+    [InlineData(true, new[] { "chatter", "a warning" })]
+    public void The_console_shows_notices_or_with_verbose_every_line_and_the_log_file_keeps_every_line(bool verbose, string[] shown)
+    {
+        var console = new StringWriter();
+        using (var host = new HeadlessHost(Options(console) with { VerboseConsole = verbose }))
+        {
+            host.Log.Write("chatter");
+            host.Log.Notice("a warning");
+        }
+
+        Assert.Equal(shown, console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var logText = File.ReadAllText(Path.Combine(_folder, WorldHost.LogFileName));
+        Assert.Contains("chatter\na warning\n", logText);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_told_once_on_a_console_that_hears_every_line()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "save.db"), "not a database at all, just words");
+        var console = new StringWriter();
+
+        using (new HeadlessHost(Options(console) with { VerboseConsole = true }))
+        {
+        }
+
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, line => line.Contains("save.db", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -7,19 +7,27 @@ namespace Quorvel.Game.Services.Analytics;
 /// <summary>
 /// Posts the events of the journal that the endpoint has not yet accepted, oldest first, in batches of whole lines.
 /// How far the endpoint has accepted is kept in a small file beside the journal, so a batch that fails stays on disk
-/// and goes with the next attempt, in this run or the next.
+/// and goes with the next attempt, in this run or the next. One round of sending lasts a few seconds at most, so a
+/// slow endpoint and a long backlog never keep a quitting game: what is left goes with a later round or start.
 /// </summary>
 internal sealed class AnalyticsUploader(HttpClient client, Uri endpoint, string? key, string journalPath)
 {
     public const string MarkFileName = "analytics.posted";
     private const int MaxBatchBytes = 256 * 1024;
 
+    /// <summary>The longest one round of sending takes, the batch in flight included.</summary>
+    public static readonly TimeSpan RoundLimit = TimeSpan.FromSeconds(3);
+
     private readonly string _markPath = Path.Combine(Path.GetDirectoryName(journalPath) ?? ".", MarkFileName);
 
-    /// <summary>Sends every unsent batch; returns why it stopped early, or null when all were accepted.</summary>
+    /// <summary>
+    /// Sends unsent batches for up to <see cref="RoundLimit"/>; returns why it stopped early, or null when every
+    /// batch was accepted or the round's time ran out (the rest goes with the next round).
+    /// </summary>
     public async Task<string?> SendPendingAsync()
     {
-        while (true)
+        using var round = new CancellationTokenSource(RoundLimit);
+        while (!round.IsCancellationRequested)
         {
             long sent = ReadMark();
             byte[] batch = ReadBatch(ref sent);
@@ -27,16 +35,21 @@ internal sealed class AnalyticsUploader(HttpClient client, Uri endpoint, string?
             {
                 return null;
             }
-            string? problem = await PostAsync(batch).ConfigureAwait(false);
-            if (problem is not null)
+            string? problem = await PostAsync(batch, round.Token).ConfigureAwait(false);
+            if (problem is null)
             {
-                return problem;
+                WriteMark(sent + batch.Length);
             }
-            WriteMark(sent + batch.Length);
+            else
+            {
+                // A batch cut off by the round's end is no fault of the endpoint's.
+                return round.IsCancellationRequested ? null : problem;
+            }
         }
+        return null;
     }
 
-    private async Task<string?> PostAsync(byte[] batch)
+    private async Task<string?> PostAsync(byte[] batch, CancellationToken round)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, endpoint) { Content = new ByteArrayContent(batch) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/x-ndjson");
@@ -46,7 +59,8 @@ internal sealed class AnalyticsUploader(HttpClient client, Uri endpoint, string?
         }
         try
         {
-            using var response = await client.SendAsync(request).ConfigureAwait(false);
+            // The status is the whole answer: the body is never read, so a reply of any size costs nothing.
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, round).ConfigureAwait(false);
             return response.IsSuccessStatusCode ? null : $"the endpoint answered {(int)response.StatusCode}";
         }
         catch (HttpRequestException failure)

@@ -1,14 +1,16 @@
 using System.Globalization;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Hosting;
 
 namespace Quorvel.Game.Services.Analytics;
 
 /// <summary>
 /// Reports a completed level, a wrong decision and the balancer's server error to analytics. One lives for the
 /// whole run: it survives scene loads, and a scene load that finds it alive adds no second one, so the analytics
-/// service is initialised once however often the scene is loaded.
+/// service is initialised once however often the scene is loaded. At quit it never holds up the save: its quit
+/// hook only lets the service finish in the background, and the host waits for that once the save is committed.
 /// </summary>
-public sealed class GAManager : Component, IAnalyticsEvents
+public sealed class GAManager : Component, IAnalyticsEvents, IFinishAfterQuit
 {
     public const string ObjectName = "GAManager";
     public const string LevelCompleteName = "Level : +";
@@ -20,6 +22,7 @@ public sealed class GAManager : Component, IAnalyticsEvents
     public AnalyticsSettings settings = new();
 
     private IAnalyticsSdk? _sdk;
+    private Task? _closing;
 
     /// <summary>The run's service in this world: the one already alive, else a new one on its own object.</summary>
     public static GAManager Ensure(World world, AnalyticsSettings settings)
@@ -56,7 +59,7 @@ public sealed class GAManager : Component, IAnalyticsEvents
     {
         if (settings.Problem is { } problem)
         {
-            World.Log.Write(problem);
+            World.Log.Notice(problem);
         }
         if (DataFolder.Of(World) is { } folder)
         {
@@ -67,14 +70,45 @@ public sealed class GAManager : Component, IAnalyticsEvents
 
     protected override void Update() => ReportProblems();
 
-    protected override void OnApplicationQuit() => Close();
-
-    protected override void OnDestroy() => Close();
-
-    private void Close()
+    /// <summary>Waits for the service to write out its events and post what it can; a signal stops the wait.</summary>
+    public void FinishAfterQuit(CancellationToken stopWaiting)
     {
-        _sdk?.Dispose();
+        if (_closing is null)
+        {
+            return;
+        }
+        try
+        {
+            _closing.Wait(stopWaiting);
+        }
+        catch (OperationCanceledException)
+        {
+            World.Log.Write($"Analytics stopped waiting for the endpoint at quit; unsent events stay in {LocalAnalytics.FileName} for the next start.");
+            return;
+        }
+        catch (AggregateException fault)
+        {
+            World.Log.Notice($"Analytics could not finish at quit: {fault.InnerException?.Message ?? fault.Message}");
+        }
         ReportProblems();
+    }
+
+    // Writing the journal and posting wait on the disk and the network, so they go on beside the rest of the quit.
+    protected override void OnApplicationQuit()
+    {
+        if (_sdk is { } sdk)
+        {
+            _closing ??= Task.Run(sdk.Dispose);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_closing is null)
+        {
+            _sdk?.Dispose();
+            ReportProblems();
+        }
         _sdk = null;
     }
 
@@ -86,7 +120,7 @@ public sealed class GAManager : Component, IAnalyticsEvents
         }
         while (_sdk.TryTakeProblem(out string problem))
         {
-            World.Log.Write(problem);
+            World.Log.Notice(problem);
         }
     }
 }
