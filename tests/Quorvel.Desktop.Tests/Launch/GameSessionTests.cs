@@ -8,6 +8,7 @@ using Quorvel.Game.Scene;
 
 namespace Quorvel.Desktop.Tests.Launch;
 
+[Collection(InProcessGame.Name)]
 public sealed class GameSessionTests : IDisposable
 {
     private readonly TempFolder _folder = new();
