@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Tests.Support;
+using Quorvel.Desktop.Window;
+using Quorvel.Engine.Cameras;
+using Quorvel.Engine.Content;
+using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Scene;
+using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Services.Ads;
+using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
+using Xunit.Abstractions;
+
+namespace Quorvel.Desktop.Tests.Window;
+
+/// <summary>
+/// Forgiving a soul in the real window, with a mouse click on the part of the Forgive button that lies over the
+/// heaven button: the popup goes as the button comes up, but the click must not also send the soul up as a
+/// plain (wrong) heaven call. Every soul in the queue of this game is a bad one, so the first hell tap is a correct call.
+/// </summary>
+public sealed class ForgiveClickWindowTests : IDisposable
+{
+    private const string Granted = Ads_Manager.GrantedLine + Ads_Manager.ForgivePlacement;
+
+    private readonly TempFolder _folder = new();
+    private readonly ITestOutputHelper _output;
+
+    public ForgiveClickWindowTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => _folder.Dispose();
+
+    [SkippableFact]
+    public void A_click_on_forgive_over_the_heaven_button_forgives_the_soul_and_judges_nothing()
+    {
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        using var page = new ProbePage();
+        string content = BadSoulsOnly(_folder["content"]);
+        var forgive = ForgivePointOverTheHeavenButton();
+        string log = _folder["data/quorvel.log"];
+        PastTheTutorial(_folder["data"]);
+        using (var game = LiveGame.Start(_folder["data"], "--skip-tutorial", "--seed", "7", "--mute", "--probe-url", page.Address.ToString(), "--content", content))
+        {
+            using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+            var start = rehearsal.ViewPoint(0.5f, 0.62f);
+            game.Click(start);
+            rehearsal.Tap(start);
+            Thread.Sleep(1000);
+            if (rehearsal.Find("Close") is { } close)
+            {
+                game.Click(close);
+                Thread.Sleep(1000);
+            }
+            game.WaitForLog("Started Scan", "the front soul to reach the desk");
+            game.WaitForLog("Connected", "the connectivity probe");
+            game.WaitForLog("Rewarded video availability changed: True", "a film to be ready");
+            game.Click(rehearsal.Locate(JudgeBuilder.HellButtonName));
+            game.WaitForLog(JudgeBuilder.HellButtonName, "the hell tap");
+            // Long enough for the desk's cool-down to be over, which once let the click through to the desk.
+            Thread.Sleep(4500);
+
+            game.Click(forgive);
+            game.WaitForLog("Rewarded video opened", "the forgiveness film");
+            game.WaitForLog(Granted, "the forgiveness to be paid");
+            game.WaitForLog("Heaven", "the forgiven soul to go up");
+            Thread.Sleep(4000);
+            game.CloseAndWait();
+        }
+        string text = File.ReadAllText(log);
+        foreach (var line in text.Split('\n').Where(line => line.Contains("Button", StringComparison.Ordinal) || line.Contains("video", StringComparison.OrdinalIgnoreCase)))
+        {
+            _output.WriteLine(line.TrimEnd());
+        }
+        Assert.DoesNotContain(JudgeBuilder.HeavenButtonName, text);
+        Assert.DoesNotContain("Incorrect", text);
+        Assert.Equal(1, LogFile.Count(log, JudgeBuilder.HellButtonName));
+        Assert.Equal(1, LogFile.Count(log, Granted));
+        // A fresh game: the forgiveness pays the level's rate, where a wrong call would take half of it back.
+        int rate = LevelRates.CurrencyPerLevel(SavedPrefs.Int(_folder["data/save.db"], SaveKeys.PlayerLevel));
+        Assert.Equal(rate, SavedPrefs.Int(_folder["data/save.db"], SaveKeys.InGameCurrency));
+    }
+
+    /// <summary>
+    /// A save whose tutorial is over, as a returning player's is: the game then opens with five souls already
+    /// standing in the queue, made from the figures (so, here, all bad), rather than the tutorial's first soul.
+    /// </summary>
+    private static void PastTheTutorial(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var settings = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "save.db"), Pooling = false };
+        using var connection = new SqliteConnection(settings.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value);"
+            + "INSERT INTO prefs VALUES ($tutorial, 0, 1), ($xray, 0, 3);";
+        command.Parameters.AddWithValue("$tutorial", SaveKeys.TutorialEnd);
+        command.Parameters.AddWithValue("$xray", SaveKeys.XrayTutorial);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>A copy of the shipped designer data in which every figure is the first bad soul kind.</summary>
+    private static string BadSoulsOnly(string folder)
+    {
+        var shipped = ContentLibrary.Open(null).Root;
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var souls = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "souls.json")))!["souls"]!.AsArray();
+        int bad = souls.Select((soul, index) => (soul, index)).First(entry => (string?)entry.soul!["currentDeed"] == "Bad").index;
+        string humansPath = Path.Combine(folder, "humans.json");
+        var humans = JsonNode.Parse(File.ReadAllText(humansPath))!;
+        foreach (var variant in humans["variants"]!.AsArray())
+        {
+            variant!["soul"] = bad;
+        }
+        File.WriteAllText(humansPath, humans.ToJsonString());
+        return folder;
+    }
+
+    // The hell popup is laid out headless in a view of the window's size, so the click lands on its Forgive
+    // button, at a spot where the desk's ray through the popup would meet the heaven button.
+    private static Vector2 ForgivePointOverTheHeavenButton()
+    {
+        var view = Viewport.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        using var host = new HeadlessHost(new HostOptions
+        {
+            Seed = 1,
+            ScreenWidth = view.Width,
+            ScreenHeight = view.Height,
+            Scenes = GameLaunch.Scenes(ContentLibrary.Open(null), new GameOptions { SkipTutorial = true }),
+        });
+        host.RunFor(1.0);
+        var world = host.World;
+        DI<TopManagement>.Instance!.OpenOrClose_Popup(TopManagement.HellPanel, true);
+        host.RunFor(1.0);
+        var forgive = world.Find("Popups/Popup Hell/Front/Forgive") ?? throw new InvalidOperationException("the forgive button is not showing");
+        var rect = world.Ui.GetScreenRect((RectTransform)forgive.Transform);
+        var camera = Camera.FindMain(world)!;
+        var screen = new Vector2(view.Width, view.Height);
+        for (float x = rect.Right - 3f; x > rect.X + 3f; x -= 3f)
+        {
+            var point = new Vector2(x, rect.Center.Y);
+            if (world.Physics.Raycast(camera.ScreenPointToRay(point, screen), 50f, out RaycastHit hit) && hit.GameObject.CompareTag(PlayerSelector.HeavenTag))
+            {
+                return point + new Vector2(view.X, view.Y);
+            }
+        }
+        throw new InvalidOperationException("no part of the forgive button lies over the heaven button");
+    }
+}
