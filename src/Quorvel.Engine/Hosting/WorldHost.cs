@@ -126,7 +126,7 @@ public class WorldHost : IDisposable
         try
         {
             DataDirectory.Ensure(directory);
-            var sink = new FileLogSink(Path.Combine(directory, LogFileName), options.Clock, report: log.Write);
+            var sink = new FileLogSink(Path.Combine(directory, LogFileName), options.Clock, report: log.Notice);
             log.AddSink(sink);
             return sink;
         }

@@ -56,7 +56,7 @@ public sealed class FullDiskTests : IDisposable
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
 
-        Assert.True(printed.WaitFor("Simulating", Patience), $"the game did not start playing:\n{printed}");
+        Assert.True(SpinWait.SpinUntil(() => LogFile.Contains(_data["quorvel.log"], "Simulating"), Patience), $"the game did not start playing:\n{printed}");
         string filler = disk.Fill();
         bool refused = printed.WaitFor("could not be written", Patience);
         File.Delete(filler);
