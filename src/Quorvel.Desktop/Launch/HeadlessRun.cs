@@ -17,12 +17,12 @@ internal static class HeadlessRun
         host.Log.Write(StartLine(host));
         if (options.SimulationMinutes is { } minutes)
         {
-            host.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Simulating {minutes} minutes of play."));
+            host.Log.Notice(string.Create(CultureInfo.InvariantCulture, $"Simulating {minutes} minutes of play."));
             output.WriteLine(HeadlessSimulation.Play(host, minutes));
             return 0;
         }
         var watch = Stopwatch.StartNew();
-        host.Log.Write($"Simulating {options.Frames} frames of play.");
+        host.Log.Notice($"Simulating {options.Frames} frames of play.");
         host.RunFrames(options.Frames ?? 0);
         host.Quit();
         watch.Stop();
