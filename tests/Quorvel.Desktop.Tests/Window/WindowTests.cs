@@ -153,6 +153,7 @@ public sealed class WindowTests : IDisposable
     [SkippableTheory]
     [InlineData("INT")]
     [InlineData("TERM")]
+    [InlineData("HUP")]
     public void Ctrl_C_or_a_polite_kill_ends_the_game_through_the_quit_path(string signal)
     {
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
