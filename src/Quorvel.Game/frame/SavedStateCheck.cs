@@ -87,7 +87,7 @@ public static class SavedStateCheck
     }
 
     private static void Tell(Log log, string key, string found, string became) =>
-        log.Write($"The saved value of \"{key}\" was {found}, which the game never writes; it is now {became}.");
+        log.Notice($"The saved value of \"{key}\" was {found}, which the game never writes; it is now {became}.");
 
     private static string Show(int value) => value.ToString(CultureInfo.InvariantCulture);
 

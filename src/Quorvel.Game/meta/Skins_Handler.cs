@@ -75,7 +75,7 @@ public sealed class Skins_Handler : Component
     {
         if (index < 0 || index >= skins.Count)
         {
-            World.Log.Write($"No skin {index} to buy or equip: the shop has {skins.Count}.");
+            World.Log.Notice($"No skin {index} to buy or equip: the shop has {skins.Count}.");
             return;
         }
         var skin = skins[index];

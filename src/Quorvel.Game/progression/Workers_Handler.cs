@@ -40,7 +40,7 @@ public sealed class Workers_Handler : Component
         workerCount = Math.Clamp(stored, 0, maxWorkers);
         if (workerCount != stored)
         {
-            World.Log.Write($"Saved angel count {stored} is outside 0 to {maxWorkers}; {workerCount} angels are restored");
+            World.Log.Notice($"Saved angel count {stored} is outside 0 to {maxWorkers}; {workerCount} angels are restored");
         }
         float quarter = BasePrice * 0.25f;
         World.Log.Write("Last Worker Price" + quarter.ToString(CultureInfo.InvariantCulture));

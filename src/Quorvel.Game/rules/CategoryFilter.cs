@@ -115,7 +115,7 @@ public sealed class CategoryFilter : Component
                 ShowRules();
                 return;
             }
-            World.Log.Write(problem);
+            World.Log.Notice(problem);
         }
         DrawRules();
         int points = BarMaximum;
@@ -253,7 +253,7 @@ public sealed class CategoryFilter : Component
         int rules = Math.Clamp(wanted, 1, Math.Max(1, limit));
         if (report && rules != wanted)
         {
-            World.Log.Write($"The saved decoration stage asks for {Decimal(wanted)} rules; {Decimal(rules)} are in force, as many as the categories and cards allow.");
+            World.Log.Notice($"The saved decoration stage asks for {Decimal(wanted)} rules; {Decimal(rules)} are in force, as many as the categories and cards allow.");
         }
         return rules;
     }
@@ -326,7 +326,7 @@ public sealed class CategoryFilter : Component
         {
             return currentFilters[slot];
         }
-        World.Log.Write($"There is no rule in slot {Decimal(slot)}; the development key does nothing.");
+        World.Log.Notice($"There is no rule in slot {Decimal(slot)}; the development key does nothing.");
         return null;
     }
 

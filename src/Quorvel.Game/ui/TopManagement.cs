@@ -41,7 +41,7 @@ public sealed class TopManagement : Component
     {
         if (panelIndex < 0 || panelIndex >= panels.Count)
         {
-            World.Log.Write($"No popup panel {panelIndex} to open or close: the top bar has {panels.Count}.");
+            World.Log.Notice($"No popup panel {panelIndex} to open or close: the top bar has {panels.Count}.");
             return;
         }
         if (DI<PlayerSelector>.Instance is { } judge)

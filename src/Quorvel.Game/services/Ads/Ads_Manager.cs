@@ -60,7 +60,7 @@ public sealed class Ads_Manager : Component, IRewardedVideos
         World.DontDestroyOnLoad(GameObject);
         if (settings.Problem is { } problem)
         {
-            World.Log.Write(problem);
+            World.Log.Notice(problem);
         }
         sdk ??= GetComponent<IRewardedVideoSdk>();
         sdk?.Initialise(AppKey, RewardedVideoAdUnit);

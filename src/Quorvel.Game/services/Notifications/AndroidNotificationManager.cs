@@ -76,7 +76,7 @@ public sealed class AndroidNotificationManager : Component
         if (bodys.Count < pairs)
         {
             // A title without its text would have nothing to show; the complete pairs still go out.
-            World.Log.Write($"The reminders have {pairs} titles but {bodys.Count} texts; only the first {bodys.Count} pairs are used.");
+            World.Log.Notice($"The reminders have {pairs} titles but {bodys.Count} texts; only the first {bodys.Count} pairs are used.");
             pairs = bodys.Count;
         }
         DateTime start = World.Clock.Now;
@@ -110,7 +110,7 @@ public sealed class AndroidNotificationManager : Component
         }
         catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
         {
-            world.Log.Write($"The reminders in {NotificationStore.FileName} cannot be cleared ({failure.Message.TrimEnd('.')}); they stay scheduled.");
+            world.Log.Notice($"The reminders in {NotificationStore.FileName} cannot be cleared ({failure.Message.TrimEnd('.')}); they stay scheduled.");
         }
     }
 
@@ -137,7 +137,7 @@ public sealed class AndroidNotificationManager : Component
         }
         catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
         {
-            World.Log.Write($"The reminders file {NotificationStore.FileName} cannot be used ({failure.Message.TrimEnd('.')}); this run's reminders are not kept.");
+            World.Log.Notice($"The reminders file {NotificationStore.FileName} cannot be used ({failure.Message.TrimEnd('.')}); this run's reminders are not kept.");
             store = NotificationStore.Open(null);
         }
         return new LocalNotificationService(store, shower, World.Clock, World.Log.Write);

@@ -69,7 +69,7 @@ public sealed class DesktopNotifier : INotifier
             if (_connected.Exception is { } failure)
             {
                 _busMissing = true;
-                _log.Write($"The desktop session bus cannot be reached ({Reason(failure)}); notifications go to the log.");
+                _log.Notice($"The desktop session bus cannot be reached ({Reason(failure)}); notifications go to the log.");
             }
         }
         if (_busChecked)
@@ -78,7 +78,7 @@ public sealed class DesktopNotifier : INotifier
             {
                 if (notShown.Reason is { } reason)
                 {
-                    _log.Write($"The desktop did not show a notification ({reason}).");
+                    _log.Notice($"The desktop did not show a notification ({reason}).");
                 }
                 _log.Write(LogNotifier.Line(notShown.Notification));
             }
