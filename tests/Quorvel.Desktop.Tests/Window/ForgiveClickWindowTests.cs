@@ -25,6 +25,7 @@ namespace Quorvel.Desktop.Tests.Window;
 /// heaven button: the popup goes as the button comes up, but the click must not also send the soul up as a
 /// plain (wrong) heaven call. Every soul in the queue of this game is a bad one, so the first hell tap is a correct call.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class ForgiveClickWindowTests : IDisposable
 {
     private const string Granted = Ads_Manager.GrantedLine + Ads_Manager.ForgivePlacement;
