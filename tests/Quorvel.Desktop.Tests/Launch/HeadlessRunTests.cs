@@ -41,6 +41,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.InRange(SavedDate(), new DateTime(2025, 12, 24, 18, 30, 0), new DateTime(2025, 12, 24, 18, 31, 0));
     }
 
+    // Each start probe is waited for, so how fast the page answers changes nothing of the run.
+    [Fact]
+    public void The_same_seed_and_start_replay_a_run_exactly_however_fast_the_probe_page_answers()
+    {
+        string[] Replay(Uri page, string data) =>
+            ["--headless", "--autoplay", "--skip-tutorial", "--seed", "11", "--dev", "--now", "2025-12-24T18:30", "--sim-minutes", "4", "--probe-url", page.ToString(), "--data-dir", data];
+        using var quick = new Hardening.Launch.ProbePage(TimeSpan.FromMilliseconds(20));
+        using var slow = new Hardening.Launch.ProbePage(TimeSpan.FromMilliseconds(600));
+
+        var first = ProgramRunner.RunGame(Replay(quick.Address, _folder["first"]));
+        var second = ProgramRunner.RunGame(Replay(slow.Address, _folder["second"]));
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Equal(WithoutWallTime(first.Output), WithoutWallTime(second.Output));
+    }
+
     [Fact]
     public void Without_a_start_time_a_headless_run_writes_todays_date_into_the_save()
     {
@@ -83,6 +100,8 @@ public sealed class HeadlessRunTests : IDisposable
             }
         }
     }
+
+    private static string WithoutWallTime(string summary) => System.Text.RegularExpressions.Regex.Replace(summary, @" in \d+\.\d+ s \(\d+ x\)", "");
 
     private DateTime SavedDate() => SaveDate.Read((string)SavedPrefs.Value(_folder["data/save.db"], SaveKeys.SysString)!);
 }
