@@ -9,23 +9,30 @@ namespace Quorvel.Engine.Logging;
 /// The log file of the last runs: plain text, each run opened by a line with its date and time. Every line reaches
 /// the operating system before <see cref="Write"/> returns, so a crash loses nothing already written. The file is
 /// kept under <c>trimAbove</c> bytes: whenever it grows past that, at open or during the run, it is cut to its
-/// newest half of that, on a line boundary. A file that stops taking lines (a full disk) is said once and then left
-/// alone for the rest of the run; the game never stops over its log.
+/// newest half of that, on a line boundary. A file that stops taking lines (a full disk) is said once; the lines
+/// are then dropped and counted, and every few seconds the next line tries the file again, so once there is room
+/// the log goes on after a line saying how many were lost. The game never stops over its log.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     /// <summary>About a megabyte: several runs of ordinary play.</summary>
     public const long DefaultTrimAbove = 1024 * 1024;
 
+    /// <summary>How long a refused file is left alone before a line tries it again.</summary>
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(5);
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly FileStream _stream;
     private readonly long _trimAbove;
     private readonly Action<string> _report;
+    private readonly TimeProvider _time;
     // The HTTP probe and other background work may log while the frame loop does.
     private readonly Lock _gate = new();
     private byte[] _encoded = new byte[256];
-    private bool _refused;
+    private int _lost;
+    private long _retryAt;
+    private bool _told;
     private bool _disposed;
 
     /// <param name="path">The file; its folder must exist.</param>
@@ -33,15 +40,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <param name="trimAbove">The size past which the file is cut.</param>
     /// <param name="report">Hears, once, the plain sentence saying that the file stopped taking lines; it must not
     /// wait on this sink. Nobody hears it when null.</param>
+    /// <param name="time">Spaces the attempts on a refused file; the system's time when null.</param>
     /// <exception cref="IOException">The file is no regular file of its folder, or it cannot be opened, trimmed or
     /// written.</exception>
-    public FileLogSink(string path, IClock? clock = null, long trimAbove = DefaultTrimAbove, Action<string>? report = null)
+    public FileLogSink(string path, IClock? clock = null, long trimAbove = DefaultTrimAbove, Action<string>? report = null,
+        TimeProvider? time = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfLessThan(trimAbove, 2);
         FilePath = path;
         _trimAbove = trimAbove;
         _report = report ?? (_ => { });
+        _time = time ?? TimeProvider.System;
         // Unbuffered, so each line goes straight to the operating system.
         _stream = UserFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
         try
@@ -68,18 +78,29 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_refused)
+            if (_lost > 0 && _time.GetTimestamp() < _retryAt)
             {
+                _lost++;
                 return;
             }
             try
             {
+                if (_lost > 0)
+                {
+                    Append($"---- {_lost} lines were lost while the log could not be written ----");
+                    _lost = 0;
+                }
                 Append(text);
             }
             catch (IOException error)
             {
-                _refused = true;
-                refusal = $"The log file {FilePath} cannot be written any more ({error.Message.TrimEnd('.')}); the game goes on without it.";
+                _lost++;
+                _retryAt = _time.GetTimestamp() + (long)(RetryDelay.TotalSeconds * _time.TimestampFrequency);
+                if (!_told)
+                {
+                    _told = true;
+                    refusal = $"The log file {FilePath} cannot be written ({error.Message.TrimEnd('.')}); the game goes on, and the log takes up again once the file lets it.";
+                }
             }
         }
         // Outside the lock: the sentence usually travels through the same log, which reaches this sink again.

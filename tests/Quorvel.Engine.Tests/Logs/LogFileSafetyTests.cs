@@ -86,26 +86,34 @@ public sealed class LogFileSafetyTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_log_on_a_disk_that_fills_up_says_so_once_keeps_its_lines_whole_and_takes_no_more()
+    public void A_log_on_a_disk_that_fills_up_says_so_once_keeps_its_lines_whole_and_takes_up_again_once_there_is_room()
     {
         using var disk = SmallDisk.TryMount();
         Skip.If(disk is null, SmallDisk.WhyNot);
         var reports = new List<string>();
+        var time = new SteppedTime();
         string path = Path.Combine(disk.Path, "quorvel.log");
-        using var sink = new FileLogSink(path, Clock, report: reports.Add);
+        using var sink = new FileLogSink(path, Clock, report: reports.Add, time: time);
         sink.Write("before the disk filled");
-        disk.Fill();
+        string filler = disk.Fill();
 
         for (int i = 0; i < 2000; i++)
         {
             sink.Write($"line {i} of a run that goes on");
+            time.Advance(TimeSpan.FromMilliseconds(20));
         }
+        File.Delete(filler);
+        time.Advance(FileLogSink.RetryDelay);
+        sink.Write("room again");
 
         var report = Assert.Single(reports);
-        Assert.Equal($"The log file {path} cannot be written any more (the disk is full); the game goes on without it.", report);
-        string kept = File.ReadAllText(path);
-        Assert.EndsWith("\n", kept);
-        Assert.All(kept.Split('\n', StringSplitOptions.RemoveEmptyEntries)[2..], line => Assert.Matches("^line \\d+ of a run that goes on$", line));
+        Assert.Equal($"The log file {path} cannot be written (the disk is full); the game goes on, and the log takes up again once the file lets it.", report);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("room again", lines[^1]);
+        var lost = Assert.Single(lines, line => line.StartsWith("---- ", StringComparison.Ordinal) && line.Contains("lost", StringComparison.Ordinal));
+        int kept = lines.Count(line => line.StartsWith("line ", StringComparison.Ordinal));
+        Assert.Equal($"---- {2000 - kept} lines were lost while the log could not be written ----", lost);
+        Assert.All(lines[2..^2], line => Assert.Matches("^line \\d+ of a run that goes on$", line));
     }
 
     private static void MakeFifo(string path)
