@@ -12,8 +12,9 @@ namespace Quorvel.Game.Frame;
 public static class SavedRanges
 {
     /// <summary>
-    /// The highest level a save may hold. No player reaches it (it takes some fifty million rule points), and the
-    /// level and its coin rate stay far inside an int there, so raising it never overflows.
+    /// The highest level a save may hold and a level-up may reach. No player gets there in play (it takes some
+    /// fifty million rule points); the level and its coin rate stay far inside an int there, though the level
+    /// reward, which grows with the cube of the level, passes one from level 2,240 or so and stops at the top.
     /// </summary>
     public const int MaxPlayerLevel = 9_999;
 

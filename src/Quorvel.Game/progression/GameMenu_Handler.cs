@@ -129,7 +129,7 @@ public sealed partial class GameMenu_Handler : Component
     {
         if (newCurrency != inGameCurrency)
         {
-            newCurrency = (int)Mathf.MoveTowards(newCurrency, inGameCurrency, moneyChangeSpeed);
+            newCurrency = CounterStep(newCurrency, inGameCurrency, moneyChangeSpeed);
         }
         if (!deactivateShop)
         {
@@ -151,14 +151,15 @@ public sealed partial class GameMenu_Handler : Component
         }
     }
 
+    /// <summary>Pays or charges coins; a charge beyond the balance is refused, a gain beyond the range fills it.</summary>
     public void SmoothCoinsChange(int value)
     {
-        long target = (long)inGameCurrency + value;
-        if (target < 0 || target > int.MaxValue)
+        int target = Saturating.Add(inGameCurrency, value);
+        if (target < 0)
         {
             return;
         }
-        inGameCurrency = (int)target;
+        inGameCurrency = target;
         int gap = Math.Abs(inGameCurrency - newCurrency);
         moneyChangeSpeed = gap < 10000 ? 50 : gap < 100000 ? 500 : 5000;
         Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
@@ -168,14 +169,15 @@ public sealed partial class GameMenu_Handler : Component
         }
     }
 
+    /// <summary>Pays or charges emeralds; a charge beyond the balance is refused, a gain beyond the range fills it.</summary>
     public void SmoothEmeraldChange(int value)
     {
-        long target = (long)emeraldCurrency + value;
-        if (target < 0 || target > int.MaxValue)
+        int target = Saturating.Add(emeraldCurrency, value);
+        if (target < 0)
         {
             return;
         }
-        emeraldCurrency = (int)target;
+        emeraldCurrency = target;
         Store.SetInt(SaveKeys.EmeraldCurrency, emeraldCurrency);
     }
 
@@ -203,7 +205,8 @@ public sealed partial class GameMenu_Handler : Component
         }
 
         levelProgression = 0f;
-        playerLevel += 1;
+        // The highest level a save holds is the last one: a full bar there pays its reward and starts it over.
+        playerLevel = Saturating.Add(playerLevel, 1, SavedRanges.MaxPlayerLevel);
         float newMaximum = barMaximum > 0f ? playerLevel : 1f;
         if (levelProgressBar is { } bar)
         {
@@ -375,6 +378,14 @@ public sealed partial class GameMenu_Handler : Component
             emeraldLabel.Text = emeraldCurrency.ToString("n0", CultureInfo.InvariantCulture);
             _shownEmeralds = emeraldCurrency;
         }
+    }
+
+    // Worked in whole numbers: a float holds every whole number only up to 16,777,216, and a counter moved in
+    // floats above that would stop beside a balance it cannot hold.
+    private static int CounterStep(int shown, int balance, float speed)
+    {
+        long gap = (long)balance - shown;
+        return Math.Abs(gap) <= speed ? balance : (int)(shown + Math.Sign(gap) * (double)speed);
     }
 
     private void ShowStar(int index)

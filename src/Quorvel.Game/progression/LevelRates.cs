@@ -1,3 +1,5 @@
+using Quorvel.Game.Frame;
+
 namespace Quorvel.Game.Progression;
 
 /// <summary>
@@ -14,9 +16,12 @@ public static class LevelRates
         return (int)(multiplier * multiplier * 10f);
     }
 
-    /// <summary>What collecting the level reward pays: the stars times the truncated base of the bar maximum.</summary>
+    /// <summary>
+    /// What collecting the level reward pays: the stars times the truncated base of the bar maximum. The base grows
+    /// with the cube of the level, so high up the stars would take it past an int; there it pays the most an int holds.
+    /// </summary>
     public static int LevelReward(float barMaximum, int experiencePerLevel, int currencyPerLevel, int stars) =>
-        stars * (int)(barMaximum * 10f / experiencePerLevel * currencyPerLevel * 0.25f);
+        Saturating.Multiply(stars, (int)(barMaximum * 10f / experiencePerLevel * currencyPerLevel * 0.25f));
 
     /// <summary>What the level reward's double button pays without a video; it has no factor ten, so it is a fifth of the collect amount.</summary>
     public static int DoubleLevelReward(float barMaximum, int experiencePerLevel, int currencyPerLevel, int stars) =>

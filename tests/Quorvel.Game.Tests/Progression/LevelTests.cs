@@ -78,7 +78,8 @@ public sealed class LevelTests : IDisposable
     [InlineData(100, -100, 0)]
     [InlineData(0, -1, 0)]
     [InlineData(5, 20, 25)]
-    [InlineData(int.MaxValue - 1, 5, int.MaxValue - 1)]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MinValue, int.MaxValue)]
     public void A_coin_change_below_zero_is_refused_and_an_accepted_one_is_saved_at_once(int held, int change, int expected)
     {
         using var host = new ProgressionStage().Start(_folder, store => store.SetInt(SaveKeys.InGameCurrency, held));
@@ -94,6 +95,7 @@ public sealed class LevelTests : IDisposable
     [InlineData(3, -4, 3)]
     [InlineData(4, -4, 0)]
     [InlineData(0, 7, 7)]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
     public void An_emerald_change_below_zero_is_refused_and_an_accepted_one_is_saved_at_once(int held, int change, int expected)
     {
         using var host = new ProgressionStage().Start(_folder, store => store.SetInt(SaveKeys.EmeraldCurrency, held));
