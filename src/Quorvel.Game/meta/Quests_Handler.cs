@@ -299,7 +299,8 @@ public sealed class Quests_Handler : Component, IQuestProgress
             return;
         }
         achievement.SetButton(false);
-        achievement.maxValue *= 2;
+        // Doubling from any target wraps past an int within some thirty collections; the target stops at the top.
+        achievement.maxValue = Saturating.Multiply(achievement.maxValue, 2);
         if (achievement.progressBar is { } bar)
         {
             bar.MaxValue = achievement.maxValue;

@@ -76,7 +76,7 @@ public sealed class Bonus_Handler : Component
             balancerSequence = StartCoroutine(Balancer_Delay(BalancerDelay));
             if (DI<Tutorial>.Instance is { } guide)
             {
-                guide.balanceCounter += 1;
+                guide.balanceCounter = Saturating.Add(guide.balanceCounter, 1);
             }
             var quests = GameServices.Quests(World);
             quests?.AchievementProgress(3);

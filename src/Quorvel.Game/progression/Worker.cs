@@ -76,7 +76,7 @@ public sealed class Worker : Component
 
         if (countTimeAway && DI<Quests_Handler>.Instance is { } quests)
         {
-            quests.moneyForComingBack += AwayShare(obtainPercent, delay, quests.timeDifference);
+            quests.moneyForComingBack = Saturating.Add(quests.moneyForComingBack, AwayShare(obtainPercent, delay, quests.timeDifference));
             World.Log.Write("<color=green>Worker " + GameObject.Name + " money: " + quests.moneyForComingBack.ToString(CultureInfo.InvariantCulture) + "</color>");
         }
         // A stored period of zero or less (a hand-edited save) would tick every frame.

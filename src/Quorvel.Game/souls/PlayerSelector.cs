@@ -214,9 +214,9 @@ public sealed class PlayerSelector : Component
         generatorRef?.Reshuffle();
         if (DI<Tutorial>.Instance is { } tutorial && tutorial.TutorialRun())
         {
-            tutorial.balanceCounter++;
-            tutorial.questCounter++;
-            tutorial.angelCounter++;
+            tutorial.balanceCounter = Saturating.Add(tutorial.balanceCounter, 1);
+            tutorial.questCounter = Saturating.Add(tutorial.questCounter, 1);
+            tutorial.angelCounter = Saturating.Add(tutorial.angelCounter, 1);
             tutorial.SaveTutorial();
         }
         World.Log.Write("It's working");

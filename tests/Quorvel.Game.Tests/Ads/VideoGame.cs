@@ -1,10 +1,12 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Storage;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Services.Ads;
+using Quorvel.Game.Tests.Quests;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Ads;
@@ -14,12 +16,20 @@ internal sealed class VideoGame : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public VideoGame(AdsSettings? ads = null)
+    /// <param name="save">Writes the save the game starts over; without one it is a fresh game a few levels in.</param>
+    public VideoGame(AdsSettings? ads = null, Action<ISaveStore>? save = null)
     {
+        if (save is not null)
+        {
+            QuestGame.Seed(_folder.Path, save);
+        }
         Run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true, Ads = ads ?? new AdsSettings() });
         Run.CloseOpenMenus();
         // A fresh game's bar holds one point, which makes the level bonus nothing; a few levels in it holds more.
-        Progression.levelProgressBar!.MaxValue = BarPoints;
+        if (save is null)
+        {
+            Progression.levelProgressBar!.MaxValue = BarPoints;
+        }
     }
 
     public const float BarPoints = 40f;

@@ -1,6 +1,15 @@
+using System.Globalization;
 using Quorvel.Engine.Clock;
+using Quorvel.Engine.Content;
+using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Logging;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Scene;
+using Quorvel.Game.Tests.Quests;
 using Quorvel.Game.Tests.Scenario;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Tests.Angels;
 
@@ -65,5 +74,43 @@ public sealed class AwayMoneyTests : IDisposable
         Assert.Single(setBack.Angels);
         Assert.Equal(0, setBack.Quests.moneyForComingBack);
         Assert.False(setBack.AwayPanel.ActiveSelf);
+    }
+
+    // A design may give its angels a period far below a frame: there the seconds away over the period take each
+    // angel's share to the top of an int, and two shares together would wrap round to a negative sum.
+    [Theory]
+    [InlineData(2f, 1_230)]
+    [InlineData(1e-9f, int.MaxValue)]
+    public void The_angels_shares_add_up_to_the_top_of_an_int_at_most_and_collecting_pays_that(float period, int expected)
+    {
+        string content = ShippedContentCopy.Into(_folder.Path);
+        File.WriteAllText(Path.Combine(content, "Configs", "Worker_Config.json"),
+            "{ \"_delay\": " + period.ToString("R", CultureInfo.InvariantCulture) + ", \"_obtainChance\": 1.0, \"_obtainedExperience\": 0, \"_maxLevel\": 1, \"_upgradePrice\": 0 }");
+        string data = Path.Combine(_folder.Path, "data");
+        Directory.CreateDirectory(data);
+        QuestGame.Seed(data, store =>
+        {
+            store.SetInt(SaveKeys.WorkerCount, 2);
+            store.SetString(SaveKeys.SysString, SaveDate.Write(LastPlayed));
+        });
+        using var host = new HeadlessHost(new HostOptions
+        {
+            DataDirectory = data,
+            Seed = 5,
+            Clock = new ManualClock(LastPlayed + new TimeSpan(0, 10, 30)),
+            Scenes = GameLaunch.Scenes(new ContentLibrary(content), new GameOptions { SkipTutorial = true }),
+            LogSinks = [new CaptureLogSink()],
+        });
+
+        // One short frame: at such a period every angel ticks a thousand times a microsecond.
+        host.Step(1e-6f);
+
+        Assert.Equal(expected, DI<Quests_Handler>.Instance!.moneyForComingBack);
+        var panel = DI<TopManagement>.Instance!.panels[TopManagement.AwayMoneyPanel];
+        Assert.True(panel.ActiveSelf, "the money-collected popup stayed shut");
+        Assert.Equal(expected.ToString("n0", CultureInfo.InvariantCulture),
+            panel.Transform.Find(Workers_Handler.AwayMoneyPath)!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+        host.World.Ui.Tap(panel.Transform.Find("Front/Collect")!.GameObject);
+        Assert.Equal(expected, DI<GameMenu_Handler>.Instance!.inGameCurrency);
     }
 }

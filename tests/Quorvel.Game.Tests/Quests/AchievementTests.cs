@@ -165,6 +165,39 @@ public sealed class AchievementTests : IDisposable
         Assert.Equal((0, 10), (game.Store.GetInt(SaveKeys.AchievementCurrentValue(2), -1), game.Store.GetInt(SaveKeys.AchievementMaxValue(2), -1)));
     }
 
+    [Theory]
+    [InlineData(10, 100, 20, 105)]
+    [InlineData(1_073_741_823, 0, 2_147_483_646, 5)]
+    [InlineData(1_073_741_824, 0, int.MaxValue, 5)]
+    [InlineData(int.MaxValue, int.MaxValue - 2, int.MaxValue, int.MaxValue)]
+    public void A_doubling_target_and_the_emeralds_it_pays_stop_at_the_top_of_an_int(int target, int emeralds, int doubled, int paid)
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            Achievement(store, 2, current: target, max: target, reward: 5);
+            store.SetInt(SaveKeys.EmeraldCurrency, emeralds);
+        });
+        using (var game = new QuestGame(_folder.Path, Day))
+        {
+            var worthy = game.Quests.achievements[2];
+
+            game.Quests.UpgradeAchievement(2);
+
+            Assert.Equal((0, doubled), (worthy.currentValue, worthy.maxValue));
+            Assert.Equal($"0/{doubled}", worthy.currentValueLabel!.Text);
+            Assert.False(worthy.rewardButton!.Interactable, "the doubled target counts as reached at once");
+            Assert.Equal(paid, game.Progression.emeraldCurrency);
+            game.Quests.UpgradeAchievement(2);
+            Assert.Equal(paid, game.Progression.emeraldCurrency);
+        }
+
+        using var again = new QuestGame(_folder.Path, Day.AddMinutes(5));
+        Assert.Equal((0, doubled), (again.Quests.achievements[2].currentValue, again.Quests.achievements[2].maxValue));
+        Assert.Equal(paid, again.Progression.emeraldCurrency);
+        Assert.DoesNotContain(again.Log.Lines, line => line.StartsWith("The saved value of", StringComparison.Ordinal));
+    }
+
     private static void Achievement(ISaveStore store, int index, int current, int max, int reward = 5)
     {
         store.SetString(SaveKeys.AchievementTitle(index), $"Achievement {index}");

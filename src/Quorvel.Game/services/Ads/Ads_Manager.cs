@@ -169,7 +169,7 @@ public sealed class Ads_Manager : Component, IRewardedVideos
             World.Log.Write(GrantedLine + DoubleLevelPlacement);
             if (progression is not null)
             {
-                progression.SmoothCoinsChange(2 * DoubleLevelBase(progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, coinRate));
+                progression.SmoothCoinsChange(Saturating.Multiply(2, DoubleLevelBase(progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, coinRate)));
             }
             quests?.TaskProgress(8);
             doubleLevelReward = false;
@@ -189,7 +189,7 @@ public sealed class Ads_Manager : Component, IRewardedVideos
         {
             World.Log.Write(GrantedLine + DoubleCollectPlacement);
             // The offer doubles the money: the film earns it twice over, where the plain button pays it once.
-            progression?.SmoothCoinsChange(2 * (quests?.moneyForComingBack ?? 0));
+            progression?.SmoothCoinsChange(Saturating.Multiply(2, quests?.moneyForComingBack ?? 0));
             DI<TopManagement>.Instance?.OpenOrClose_Popup(TopManagement.AwayMoneyPanel, false);
             quests?.AchievementProgress(5);
             quests?.TaskProgress(8);
