@@ -27,6 +27,10 @@ public abstract class QuestEntry
     public int maxValue;
     public int reward;
 
+    // The slider keeps its maximum as a float, which holds whole numbers exactly only up to 16,777,216: a target
+    // above that would read as reached one short of it, so the target it was given is kept whole beside it.
+    private int _barTarget;
+
     public bool Complete => currentValue >= maxValue;
 
     /// <summary>Finds the row's widgets; a row without the named children simply shows nothing there.</summary>
@@ -53,15 +57,21 @@ public abstract class QuestEntry
         }
         ShowCurrent();
         ShowReward(reward.ToString("n0", CultureInfo.InvariantCulture));
-        if (progressBar is not null)
-        {
-            progressBar.MaxValue = maxValue;
-        }
+        SetBarMaximum(maxValue);
         SetButton(currentValue >= BarMaximum);
     }
 
     /// <summary>The target the bar was last given; the target itself while the row has no bar.</summary>
-    public float BarMaximum => progressBar?.MaxValue ?? maxValue;
+    public int BarMaximum => progressBar is null ? maxValue : _barTarget;
+
+    public void SetBarMaximum(int target)
+    {
+        _barTarget = target;
+        if (progressBar is not null)
+        {
+            progressBar.MaxValue = target;
+        }
+    }
 
     public void ShowCurrent()
     {

@@ -301,10 +301,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
         achievement.SetButton(false);
         // Doubling from any target wraps past an int within some thirty collections; the target stops at the top.
         achievement.maxValue = Saturating.Multiply(achievement.maxValue, 2);
-        if (achievement.progressBar is { } bar)
-        {
-            bar.MaxValue = achievement.maxValue;
-        }
+        achievement.SetBarMaximum(achievement.maxValue);
         achievement.currentValue = 0;
         CollectedRewards += 1;
         DI<GameMenu_Handler>.Instance?.SmoothEmeraldChange(achievement.reward);

@@ -198,6 +198,31 @@ public sealed class AchievementTests : IDisposable
         Assert.DoesNotContain(again.Log.Lines, line => line.StartsWith("The saved value of", StringComparison.Ordinal));
     }
 
+    // A float holds whole numbers exactly only up to 16,777,216: one short of a target above that is still short.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(16_777_217)]
+    [InlineData(1_073_741_824)]
+    public void One_short_of_a_target_leaves_the_reward_button_off_and_the_next_report_turns_it_on(int target)
+    {
+        QuestGame.Seed(_folder.Path, store =>
+        {
+            QuestGame.SavedOn(store, Day);
+            Achievement(store, 1, current: target - 1, max: target, reward: 5);
+        });
+        using var game = new QuestGame(_folder.Path, Day);
+        var worthy = game.Quests.achievements[1];
+        Assert.False(worthy.rewardButton!.Interactable, "the reward is offered one short of the target");
+
+        game.Quests.AchievementProgress(1);
+        Assert.True(worthy.rewardButton.Interactable, "the reached target offers no reward");
+        int emeralds = game.Progression.emeraldCurrency;
+        game.Quests.UpgradeAchievement(1);
+
+        Assert.Equal(emeralds + 5, game.Progression.emeraldCurrency);
+        Assert.False(worthy.rewardButton.Interactable);
+    }
+
     private static void Achievement(ISaveStore store, int index, int current, int max, int reward = 5)
     {
         store.SetString(SaveKeys.AchievementTitle(index), $"Achievement {index}");
