@@ -4,8 +4,9 @@ namespace Quorvel.Engine.Files;
 /// One game at a time on a data folder: an exclusive advisory lock (flock on Unix, a sharing lock on Windows) on
 /// <see cref="FileName"/> in the folder, held while this object lives. The operating system drops the lock when its
 /// holder ends however it ends, a kill included, so no stale lock is ever left; the empty file stays for the next
-/// start. The game never writes through that path: the file is made only where nothing stands (not even a link) and
-/// an existing one is opened for reading, so a link planted there cannot send a write anywhere else.
+/// start. The game never writes through that path: the file is made only where nothing stands (not even a link),
+/// an existing one is opened without being emptied and never written, and anything but a plain file there (a link,
+/// a folder, a pipe that would hold the start up) is refused.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -33,7 +34,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             var held = OpenLocked(path);
-            if (new FileInfo(path).LinkTarget is not null)
+            // Checked again on what was opened: a link swapped in meanwhile, or a pipe, which cannot seek.
+            if (new FileInfo(path).LinkTarget is not null || !held.CanSeek)
             {
                 held.Dispose();
                 throw NotPlain(path);
@@ -72,7 +74,8 @@ public sealed class DataFolderLock : IDisposable
                 // Someone made it meanwhile: open what is there, as below.
             }
         }
-        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, bufferSize: 0);
+        // Read and write: opening a pipe that way does not wait for a writer at its other end.
+        return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
     }
 
     private static IOException NotPlain(string path) =>

@@ -95,6 +95,18 @@ public sealed class TwoCopiesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_pipe_at_the_lock_path_is_refused_instead_of_holding_the_start_up()
+    {
+        Directory.CreateDirectory(Data);
+        Assert.Equal(0, ProgramRunner.Run(["mkfifo", Path.Combine(Data, "quorvel.lock")]).ExitCode);
+
+        var run = ProgramRunner.RunGame("--headless", "--frames", "3", "--data-dir", Data);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("is not a plain file", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     // Listing only reads the reminders, through their store's own locking, so it may run beside a game.
     [Fact]
     public void The_reminders_can_be_listed_while_a_game_runs_on_the_folder()
