@@ -22,6 +22,7 @@ public sealed class PlayerSelector : Component
     public const string HeavenTag = "Green";
     public const string HellTag = "Red";
     public const string ScanParameter = "Scan";
+    public const string NobodyToForgiveLine = "No soul awaits forgiveness; the forgiveness sends nobody up.";
 
     /// <summary>The front soul has arrived when it stands exactly here.</summary>
     private const float FrontZ = -8f;
@@ -164,6 +165,23 @@ public sealed class PlayerSelector : Component
             World.Log.Write("Hell");
             hell = false;
         }
+    }
+
+    /// <summary>
+    /// A film's forgiveness: the soul the hell popup asked about goes up. A forgiveness left pending by a film
+    /// closed early is paid by the next film, whatever it was for; by then that soul may have been judged and gone,
+    /// and whoever stands in front was never forgiven, so nobody is sent up.
+    /// </summary>
+    public void Forgive()
+    {
+        if (_hellPopupSoul is not { } asked || asked != Front)
+        {
+            World.Log.Write(NobodyToForgiveLine);
+            _hellPopupSoul = null;
+            return;
+        }
+        HeavenDecision();
+        PopupChoice();
     }
 
     /// <summary>

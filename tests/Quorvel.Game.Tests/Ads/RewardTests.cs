@@ -1,4 +1,5 @@
 using Quorvel.Game.Frame;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Ui;
@@ -58,11 +59,19 @@ public sealed class RewardTests
     {
         using var game = new VideoGame();
         var generator = DI<SoulGenerator>.Instance!;
+        game.Host.TapObject(OverlayBuilder.MainMenuName);
         for (int frame = 0; frame < 1200 && !(DI<PlayerSelector>.Instance!.canTap && generator.FrontSoul is not null); frame++)
         {
             game.Host.Step();
         }
         var front = generator.FrontSoul ?? throw new Xunit.Sdk.XunitException("no soul reached the front");
+        // A forgiveness is always for the soul the hell popup asks about: a sinner sent down rightly.
+        front.soulData = generator.soulDataArray.First(record => record.currentDeed == SoulData.DeedType.Bad);
+        front.soulCorrectChoice = front.soulData.CorrectChoice;
+        front.badSoul = 0;
+        game.Host.TapObject(JudgeBuilder.HellButtonName);
+        game.Host.RunFor(1);
+        Assert.True(DI<TopManagement>.Instance!.panels[TopManagement.HellPanel].ActiveInHierarchy, "the hell popup did not ask about the front soul");
         int coins = game.Coins;
         int rate = game.Progression.currencyPerLevel;
         int achievementFive = game.Achievement(5);

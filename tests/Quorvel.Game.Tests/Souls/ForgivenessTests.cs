@@ -1,4 +1,5 @@
 using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
 using Quorvel.Game.Ui;
@@ -72,5 +73,38 @@ public sealed class ForgivenessTests
         Assert.False(soul.goToHeaven || game.Desk.heaven || game.Desk.hell, "the release over the popup judged the soul behind it");
         game.RunUntil(() => !soul.GameObject.IsAlive, 30, "the forgiven soul to rise out of the scene");
         Assert.Equal(0, game.Tally.Wrong);
+    }
+
+    /// <summary>
+    /// A forgiveness film closed early leaves its reward pending for the next film, whatever that film is for. By
+    /// then the soul it was for has been exiled; the next film must not send up the soul now in front, untapped.
+    /// </summary>
+    [Fact]
+    public void A_forgiveness_left_pending_by_a_closed_film_sends_up_nobody_the_player_did_not_forgive()
+    {
+        using var game = new DeskGame();
+        var forgiven = game.BadSoulAtTheDesk();
+        game.SendDownAndWaitForThePopup();
+        game.Host.RunFor(1);
+        Assert.True(game.World.Ui.Tap(game.Forgive));
+        game.RunUntil(() => game.FilmShown, 3, "the forgiveness film to come up");
+        game.Videos!.CloseEarly();
+        game.RunUntil(() => game.Desk.canTap, 10, "the desk to take taps again");
+        game.SendDownAndWaitForThePopup();
+        game.Host.RunFor(3);
+        Assert.True(game.World.Ui.Tap(game.World.Find(DeskGame.HellPopupPath + "/Front/Exile")!));
+        game.RunUntil(() => !forgiven.GameObject.IsAlive, 30, "the exiled soul to fall out of the scene");
+        var untapped = game.HeavenBoundSoulAtTheDesk();
+        int judged = game.Tally.SoulsJudged;
+
+        game.RunUntil(() => game.Videos.IsRewardedVideoAvailable(), 10, "the next film to load");
+        Ads_Manager.instance!.ShowRewardVideo(Ads_Manager.DoublePlacement);
+        game.RunUntil(() => game.Run.Log.Lines.Contains(Ads_Manager.GrantedLine + Ads_Manager.ForgivePlacement), 15, "the pending forgiveness to be paid");
+        game.Host.RunFrames(10);
+
+        Assert.False(untapped.goToHeaven || game.Desk.heaven, "the film's pending forgiveness sent up a soul nobody judged");
+        Assert.Equal(judged, game.Tally.SoulsJudged);
+        Assert.Contains(PlayerSelector.NobodyToForgiveLine, game.Run.Log.Lines);
+        Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 }

@@ -178,8 +178,7 @@ public sealed class Ads_Manager : Component, IRewardedVideos
         {
             World.Log.Write(GrantedLine + ForgivePlacement);
             var judge = DI<PlayerSelector>.Instance;
-            judge?.HeavenDecision();
-            judge?.PopupChoice();
+            judge?.Forgive();
             progression?.SmoothCoinsChange(coinRate);
             quests?.AchievementProgress(7);
             quests?.TaskProgress(7);
