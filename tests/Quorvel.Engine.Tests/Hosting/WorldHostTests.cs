@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Scenes;
@@ -119,8 +120,54 @@ public sealed class WorldHostTests : IDisposable
         Assert.InRange(host.World.Clock.Now, start.AddSeconds(90), start.AddSeconds(90.01));
     }
 
+    // What waits on the outside world at quit must never hold back the save, so it comes after the commit.
+    [Fact]
+    public void Work_left_for_after_the_quit_runs_once_the_quit_hooks_writes_are_committed_and_hears_the_hosts_stop_token()
+    {
+        using var stop = new CancellationTokenSource();
+        var host = new HeadlessHost(Options(null) with { StopWaiting = stop.Token });
+        var late = host.World.CreateObject("Late").AddComponent<LateWork>();
+        late.DataFolder = _folder;
+        host.World.CreateObject("Saver").AddComponent<QuitSaver>();
+        host.Step();
+
+        host.Quit();
+        host.Dispose();
+
+        Assert.Equal(1, late.Calls);
+        Assert.Equal(stop.Token, late.Token);
+        Assert.Equal(7L, late.CommittedAtFinish);
+    }
+
     private HostOptions Options(TextWriter? console) =>
         new() { DataDirectory = _folder, Console = console, Scenes = [new EmptyScene()] };
+
+    private sealed class QuitSaver : Component
+    {
+        protected internal override void OnApplicationQuit() => World.Store.SetInt("Quit", 7);
+    }
+
+    private sealed class LateWork : Component, IFinishAfterQuit
+    {
+        public int Calls { get; private set; }
+        public CancellationToken Token { get; private set; }
+        public string DataFolder { get; set; } = "";
+        public long? CommittedAtFinish { get; private set; }
+
+        public void FinishAfterQuit(CancellationToken stopWaiting)
+        {
+            Calls++;
+            Token = stopWaiting;
+            string database = Path.Combine(DataFolder, "save.db");
+            var settings = new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+            using var connection = new SqliteConnection(settings.ToString());
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT value FROM prefs WHERE key = 'Quit'";
+            CommittedAtFinish = command.ExecuteScalar() is { } value ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : null;
+        }
+
+    }
 
     private sealed class EmptyScene : IScene
     {
