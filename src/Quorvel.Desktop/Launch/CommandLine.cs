@@ -58,9 +58,9 @@ internal sealed class CommandLine
         _size = Valued("--size", "WxH", $"WIDTHxHEIGHT such as 540x960, each side {OptionValues.MinimumSide} to {OptionValues.MaximumSide}", "Window size in pixels (default 540x960).");
         _ads = Valued("--ads", "on|off", "on or off", "Rewarded videos through the local video stand-in, or none (default on).");
         _probeUrl = Valued("--probe-url", "URL", "an absolute http:// or https:// address", "Address the connectivity probe asks.");
-        _probeTimeout = Valued("--probe-timeout", "S", ProbeSeconds, "Seconds the connectivity probe waits (default 2).");
+        _probeTimeout = Valued("--probe-timeout", "S", ProbeSeconds, FormattableString.Invariant($"Seconds the connectivity probe waits, {OptionValues.ShortestProbeSeconds} to {OptionValues.LongestProbeSeconds} (default 2); headless, the game waits for each probe."));
         _content = Valued("--content", "DIR", "a folder path", "Read the designer data from DIR instead of the shipped content.");
-        _now = Valued("--now", "YYYY-MM-DDTHH:MM", $"a local time such as 2025-12-24T18:30, in the years {OptionValues.EarliestYear} to {OptionValues.LatestYear}", "With --dev: the game's clock starts at this local time.");
+        _now = Valued("--now", "YYYY-MM-DDTHH:MM", $"a local time such as 2025-12-24T18:30, in the years {OptionValues.EarliestYear} to {OptionValues.LatestYear}", "With --dev: the game's clock starts at this local time, in the window and headless (a headless run without it starts at the local time and logs its start).");
         foreach (var flag in new[] { _version, _autoplay, _headless, _fullscreen, _mute, _skipTutorial, _listNotifications, _dev, _verbose })
         {
             _root.Options.Add(flag);
