@@ -61,11 +61,15 @@ internal sealed class LiveGame : IDisposable
         return run;
     }
 
-    /// <summary>A press and a release a little apart, so the game sees both in different frames.</summary>
+    /// <summary>
+    /// A press and a release a little apart, so the game sees both in different frames. The window keeps only the
+    /// button's state per frame, so a click that falls inside one frame is never seen; on a machine busy with the
+    /// rest of the suite a frame of the software renderer can take well over 80 ms, so the press is held longer.
+    /// </summary>
     public void Click(System.Numerics.Vector2 point)
     {
         Tool("xdotool", "mousemove", "--window", $"{Window}", $"{(int)point.X}", $"{(int)point.Y}", "mousedown", "1");
-        Thread.Sleep(80);
+        Thread.Sleep(250);
         Tool("xdotool", "mouseup", "1");
     }
 
