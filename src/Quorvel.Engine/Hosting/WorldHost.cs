@@ -109,11 +109,9 @@ public class WorldHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    // The store tells its problems to the console itself, except when the console hears every log line already:
-    // then it would say each one twice.
     private static ISaveStore OpenStore(HostOptions options, Log log) =>
         options.DataDirectory is { } directory
-            ? SaveStoreFactory.Open(directory, log, options.VerboseConsole ? TextWriter.Null : options.Console ?? TextWriter.Null)
+            ? SaveStoreFactory.Open(directory, log)
             : new MemorySaveStore();
 
     // A log file that cannot be written never stops the game: the console and the other sinks still hear it.

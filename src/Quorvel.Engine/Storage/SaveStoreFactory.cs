@@ -7,19 +7,17 @@ namespace Quorvel.Engine.Storage;
 /// <summary>
 /// Opens the game's save store in its data directory and never lets a bad or unusable file stop the game: a file
 /// that is not a valid store is moved aside and the game starts fresh; a file or folder that cannot be used gives a
-/// store in memory. Either way one plain sentence goes to the log and to the console.
+/// store in memory. Either way one plain sentence is said as a notice, so the player sees it on the console too.
 /// </summary>
 public static class SaveStoreFactory
 {
     /// <summary>Opens (creating when missing) <c>save.db</c> in <paramref name="directory"/>.</summary>
     /// <param name="directory">The data directory; created for the user alone when missing.</param>
     /// <param name="log">The game's log.</param>
-    /// <param name="console">Where the player sees problems, normally standard error.</param>
-    public static ISaveStore Open(string directory, Log log, TextWriter console)
+    public static ISaveStore Open(string directory, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        ArgumentNullException.ThrowIfNull(console);
-        var report = new ProblemReport(log, console).Say;
+        Action<string> report = log.Notice;
         try
         {
             CreateDirectory(directory);

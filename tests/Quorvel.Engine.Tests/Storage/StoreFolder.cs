@@ -11,7 +11,7 @@ namespace Quorvel.Engine.Tests.Storage;
 /// </summary>
 internal sealed class StoreFolder : IDisposable
 {
-    private readonly StringWriter _console = new();
+    private readonly List<string> _notices = [];
 
     public StoreFolder()
     {
@@ -23,11 +23,15 @@ internal sealed class StoreFolder : IDisposable
     public string SavePath => System.IO.Path.Combine(Path, SqliteSaveStore.FileName);
     public List<string> LogLines { get; } = [];
 
-    /// <summary>The lines written to the console so far.</summary>
-    public string[] ConsoleLines =>
-        _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>The lines the console was given so far: the notices, which it shows without --verbose.</summary>
+    public string[] ConsoleLines => [.. _notices];
 
-    public ISaveStore Open() => SaveStoreFactory.Open(Path, new Log(new ListSink(LogLines)), _console);
+    public ISaveStore Open()
+    {
+        var log = new Log(new ListSink(LogLines));
+        log.AddNoticeSink(new ListSink(_notices));
+        return SaveStoreFactory.Open(Path, log);
+    }
 
     /// <summary>Opens the save file beside the store, as another service or an SQLite tool would.</summary>
     public SqliteConnection Connect()
@@ -74,7 +78,6 @@ internal sealed class StoreFolder : IDisposable
 
     public void Dispose()
     {
-        _console.Dispose();
         if (Directory.Exists(Path))
         {
             Directory.Delete(Path, recursive: true);

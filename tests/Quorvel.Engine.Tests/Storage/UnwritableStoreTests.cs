@@ -24,7 +24,7 @@ public sealed class UnwritableStoreTests : IDisposable
         File.WriteAllText(file, "a file where the data folder should be");
         var directory = Path.Combine(file, below);
 
-        using var store = SaveStoreFactory.Open(directory, new Log(new ListSink(_folder.LogLines)), TextWriter.Null);
+        using var store = SaveStoreFactory.Open(directory, new Log(new ListSink(_folder.LogLines)));
 
         AssertWorksInMemory(store);
         var message = Assert.Single(_folder.LogLines);
