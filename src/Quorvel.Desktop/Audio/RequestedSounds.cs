@@ -20,6 +20,7 @@ internal sealed class RequestedSounds(SoundBank sounds, Log log)
         ["levelup"] = SoundEffect.LevelUp,
         ["popup"] = SoundEffect.Popup,
         ["purchase"] = SoundEffect.Purchase,
+        ["refuse"] = SoundEffect.Refuse,
     };
 
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);

@@ -11,4 +11,5 @@ internal enum SoundEffect
     LevelUp,
     Popup,
     Purchase,
+    Refuse,
 }

@@ -23,6 +23,7 @@ internal static class SoundSynth
         SoundEffect.LevelUp => Build(0.48f, t => Arpeggio(t)),
         SoundEffect.Popup => Build(0.14f, t => Sine(t, 400f + 2500f * t) * Decay(t, 12f)),
         SoundEffect.Purchase => Build(0.42f, t => Sine(t, 1568f) * Decay(t, 9f) + (t < 0.08f ? 0f : Sine(t, 2093f) * Decay(t - 0.08f, 7f))),
+        SoundEffect.Refuse => Build(0.26f, t => Refusal(t)),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "No recipe for this sound."),
     };
 
@@ -31,6 +32,16 @@ internal static class SoundSynth
         ReadOnlySpan<float> notes = [523.25f, 659.25f, 783.99f, 1046.5f];
         int step = Math.Min((int)(t / 0.09f), notes.Length - 1);
         return Sine(t, notes[step]) * Decay(t - step * 0.09f, 6f);
+    }
+
+    // Two soft low notes going down, a polite "uh-uh": no harsher than the tap, so a player who taps a price out
+    // of reach again and again is not scolded.
+    private static float Refusal(float t)
+    {
+        const float second = 0.12f;
+        return t < second
+            ? Square(t, 311f) * 0.35f * Decay(t, 14f)
+            : Square(t, 233f) * 0.35f * Decay(t - second, 12f);
     }
 
     // Noise through a one-pole low-pass, swelling and dying: a soft roar rather than hiss. The noise is a fixed

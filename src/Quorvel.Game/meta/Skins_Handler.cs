@@ -5,6 +5,7 @@ using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Meta;
 
@@ -30,6 +31,8 @@ public sealed class Skins_Handler : Component
             var row = skin.parent?.Transform;
             skin.buyButton = row?.Find(ButtonPath)?.GameObject.GetComponent<Button>();
             skin.buyLabel = row?.Find(LabelPath)?.GameObject.GetComponent<Label>();
+            // A skin out of reach keeps its button off, as the shop's state says; a tap on it is still explained.
+            RefusedTap.Attach(skin.buyButton, () => RefuseSkin(skin));
         }
         if (World.Store.HasKey(SaveKeys.ButtonState(0)))
         {
@@ -84,6 +87,7 @@ public sealed class Skins_Handler : Component
             case Skin.Status.OnSale:
                 if (DI<GameMenu_Handler>.Instance is not { } progression || progression.inGameCurrency < skin.skinPrice)
                 {
+                    RefuseSkin(skin);
                     return;
                 }
                 progression.SmoothCoinsChange(-skin.skinPrice);
@@ -170,6 +174,15 @@ public sealed class Skins_Handler : Component
         store.SetInt(SaveKeys.ButtonState(index), skin.buyButton is { Interactable: false } ? 0 : 1);
         store.SetString(SaveKeys.TextState(index), skin.buyLabel?.Text ?? PlainPrice(skin.skinPrice));
         store.SetInt(SaveKeys.Status(index), (int)skin.status);
+    }
+
+    // Only a skin still for sale has a price to be short of; an equipped skin's button is off for another reason.
+    private void RefuseSkin(Skin skin)
+    {
+        if (skin.status == Skin.Status.OnSale && Coins < skin.skinPrice)
+        {
+            PurchaseRefusal.Coins(World, skin.buyLabel);
+        }
     }
 
     public static string PlainPrice(int price) => price.ToString("n0", CultureInfo.InvariantCulture);

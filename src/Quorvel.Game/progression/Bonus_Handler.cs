@@ -159,11 +159,17 @@ public sealed class Bonus_Handler : Component
 
     public void BuyWithCoins()
     {
-        if (bonus == BonusType.Balance && (Progression?.inGameCurrency ?? 0) >= balancePrice)
+        if (bonus != BonusType.Balance)
+        {
+            return;
+        }
+        if ((Progression?.inGameCurrency ?? 0) >= balancePrice)
         {
             Call_Balancer();
             CloseOffer();
+            return;
         }
+        PurchaseRefusal.Coins(World, OfferPrice(CoinPricePath));
     }
 
     // An x-ray has no purchase to grant (the scan is free), so the offer only ever sells the balancer for emeralds.
@@ -175,6 +181,10 @@ public sealed class Bonus_Handler : Component
             progression.SmoothEmeraldChange(-BalancerEmeraldPrice);
             Call_Balancer();
             CloseOffer();
+        }
+        else if (bonus == BonusType.Balance)
+        {
+            PurchaseRefusal.Emeralds(World, OfferPrice(EmeraldPricePath));
         }
         World.Log.Write("Entered Method");
     }
@@ -196,6 +206,9 @@ public sealed class Bonus_Handler : Component
             top!.OpenOrClose_Popup(TopManagement.OfferPanel, false);
         }
     }
+
+    private static Label? OfferPrice(string path) =>
+        PanelParts.Panel(DI<TopManagement>.Instance, TopManagement.OfferPanel)?.Transform.Find(path)?.GameObject.GetComponent<Label>();
 
     private static void SetPrice(GameObject? panel, string path, int price)
     {

@@ -4,6 +4,7 @@ using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Services;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Progression;
 
@@ -33,8 +34,13 @@ public sealed class Worker : Component
     public int level = 1;
 
     private readonly Action _tick;
+    private readonly Action _refuseUpgrade;
 
-    public Worker() => _tick = ObtainResources;
+    public Worker()
+    {
+        _tick = ObtainResources;
+        _refuseUpgrade = RefuseUpgrade;
+    }
 
     /// <summary>Whether the angel has loaded its state and started earning.</summary>
     public bool HasStarted { get; private set; }
@@ -56,6 +62,7 @@ public sealed class Worker : Component
             return;
         }
         HasStarted = true;
+        RefusedTap.Attach(upgradeButton, _refuseUpgrade);
         var store = World.Store;
         int slot = Slot;
         level = store.GetInt(SaveKeys.WorkerLevel(slot), 1);
@@ -117,6 +124,7 @@ public sealed class Worker : Component
             // An upgrade nobody can pay for is no upgrade: the charge would be refused and the angel improved for free.
             if (progression is null || progression.inGameCurrency < upgradePrice)
             {
+                RefuseUpgrade();
                 return;
             }
             progression.SmoothCoinsChange(-upgradePrice);
@@ -159,6 +167,15 @@ public sealed class Worker : Component
         if (World.Random.Range(0f, 1f) > obtainPercent)
         {
             DI<GameMenu_Handler>.Instance?.SmoothCoinsChange(1);
+        }
+    }
+
+    // An angel at its top level reads "MAX" on its button; only a price out of reach needs explaining.
+    private void RefuseUpgrade()
+    {
+        if (level < maxLevel && DI<GameMenu_Handler>.Instance is { } progression && progression.inGameCurrency < upgradePrice)
+        {
+            PurchaseRefusal.Coins(World, upgradeButton is null ? null : ButtonLabel(upgradeButton));
         }
     }
 

@@ -29,6 +29,10 @@ public sealed class Workers_Handler : Component
     public Button? buyButton;
     public WorkersHandler_Config workerHandler_Config = new();
 
+    private readonly Action _refuseBuy;
+
+    public Workers_Handler() => _refuseBuy = RefuseBuy;
+
     private int BasePrice => workerHandler_Config._workerPrice;
 
     protected override void Awake()
@@ -58,6 +62,7 @@ public sealed class Workers_Handler : Component
         {
             CreateAngel(angelMenu);
         }
+        RefusedTap.Attach(buyButton, _refuseBuy);
     }
 
     // The restored angels begin here rather than on their own first frame: the menu that holds them may already
@@ -101,6 +106,7 @@ public sealed class Workers_Handler : Component
         // An angel nobody can pay for is not handed out: the charge would be refused and the angel kept for free.
         if (progression is null || progression.inGameCurrency < workersPrice)
         {
+            RefuseBuy();
             return;
         }
         workerCount += 1;
@@ -121,6 +127,15 @@ public sealed class Workers_Handler : Component
         var quests = GameServices.Quests(World);
         quests?.AchievementProgress(0);
         quests?.TaskProgress(1);
+    }
+
+    // Only a price out of reach is explained; a shop at its last angel says so on its button.
+    private void RefuseBuy()
+    {
+        if (workerCount < maxWorkers && DI<GameMenu_Handler>.Instance is { } progression && progression.inGameCurrency < workersPrice)
+        {
+            PurchaseRefusal.Coins(World, buyButton is null ? null : Worker.ButtonLabel(buyButton));
+        }
     }
 
     public static string BuyText(int price) => "Buy Angel $" + price.ToString("n0", CultureInfo.InvariantCulture);

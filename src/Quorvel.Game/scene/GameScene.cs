@@ -81,6 +81,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         TutorialBuilder.Build(refs);
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
         VideoPanelBuilder.Build(world, options.Ads);
+        ToastBuilder.Build(refs);
 
         Wire(refs, parts);
         if (options.Autoplay)

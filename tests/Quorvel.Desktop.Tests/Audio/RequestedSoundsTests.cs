@@ -13,6 +13,12 @@ public sealed class RequestedSoundsTests
     }
 
     [Fact]
+    public void The_refusal_the_game_asks_for_is_a_sound_the_window_plays()
+    {
+        Assert.Equal(SoundEffect.Refuse, RequestedSounds.Names[Game.Ui.PurchaseRefusal.Sound]);
+    }
+
+    [Fact]
     public void The_frames_requests_are_all_taken_and_an_unknown_name_is_told_to_the_log_once()
     {
         var log = new CaptureLogSink();

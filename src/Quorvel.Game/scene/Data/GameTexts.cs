@@ -20,6 +20,7 @@ public sealed class GameTexts : IValidatedContent
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
         "balanceButton", "xrayLabel", "levelPrefix",
         "tutorialHeaven",
+        "notEnoughCoins", "notEnoughEmeralds",
     ];
 
     public Dictionary<string, string> texts = [];

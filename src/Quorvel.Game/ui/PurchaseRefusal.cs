@@ -1,0 +1,32 @@
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+
+namespace Quorvel.Game.Ui;
+
+/// <summary>
+/// What the player sees and hears when a purchase is refused: the price that stood in the way blinks, a short
+/// message says what is missing, and the refusal sound plays. The refusal itself changes nothing in the game.
+/// </summary>
+public sealed class PurchaseRefusal : Component
+{
+    public const string Sound = "refuse";
+
+    public Toast? toast;
+    public string notEnoughCoins = "";
+    public string notEnoughEmeralds = "";
+
+    /// <summary>Explains a purchase refused for coins, when the scene has the message; <paramref name="price"/> blinks.</summary>
+    public static void Coins(World world, Label? price) => world.FindObjectOfType<PurchaseRefusal>()?.Refuse(price, emeralds: false);
+
+    /// <summary>Explains a purchase refused for emeralds, when the scene has the message; <paramref name="price"/> blinks.</summary>
+    public static void Emeralds(World world, Label? price) => world.FindObjectOfType<PurchaseRefusal>()?.Refuse(price, emeralds: true);
+
+    private void Refuse(Label? price, bool emeralds)
+    {
+        string text = emeralds ? notEnoughEmeralds : notEnoughCoins;
+        toast?.Show(text);
+        PriceFlash.On(price);
+        World.Sounds.Play(Sound);
+        World.Log.Write("Refused: " + text);
+    }
+}

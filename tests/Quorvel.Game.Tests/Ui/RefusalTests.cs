@@ -1,0 +1,152 @@
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Tests.Scenario;
+using Quorvel.Game.Ui;
+
+namespace Quorvel.Game.Tests.Ui;
+
+/// <summary>
+/// A purchase out of reach, tapped through the pointer on the real scene: it buys nothing and charges nothing, and
+/// the player is told why by a message, a blinking price and the refusal sound.
+/// </summary>
+public sealed class RefusalTests : IDisposable
+{
+    private readonly DeskGame _game = new();
+
+    public static TheoryData<string, string> Purchases => new()
+    {
+        { "angel", "Not enough coins" },
+        { "upgrade", "Not enough coins" },
+        { "skin", "Not enough coins" },
+        { "balancer for coins", "Not enough coins" },
+        { "balancer for emeralds", "Not enough emeralds" },
+    };
+
+    private GameMenu_Handler Progression => _game.Progression;
+    private Workers_Handler Angels => DI<Workers_Handler>.Instance!;
+    private Toast Toast => _game.World.FindObjectOfType<Toast>()!;
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void A_purchase_out_of_reach_is_explained_and_changes_nothing(string purchase, string message)
+    {
+        var (button, price, state) = Offer(purchase);
+        DrainSounds();
+        int coins = Progression.inGameCurrency;
+        int emeralds = Progression.emeraldCurrency;
+        var priceColor = price.Color;
+        int linesBefore = _game.Run.Log.Lines.Count;
+
+        _game.Click(_game.ScreenRect(button.GameObject).Center);
+
+        Assert.True(Toast.IsShowing, $"no message after a refused {purchase}");
+        Assert.Equal(message, Toast.Text);
+        Assert.Contains(PurchaseRefusal.Sound, DrainSounds());
+        Assert.NotEqual(priceColor, price.Color);
+        Assert.Equal((coins, emeralds), (Progression.inGameCurrency, Progression.emeraldCurrency));
+        Assert.Equal(coins, _game.Host.Store.GetInt(SaveKeys.InGameCurrency, 0));
+        Assert.Equal(state.before, state.now());
+        Assert.DoesNotContain(_game.Run.Log.Lines.Skip(linesBefore), line => line.StartsWith("HisIndex", StringComparison.Ordinal) || line.StartsWith("Soul Choice", StringComparison.Ordinal));
+
+        _game.Host.RunFor(PriceFlash.FlashSeconds + 0.2);
+        Assert.Equal(priceColor, price.Color);
+    }
+
+    [Fact]
+    public void The_message_goes_away_after_its_time_even_while_game_time_stands_still()
+    {
+        var (button, _, _) = Offer("angel");
+        _game.Click(_game.ScreenRect(button.GameObject).Center);
+        Assert.True(Toast.IsShowing);
+        Assert.True(Toast.box!.ActiveInHierarchy);
+
+        _game.World.Time.TimeScale = 0f;
+        _game.Host.RunFor(Toast.ShowSeconds + 0.2);
+
+        Assert.False(Toast.IsShowing);
+        Assert.False(Toast.box.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_second_refusal_while_the_message_shows_starts_it_again_instead_of_adding_another()
+    {
+        var (button, _, _) = Offer("angel");
+        var point = _game.ScreenRect(button.GameObject).Center;
+        _game.Click(point);
+        _game.Host.RunFor(Toast.ShowSeconds - 0.4);
+        Assert.True(Toast.IsShowing);
+
+        _game.Click(point);
+        _game.Host.RunFor(0.8);
+
+        Assert.True(Toast.IsShowing, "the second refusal did not start the message's time again");
+        var messages = _game.World.Find(ToastBuilder.CanvasName)!.Transform;
+        Assert.Equal(1, messages.ChildCount);
+        Assert.Equal(1, Toast.Transform.ChildCount);
+    }
+
+    // Brings the purchase on screen with nothing to pay for it; returns its button, its price and a reading of what
+    // buying would change.
+    private (Button button, Label price, (string before, Func<string> now) state) Offer(string purchase)
+    {
+        Progression.SmoothCoinsChange(-Progression.inGameCurrency);
+        Progression.SmoothEmeraldChange(-Progression.emeraldCurrency);
+        switch (purchase)
+        {
+            case "angel":
+            {
+                Progression.EnableMenu(Progression.angelsMenu);
+                _game.Host.RunFor(0.5);
+                var button = Angels.buyButton!;
+                return (button, Worker.ButtonLabel(button)!, Reading(() => $"{Angels.workerCount} {_game.Host.Store.GetInt(SaveKeys.WorkerCount, 0)}"));
+            }
+            case "upgrade":
+            {
+                Progression.EnableMenu(Progression.angelsMenu);
+                Progression.SmoothCoinsChange(Angels.workersPrice);
+                Angels.BuyWorker();
+                _game.Host.RunFor(0.5);
+                var angel = Angels.angelMenu!.Transform.GetChild(0).GameObject.GetComponent<Worker>()!;
+                return (angel.upgradeButton!, Worker.ButtonLabel(angel.upgradeButton!)!, Reading(() => $"{angel.level} {angel.upgradePrice}"));
+            }
+            case "skin":
+            {
+                Progression.EnableMenu(Progression.skinsMenu);
+                _game.Host.RunFor(0.5);
+                var shop = _game.World.FindObjectOfType<Skins_Handler>()!;
+                var skin = shop.skins.First(s => s.status == Skin.Status.OnSale);
+                return (skin.buyButton!, skin.buyLabel!, Reading(() => $"{skin.status}"));
+            }
+            default:
+            {
+                var bonus = DI<Bonus_Handler>.Instance!;
+                _game.Host.RunFor(0.1);
+                bonus.Call_Balancer();
+                _game.Host.RunFor(1.0);
+                var offer = _game.Top.panels[TopManagement.OfferPanel];
+                bool coins = purchase == "balancer for coins";
+                var button = offer.Transform.Find(coins ? "Front/Buy Money" : "Front/Buy Emerald")!.GameObject.GetComponent<Button>()!;
+                var price = offer.Transform.Find(coins ? Bonus_Handler.CoinPricePath : Bonus_Handler.EmeraldPricePath)!.GameObject.GetComponent<Label>()!;
+                return (button, price, Reading(() => $"{bonus.angelBalancer!.ActiveSelf} {offer.ActiveSelf}"));
+            }
+        }
+    }
+
+    private static (string, Func<string>) Reading(Func<string> read) => (read(), read);
+
+    private List<string> DrainSounds()
+    {
+        var heard = new List<string>();
+        while (_game.World.Sounds.TryTake(out string name))
+        {
+            heard.Add(name);
+        }
+        return heard;
+    }
+
+    public void Dispose() => _game.Dispose();
+}
