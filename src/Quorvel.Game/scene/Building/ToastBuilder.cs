@@ -5,7 +5,7 @@ using Quorvel.Game.Ui;
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// The message line under the top bar, on its own canvas above every menu and popup, and the refusal that uses it.
+/// The message line low over the middle of the screen, clear of menu titles and the bottom bar, on its own canvas above every menu and popup, and the refusal that uses it.
 /// It never takes a tap: a message must not stand between the player and the button under it.
 /// </summary>
 public static class ToastBuilder
@@ -19,7 +19,7 @@ public static class ToastBuilder
     {
         var world = refs.world;
         var canvas = UiKit.Canvas(world, CanvasName, SortOrder);
-        var holder = UiKit.Node(world, canvas, ToastName, UiKit.Top, new Vector2(0f, 300f), new Vector2(640f, 96f));
+        var holder = UiKit.Node(world, canvas, ToastName, UiKit.Top, new Vector2(0f, 1480f), new Vector2(640f, 96f));
         var box = UiKit.Cover(world, holder, BoxName);
         var toast = holder.AddComponent<Toast>();
         toast.box = box;
