@@ -59,6 +59,7 @@ public sealed partial class GameMenu_Handler : Component
     public int decorationIndex;
     public bool deactivateShop;
     public bool devKeysEnabled;
+    public CoinLossNote? coinLoss;
 
     private readonly Action _decorationHandler;
     private Sequence? _starsShowing;
@@ -166,6 +167,10 @@ public sealed partial class GameMenu_Handler : Component
         if (value > 0)
         {
             World.Sounds.Play("coin");
+        }
+        else if (value < 0)
+        {
+            coinLoss?.Show(-value);
         }
     }
 

@@ -82,6 +82,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
         VideoPanelBuilder.Build(world, options.Ads);
         ToastBuilder.Build(refs);
+        CounterFeedbackBuilder.Build(refs);
 
         Wire(refs, parts);
         if (options.Autoplay)

@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Ui;
+
+namespace Quorvel.Game.Ui;
+
+/// <summary>
+/// The coins just taken, written in red beside the coin counter ("-12"), sinking a little and fading out. It shows
+/// what the balance really lost, so a charge the balance could not cover shows nothing. Real time, like the
+/// interface's other passing notes.
+/// </summary>
+public sealed class CoinLossNote : Component
+{
+    public const float ShowSeconds = 1.4f;
+    private const float FadeSeconds = 0.5f;
+    private const float Sink = 40f;
+
+    public Label? label;
+
+    private Vector2 _rest;
+    private Color _color;
+    private float _left;
+    private int _written = -1;
+
+    public bool IsShowing => _left > 0f;
+
+    public string Text => label?.Text ?? "";
+
+    protected override void Awake()
+    {
+        if (label is not null)
+        {
+            _rest = ((RectTransform)label.Transform).AnchoredPosition;
+            _color = label.Color;
+            label.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows the coins a charge took; a new charge while one shows takes its place.</summary>
+    public void Show(int taken)
+    {
+        if (label is null || taken <= 0)
+        {
+            return;
+        }
+        // The text is made only when the amount differs from the one already written.
+        if (taken != _written)
+        {
+            label.Text = "-" + taken.ToString("n0", CultureInfo.InvariantCulture);
+            _written = taken;
+        }
+        _left = ShowSeconds;
+        Place(0f);
+        label.GameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (_left <= 0f || label is null)
+        {
+            return;
+        }
+        _left -= World.Time.UnscaledDeltaTime;
+        if (_left <= 0f)
+        {
+            _left = 0f;
+            label.GameObject.SetActive(false);
+            return;
+        }
+        Place(1f - _left / ShowSeconds);
+    }
+
+    private void Place(float progress)
+    {
+        ((RectTransform)label!.Transform).AnchoredPosition = _rest + new Vector2(0f, Sink * progress);
+        label.Color = _color.WithAlpha(_color.A * MathF.Min(1f, _left / FadeSeconds));
+    }
+}
