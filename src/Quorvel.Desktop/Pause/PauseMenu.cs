@@ -36,6 +36,7 @@ internal sealed class PauseMenu : Component
 
     private SoundBank _sounds = null!;
     private GameObject _panel = null!;
+    private GameObject _box = null!;
     private GameObject _confirm = null!;
     private Engine.Ui.Label _soundCaption = null!;
 
@@ -61,7 +62,7 @@ internal sealed class PauseMenu : Component
 
         menu._panel = UiKit.Cover(world, root, PanelName);
         UiKit.Picture(menu._panel, UiKit.Shade);
-        var box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, new Vector2(820f, 1000f), UiKit.Cream, "panel_clouds");
+        var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, new Vector2(820f, 1000f), UiKit.Cream, "panel_clouds");
         UiKit.Text(world, box, "Title", Title, UiKit.Top, new Vector2(0f, 150f), new Vector2(700f, 120f), 80f, UiKit.Ink, bold: true);
         UiKit.Button(world, box, "Resume", ResumeCaption, UiKit.Top, new Vector2(0f, 330f), ButtonSize, UiKit.Leaf, menu.Resume);
         var sound = UiKit.Button(world, box, "Sound", "", UiKit.Top, new Vector2(0f, 490f), ButtonSize, UiKit.Sky, menu.ToggleSound);
@@ -71,10 +72,11 @@ internal sealed class PauseMenu : Component
 
         menu._confirm = UiKit.Cover(world, menu._panel, ConfirmName);
         UiKit.Picture(menu._confirm, UiKit.Shade);
-        var ask = UiKit.Box(world, menu._confirm, "Box", UiKit.Centre, Vector2.Zero, new Vector2(860f, 700f), UiKit.Cream, "panel_clouds");
-        UiKit.Text(world, ask, "Question", ConfirmText, UiKit.Top, new Vector2(0f, 200f), new Vector2(740f, 260f), 54f, UiKit.Ink);
-        UiKit.Button(world, ask, "Clear", ConfirmCaption, UiKit.Top, new Vector2(0f, 430f), ButtonSize, UiKit.Ember, menu.ClearSave);
-        UiKit.Button(world, ask, "Keep", KeepCaption, UiKit.Top, new Vector2(0f, 590f), ButtonSize, UiKit.Sky, menu.KeepSave);
+        // The question fills the box's upper part and the two answers sit below it, all inside the box.
+        var ask = UiKit.Box(world, menu._confirm, "Box", UiKit.Centre, Vector2.Zero, new Vector2(860f, 820f), UiKit.Cream, "panel_clouds");
+        UiKit.Text(world, ask, "Question", ConfirmText, UiKit.Top, new Vector2(0f, 80f), new Vector2(740f, 300f), 54f, UiKit.Ink);
+        UiKit.Button(world, ask, "Clear", ConfirmCaption, UiKit.Top, new Vector2(0f, 420f), ButtonSize, UiKit.Ember, menu.ClearSave);
+        UiKit.Button(world, ask, "Keep", KeepCaption, UiKit.Top, new Vector2(0f, 600f), ButtonSize, UiKit.Sky, menu.KeepSave);
 
         menu._confirm.SetActive(false);
         menu._panel.SetActive(false);
@@ -100,7 +102,7 @@ internal sealed class PauseMenu : Component
         {
             return;
         }
-        _confirm.SetActive(false);
+        KeepSave();
         _panel.SetActive(false);
         Pause.SetPanelOpen(false);
         World.Log.Write("The pause panel is closed; the game goes on.");
@@ -156,9 +158,19 @@ internal sealed class PauseMenu : Component
 
     private void ShowSound() => _soundCaption.Text = _sounds.Enabled ? SoundOnCaption : SoundOffCaption;
 
-    private void AskToClear() => _confirm.SetActive(true);
+    // The question replaces the pause panel's box rather than stacking on it, so none of its buttons shows
+    // around the question or takes a tap meant for it.
+    private void AskToClear()
+    {
+        _box.SetActive(false);
+        _confirm.SetActive(true);
+    }
 
-    private void KeepSave() => _confirm.SetActive(false);
+    private void KeepSave()
+    {
+        _confirm.SetActive(false);
+        _box.SetActive(true);
+    }
 
     private void ClearSave()
     {

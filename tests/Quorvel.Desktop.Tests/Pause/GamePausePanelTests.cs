@@ -4,11 +4,13 @@ using Quorvel.Desktop.Pause;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Desktop.Tests.Pause;
 
-/// <summary>Esc over the game's own pausing panel, in the real game scene.</summary>
+/// <summary>The desktop's pause panel over the real game scene.</summary>
 [Collection(InProcessGame.Name)]
 public sealed class GamePausePanelTests
 {
@@ -43,4 +45,40 @@ public sealed class GamePausePanelTests
         host.PressKey(Key.Escape);
         Assert.True(menu.IsOpen);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_clear_save_question_lies_inside_its_box_with_no_pause_button_live_under_it(int width, int height)
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            Seed = 1,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Scenes = SceneCatalog.Create(new LaunchOptions { SkipTutorial = true }),
+        });
+        PauseMenu.Build(host.World, new SoundBank(mute: true, devicePresent: false, host.Log));
+        host.RunFor(1.0);
+        host.PressKey(Key.Escape);
+        var pauseButtons = new List<Button>();
+        host.World.Find($"{PauseMenu.RootName}/{PauseMenu.PanelName}/Box")!.GetComponentsInChildren(pauseButtons);
+        Assert.True(host.World.Ui.Tap(pauseButtons.Single(b => b.GameObject.Name == "Clear Save").GameObject));
+        host.Step();
+
+        const string ask = PauseMenu.RootName + "/" + PauseMenu.PanelName + "/" + PauseMenu.ConfirmName + "/Box";
+        var box = RectOf(host, ask);
+        var question = RectOf(host, ask + "/Question");
+        var clear = RectOf(host, ask + "/Clear");
+        var keep = RectOf(host, ask + "/Keep");
+        foreach (var part in new[] { question, clear, keep })
+        {
+            Assert.True(part.X >= box.X && part.Y >= box.Y && part.Right <= box.Right && part.Bottom <= box.Bottom, $"{part} leaves the box {box}");
+        }
+        Assert.True(question.Bottom <= clear.Y && clear.Bottom <= keep.Y, "the question and its answers overlap");
+        Assert.All(pauseButtons, b => Assert.False(b.GameObject.ActiveInHierarchy, $"'{b.GameObject.Name}' is live under the question"));
+    }
+
+    private static UiRect RectOf(HeadlessHost host, string path) =>
+        host.World.Ui.GetScreenRect(UiKit.Rect(host.World.Find(path) ?? throw new InvalidOperationException($"nothing active at '{path}'")));
 }
