@@ -24,6 +24,10 @@ public sealed partial class GameMenu_Handler : Component
 
     private const float StarDelay = 0.5f;
 
+    // The last stretch of a roll, which one step at the counter's speed would cover at once, is counted out over
+    // this many physics steps instead, so that even a small payment is seen to roll.
+    private const int LandingSteps = 12;
+
     public enum Quests
     {
         Achievements = 0,
@@ -60,9 +64,12 @@ public sealed partial class GameMenu_Handler : Component
     public bool deactivateShop;
     public bool devKeysEnabled;
     public CoinLossNote? coinLoss;
+    public GainFlight? gainFlight;
+    public LevelBurst? levelBurst;
 
     private readonly Action _decorationHandler;
     private Sequence? _starsShowing;
+    private int _landingStep;
 
     // The read-outs are rewritten only when their number changes, so the physics step formats no text while idle.
     private int _shownLevel = int.MinValue;
@@ -130,7 +137,7 @@ public sealed partial class GameMenu_Handler : Component
     {
         if (newCurrency != inGameCurrency)
         {
-            newCurrency = CounterStep(newCurrency, inGameCurrency, moneyChangeSpeed);
+            newCurrency = RollCounter();
         }
         if (!deactivateShop)
         {
@@ -163,10 +170,12 @@ public sealed partial class GameMenu_Handler : Component
         inGameCurrency = target;
         int gap = Math.Abs(inGameCurrency - newCurrency);
         moneyChangeSpeed = gap < 10000 ? 50 : gap < 100000 ? 500 : 5000;
+        _landingStep = 0;
         Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
         if (value > 0)
         {
             World.Sounds.Play("coin");
+            gainFlight?.Coins(value);
         }
         else if (value < 0)
         {
@@ -184,6 +193,10 @@ public sealed partial class GameMenu_Handler : Component
         }
         emeraldCurrency = target;
         Store.SetInt(SaveKeys.EmeraldCurrency, emeraldCurrency);
+        if (value > 0)
+        {
+            gainFlight?.Emeralds(value);
+        }
     }
 
     public void LevelUp()
@@ -241,6 +254,7 @@ public sealed partial class GameMenu_Handler : Component
         Store.SetInt(SaveKeys.CurrencyPerLevel, currencyPerLevel);
         KeepBest(playerLevel);
         World.Sounds.Play("levelup");
+        levelBurst?.Burst();
 
         if (playerLevel > 9)
         {
@@ -387,10 +401,24 @@ public sealed partial class GameMenu_Handler : Component
 
     // Worked in whole numbers: a float holds every whole number only up to 16,777,216, and a counter moved in
     // floats above that would stop beside a balance it cannot hold.
-    private static int CounterStep(int shown, int balance, float speed)
+    private int RollCounter()
     {
-        long gap = (long)balance - shown;
-        return Math.Abs(gap) <= speed ? balance : (int)(shown + Math.Sign(gap) * (double)speed);
+        long gap = (long)inGameCurrency - newCurrency;
+        long distance = Math.Abs(gap);
+        if (distance > moneyChangeSpeed)
+        {
+            return (int)(newCurrency + Math.Sign(gap) * (double)moneyChangeSpeed);
+        }
+        if (_landingStep == 0)
+        {
+            _landingStep = (int)Math.Max(1, (distance + LandingSteps - 1) / LandingSteps);
+        }
+        if (distance <= _landingStep)
+        {
+            _landingStep = 0;
+            return inGameCurrency;
+        }
+        return newCurrency + Math.Sign(gap) * _landingStep;
     }
 
     private void ShowStar(int index)
@@ -398,6 +426,7 @@ public sealed partial class GameMenu_Handler : Component
         if (DI<TopManagement>.Instance is { } top && index < top.stars.Count)
         {
             top.stars[index].SetActive(true);
+            levelBurst?.Pop(top.stars[index]);
         }
     }
 }
