@@ -8,6 +8,9 @@ namespace Quorvel.Game.Autoplay;
 /// <summary>How the built-in player follows the tutorial: it taps what the overlay on screen points at, nothing else.</summary>
 internal static class TutorialGuide
 {
+    /// <summary>How long the player looks at a page of words before tapping on.</summary>
+    private const float ReadingSeconds = 1.5f;
+
     private static readonly string[] AngelOverlayHints = [TutorialBuilder.QuestHintName, TutorialBuilder.AngelHintName];
 
     /// <summary>Answers the tutorial overlay on screen; false when none asks for anything the menus do not cover.</summary>
@@ -26,6 +29,17 @@ internal static class TutorialGuide
         if (menuOpen)
         {
             return false;
+        }
+        // A page of the heaven hint that explains the desk is read, then goes on at its own button; the last page
+        // asks for the heaven button itself, which the judging taps.
+        if (tutorial.heavenButton?.GetComponent<TutorialIntro>() is { IsActiveAndEnabled: true } intro
+            && Child(intro.pages[intro.Page], "Panel/" + OverlayBuilder.NextName) is { } next)
+        {
+            if (intro.PageSeconds >= ReadingSeconds)
+            {
+                player.TapButton(next);
+            }
+            return true;
         }
         if (tutorial.balanceBackground is { ActiveInHierarchy: true } balance)
         {

@@ -189,7 +189,8 @@ public sealed class Tutorial : Component
         {
             return;
         }
-        bottomUI?.SetActive(false);
+        // The bottom bar stays where it is, dimmed under the overlay, which takes its taps: a bar taken away would
+        // leave an empty strip at the foot of the screen.
         World.Time.TimeScale = 0f;
         angelsBackground?.SetActive(true);
     }

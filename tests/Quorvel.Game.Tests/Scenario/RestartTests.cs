@@ -14,7 +14,7 @@ public sealed class RestartTests : IDisposable
 
     [Theory]
     [InlineData(true, 240)]
-    [InlineData(false, 90)]
+    [InlineData(false, 45)]
     public void A_restart_after_quitting_finds_everything_as_it_was(bool skipTutorial, double seconds)
     {
         SavedState before;

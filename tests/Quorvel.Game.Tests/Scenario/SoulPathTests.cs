@@ -37,6 +37,13 @@ public sealed class SoulPathTests : IDisposable
         Assert.False(first.goToHeaven);
         Assert.False(run.World.Find("HellDoors") is null, "a hell tap during the heaven highlight opened the doors");
 
+        // The hint's first pages explain the desk and hold the desk's taps until they are read.
+        var intro = DI<Tutorial>.Instance!.heavenButton!.GetComponent<TutorialIntro>()!;
+        foreach (var page in intro.pages.SkipLast(1))
+        {
+            Assert.True(run.World.Ui.Tap(page.Transform.Find("Panel/" + OverlayBuilder.NextName)!.GameObject));
+            run.Host.RunFor(0.1, Frame);
+        }
         run.Host.TapObject("HeavenButton");
         Assert.True(RunUntil(run, 5, () => DI<TopManagement>.Instance!.panels[0].ActiveInHierarchy), "the heaven popup never opened");
         Assert.True(first.Transform.Find("Wings")!.GameObject.ActiveSelf);

@@ -1,6 +1,7 @@
 using Quorvel.Engine.Hosting;
 using Quorvel.Game.Autoplay;
 using Quorvel.Game.Frame;
+using TutorialIntro = Quorvel.Game.Meta.TutorialIntro;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
@@ -34,7 +35,7 @@ public sealed class TutorialRunTests : IDisposable
         }
 
         Assert.False(Tutorial.TutorialRun(), "the tutorial never ended");
-        Assert.Equal(["heaven", "balancer", "quests", "angels", "closing"], seen.Order(StepOrder.Instance));
+        Assert.Equal(["x-ray", "deed cards", "rule card", "heaven", "balancer", "quests", "angels", "closing"], seen.Order(StepOrder.Instance));
         Assert.Equal(1, game.World.Store.GetInt(SaveKeys.TutorialEnd));
         Assert.True(DI<Workers_Handler>.Instance!.workerCount >= 1, "the tutorial ended without an angel");
         Assert.Equal(1f, game.World.Time.TimeScale);
@@ -100,7 +101,7 @@ public sealed class TutorialRunTests : IDisposable
     {
         if (Shown(Tutorial.heavenButton))
         {
-            seen.Add("heaven");
+            seen.Add(Tutorial.heavenButton!.GetComponent<TutorialIntro>()!.Page switch { 0 => "x-ray", 1 => "deed cards", 2 => "rule card", _ => "heaven" });
         }
         if (Shown(Tutorial.balanceBackground))
         {
@@ -119,7 +120,7 @@ public sealed class TutorialRunTests : IDisposable
     private sealed class StepOrder : IComparer<string>
     {
         public static readonly StepOrder Instance = new();
-        private static readonly string[] Steps = ["heaven", "balancer", "quests", "angels", "closing"];
+        private static readonly string[] Steps = ["x-ray", "deed cards", "rule card", "heaven", "balancer", "quests", "angels", "closing"];
 
         public int Compare(string? x, string? y) => Array.IndexOf(Steps, x).CompareTo(Array.IndexOf(Steps, y));
     }

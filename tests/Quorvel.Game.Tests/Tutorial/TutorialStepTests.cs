@@ -44,7 +44,7 @@ public sealed class TutorialStepTests : IDisposable
             _ => Tutorial.angelShop!,
         };
         Assert.True(unlocked.Interactable, $"{step}: its button is still locked");
-        Assert.Equal(step != Step.Angels, Shown(Tutorial.bottomUI));
+        Assert.True(Shown(Tutorial.bottomUI), $"{step}: the bottom bar was taken away, leaving an empty strip");
         Assert.Equal([balance + (step == Step.Balancer ? 1 : 0), quest + (step == Step.Quests ? 1 : 0), angel + (step == Step.Angels ? 1 : 0)],
             new[] { Tutorial.balanceCounter, Tutorial.questCounter, Tutorial.angelCounter });
 

@@ -5,6 +5,7 @@ using Quorvel.Engine.Effects;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Scene.Building;
 
@@ -13,28 +14,76 @@ public static class OverlayBuilder
 {
     public const string MainMenuName = "Main Menu";
     public const string HeavenHintName = "Heaven Hint";
+    public const string XrayPageName = "Xray Page";
+    public const string DeedsPageName = "Deeds Page";
+    public const string RulesPageName = "Rules Page";
+    public const string HeavenPageName = "Heaven Page";
+    public const string NextName = "Next";
 
+    /// <summary>The part of the desk the heaven page leaves bright, centred on the heaven button, in canvas units.</summary>
+    private static readonly Vector2 HeavenSpot = new(170f, 130f);
 
-    /// <summary>The heaven-button hint and the dimmed hell side, shown while the first soul must go up.</summary>
+    /// <summary>
+    /// The heaven-button hint, shown while the first soul must go up: first a page each for the X-ray, the deed
+    /// cards and the rule card, the things that soul is judged by, then the page that asks for the heaven button.
+    /// Each page dims everything but what it is about; the explaining pages take every tap but their own button, so
+    /// the soul waits until the player has read them.
+    /// </summary>
     public static void HeavenHint(SceneRefs refs, GameObject canvas, Camera camera)
     {
         var world = refs.world;
-        // The canvas and the 3D view share the portrait frame, so the camera places the buttons in canvas units.
+        var texts = refs.Texts;
+        var tutorial = refs.tutorial;
+        var hint = UiKit.Cover(world, canvas, HeavenHintName);
+        var intro = hint.AddComponent<TutorialIntro>();
+        intro.pages.Add(ExplainPage(refs, hint, XrayPageName, XrayArea(refs), texts["tutorialXray"], intro));
+        intro.pages.Add(ExplainPage(refs, hint, DeedsPageName, CanvasRect(world, canvas.Transform.Find(TopBarBuilder.DeedCardsName)!.GameObject), texts["tutorialDeeds"], intro));
+        intro.pages.Add(ExplainPage(refs, hint, RulesPageName, CanvasRect(world, refs.rules.filtersParent!.Transform.GetChild(0).GameObject), texts["tutorialRules"], intro));
+
+        // The canvas and the 3D view share the portrait frame, so the camera places the button in canvas units.
         var frame = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         var heavenButton = camera.WorldToScreenPoint(StageGeometry.HeavenButtonPosition, frame);
-        var hellButton = camera.WorldToScreenPoint(StageGeometry.HellButtonPosition, frame);
-        var tutorial = refs.tutorial;
-        var cover = UiKit.At(world, canvas, "Hell Side Cover", hellButton, new Vector2(340f, 300f));
-        UiKit.Picture(cover, UiKit.Shade);
-        cover.SetActive(false);
-        tutorial.disabledImages.Add(cover);
-        var hint = UiKit.At(world, canvas, HeavenHintName, heavenButton - new Vector2(0f, 250f), new Vector2(540f, 240f));
-        UiKit.Picture(hint, UiKit.Cream.WithAlpha(0.95f), "panel_clouds", catchesPointer: false);
-        UiKit.Text(world, hint, "Text", refs.Texts["tutorialHeaven"], UiKit.Centre, new Vector2(0f, 0f), new Vector2(500f, 200f), 42f, UiKit.Ink, bold: true);
-        UiKit.Box(world, hint, "Hand", UiKit.Bottom, new Vector2(0f, 80f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
+        var page = UiKit.Cover(world, hint, HeavenPageName);
+        var spot = new UiRect(heavenButton.X - HeavenSpot.X / 2f, heavenButton.Y - HeavenSpot.Y / 2f, HeavenSpot.X, HeavenSpot.Y);
+        // The dimming lets taps through to the desk: the heaven button is on the desk, and the hell button is held.
+        SpotlightBuilder.Build(world, page, spot, catchesPointer: false);
+        TutorialBuilder.Bubble(world, page, new Vector2(Math.Clamp(heavenButton.X, 330f, Canvas.ReferenceWidth - 330f), spot.Y - 120f - TutorialBuilder.BubbleSize.Y / 2f), texts["tutorialHeaven"], withButton: false);
+        UiKit.Box(world, page, "Hand", UiKit.TopLeft, new Vector2(heavenButton.X - 50f, spot.Y - 110f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
+        intro.pages.Add(page);
+
         hint.SetActive(false);
         tutorial.heavenButton = hint;
-        tutorial.heavenButtonVolume = world.CreateObject("Heaven Highlight").AddComponent<PostEffectVolume>();
+        // The volume is the highlight's switch; the dimming is the spotlight above, which dims the interface with the
+        // scene and leaves the heaven button bright, so the volume itself lays nothing over the view.
+        var volume = world.CreateObject("Heaven Highlight").AddComponent<PostEffectVolume>();
+        volume.Tint = Color.Clear;
+        volume.Vignette = 0f;
+        tutorial.heavenButtonVolume = volume;
+    }
+
+    // The X-ray's frame with the caption that hangs under it.
+    private static UiRect XrayArea(SceneRefs refs)
+    {
+        var box = CanvasRect(refs.world, refs.top.xRayResult!.Transform.Parent!.GameObject);
+        return box with { Height = box.Height + UiKit.IconCaptionHeight };
+    }
+
+    private static UiRect CanvasRect(World world, GameObject target) => world.Ui.GetCanvasRect(UiKit.Rect(target));
+
+    // A page that dims all but its subject, says what the subject is and goes on at the bubble's button. The bubble
+    // stands below a subject in the upper half of the screen and above one in the lower half.
+    private static GameObject ExplainPage(SceneRefs refs, GameObject hint, string name, UiRect subject, string text, TutorialIntro intro)
+    {
+        var world = refs.world;
+        var page = UiKit.Cover(world, hint, name);
+        UiKit.Picture(page, Color.Clear);
+        SpotlightBuilder.Build(world, page, subject, catchesPointer: true);
+        float gap = SpotlightBuilder.Margin + SpotlightBuilder.Fade / 2f + TutorialBuilder.BubbleSize.Y / 2f;
+        float y = subject.Center.Y < Canvas.ReferenceHeight / 2f ? subject.Bottom + gap : subject.Y - gap;
+        float x = Math.Clamp(subject.Center.X, TutorialBuilder.BubbleSize.X / 2f + 40f, Canvas.ReferenceWidth - TutorialBuilder.BubbleSize.X / 2f - 40f);
+        var bubble = TutorialBuilder.Bubble(world, page, new Vector2(x, y), text, withButton: true);
+        UiKit.Button(world, bubble, NextName, refs.Texts["tutorialOk"], UiKit.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiKit.Sky, intro.Next);
+        return page;
     }
 
     /// <summary>

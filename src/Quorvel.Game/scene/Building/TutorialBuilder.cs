@@ -8,8 +8,9 @@ using Quorvel.Game.Progression;
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// The tutorial's overlays. Each dims the screen while the game is held still and shows, above the dimming, the
-/// one button the player is asked to tap, in its own place: tapping it taps the real button under the overlay.
+/// The tutorial's overlays. Each dims the screen while the game is held still, all but a soft-edged spotlight on the
+/// one button the player is asked to tap, and shows that button in its own place above the dimming: tapping it taps
+/// the real button under the overlay.
 /// The balancer and quest overlays lie under the menus, so a menu they open comes up over them; the closing
 /// overlay lies over the menus, since it comes while the angel shop is still open.
 /// </summary>
@@ -28,6 +29,13 @@ public static class TutorialBuilder
     public const string AngelText = "Angels earn coins for you, even while you are away. Open the angel shop and buy one as soon as you have the coins.";
     public const string ClosingText = "Well done! Your angel is at work. Buy more and upgrade them to earn faster.";
     public const string ContinueText = "Continue";
+
+    /// <summary>The size of a bubble of words, in canvas units.</summary>
+    public static readonly Vector2 BubbleSize = new(640f, 330f);
+
+    // The cloud border of the bubble's picture takes this much of each side; the words stay inside it.
+    private static readonly Vector2 BubblePadding = new(64f, 48f);
+    private const float BubbleButtonRoom = 110f;
 
     private const int UnderMenus = 5;
     private const int OverMenus = 15;
@@ -71,39 +79,59 @@ public static class TutorialBuilder
 
         var over = UiKit.Canvas(world, "Tutorial End", OverMenus);
         tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName);
-        var panel = Panel(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), ClosingText);
-        UiKit.Button(world, panel, ContinueName, ContinueText, UiKit.Bottom, new Vector2(0f, -20f), new Vector2(420f, 110f), UiKit.Sky,
+        UiKit.Picture(tutorial.buyAngelBackground, UiKit.Shade);
+        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), ClosingText, withButton: true);
+        UiKit.Button(world, panel, ContinueName, ContinueText, UiKit.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiKit.Sky,
             tutorial.BuyAngelBack);
     }
 
-    // The dimming takes every tap that is not on the overlay's own button.
+    // The overlay takes every tap that is not on its own button; the dimming is each hint's spotlight.
     private static GameObject Overlay(World world, GameObject canvas, string name)
     {
         var overlay = UiKit.Cover(world, canvas, name);
-        UiKit.Picture(overlay, UiKit.Shade);
+        UiKit.Picture(overlay, Color.Clear);
         overlay.SetActive(false);
         return overlay;
     }
 
-    // The copy of the target in the target's place, the hand pointing at it and the words above it.
+    // The spotlight on the target, the copy of the target in its place, the hand pointing at it and the words above it.
     private static void Hint(World world, GameObject parent, Button target, string text)
     {
         var place = world.Ui.GetCanvasRect((RectTransform)target.Transform);
+        SpotlightBuilder.Build(world, parent, Captioned(world, target, place), catchesPointer: false);
         var copy = UiKit.At(world, parent, PointerName, place.Center, place.Size);
         var picture = UiKit.Picture(copy, Color.White, target.Image?.Sprite);
         picture.PreserveAspect = true;
         copy.AddComponent<Button>().OnClick.AddListener(() => world.Ui.Tap(target.GameObject));
         UiKit.Box(world, copy, "Hand", UiKit.Top, new Vector2(0f, -110f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
         // The words stand well above the hand, kept inside the screen's width.
-        float x = Math.Clamp(place.Center.X, 300f, Canvas.ReferenceWidth - 300f);
-        Panel(world, parent, new Vector2(x, place.Y - 330f), text);
+        float x = Math.Clamp(place.Center.X, BubbleSize.X / 2f + 40f, Canvas.ReferenceWidth - BubbleSize.X / 2f - 40f);
+        Bubble(world, parent, new Vector2(x, place.Y - 120f - BubbleSize.Y / 2f), text, withButton: false);
     }
 
-    private static GameObject Panel(World world, GameObject parent, Vector2 centre, string text)
+    // A button's caption hangs under its box; the spotlight takes both in, so the player reads what is asked for.
+    private static UiRect Captioned(World world, Button target, UiRect place) =>
+        target.Transform.Find("Text") is RectTransform caption
+            ? Union(place, world.Ui.GetCanvasRect(caption))
+            : place;
+
+    private static UiRect Union(UiRect a, UiRect b)
     {
-        var panel = UiKit.At(world, parent, "Panel", centre, new Vector2(580f, 300f));
-        UiKit.Picture(panel, UiKit.Cream.WithAlpha(0.97f), "panel_clouds", catchesPointer: false);
-        UiKit.Text(world, panel, "Text", text, UiKit.Top, new Vector2(0f, 20f), new Vector2(540f, 170f), 36f, UiKit.Ink, bold: true);
-        return panel;
+        float left = Math.Min(a.X, b.X);
+        float top = Math.Min(a.Y, b.Y);
+        return new UiRect(left, top, Math.Max(a.Right, b.Right) - left, Math.Max(a.Bottom, b.Bottom) - top);
+    }
+
+    /// <summary>
+    /// A bubble of words centred on <paramref name="centre"/>, the words kept clear of its cloud border; with
+    /// <paramref name="withButton"/> the lower part is left for a button the caller adds.
+    /// </summary>
+    public static GameObject Bubble(World world, GameObject parent, Vector2 centre, string text, bool withButton)
+    {
+        var bubble = UiKit.At(world, parent, "Panel", centre, BubbleSize);
+        UiKit.Picture(bubble, UiKit.Cream.WithAlpha(0.97f), "panel_clouds", catchesPointer: false);
+        var words = new Vector2(BubbleSize.X - 2f * BubblePadding.X, BubbleSize.Y - 2f * BubblePadding.Y - (withButton ? BubbleButtonRoom : 0f));
+        UiKit.Text(world, bubble, "Text", text, UiKit.Top, new Vector2(0f, BubblePadding.Y), words, 38f, UiKit.Ink, bold: true);
+        return bubble;
     }
 }

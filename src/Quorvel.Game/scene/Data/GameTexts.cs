@@ -19,7 +19,7 @@ public sealed class GameTexts : IValidatedContent
         "comingSoon", "menuClose", "angelsHint", "skinsHint",
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
         "balanceButton", "xrayLabel", "levelPrefix",
-        "tutorialHeaven",
+        "tutorialHeaven", "tutorialXray", "tutorialDeeds", "tutorialRules", "tutorialOk",
         "notEnoughCoins", "notEnoughEmeralds",
     ];
 

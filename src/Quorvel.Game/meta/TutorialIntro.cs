@@ -1,0 +1,46 @@
+using Quorvel.Engine.Core;
+
+namespace Quorvel.Game.Meta;
+
+/// <summary>
+/// The heaven-button hint as a short walk through the desk: a page for each thing the first soul is judged by,
+/// one after another, and last the page that asks for the heaven button. Each time the hint comes up it starts
+/// from the first page.
+/// </summary>
+public sealed class TutorialIntro : Component
+{
+    public List<GameObject> pages = [];
+
+    /// <summary>The page on screen, counted from 0.</summary>
+    public int Page { get; private set; }
+
+    /// <summary>Real seconds the page has been on screen: the game may stand still under it.</summary>
+    public float PageSeconds { get; private set; }
+
+    protected override void OnEnable()
+    {
+        Page = 0;
+        Show();
+    }
+
+    /// <summary>Leaves the page on screen for the next one; the last page stays until the hint goes away.</summary>
+    public void Next()
+    {
+        if (Page < pages.Count - 1)
+        {
+            Page += 1;
+            Show();
+        }
+    }
+
+    protected override void Update() => PageSeconds += World.Time.UnscaledDeltaTime;
+
+    private void Show()
+    {
+        PageSeconds = 0f;
+        for (int i = 0; i < pages.Count; i++)
+        {
+            pages[i].SetActive(i == Page);
+        }
+    }
+}
