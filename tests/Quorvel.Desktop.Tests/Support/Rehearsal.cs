@@ -64,5 +64,8 @@ internal sealed class Rehearsal : IDisposable
         _host.RunFor(1.0);
     }
 
+    /// <summary>Lets game time pass, as the real game does while the test waits.</summary>
+    public void RunFor(double seconds) => _host.RunFor(seconds);
+
     public void Dispose() => _host.Dispose();
 }

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Tests.Support;
+using Quorvel.Game.Scene.Building;
+
+namespace Quorvel.Desktop.Tests.Window;
+
+/// <summary>The first soul's heaven hint in the real window, from a fresh data folder: what it dims and what it leaves bright.</summary>
+[Collection(InProcessGame.Name)]
+public sealed class TutorialSpotlightWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly string[] ExplainingPages = [OverlayBuilder.XrayPageName, OverlayBuilder.DeedsPageName, OverlayBuilder.RulesPageName];
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    // The heaven button is looked at in the frame before the hint and under the hint's last page: lit the same, while
+    // the top bar, bright before, lies in the dimming.
+    [SkippableFact]
+    public void Under_the_heaven_page_the_heaven_button_keeps_its_full_brightness_while_the_top_bar_is_dimmed()
+    {
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        Skip.IfNot(ProgramRunner.OnPath("import") && Screenshot.CanRead, "the spotlight test reads the window with ImageMagick (install imagemagick)");
+        using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, skipTutorial: false);
+        var heaven = rehearsal.Locate(JudgeBuilder.HeavenButtonName);
+        var topBar = rehearsal.ViewPoint(0.25f, 0.1f);
+        var start = rehearsal.ViewPoint(0.5f, 0.62f);
+        using var game = LiveGame.Start(_folder["data"], "--seed", "7", "--mute");
+
+        game.Click(start);
+        rehearsal.Tap(start);
+        // The start screen is a pale blue veil; the top bar under it is cream, warmer than it is blue.
+        var before = WaitFor(game, "before", shot => Brightness(shot, topBar) > 170f && Warm(shot, topBar), "the start screen to clear");
+        game.WaitForLog("Started Scan", "the first soul to reach the desk");
+        for (int i = 0; i < 600 && rehearsal.Find(NextOf(ExplainingPages[0])) is null; i++)
+        {
+            rehearsal.RunFor(0.1);
+        }
+        foreach (string page in ExplainingPages)
+        {
+            var next = rehearsal.Locate(NextOf(page));
+            game.Click(next);
+            rehearsal.Tap(next);
+        }
+        float lit = Brightness(before, heaven);
+        var hint = WaitFor(game, "hint", shot => Brightness(shot, heaven) >= lit * 0.9f && Brightness(shot, topBar) < Brightness(before, topBar) * 0.7f,
+            "the heaven page to light the heaven button and dim the rest");
+        game.CloseAndWait();
+
+        Assert.InRange(Brightness(hint, heaven), lit * 0.9f, lit * 1.1f);
+        Assert.True(Brightness(hint, topBar) < Brightness(before, topBar) * 0.7f, "the top bar is not dimmed");
+    }
+
+    private static string NextOf(string page) => $"Game Interface/{OverlayBuilder.HeavenHintName}/{page}/Panel/{OverlayBuilder.NextName}";
+
+    // The window is another process: it is looked at again until it shows what is waited for, or a long while passed.
+    private Screenshot WaitFor(LiveGame game, string name, Func<Screenshot, bool> shows, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        for (int look = 0; ; look++)
+        {
+            var shot = game.Capture(_folder[$"{name}{look}.png"]);
+            if (shows(shot))
+            {
+                return shot;
+            }
+            Assert.True(waited.Elapsed < Patience, $"gave up waiting for {what}");
+            Thread.Sleep(200);
+        }
+    }
+
+    private static bool Warm(Screenshot shot, Vector2 point)
+    {
+        var (r, _, b) = shot[(int)point.X, (int)point.Y];
+        return r >= b;
+    }
+
+    // The mean of the three channels over a small patch, 0 to 255.
+    private static float Brightness(Screenshot shot, Vector2 centre)
+    {
+        const int Half = 6;
+        float sum = 0f;
+        int count = 0;
+        for (int y = (int)centre.Y - Half; y <= (int)centre.Y + Half; y++)
+        {
+            for (int x = (int)centre.X - Half; x <= (int)centre.X + Half; x++)
+            {
+                var (r, g, b) = shot[x, y];
+                sum += (r + g + b) / 3f;
+                count++;
+            }
+        }
+        return sum / count;
+    }
+}
