@@ -25,6 +25,7 @@ public sealed class DailyReward : Component
     public Label? dayLabel;
     public int reward;
     public Label? rewardLabel;
+    public GameObject? rewardIcon;
     public CurrencyType currencyType;
     public ClaimStatus claimStatus;
     public GameObject? claimedBackground;
@@ -54,6 +55,10 @@ public sealed class DailyReward : Component
         {
             unclaimedBackground.Color = claimStatus == ClaimStatus.AVAILABLE ? availableColor : unavailableColor;
         }
-        claimedBackground?.SetActive(claimStatus == ClaimStatus.CLAIMED);
+        // A claimed tile shows its star and word in place of the coin and amount, with nothing of them behind.
+        bool claimed = claimStatus == ClaimStatus.CLAIMED;
+        claimedBackground?.SetActive(claimed);
+        rewardIcon?.SetActive(!claimed);
+        rewardLabel?.GameObject.SetActive(!claimed);
     }
 }

@@ -6,6 +6,7 @@ namespace Quorvel.Game.Meta;
 public sealed class DailyTasks : QuestEntry
 {
     public const string CurrencyTextPath = "Front/Currency Text";
+    public const string EmeraldPath = "Front/Emerald";
     public const string TakenTextPath = "Front/Taken Text";
 
     public GameObject? taskRow;
@@ -14,12 +15,13 @@ public sealed class DailyTasks : QuestEntry
 
     public DailyTasks() => maxValue = 4;
 
-    /// <summary>A taken row keeps its button off and says so in place of the reward.</summary>
+    /// <summary>A taken row keeps its button off and says so in place of the reward, its emerald gone with the amount.</summary>
     public void ShowTaken()
     {
         SetButton(false);
         var button = rewardButton?.Transform;
         button?.Find(CurrencyTextPath)?.GameObject.SetActive(false);
+        button?.Find(EmeraldPath)?.GameObject.SetActive(false);
         button?.Find(TakenTextPath)?.GameObject.SetActive(true);
     }
 }

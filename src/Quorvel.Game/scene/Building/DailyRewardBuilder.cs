@@ -15,6 +15,7 @@ public static class DailyRewardBuilder
     private static readonly Vector2 TileSize = new(270f, 300f);
     private static readonly Color Available = UiKit.Gold;
     private static readonly Color Unavailable = Color.FromHex("#E4DCCD");
+    private static readonly Color ClaimedColor = Color.FromHex("#CDEBC9");
 
     public static DailyReward_Handler Build(SceneRefs refs, bool devKeys)
     {
@@ -44,14 +45,15 @@ public static class DailyRewardBuilder
         tile.unclaimedBackground = UiKit.Picture(node, Unavailable);
         tile.availableColor = Available;
         tile.unavailableColor = Unavailable;
-        tile.dayLabel = UiKit.Write(UiKit.At(world, node, "Day", new Vector2(size.X / 2f, 50f), new Vector2(size.X - 20f, 70f)), "", 44f, UiKit.Ink, bold: true);
-        UiKit.Picture(UiKit.At(world, node, "Icon", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(100f, 100f)), Color.White, icon, catchesPointer: false);
-        tile.rewardLabel = UiKit.Write(UiKit.At(world, node, "Reward", new Vector2(size.X / 2f, size.Y - 55f), new Vector2(size.X - 20f, 70f)), "", 48f, UiKit.Ink, bold: true);
+        // The claimed look lies under the day, so the day stays readable on it.
         var cover = UiKit.Cover(world, node, ClaimedName);
-        // Dark enough to hide the amount below: the tile now says it was claimed.
-        UiKit.Picture(cover, UiKit.Ink.WithAlpha(0.9f), catchesPointer: false);
-        UiKit.Picture(UiKit.At(world, cover, "Star", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(120f, 120f)), Color.White, "icon_star", catchesPointer: false);
-        UiKit.Write(UiKit.At(world, cover, "Text", new Vector2(size.X / 2f, size.Y - 55f), new Vector2(size.X - 20f, 70f)), claimed, 44f, UiKit.Cream, bold: true);
+        UiKit.Picture(cover, ClaimedColor, catchesPointer: false);
+        UiKit.Picture(UiKit.At(world, cover, "Star", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(110f, 110f)), Color.White, "icon_star", catchesPointer: false);
+        UiKit.Write(UiKit.At(world, cover, "Text", new Vector2(size.X / 2f, size.Y - 50f), new Vector2(size.X - 20f, 60f)), claimed, 44f, UiKit.Ink, bold: true);
+        tile.dayLabel = UiKit.Write(UiKit.At(world, node, "Day", new Vector2(size.X / 2f, 50f), new Vector2(size.X - 20f, 70f)), "", 44f, UiKit.Ink, bold: true);
+        tile.rewardIcon = UiKit.At(world, node, "Icon", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(100f, 100f));
+        UiKit.Picture(tile.rewardIcon, Color.White, icon, catchesPointer: false);
+        tile.rewardLabel = UiKit.Write(UiKit.At(world, node, "Reward", new Vector2(size.X / 2f, size.Y - 55f), new Vector2(size.X - 20f, 70f)), "", 48f, UiKit.Ink, bold: true);
         cover.SetActive(false);
         tile.claimedBackground = cover;
         return tile;
