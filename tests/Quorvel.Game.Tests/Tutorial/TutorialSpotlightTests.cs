@@ -68,6 +68,28 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.True(Tutorial.noHell, "the heaven highlight ended while its pages were read");
     }
 
+    // The bubbles' picture has a cloud border; words that run to the bubble's edge sit on it.
+    [Fact]
+    public void Every_tutorial_bubble_keeps_its_words_well_inside_its_edges()
+    {
+        using var game = Fresh(_folder.Path, autoplay: false);
+        var labels = new List<Label>();
+        foreach (var overlay in new[] { Tutorial.heavenButton!, Tutorial.balanceBackground!, Tutorial.angelsBackground!, Tutorial.buyAngelBackground! })
+        {
+            overlay.GetComponentsInChildren(labels, includeInactive: true);
+        }
+        var words = labels.Where(label => label.GameObject.Name == "Text" && label.GameObject.Transform.Parent?.GameObject.Name == "Panel").ToList();
+
+        Assert.Equal(8, words.Count);
+        Assert.All(words, label =>
+        {
+            var text = Rect(game.World, label.GameObject);
+            var bubble = Rect(game.World, label.GameObject.Transform.Parent!.GameObject);
+            float margin = new[] { text.X - bubble.X, bubble.Right - text.Right, text.Y - bubble.Y }.Min();
+            Assert.True(margin >= 40f, $"'{label.Text}' comes within {margin} of its bubble's edge");
+        });
+    }
+
     private TutorialGame Open(Page page)
     {
         switch (page)
