@@ -11,6 +11,13 @@ public sealed class AngelFlock : Component
 {
     public const string AngelName = "Flying Angel";
 
+    /// <summary>An angel's width from wing tip to wing tip, the most room it takes in any direction.</summary>
+    public const float AngelSpan = 1.05f;
+
+    private const int PerRing = 5;
+    private const float RingGap = 1.1f;
+    private const float LapSpeed = 0.5f;
+    private static readonly Vector2 RingRadius = new(1.6f, 1f);
     private static readonly Vector3 Centre = new(1.9f, 2.1f, -6.4f);
     private static readonly Color Robe = Color.FromHex("#F7F4EF");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
@@ -37,14 +44,31 @@ public sealed class AngelFlock : Component
         float time = World.Time.Time;
         for (int i = 0; i < _angels.Count; i++)
         {
-            // Each angel keeps its own lap and height so the flock never stacks into one figure.
-            float phase = i * (MathF.Tau / 10f);
-            float angle = time * (0.5f + 0.04f * i) + phase;
-            float height = 0.25f * (i % 3) + 0.15f * MathF.Sin(time * 2.2f + phase);
             var angel = _angels[i];
-            angel.Position = Centre + new Vector3(MathF.Cos(angle) * 1.1f, height, MathF.Sin(angle) * 0.7f);
-            angel.LocalEulerAngles = new Vector3(0f, -angle * (180f / MathF.PI), 8f * MathF.Sin(time * 3f + phase));
+            angel.Position = Place(i, time);
+            float lap = Lap(i, time);
+            angel.LocalEulerAngles = new Vector3(0f, -lap * (180f / MathF.PI), 8f * MathF.Sin(time * 3f + lap));
         }
+    }
+
+    /// <summary>
+    /// Where angel <paramref name="index"/> flies at <paramref name="time"/>. The angels share one speed on rings of
+    /// five, evenly spaced, each ring a wing's height above the last and turned half a gap against it, so however many
+    /// are bought they keep at least <see cref="AngelSpan"/> between them instead of lapping into one another.
+    /// </summary>
+    public static Vector3 Place(int index, float time)
+    {
+        float lap = Lap(index, time);
+        int ring = index / PerRing;
+        float bob = 0.08f * MathF.Sin(time * 2.2f + index);
+        return Centre + new Vector3(MathF.Cos(lap) * RingRadius.X, ring * RingGap + bob, MathF.Sin(lap) * RingRadius.Y);
+    }
+
+    private static float Lap(int index, float time)
+    {
+        int ring = index / PerRing;
+        float gap = MathF.Tau / PerRing;
+        return time * LapSpeed + (index % PerRing) * gap + (ring % 2) * gap * 0.5f;
     }
 
     private Transform Angel(int index)
