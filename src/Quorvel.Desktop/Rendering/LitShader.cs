@@ -13,6 +13,8 @@ internal sealed class LitShader : IDisposable
     // Light and fog are both worked out per vertex: the shapes are low-poly and small beside the fog's reach, so
     // both read the same as per pixel, while software GL pays for every line of the pixel shader on every pixel.
     // Meshes arrive merged and already in the world, each corner carrying its object's colour.
+    // Sunlit white marble adds up to well over full brightness; a soft shoulder rolls every channel off toward 0.94
+    // instead of clipping it, so lit whites keep their shading and never burn out to flat paper white.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -26,12 +28,17 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 fragColor;
+        vec3 shoulder(vec3 light)
+        {
+            vec3 over = max(light - 0.75, 0.0);
+            return min(light, 0.75) + 0.19 * (1.0 - exp(-over / 0.19));
+        }
         void main()
         {
             vec3 normal = normalize(vertexNormal);
             float direct = max(dot(normal, -lightDirection), 0.0);
             float skyward = 0.8 + 0.2 * normal.y;
-            vec3 lit = vertexColor.rgb * (ambientColor * skyward + lightColor * direct);
+            vec3 lit = shoulder(vertexColor.rgb * (ambientColor * skyward + lightColor * direct));
             float distance = length(viewPos - vertexPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(lit, fogColor, fog), vertexColor.a);

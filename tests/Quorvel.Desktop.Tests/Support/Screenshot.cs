@@ -68,4 +68,19 @@ internal sealed class Screenshot
         }
         return count;
     }
+
+    /// <summary>Pixels in the box at or above 250 in every channel: paper white, where lit colour has burnt out.</summary>
+    public int CountBurntWhite(int left, int top, int right, int bottom)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
+        {
+            for (int x = Math.Max(0, left); x < Math.Min(Width, right); x++)
+            {
+                var (r, g, b) = this[x, y];
+                count += Math.Min(r, Math.Min(g, b)) >= 250 ? 1 : 0;
+            }
+        }
+        return count;
+    }
 }
