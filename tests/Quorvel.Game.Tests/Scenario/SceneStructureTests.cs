@@ -190,7 +190,7 @@ public sealed class SceneStructureTests : IDisposable
         var child = Assert.Single(variants.Children);
         Assert.Same(shown, child.GameObject);
         Assert.Equal("Variant 30", shown.Name);
-        Assert.All(new[] { "Head", "Eyes", "Mouth", "Body", "Legs", "Hat" },
+        Assert.All(new[] { "Head", "Eye Left", "Eye Right", "Mouth", "Body", "Legs", "Hat" },
             part => Assert.NotNull(child.Find(part)?.GameObject.GetComponent<MeshVisual>()));
     }
 

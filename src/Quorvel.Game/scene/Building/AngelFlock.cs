@@ -17,7 +17,7 @@ public sealed class AngelFlock : Component
     private const int PerRing = 5;
     private const float RingGap = 1.1f;
     private const float LapSpeed = 0.5f;
-    private static readonly Vector2 RingRadius = new(1.6f, 1f);
+    private static readonly Vector2 RingRadius = new(1.3f, 1.1f);
     private static readonly Vector3 Centre = new(1.9f, 2.1f, -6.4f);
     private static readonly Color Robe = Color.FromHex("#F7F4EF");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");

@@ -17,33 +17,75 @@ public sealed class SoulFigure : Component
     private static readonly Color EyeColor = Color.FromHex("#2A2230");
     private static readonly Color MouthColor = Color.FromHex("#B5524A");
 
+    // How far a queued figure steps aside from the queue's line, alternately left and right, so each soul's head
+    // shows past the one in front of it from the camera behind the judge.
+    public const float QueueStagger = 0.45f;
+
     /// <summary>The looks of the variants, by variant number.</summary>
     public List<HumanVariantRecord> looks = [];
     public HumanTemplateRecord template = new();
 
+    /// <summary>The soul's shadow on the floor, which steps aside with the figure.</summary>
+    public Transform? shadow;
+
     private Animator? _animator;
+    private SoulBehaviour? _soul;
 
     protected override void Start()
     {
         _animator = Transform.Parent?.GameObject.GetComponent<Animator>();
+        _soul = Transform.Parent?.GameObject.GetComponent<SoulBehaviour>();
         if (GetComponent<SoulVariants>() is { ShownObject: { } shown, Shown: var number } && number < looks.Count)
         {
             Build(shown.Transform, looks[number]);
         }
     }
 
-    // A walking soul bobs on its steps and waddles a little; a standing one stands still.
+    // A walking soul bobs on its steps and waddles a little; a standing one stands still. Only the drawn figure and
+    // its shadow step aside in the queue: the soul itself walks the slots the game gives it.
     protected override void Update()
     {
+        var root = Transform.Parent;
+        if (root is null)
+        {
+            return;
+        }
+        bool queued = _soul is { goToHeaven: false, soulRise: false, generatorReference: { } queue, index: var slot } && slot < queue.SlotCount && queue.SoulAt(slot) == _soul;
+        var aside = new Vector3(queued ? Stagger(root.Position.Z) : 0f, 0f, 0f);
+        if (shadow is not null)
+        {
+            shadow.Position = root.Position + aside + new Vector3(0f, 0.01f, 0f);
+        }
         if (_animator?.CurrentState != "Walk")
         {
-            Transform.LocalPosition = Vector3.Zero;
+            Transform.Position = root.Position + aside;
             Transform.LocalEulerAngles = Vector3.Zero;
             return;
         }
         float step = World.Time.Time * 11f;
-        Transform.LocalPosition = new Vector3(0f, 0.06f * MathF.Abs(MathF.Sin(step)), 0f);
+        Transform.Position = root.Position + aside + new Vector3(0f, 0.06f * MathF.Abs(MathF.Sin(step)), 0f);
         Transform.LocalEulerAngles = new Vector3(0f, 0f, 5f * MathF.Sin(step));
+    }
+
+    /// <summary>
+    /// How far aside (along world x) a queued figure stands at depth <paramref name="z"/>: none on the trapdoor,
+    /// then alternately right and left slot by slot, easing back to the line where the stairs arrive.
+    /// </summary>
+    public static float Stagger(float z)
+    {
+        float fromFront = z - StageGeometry.FrontZ;
+        float lastSlot = StageGeometry.QueueSlots - 1;
+        float stairs = StageGeometry.StairsTop.Z - StageGeometry.FrontZ;
+        if (fromFront <= 0f || fromFront >= stairs)
+        {
+            return 0f;
+        }
+        if (fromFront < 1f)
+        {
+            return QueueStagger * fromFront;
+        }
+        float zigzag = QueueStagger * MathF.Cos(MathF.PI * (fromFront - 1f));
+        return fromFront <= lastSlot ? zigzag : QueueStagger * MathF.Cos(MathF.PI * (lastSlot - 1f)) * (stairs - fromFront) / (stairs - lastSlot);
     }
 
     private void Build(Transform parent, HumanVariantRecord look)
@@ -57,8 +99,11 @@ public sealed class SoulFigure : Component
         Part(parent, "ArmR", MeshShape.Capsule, shirt, new Vector3(0.32f * width, 0.8f * height, 0f), new Vector3(0.13f, 0.22f * height, 0.13f));
         float headY = 1.32f * height;
         Part(parent, "Head", MeshShape.Sphere, skin, new Vector3(0f, headY, 0f), new Vector3(0.42f));
-        Part(parent, "Eyes", MeshShape.Cube, EyeColor, new Vector3(0f, headY + 0.04f, 0.2f), new Vector3(0.22f, 0.05f, 0.03f));
-        Part(parent, "Mouth", MeshShape.Cube, MouthColor, new Vector3(0f, headY - 0.09f, 0.19f), new Vector3(0.1f, 0.025f, 0.03f));
+        // Two round eyes set apart and a small mouth read as a face from the camera above; one bar across reads as
+        // sunglasses.
+        Part(parent, "Eye Left", MeshShape.Sphere, EyeColor, new Vector3(-0.08f, headY + 0.04f, 0.18f), new Vector3(0.075f, 0.095f, 0.05f));
+        Part(parent, "Eye Right", MeshShape.Sphere, EyeColor, new Vector3(0.08f, headY + 0.04f, 0.18f), new Vector3(0.075f, 0.095f, 0.05f));
+        Part(parent, "Mouth", MeshShape.Cube, MouthColor, new Vector3(0f, headY - 0.08f, 0.185f), new Vector3(0.11f, 0.03f, 0.04f));
         Hair(parent, look.hairStyle, Color.FromHex(look.hair), headY);
         Accessory(parent, Color.FromHex(template.accessoryColor), height, headY);
     }

@@ -77,7 +77,7 @@ public static class SoulTemplates
         smoke.Gravity = -0.05f;
         smoke.StartColor = new Color(0.96f, 0.96f, 1f, 0.9f);
 
-        Shapes.Add(world, root.Transform, ShadowName, MeshShape.Cylinder, ShadowColor, new Vector3(0f, 0.01f, 0f), new Vector3(0.62f, 0.01f, 0.62f));
+        figure.shadow = Shapes.Add(world, root.Transform, ShadowName, MeshShape.Cylinder, ShadowColor, new Vector3(0f, 0.01f, 0f), new Vector3(0.62f, 0.01f, 0.62f)).Transform;
 
         var wings = world.CreateObject(WingsName, root.Transform);
         Shapes.Add(world, wings.Transform, "WingL", MeshShape.Sphere, WingColor, new Vector3(-0.34f, 1.02f, -0.2f), new Vector3(0.34f, 0.5f, 0.08f));

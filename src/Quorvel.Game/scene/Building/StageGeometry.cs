@@ -13,8 +13,8 @@ public static class StageGeometry
     public const float FrontZ = -8f;
 
     // High enough to look over the judge's head at the whole front soul, feet included.
-    public static readonly Vector3 CameraPosition = new(0f, 8.2f, -14.6f);
-    public static readonly Vector3 CameraTarget = new(0.45f, -0.7f, -4.4f);
+    public static readonly Vector3 CameraPosition = new(0f, 10.5f, -13.4f);
+    public static readonly Vector3 CameraTarget = new(0.45f, -1.3f, -4.4f);
     public const float CameraFieldOfView = 56f;
 
     public static readonly Vector3 JudgePosition = new(0f, -0.55f, -9.6f);
@@ -35,5 +35,5 @@ public static class StageGeometry
     public const float StairsSpeed = 1.8f;
 
     public static readonly Vector3 ScannerRest = new(-2.3f, 0.6f, FrontZ);
-    public static readonly Vector3 BalancerPosition = new(-0.95f, 1.45f, -7.8f);
+    public static readonly Vector3 BalancerPosition = new(1.2f, 1.45f, -7.8f);
 }
