@@ -17,6 +17,9 @@ public sealed class CategoryFilter : Component
     public List<Category> generalFilters = [];
     public List<Category> currentFilters = [];
     public List<Image> filtersUI = [];
+
+    /// <summary>The score shown on each main-screen card, in card order; a card without one shows only its picture.</summary>
+    public List<RuleCardView?> cardViews = [];
     public List<GameObject> prohibitedDeeds = [];
     public List<Prohibited_Deeds> _Deeds = [];
     public GameObject? filtersParent;
@@ -41,6 +44,7 @@ public sealed class CategoryFilter : Component
             foreach (var card in filtersParent.Transform.Children)
             {
                 filtersUI.Add(CardImage(card));
+                cardViews.Add(card.GameObject.GetComponent<RuleCardView>());
             }
         }
         if (prohibitedParent is not null)
@@ -78,6 +82,10 @@ public sealed class CategoryFilter : Component
     {
         if (countToLvlUp == maxImages)
         {
+            for (int i = 0; i < maxImages && i < cardViews.Count; i++)
+            {
+                cardViews[i]?.Finish(currentFilters[i]);
+            }
             CalculateExperience();
             CreateNewRules(loadSaves: false);
             // A full bar lets the level-up run even when lowered targets left fewer points scored than it needs.

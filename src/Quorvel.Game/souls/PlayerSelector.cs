@@ -406,7 +406,7 @@ public sealed class PlayerSelector : Component
             return;
         }
         PanelParts.SetInteractable(panel, "Front/Forgive", GameServices.Connected(World));
-        PanelParts.SetText(panel, "Front/SoulType", front.soulData.TypeText + " " + front.soulType);
+        PanelParts.SetText(panel, "Front/SoulType", front.Story());
         PanelParts.SetText(panel, "Front/Money Text", (DI<GameMenu_Handler>.Instance?.currencyPerLevel ?? 0).ToString("n0"));
         PanelParts.StartNoThanks(this, panel);
     }

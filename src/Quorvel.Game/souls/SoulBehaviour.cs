@@ -200,6 +200,16 @@ public sealed class SoulBehaviour : Component
         }
     }
 
+    /// <summary>
+    /// The popups' words about this soul: its kind and the deed it shows, the one the x-ray and the rule cards
+    /// speak of, so the story never names a deed the player was not shown.
+    /// </summary>
+    public string Story()
+    {
+        string kind = soulData.TypeText + " " + soulType;
+        return topUIReference?.DeedStory(soulDeed) is { } deed ? kind + ", and " + deed : kind;
+    }
+
     /// <summary>A correct heaven decision: the reward popup, whose own buttons pay.</summary>
     public void HeavenChoice()
     {
@@ -215,7 +225,7 @@ public sealed class SoulBehaviour : Component
             return;
         }
         PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
-        PanelParts.SetText(panel, "Front/SoulType", soulData.TypeText + " " + soulType);
+        PanelParts.SetText(panel, "Front/SoulType", Story());
         PanelParts.SetText(panel, "Front/Money Text", CoinRate.ToString("n0"));
         PanelParts.StartNoThanks(top, panel);
     }
@@ -230,7 +240,7 @@ public sealed class SoulBehaviour : Component
             if (PanelParts.Panel(top, HellPopup) is { } panel)
             {
                 PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
-                PanelParts.SetText(panel, "SoulType", soulData.TypeText + " " + soulType);
+                PanelParts.SetText(panel, "SoulType", Story());
                 PanelParts.StartNoThanks(top, panel);
             }
             top.spriteIndex = 0;
@@ -252,7 +262,7 @@ public sealed class SoulBehaviour : Component
         }
         if (panel is not null)
         {
-            PanelParts.SetText(panel, "Red Square/SoulType", soulData.TypeText + " " + soulType);
+            PanelParts.SetText(panel, "Red Square/SoulType", Story());
         }
         yield return new WaitForSeconds(delay * 0.5f);
         panel?.GetComponent<Animator>()?.Play("panel_disappear");

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Souls;
@@ -24,13 +26,45 @@ public sealed class TopManagement : Component
     public int random;
     public Image? xRayResult;
 
+    /// <summary>The frame around the x-ray result: idle until a scan, then the colour of the deed it found.</summary>
+    public Image? xRayFrame;
+    public Color xRayIdleColor = Color.White;
+    public Color goodDeedColor = Color.White;
+    public Color badDeedColor = Color.White;
+
+    /// <summary>The count of free reveals beside the deed cards.</summary>
+    public Label? freeHintsLabel;
+
+    /// <summary>The line of the popups' story that names each deed picture, by picture name.</summary>
+    public Dictionary<string, string> deedStories = [];
+
+    private SoulBehaviour? _scannedSoul;
+    private string? _unscannedPicture;
+    private int _hintsShown = int.MinValue;
+
     protected override void Awake() => DI<TopManagement>.Instance = this;
 
     protected override void Start()
     {
         renewButtons = false;
         random = World.Random.Range(0, 3);
+        _unscannedPicture = xRayResult?.Sprite;
         ChangeXraySprite();
+    }
+
+    protected override void Update()
+    {
+        // A scan speaks of one soul only: once another stands in front, the old picture would tell a lie about it.
+        if (_scannedSoul is not null && !ReferenceEquals(DI<SoulGenerator>.Instance?.FrontSoul, _scannedSoul))
+        {
+            ClearXray();
+        }
+        // Written only when the number moves, so a resting bar makes no garbage.
+        if (freeHintsLabel is not null && _hintsShown != freeHintsNumber)
+        {
+            _hintsShown = freeHintsNumber;
+            freeHintsLabel.Text = Math.Max(0, freeHintsNumber).ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>
@@ -66,6 +100,27 @@ public sealed class TopManagement : Component
         {
             xRayResult.Sprite = front.soulDeed;
         }
+        if (xRayFrame is not null)
+        {
+            xRayFrame.Color = front.soulData.currentDeed == SoulData.DeedType.Bad ? badDeedColor : goodDeedColor;
+        }
+        _scannedSoul = front;
         World.Log.Write(front.soulCorrectChoice);
+    }
+
+    /// <summary>The story's line for a deed picture, or null when the designer wrote none for it.</summary>
+    public string? DeedStory(string? deed) => deed is not null && deedStories.TryGetValue(deed, out string? line) ? line : null;
+
+    private void ClearXray()
+    {
+        _scannedSoul = null;
+        if (xRayResult is not null)
+        {
+            xRayResult.Sprite = _unscannedPicture;
+        }
+        if (xRayFrame is not null)
+        {
+            xRayFrame.Color = xRayIdleColor;
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Rules;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Ui;
 
@@ -14,6 +15,13 @@ public static class TopBarBuilder
     public const string RuleCardsName = "Rule Cards";
     public const string DeedCardsName = "Deed Cards";
     public const int DeedCards = 3;
+    public const string HintsCounterName = "Reveals Left";
+
+    private const float RuleCardStep = 112f;
+    private const float XraySize = 250f;
+    private const float RuleRowLeft = 40f;
+    private static readonly Vector2 RuleCardSize = new(104f, 126f);
+    private static readonly Color XrayIdle = UiKit.Sky;
 
     public static GameObject Build(SceneRefs refs, GameObject canvas)
     {
@@ -39,34 +47,56 @@ public static class TopBarBuilder
 
         RuleCards(refs, top);
         refs.top.xRayResult = Xray(refs, top);
+        refs.top.deedStories = texts.deedStories;
         DeedCardsRow(refs, canvas);
         return top;
     }
 
-    // Each card slot holds its picture as its first child: the rules manager reads the cards that way.
+    // Each card slot holds its picture as its first child: the rules manager reads the cards that way. Under the
+    // picture a bar fills with the rule's score and says it as "n/m".
     private static void RuleCards(SceneRefs refs, GameObject top)
     {
         var world = refs.world;
         int slots = refs.content.MaxRules;
-        var row = UiKit.At(world, top, RuleCardsName, new Vector2(420f, 160f), new Vector2(slots * 100f, 96f));
+        var row = UiKit.At(world, top, RuleCardsName, new Vector2(RuleRowLeft + slots * RuleCardStep / 2f, 157f), new Vector2(slots * RuleCardStep, RuleCardSize.Y));
         for (int i = 0; i < slots; i++)
         {
-            var card = UiKit.At(world, row, $"Rule Card {i}", new Vector2(48f + i * 100f, 48f), new Vector2(90f, 90f));
+            var card = UiKit.At(world, row, $"Rule Card {i}", new Vector2(RuleCardSize.X / 2f + i * RuleCardStep, RuleCardSize.Y / 2f), RuleCardSize);
             UiKit.Picture(card, UiKit.Ember.WithAlpha(0.9f));
-            var picture = UiKit.Cover(world, card, "Picture", 8f);
-            UiKit.Picture(picture, UiKit.Cream, catchesPointer: false);
+            var view = card.AddComponent<RuleCardView>();
+            view.slot = i;
+            var pictureCentre = new Vector2(RuleCardSize.X / 2f, 47f);
+            UiKit.Picture(UiKit.At(world, card, "Picture", pictureCentre, new Vector2(86f, 86f)), UiKit.Cream, catchesPointer: false);
+            var finished = UiKit.At(world, card, "Finished Picture", pictureCentre, new Vector2(86f, 86f));
+            view.finishedPicture = UiKit.Picture(finished, UiKit.Cream, catchesPointer: false);
+            finished.SetActive(false);
+
+            var bar = UiKit.At(world, card, "Count Bar", new Vector2(RuleCardSize.X / 2f, 106f), new Vector2(RuleCardSize.X - 8f, 32f));
+            UiKit.Picture(bar, UiKit.Ink.WithAlpha(0.55f), catchesPointer: false);
+            var fill = UiKit.Picture(UiKit.Cover(world, bar, "Fill"), UiKit.Gold, catchesPointer: false);
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
+            view.fill = fill;
+            view.countLabel = UiKit.Write(UiKit.Cover(world, bar, "Count"), "0/0", 28f, UiKit.Cream, bold: true);
         }
         refs.rules.filtersParent = row;
     }
 
+    // Large enough to tell the deed apart at half size; the frame takes the deed's colour once a scan has read it.
     private static Image Xray(SceneRefs refs, GameObject top)
     {
         var world = refs.world;
-        var frame = UiKit.Box(world, top, "Xray", UiKit.TopRight, new Vector2(-95f, 310f), new Vector2(160f, 160f), UiKit.Sky.WithAlpha(0.9f), "panel_clouds");
-        UiKit.Text(world, frame, "Xray Caption", refs.Texts["xrayLabel"], UiKit.Bottom, new Vector2(0f, UiKit.IconCaptionHeight), new Vector2(200f, UiKit.IconCaptionHeight),
-            32f, UiKit.Ink, bold: true);
+        var frame = UiKit.Box(world, top, "Xray", UiKit.TopRight, new Vector2(-150f, 380f), new Vector2(XraySize, XraySize), XrayIdle);
+        refs.top.xRayFrame = frame.GetComponent<Image>();
+        refs.top.xRayIdleColor = XrayIdle;
+        refs.top.goodDeedColor = UiKit.Leaf;
+        refs.top.badDeedColor = UiKit.Ember;
+        UiKit.Picture(UiKit.Cover(world, frame, "Xray Back", 14f), UiKit.Cream, "panel_clouds", catchesPointer: false);
+        UiKit.Text(world, frame, "Xray Caption", refs.Texts["xrayLabel"], UiKit.Bottom, new Vector2(0f, UiKit.IconCaptionHeight), new Vector2(XraySize, UiKit.IconCaptionHeight),
+            36f, UiKit.Ink, bold: true);
         // Until the first scan the frame shows the scanner's own picture instead of an empty square.
-        var result = UiKit.Cover(world, frame, "Xray Result", 16f);
+        var result = UiKit.Cover(world, frame, "Xray Result", 26f);
         var picture = UiKit.Picture(result, Color.White, "icon_xray", catchesPointer: false);
         picture.PreserveAspect = true;
         return picture;
@@ -84,5 +114,16 @@ public static class TopBarBuilder
             card = button.GameObject.AddComponent<DeedUncover>();
             card.generatorRef = refs.generator;
         }
+        HintsCounter(refs, row);
+    }
+
+    // A badge on the first card's corner: how many reveals the cards may still spend.
+    private static void HintsCounter(SceneRefs refs, GameObject row)
+    {
+        var world = refs.world;
+        var badge = UiKit.Box(world, row, HintsCounterName, UiKit.TopRight, new Vector2(24f, -6f), new Vector2(104f, 104f), UiKit.Gold);
+        badge.GetComponent<Image>()!.RaycastTarget = false;
+        refs.top.freeHintsLabel = UiKit.Write(UiKit.At(world, badge, "Count", new Vector2(52f, 40f), new Vector2(96f, 60f)), "", 50f, UiKit.Ink, bold: true);
+        UiKit.Write(UiKit.At(world, badge, "Caption", new Vector2(52f, 82f), new Vector2(100f, 30f)), refs.Texts["revealsLeft"], 26f, UiKit.Ink, bold: true);
     }
 }

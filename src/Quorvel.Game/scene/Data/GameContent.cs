@@ -91,9 +91,11 @@ public sealed class GameContent
             souls.Require(!categoryPictures.Contains(heavenHint.deedSprites[j]), $"souls[{SoulBook.HeavenHintRecord}].deedSprites[{j}]",
                 $"'{heavenHint.deedSprites[j]}' is a category picture, but the tutorial's first soul must break no rule");
         }
+        var texts = ContentRules.For(library.DisplayPath(TextsFile));
         for (int i = 0; i < Souls.souls.Count; i++)
         {
             CheckPictures(souls, $"souls[{i}].deedSprites", Souls.souls[i].deedSprites);
+            CheckStories(texts, Souls.souls[i].deedSprites);
         }
         var categories = ContentRules.For(library.DisplayPath(CategoriesFile));
         categories.Count("categories", Categories.categories, MaxRules);
@@ -101,6 +103,7 @@ public sealed class GameContent
         {
             CheckPicture(categories, $"categories[{i}].filterImages", Categories.categories[i].filterImages);
         }
+        CheckStories(texts, Categories.categories.Select(category => category.filterImages));
         var humans = ContentRules.For(library.DisplayPath(HumansFile));
         for (int i = 0; i < Humans.variants.Count; i++)
         {
@@ -115,6 +118,15 @@ public sealed class GameContent
         for (int j = 0; j < names.Count; j++)
         {
             CheckPicture(rules, $"{field}[{j}]", names[j]);
+        }
+    }
+
+    // The popups tell the deed a soul showed; a picture without its line would leave the story to contradict it.
+    private void CheckStories(ContentRules rules, IEnumerable<string> deeds)
+    {
+        foreach (string deed in deeds)
+        {
+            rules.Require(Texts.deedStories.ContainsKey(deed), $"deedStories.{deed}", "every deed picture a soul can show needs its line of the popups' story");
         }
     }
 

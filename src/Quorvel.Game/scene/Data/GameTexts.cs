@@ -18,12 +18,15 @@ public sealed class GameTexts : IValidatedContent
         "prohibitionTitle", "angelsTitle", "achievementsTitle", "dailyTasksTitle", "dailyRewardTitle", "skinsTitle",
         "comingSoon", "menuClose", "angelsHint", "skinsHint",
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
-        "balanceButton", "xrayLabel", "levelPrefix",
+        "balanceButton", "xrayLabel", "levelPrefix", "revealsLeft",
         "tutorialHeaven", "tutorialXray", "tutorialDeeds", "tutorialRules", "tutorialOk",
         "notEnoughCoins", "notEnoughEmeralds",
     ];
 
     public Dictionary<string, string> texts = [];
+
+    /// <summary>The popups' line for each deed picture, by picture name, so the story tells of the deed the soul showed.</summary>
+    public Dictionary<string, string> deedStories = [];
 
     /// <summary>The text of a key listed in <see cref="Keys"/>.</summary>
     public string this[string key] => texts.TryGetValue(key, out string? text)
@@ -35,6 +38,10 @@ public sealed class GameTexts : IValidatedContent
         foreach (string key in Keys)
         {
             rules.NotEmpty($"texts.{key}", texts.GetValueOrDefault(key));
+        }
+        foreach (var (deed, line) in deedStories)
+        {
+            rules.NotEmpty($"deedStories.{deed}", line);
         }
     }
 }
