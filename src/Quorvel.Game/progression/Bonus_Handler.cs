@@ -95,7 +95,7 @@ public sealed class Bonus_Handler : Component
     public IEnumerator<object?> Balancer_Delay(float delay)
     {
         // The choice is read once: a soul that leaves meanwhile keeps being signalled.
-        string choice = DI<SoulGenerator>.Instance?.FrontSoul?.soulCorrectChoice ?? "";
+        string choice = DI<SoulGenerator>.Instance?.FrontSoul?.BelongsIn() ?? "";
         World.Log.Write("Soul Choice: " + choice);
         angelBalancer?.SetActive(true);
         if (choice == "heaven")

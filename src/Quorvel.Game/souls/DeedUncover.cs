@@ -68,15 +68,15 @@ public sealed class DeedUncover : Component
         }
     }
 
-    // Hints come from the record that stands for the front soul's own destination: entry 0 of the generator's
-    // records is a heaven-bound soul kind, entry 1 a hell-bound one.
+    // Hints come from the record that stands for where the front soul belongs under the rules in force: entry 0
+    // of the generator's records is a heaven-bound soul kind, entry 1 a hell-bound one.
     private void ShowHint()
     {
         if (_image is null || generatorRef?.FrontSoul is not { } front)
         {
             return;
         }
-        int record = front.soulData.CorrectChoice switch
+        int record = front.BelongsIn() switch
         {
             "heaven" => 0,
             "hell" => 1,

@@ -187,17 +187,36 @@ public sealed class SoulBehaviour : Component
         }
         // A new rule set may have been drawn since the last match: only the cards on screen now count.
         badSoul = 0;
+        int card = MatchedCard(rules);
+        if (card >= 0)
+        {
+            badSoul++;
+            hisFilter = rules.currentFilters[card];
+            World.Log.Write("<color=yellow>Matched</color>");
+        }
+    }
+
+    /// <summary>
+    /// Where this soul belongs as the hints should tell it: its record's choice, unless the deed it shows falls
+    /// under a rule card in force, which sends even a good soul down. A paid hint that pointed such a soul up
+    /// would cost the player the wrong-choice penalty for trusting it.
+    /// </summary>
+    public string BelongsIn() =>
+        soulData.currentDeed == SoulData.DeedType.Good && DI<CategoryFilter>.Instance is { } rules && MatchedCard(rules) >= 0
+            ? "hell"
+            : soulCorrectChoice;
+
+    private int MatchedCard(CategoryFilter rules)
+    {
         int cards = Math.Min(rules.maxImages, Math.Min(rules.filtersUI.Count, rules.currentFilters.Count));
         for (int j = 0; j < cards; j++)
         {
             if (soulDeed == rules.filtersUI[j].Sprite)
             {
-                badSoul++;
-                hisFilter = rules.currentFilters[j];
-                World.Log.Write("<color=yellow>Matched</color>");
-                return;
+                return j;
             }
         }
+        return -1;
     }
 
     /// <summary>

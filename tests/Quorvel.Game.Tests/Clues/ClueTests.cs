@@ -1,5 +1,6 @@
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
@@ -149,5 +150,32 @@ public sealed class ClueTests
         game.Host.Step();
         Assert.True(top.freeHintsNumber > 0, "the film added no reveals");
         Assert.Equal(top.freeHintsNumber.ToString(), label.Text);
+    }
+
+    [Fact]
+    public void The_balancer_and_the_deed_cards_point_a_good_soul_showing_a_forbidden_deed_down()
+    {
+        using var game = new DeskGame();
+        var rules = DI<CategoryFilter>.Instance!;
+        var bonus = DI<Bonus_Handler>.Instance!;
+        var front = game.HeavenBoundSoulAtTheDesk();
+        front.soulDeed = rules.filtersUI[0].Sprite;
+        Assert.Equal("heaven", front.soulCorrectChoice);
+
+        game.Progression.SmoothCoinsChange(bonus.balancePrice + 1);
+        var balancer = game.World.Find(MenuBuilder.BalanceButtonName)!.GetComponent<Button>()!;
+        game.RunUntil(() => balancer.CanClick, 2, "the balancer button to follow the desk");
+        game.World.Ui.Tap(balancer.GameObject);
+        game.Host.Step();
+        var angel = bonus.balanceAnimation!;
+        Assert.Equal((false, true), (angel.GetBool(Bonus_Handler.GoodFlag), angel.GetBool(Bonus_Handler.EvilFlag)));
+
+        game.Top.random = game.Top.spriteIndex;
+        game.Host.TapObject("Deed Card 0");
+        string? hint = game.World.Find("Deed Card 0")!.GetComponent<Image>()!.Sprite;
+        Assert.Contains(hint!, game.Queue.soulDataArray[1].DeedSprites);
+
+        front.MatchRules();
+        Assert.True(front.badSoul >= 1, "the desk itself does not judge the soul bound for hell");
     }
 }

@@ -70,16 +70,17 @@ public sealed class DeedRevealTests
     }
 
     [Theory]
-    [InlineData("rule-breaking heaven soul", true)]
-    [InlineData("hell soul", false)]
-    public void The_hint_follows_the_record_destination_not_the_rule_verdict(string soul, bool heavenBound)
+    [InlineData("rule-breaking heaven soul", true, false)]
+    [InlineData("hell soul", false, false)]
+    [InlineData("heaven soul breaking no rule", false, true)]
+    public void The_hint_follows_where_the_soul_belongs_under_the_rules_in_force(string soul, bool breaksARule, bool heavenBound)
     {
         using var stage = ReadyStage();
-        var front = heavenBound
-            ? stage.Dress(SoulsStage.HeavenBound, SoulsStage.RulePicture)
+        var front = breaksARule || heavenBound
+            ? stage.Dress(SoulsStage.HeavenBound, breaksARule ? SoulsStage.RulePicture : SoulsStage.HeavenBound.deedSprites[0])
             : stage.Dress(SoulsStage.HellBound, "bad-1");
         front.MatchRules();
-        Assert.Equal(heavenBound, front.badSoul >= 1);
+        Assert.Equal(breaksARule, front.badSoul >= 1);
         stage.Top.random = 0;
 
         Click(stage, 1);
