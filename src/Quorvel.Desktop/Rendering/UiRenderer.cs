@@ -135,15 +135,20 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
             ui.CollectVisible(canvas, _elements);
             foreach (var element in _elements)
             {
+                if (element.Alpha <= 0f)
+                {
+                    continue;
+                }
                 var rect = element.ScreenRect;
-                DrawObject(element.Transform.GameObject, rect with { X = rect.X + shift.X, Y = rect.Y + shift.Y }, scale);
+                DrawObject(element.Transform.GameObject, rect with { X = rect.X + shift.X, Y = rect.Y + shift.Y }, scale, element.Alpha);
             }
         }
     }
 
-    private void DrawObject(GameObject target, UiRect rect, float scale)
+    private void DrawObject(GameObject target, UiRect rect, float scale, float alpha)
     {
         var fade = ButtonFade.Around(target);
+        fade = fade with { A = fade.A * alpha };
         var tint = fade;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
@@ -162,7 +167,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                     DrawImage(image, rect, tint, scale);
                     break;
                 case Slider { Enabled: true } slider:
-                    DrawSlider(slider, rect);
+                    DrawSlider(slider, rect, fade);
                     break;
                 case Label { Enabled: true } label:
                     DrawLabel(label, rect, scale, fade);
@@ -281,10 +286,10 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
-    private void DrawSlider(Slider slider, UiRect rect)
+    private void DrawSlider(Slider slider, UiRect rect, EngineColor fade)
     {
         var track = Rectangle(rect);
-        _recording.RoundedRectangle(track, RaylibSpace.Color(slider.BackgroundColor));
+        _recording.RoundedRectangle(track, RaylibSpace.Color(slider.BackgroundColor, fade));
         if (slider.FillRect is not null)
         {
             return;
@@ -292,13 +297,13 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         float width = rect.Width * slider.NormalizedValue;
         if (width > 0f)
         {
-            _recording.RoundedRectangle(track with { Width = MathF.Max(width, MathF.Min(rect.Height, rect.Width)) }, RaylibSpace.Color(slider.FillColor));
+            _recording.RoundedRectangle(track with { Width = MathF.Max(width, MathF.Min(rect.Height, rect.Width)) }, RaylibSpace.Color(slider.FillColor, fade));
         }
         if (slider.Interactable)
         {
             var knob = new Vector2(rect.X + width, rect.Y + rect.Height * 0.5f);
-            _recording.Circle(knob, rect.Height * 0.75f, Color.White);
-            _recording.Circle(knob, rect.Height * 0.55f, RaylibSpace.Color(slider.FillColor));
+            _recording.Circle(knob, rect.Height * 0.75f, RaylibSpace.Color(EngineColor.White, fade));
+            _recording.Circle(knob, rect.Height * 0.55f, RaylibSpace.Color(slider.FillColor, fade));
         }
     }
 
@@ -313,6 +318,10 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         float size = layout.FontSize;
         float spacing = fonts.Spacing(label.Bold, size);
         var color = RaylibSpace.Color(label.Color, fade);
+        if (color.A == 0)
+        {
+            return;
+        }
         float top = VerticalStart(label.Alignment, rect, layout.BlockHeight);
         // Text that may not shrink is cut at its box rather than spilling over its neighbours.
         bool clip = !label.AutoFit;

@@ -53,6 +53,9 @@ public sealed class Animator : Component
     /// <summary>Seconds since the current state (or its current loop) began.</summary>
     public float StateTime => _time;
 
+    /// <summary>How many times a state has been entered (one played again counts again; a loop going round does not), so a reader can tell a fresh start.</summary>
+    public int Entries => _entries;
+
     /// <summary>How far through the current state (or loop) the clock is, 0 to 1.</summary>
     public float NormalizedTime => _state < 0 ? 0f : Math.Clamp(_time / _graph!.States[_state].Length, 0f, 1f);
 

@@ -26,8 +26,20 @@ public sealed class Button : Component
 
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>How far the button is drawn pressed in, 0 to 1: all the way from the frame of the press, easing back after the release.</summary>
+    public float PressAmount { get; internal set; }
+
+    /// <summary>How much smaller a button is drawn when pressed all the way in.</summary>
+    public const float PressedShrink = 0.07f;
+
+    /// <summary>Seconds of real time a released button takes to come back up.</summary>
+    public const float ReleaseSeconds = 0.15f;
+
+    /// <summary>The scale the button and everything on it is drawn at; presses are hit-tested at full size.</summary>
+    public float DrawnScale => 1f - PressedShrink * PressAmount;
+
     /// <summary>The tint the renderer multiplies the button's picture colour with.</summary>
-    public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+    public Color CurrentTint => !Interactable ? DisabledTint : Color.Lerp(NormalTint, PressedTint, PressAmount);
 
     /// <summary>The picture on the same object, if any.</summary>
     public Image? Image => GetComponent<Image>();
@@ -35,5 +47,9 @@ public sealed class Button : Component
     /// <summary>Whether a release over this button now would click it.</summary>
     public bool CanClick => Interactable && IsActiveAndEnabled && !GameObject.IsBeingRemoved;
 
-    protected internal override void OnDisable() => IsPressed = false;
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        PressAmount = 0f;
+    }
 }

@@ -12,6 +12,8 @@ namespace Quorvel.Engine.Ui;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    private float _alpha = 1f;
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
@@ -20,6 +22,19 @@ public sealed class RectTransform : Transform
 
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
     public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>How opaque the object and everything under it is drawn, 0 to 1 (values outside are clamped); parents multiply in.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// Whether the object and everything under it can catch the pointer. Off while something plays itself away, so
+    /// a fading panel's buttons cannot be pressed a second time; the pointer then reaches what lies behind.
+    /// </summary>
+    public bool TakesPointer { get; set; } = true;
 
     /// <summary>The top-left corner's offset from the top-left anchor.</summary>
     public Vector2 OffsetMin

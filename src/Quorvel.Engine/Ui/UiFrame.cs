@@ -11,11 +11,14 @@ internal readonly record struct UiFrame(UiRect Layout, Vector2 Scale, Vector2 Of
     public static UiFrame Root => new(Canvas.ReferenceRect, Vector2.One, Vector2.Zero);
 
     /// <summary>The frame of a child, whose own scale acts about its pivot.</summary>
-    public UiFrame Enter(RectTransform child)
+    public UiFrame Enter(RectTransform child) => Enter(child, 1f);
+
+    /// <summary>The frame of a child with its own scale times <paramref name="extraScale"/>, about its pivot.</summary>
+    public UiFrame Enter(RectTransform child, float extraScale)
     {
         var layout = child.LayoutIn(Layout);
         var pivot = layout.PointAt(child.Pivot);
-        var scale = new Vector2(child.LocalScale.X, child.LocalScale.Y);
+        var scale = new Vector2(child.LocalScale.X, child.LocalScale.Y) * extraScale;
         return new UiFrame(layout, Scale * scale, Scale * (pivot - scale * pivot) + Offset);
     }
 

@@ -12,6 +12,7 @@ namespace Quorvel.Engine.Ui;
 public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Button> _pressedLooks = [];
     private long _nextCanvasSequence;
     private bool _orderDirty;
 
@@ -117,7 +118,7 @@ public sealed class UiSystem
         into.Clear();
         if (canvas.IsActiveAndEnabled)
         {
-            CollectNode(canvas.RectTransform, UiFrame.Root, into);
+            CollectNode(canvas.RectTransform, UiFrame.Root, canvas.RectTransform.Alpha, into);
         }
     }
 
@@ -159,6 +160,25 @@ public sealed class UiSystem
         {
             DragSlider(slider, input.PointerPosition);
         }
+        EasePressedLooks(World.Time.UnscaledDeltaTime);
+    }
+
+    // Real time, so buttons come back up while the game is paused too.
+    private void EasePressedLooks(float delta)
+    {
+        for (int i = _pressedLooks.Count - 1; i >= 0; i--)
+        {
+            var button = _pressedLooks[i];
+            if (!button.IsPressed)
+            {
+                button.PressAmount = MathF.Max(0f, button.PressAmount - delta / Button.ReleaseSeconds);
+            }
+            if (button.PressAmount <= 0f || button.IsDestroyed)
+            {
+                button.PressAmount = 0f;
+                _pressedLooks.RemoveAt(i);
+            }
+        }
     }
 
     private void Press(Vector2 screenPoint)
@@ -171,6 +191,12 @@ public sealed class UiSystem
             case Button button when button.CanClick:
                 PressedButton = button;
                 button.IsPressed = true;
+                // Pressed in from the frame of the press, not a frame later.
+                button.PressAmount = 1f;
+                if (!_pressedLooks.Contains(button))
+                {
+                    _pressedLooks.Add(button);
+                }
                 break;
             case Slider slider when CanDrag(slider):
                 DraggedSlider = slider;
@@ -268,15 +294,16 @@ public sealed class UiSystem
         return new UiRect(corner.X, corner.Y, canvasRect.Width * scale, canvasRect.Height * scale);
     }
 
-    private void CollectNode(RectTransform node, in UiFrame frame, List<UiElement> into)
+    private void CollectNode(RectTransform node, in UiFrame frame, float alpha, List<UiElement> into)
     {
-        into.Add(new UiElement(node, ToScreen(frame.CanvasRect)));
+        into.Add(new UiElement(node, ToScreen(frame.CanvasRect), alpha));
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is RectTransform child && IsDrawnInTree(child))
             {
-                CollectNode(child, frame.Enter(child), into);
+                float pressed = child.GameObject.GetComponent<Button>()?.DrawnScale ?? 1f;
+                CollectNode(child, frame.Enter(child, pressed), alpha * child.Alpha, into);
             }
         }
     }
@@ -286,7 +313,7 @@ public sealed class UiSystem
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            if (children[i] is RectTransform child && IsDrawnInTree(child))
+            if (children[i] is RectTransform { TakesPointer: true } child && IsDrawnInTree(child))
             {
                 var hit = HitNode(child, frame.Enter(child), point);
                 if (hit is not null)

@@ -1,14 +1,21 @@
+using System.Numerics;
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 
 namespace Quorvel.Game.Ui;
 
-/// <summary>Scales a button up and down within its group, or plays its appear animation.</summary>
+/// <summary>
+/// Scales a button up and down within its group, or plays its appear animation, and draws what its animator plays
+/// by the button's size.
+/// </summary>
 public sealed class Animation_Handler : Component
 {
     public const string ScaleState = "button_Scale";
     public const string UnscaleState = "button_Unscale";
     public const string AppearState = "button_Appear";
+
+    /// <summary>How large a chosen button of a group stands.</summary>
+    public const float ScaledSize = 1.15f;
 
     public enum AnimationTypes
     {
@@ -20,6 +27,8 @@ public sealed class Animation_Handler : Component
     public AnimationTypes animationType;
     public bool scaled;
     public List<Animation_Handler> animateOthers = [];
+
+    private readonly StateBlend _size = new(Vector2.One);
 
     private Animator? Animator => GetComponent<Animator>();
 
@@ -55,5 +64,28 @@ public sealed class Animation_Handler : Component
         }
     }
 
-    public void Appear() => Animator?.Play(AppearState);
+    public void Appear()
+    {
+        _size.Reset(Vector2.Zero);
+        Animator?.Play(AppearState);
+        Draw();
+    }
+
+    protected override void Update() => Draw();
+
+    private void Draw()
+    {
+        if (Animator is not { } animator)
+        {
+            return;
+        }
+        float t = animator.NormalizedTime;
+        var size = animator.CurrentState switch
+        {
+            ScaleState => _size.Follow(animator, new Vector2(ScaledSize), new Vector2(StateBlend.EaseOut(t))),
+            AppearState => _size.Follow(animator, Vector2.One, new Vector2(StateBlend.BackOut(t))),
+            _ => _size.Follow(animator, Vector2.One, new Vector2(StateBlend.EaseOut(t))),
+        };
+        Transform.LocalScale = new Vector3(size, 1f);
+    }
 }

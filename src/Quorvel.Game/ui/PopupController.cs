@@ -1,6 +1,7 @@
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Scheduling;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
@@ -13,6 +14,7 @@ namespace Quorvel.Game.Ui;
 public sealed class PopupController : Component
 {
     public const float CloseDelay = 1.2f;
+    public const string AppearState = "panel_appear";
     public const string DisappearState = "panel_disappear";
     public const string ForgivePlacement = "Forgive_REWARD";
     public const string DoublePlacement = "Double_REWARD";
@@ -25,6 +27,7 @@ public sealed class PopupController : Component
     public int id;
 
     private readonly Action<int> _closeHandler;
+    private Sequence? _closing;
 
     public PopupController() => _closeHandler = ClosePopup;
 
@@ -50,13 +53,29 @@ public sealed class PopupController : Component
         }
     }
 
-    // Every popup hears every close event; only the one it names starts its close.
+    protected override void OnEnable() => TakePointer(true);
+
+    // Every popup hears every close event; only the one it names starts its close. A popup already on its way out
+    // is closed for the game already, and starting its animation again would only make it flicker.
     public void ClosePopup(int id)
     {
-        if (id == this.id)
+        if (id == this.id && _closing is not { IsRunning: true })
         {
-            StartCoroutine(CloseAnim(CloseDelay, id));
+            _closing = StartCoroutine(CloseAnim(CloseDelay, id));
         }
+    }
+
+    /// <summary>Called when the popup is opened again while it plays itself away: it stays and comes back in.</summary>
+    public void Reopen()
+    {
+        if (_closing is not { IsRunning: true })
+        {
+            return;
+        }
+        StopCoroutine(_closing);
+        _closing = null;
+        TakePointer(true);
+        GetComponent<Animator>()?.Play(AppearState);
     }
 
     public void CloseImmediatly(int id)
@@ -70,18 +89,36 @@ public sealed class PopupController : Component
         GameObject.SetActive(false);
     }
 
-    /// <summary>Plays the popup away; the panel is closed at once and the popup's own object goes after the delay.</summary>
+    /// <summary>
+    /// Plays the popup away. It is closed for the game at once (the judge may not tap, no popup counts as open), but
+    /// its panel stays on screen, out of the pointer's way, until the disappear animation has been seen; the popup's
+    /// own object goes after the delay.
+    /// </summary>
     public IEnumerator<object?> CloseAnim(float delay, int id)
     {
         if (id != this.id)
         {
             yield break;
         }
-        GetComponent<Animator>()?.Play(DisappearState);
+        var animator = GetComponent<Animator>();
+        animator?.Play(DisappearState);
+        TakePointer(false);
+        topUI?.ReleasePopup(id);
+        float playing = animator is not null && animator.HasState(DisappearState) ? MathF.Min(delay, animator.GetStateLength(DisappearState)) : 0f;
+        yield return new WaitForSeconds(playing);
+        // Asked for only now, so the no-thanks button does not vanish from a card that is still fading.
         hideButton = true;
-        topUI?.OpenOrClose_Popup(id, false);
-        yield return new WaitForSeconds(delay);
+        topUI?.HidePanel(id);
+        yield return new WaitForSeconds(delay - playing);
         GameObject.SetActive(false);
+    }
+
+    private void TakePointer(bool takes)
+    {
+        if (Transform is RectTransform rect)
+        {
+            rect.TakesPointer = takes;
+        }
     }
 
     public void CloseHeavenInfoPopup(int id)

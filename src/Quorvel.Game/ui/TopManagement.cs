@@ -69,25 +69,52 @@ public sealed class TopManagement : Component
 
     /// <summary>
     /// Shows or hides one popup panel. Either way the judge may not tap until the desk allows it again. An index
-    /// that names no panel (a binding gone wrong) changes nothing; the log says so, the caller is not troubled.
+    /// that names no panel (a binding gone wrong) changes nothing; the log says so, the caller is not troubled. A
+    /// panel opened again while it plays itself away stays and comes back in.
     /// </summary>
     public void OpenOrClose_Popup(int panelIndex, bool status)
+    {
+        if (!SetPopupStatus(panelIndex, status))
+        {
+            return;
+        }
+        var panel = panels[panelIndex];
+        if (status && panel.ActiveSelf)
+        {
+            panel.GetComponent<PopupController>()?.Reopen();
+        }
+        panel.SetActive(status);
+        if (status)
+        {
+            World.Sounds.Play("popup");
+        }
+    }
+
+    /// <summary>Closes a popup for the game (no taps, no popup open) and leaves its panel on screen, for the popup to play away and hide.</summary>
+    public void ReleasePopup(int panelIndex) => SetPopupStatus(panelIndex, false);
+
+    /// <summary>Hides a panel that its popup has played away.</summary>
+    public void HidePanel(int panelIndex)
+    {
+        if (panelIndex >= 0 && panelIndex < panels.Count)
+        {
+            panels[panelIndex].SetActive(false);
+        }
+    }
+
+    private bool SetPopupStatus(int panelIndex, bool status)
     {
         if (panelIndex < 0 || panelIndex >= panels.Count)
         {
             World.Log.Notice($"No popup panel {panelIndex} to open or close: the top bar has {panels.Count}.");
-            return;
+            return false;
         }
         if (DI<PlayerSelector>.Instance is { } judge)
         {
             judge.canTap = false;
         }
         popupIsOpen = status;
-        panels[panelIndex].SetActive(status);
-        if (status)
-        {
-            World.Sounds.Play("popup");
-        }
+        return true;
     }
 
     public void ChangeXraySprite()

@@ -11,6 +11,7 @@ using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Frame;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Tests.Progression;
@@ -178,11 +179,7 @@ internal sealed class ProgressionStage
         Label(world, buyEmerald.Transform, "Emerald Price Text");
         var noThanks = world.CreateUiObject("No Thanks", panel.Transform);
         noThanks.AddComponent<Button>();
-        var animator = panel.AddComponent<Animator>();
-        animator.Controller = new AnimatorController
-        {
-            States = [new AnimatorState("panel_idle", 1f, Loop: true), new AnimatorState(PopupController.DisappearState, 1f)],
-        };
+        panel.AddComponent(new Animator(AnimationControllers.Panel()));
         panel.AddComponent<PopupController>().id = id;
         panel.AddComponent<NoThanksTimer>().noThanksButton = noThanks;
         panel.SetActive(false);

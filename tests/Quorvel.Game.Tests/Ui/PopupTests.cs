@@ -98,13 +98,73 @@ public sealed class PopupTests : IDisposable
 
         GameEvents.current!.PopupClickClose(3);
 
+        Assert.Equal(PopupController.DisappearState, Popup(3).GetComponent<Animator>()!.CurrentState);
+        host.RunFor(PlayedAway);
         Assert.False(Top.panels[3].ActiveSelf);
         Assert.True(Top.panels[0].ActiveSelf);
-        Assert.Equal(PopupController.DisappearState, Popup(3).GetComponent<Animator>()!.CurrentState);
+    }
+
+    // Long enough for a popup's disappear animation to be over, well short of the close's full delay.
+    private const double PlayedAway = 0.5;
+
+    [Fact]
+    public void An_animated_close_is_seen_playing_away_before_the_panel_hides_and_the_panel_ends_hidden()
+    {
+        using var host = Open(new ProgressionStage(), 0);
+        Judge.canTap = true;
+        var panel = Top.panels[0];
+        var animator = panel.GetComponent<Animator>()!;
+
+        Popup(0).ClosePopup(0);
+
+        Assert.False(Top.popupIsOpen);
+        Assert.False(Judge.canTap);
+        host.Step();
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(PopupController.DisappearState, animator.CurrentState);
+        host.RunFor(PlayedAway);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(Popup(0).hideButton);
+        host.RunFor(PopupController.CloseDelay);
+        Assert.False(panel.ActiveSelf);
     }
 
     [Fact]
-    public void An_animated_close_hides_the_panel_at_once_and_the_popup_itself_after_the_delay()
+    public void A_popup_closed_twice_quickly_plays_away_once_and_ends_hidden()
+    {
+        using var host = Open(new ProgressionStage(), 0);
+        var animator = Top.panels[0].GetComponent<Animator>()!;
+
+        Popup(0).ClosePopup(0);
+        host.RunFor(0.1);
+        int entries = animator.Entries;
+        Popup(0).ClosePopup(0);
+        host.Step();
+
+        Assert.Equal(entries, animator.Entries);
+        Assert.True(Top.panels[0].ActiveSelf);
+        host.RunFor(PlayedAway);
+        Assert.False(Top.panels[0].ActiveSelf);
+        Assert.False(Top.popupIsOpen);
+    }
+
+    [Fact]
+    public void A_popup_opened_again_while_it_plays_away_comes_back_and_stays_shown()
+    {
+        using var host = Open(new ProgressionStage(), 2);
+
+        Popup(2).ClosePopup(2);
+        host.RunFor(0.1);
+        Top.OpenOrClose_Popup(2, true);
+        host.RunFor(PopupController.CloseDelay * 2);
+
+        Assert.True(Top.panels[2].ActiveSelf);
+        Assert.True(Top.popupIsOpen);
+        Assert.Equal("panel_shown", Top.panels[2].GetComponent<Animator>()!.CurrentState);
+    }
+
+    [Fact]
+    public void An_animated_close_of_a_popup_without_an_animation_hides_the_panel_at_once_and_the_popup_itself_after_the_delay()
     {
         using var host = new ProgressionStage().Start(_folder);
         var world = host.World;
@@ -119,6 +179,7 @@ public sealed class PopupTests : IDisposable
         Judge.canTap = true;
 
         popup.ClosePopup(6);
+        host.Step();
 
         Assert.False(backdrop.ActiveSelf);
         Assert.False(Top.popupIsOpen);
@@ -156,6 +217,7 @@ public sealed class PopupTests : IDisposable
         using var host = Open(new ProgressionStage(), id);
 
         Call(Popup(id), operation, id);
+        host.RunFor(PlayedAway);
 
         Assert.Equal(11, Top.freeHintsNumber);
         Assert.False(Top.panels[id].ActiveSelf);
@@ -254,6 +316,7 @@ public sealed class PopupTests : IDisposable
         RuleKeeper.collectedExperience = 7;
 
         Call(Popup(3), operation, 3);
+        host.RunFor(PlayedAway);
 
         Assert.Equal(coins, Standing.inGameCurrency);
         Assert.Equal(0, Standing.openStars);

@@ -1,12 +1,59 @@
+using System.Numerics;
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
-/// <summary>Plays a popup's appear animation each time the popup is shown.</summary>
+/// <summary>
+/// Plays a popup's appear animation each time the popup is shown, and draws what its animator plays: the panel
+/// fades in while its cards pop up to size, and fades out while they shrink on "panel_disappear".
+/// </summary>
 public sealed class PanelAppear : Component
 {
-    public const string AppearState = "panel_appear";
+    public const string AppearState = PopupController.AppearState;
 
-    protected override void OnEnable() => GetComponent<Animator>()?.Play(AppearState);
+    /// <summary>Opacity (x) and card size (y) of a panel that is away.</summary>
+    private static readonly Vector2 Away = new(0f, 0.8f);
+    private static readonly Vector2 Shown = Vector2.One;
+
+    private readonly StateBlend _pose = new(Away);
+    private Animator? _animator;
+
+    protected override void Awake() => _animator = GetComponent<Animator>();
+
+    protected override void OnEnable()
+    {
+        _pose.Reset(Away);
+        _animator?.Play(AppearState);
+        Draw();
+    }
+
+    protected override void Update() => Draw();
+
+    private void Draw()
+    {
+        if (_animator is null)
+        {
+            return;
+        }
+        float t = _animator.NormalizedTime;
+        var pose = _animator.CurrentState switch
+        {
+            // The cards overshoot as they pop in while the shade only fades.
+            AppearState => _pose.Follow(_animator, Shown, new Vector2(StateBlend.EaseOut(t), StateBlend.BackOut(t))),
+            PopupController.DisappearState => _pose.Follow(_animator, Away, new Vector2(t, t * t)),
+            _ => _pose.Follow(_animator, Shown, Vector2.One),
+        };
+        if (Transform is RectTransform rect)
+        {
+            rect.Alpha = pose.X;
+        }
+        var scale = new Vector3(pose.Y, pose.Y, 1f);
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).LocalScale = scale;
+        }
+    }
 }
