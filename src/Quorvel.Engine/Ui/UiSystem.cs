@@ -302,11 +302,18 @@ public sealed class UiSystem
         {
             if (children[i] is RectTransform child && IsDrawnInTree(child))
             {
-                float pressed = child.GameObject.GetComponent<Button>()?.DrawnScale ?? 1f;
-                CollectNode(child, frame.Enter(child, pressed), alpha * child.Alpha, into);
+                var entered = frame.Enter(child);
+                if (child.GameObject.GetComponent<Button>() is { PressAmount: > 0f } button && !CoversScreen(entered.CanvasRect))
+                {
+                    entered = frame.Enter(child, button.DrawnScale);
+                }
+                CollectNode(child, entered, alpha * child.Alpha, into);
             }
         }
     }
+
+    // A tap-anywhere layer shrinking would bare the screen's edges; it only shades.
+    private static bool CoversScreen(UiRect rect) => rect.Width > Canvas.ReferenceWidth * 0.5f && rect.Height > Canvas.ReferenceHeight * 0.5f;
 
     private static GameObject? HitNode(RectTransform node, in UiFrame frame, Vector2 point)
     {

@@ -55,6 +55,14 @@ internal sealed class Rehearsal : IDisposable
         return inView + new Vector2(_view.X, _view.Y);
     }
 
+    /// <summary>The rectangle of this active widget in window pixels.</summary>
+    public UiRect Bounds(string name)
+    {
+        var rect = _host.World.Find(name)?.Transform as RectTransform ?? throw new InvalidOperationException($"no widget named '{name}' is showing");
+        var shown = _host.World.Ui.GetScreenRect(rect);
+        return shown with { X = shown.X + _view.X, Y = shown.Y + _view.Y };
+    }
+
     public Vector2 Locate(string name) => Find(name) ?? throw new InvalidOperationException($"nothing named '{name}' is showing");
 
     /// <summary>Taps here as the window test does, then lets a second of game time pass.</summary>

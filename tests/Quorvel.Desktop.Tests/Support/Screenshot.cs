@@ -83,4 +83,20 @@ internal sealed class Screenshot
         }
         return count;
     }
+
+    /// <summary>Pixels in the box where any channel differs from <paramref name="other"/> by more than <paramref name="tolerance"/>.</summary>
+    public int CountDifferent(Screenshot other, int left, int top, int right, int bottom, int tolerance)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, top); y < Math.Min(Math.Min(Height, other.Height), bottom); y++)
+        {
+            for (int x = Math.Max(0, left); x < Math.Min(Math.Min(Width, other.Width), right); x++)
+            {
+                var (r, g, b) = this[x, y];
+                var (r2, g2, b2) = other[x, y];
+                count += Math.Abs(r - r2) > tolerance || Math.Abs(g - g2) > tolerance || Math.Abs(b - b2) > tolerance ? 1 : 0;
+            }
+        }
+        return count;
+    }
 }
