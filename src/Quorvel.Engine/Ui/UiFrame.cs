@@ -13,13 +13,18 @@ internal readonly record struct UiFrame(UiRect Layout, Vector2 Scale, Vector2 Of
     /// <summary>The frame of a child, whose own scale acts about its pivot.</summary>
     public UiFrame Enter(RectTransform child) => Enter(child, 1f);
 
-    /// <summary>The frame of a child with its own scale times <paramref name="extraScale"/>, about its pivot.</summary>
+    /// <summary>
+    /// The frame of a child with its own scale about its pivot and, inside that, <paramref name="extraScale"/> about
+    /// its centre (a held button sinks in place, wherever its pivot is).
+    /// </summary>
     public UiFrame Enter(RectTransform child, float extraScale)
     {
         var layout = child.LayoutIn(Layout);
         var pivot = layout.PointAt(child.Pivot);
-        var scale = new Vector2(child.LocalScale.X, child.LocalScale.Y) * extraScale;
-        return new UiFrame(layout, Scale * scale, Scale * (pivot - scale * pivot) + Offset);
+        var centre = layout.Center;
+        var scale = new Vector2(child.LocalScale.X, child.LocalScale.Y);
+        var local = pivot + scale * (centre - pivot) - scale * extraScale * centre;
+        return new UiFrame(layout, Scale * scale * extraScale, Scale * local + Offset);
     }
 
     /// <summary>This level's rectangle in canvas units; a negative scale mirrors it but the result stays a proper rectangle.</summary>

@@ -226,7 +226,7 @@ public sealed class UiSystem
 
     private bool Click(Button button)
     {
-        if (!button.CanClick || button.Transform is not RectTransform rect || GetCanvas(rect) is not { IsActiveAndEnabled: true })
+        if (!button.CanClick || button.Transform is not RectTransform rect || !TakesPointer(rect) || GetCanvas(rect) is not { IsActiveAndEnabled: true })
         {
             return false;
         }
@@ -308,6 +308,22 @@ public sealed class UiSystem
                     entered = frame.Enter(child, button.DrawnScale);
                 }
                 CollectNode(child, entered, alpha * child.Alpha, into);
+            }
+        }
+    }
+
+    // A key standing for a button must not reach one the pointer could not.
+    private static bool TakesPointer(RectTransform rect)
+    {
+        for (var node = rect; ; node = (RectTransform)node.Parent!)
+        {
+            if (!node.TakesPointer)
+            {
+                return false;
+            }
+            if (IsTreeRoot(node))
+            {
+                return true;
             }
         }
     }

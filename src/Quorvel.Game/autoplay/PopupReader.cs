@@ -67,7 +67,8 @@ internal sealed class PopupReader
         }
         for (int i = 0; i < top.panels.Count; i++)
         {
-            if (top.panels[i].ActiveInHierarchy)
+            // A panel playing itself away is closed already.
+            if (top.panels[i].ActiveInHierarchy && top.panels[i].Transform is not RectTransform { TakesPointer: false })
             {
                 panel = top.panels[i];
                 return i;

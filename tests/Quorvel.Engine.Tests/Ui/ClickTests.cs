@@ -261,6 +261,12 @@ public class ClickTests
         scene.World.Input.FeedPointerUp(Points["B"]);
         scene.Tick();
         Assert.False(a.IsPressed);
+        // It comes back up over a moment rather than in one frame.
+        Assert.NotEqual(a.NormalTint, a.CurrentTint);
+        while (a.PressAmount > 0f)
+        {
+            scene.Tick();
+        }
         Assert.Equal(a.NormalTint, a.CurrentTint);
         a.Interactable = false;
         Assert.Equal(a.DisabledTint, a.CurrentTint);
@@ -311,6 +317,68 @@ public class ClickTests
         var error = Assert.Throws<ArgumentException>(() => scene.World.Ui.Tap(scene.World.Find("panel")!));
 
         Assert.Contains("'panel'", error.Message);
+    }
+
+    [Fact]
+    public void A_button_under_an_object_that_does_not_take_the_pointer_is_neither_pressed_nor_tapped_and_the_pointer_reaches_behind()
+    {
+        var scene = new UiScene();
+        var behind = scene.Panel("behind", 0, 0, 400, 400);
+        var leaving = scene.Panel("leaving", 0, 0, 400, 400);
+        var button = scene.Button("A", 100, 100, 200, 200, leaving.Transform);
+        ((RectTransform)leaving.Transform).TakesPointer = false;
+
+        scene.World.Input.FeedPointerDown(Points["A"]);
+        scene.Tick();
+        scene.World.Input.FeedPointerUp(Points["A"]);
+        scene.Tick();
+
+        Assert.Equal(0, scene.Clicks["A"]);
+        Assert.Equal(0f, button.PressAmount);
+        Assert.False(scene.World.Ui.Tap(button.GameObject));
+        Assert.Same(behind, scene.World.Ui.HitTest(Points["A"]));
+        ((RectTransform)leaving.Transform).TakesPointer = true;
+        Assert.True(scene.World.Ui.Tap(button.GameObject));
+    }
+
+    [Fact]
+    public void A_held_button_is_drawn_smaller_about_its_centre_from_the_frame_of_the_press_but_hit_at_full_size()
+    {
+        var scene = TwoButtons();
+        var a = scene.World.Find("A")!.GetComponent<Button>()!;
+        var rect = (RectTransform)a.Transform;
+        var full = scene.World.Ui.GetScreenRect(rect);
+
+        scene.World.Input.FeedPointerDown(Points["A"]);
+        scene.Tick();
+
+        var drawn = Drawn(scene, rect);
+        Assert.Equal(full.Width * a.DrawnScale, drawn.Width, 3);
+        Assert.True(drawn.Width < full.Width);
+        Assert.Equal(full.Center.X, drawn.Center.X, 3);
+        Assert.Same(a.GameObject, scene.World.Ui.HitTest(Points["A edge"]));
+    }
+
+    [Fact]
+    public void An_objects_opacity_multiplies_through_its_parents()
+    {
+        var scene = new UiScene();
+        var outer = scene.Panel("outer", 0, 0, 400, 400);
+        var inner = scene.Panel("inner", 0, 0, 200, 200, outer.Transform);
+        ((RectTransform)outer.Transform).Alpha = 0.5f;
+        ((RectTransform)inner.Transform).Alpha = 0.5f;
+
+        var elements = new List<UiElement>();
+        scene.World.Ui.CollectVisible(scene.Canvas, elements);
+
+        Assert.Equal(0.25f, elements.Single(e => e.Transform == inner.Transform).Alpha, 5);
+    }
+
+    private static UiRect Drawn(UiScene scene, RectTransform rect)
+    {
+        var elements = new List<UiElement>();
+        scene.World.Ui.CollectVisible(scene.Canvas, elements);
+        return elements.Single(e => e.Transform == rect).ScreenRect;
     }
 
     private static UiScene TwoButtons()
