@@ -6,20 +6,11 @@ namespace Quorvel.Desktop.Rendering;
 // The looks sold in the skin shop: scanners and decision buttons.
 internal static partial class GameIcons
 {
-    private static void SkinButton(IconPainter p, Color face, bool ticked)
+    // A plain face: the button's caption says bought or equipped, so nothing is painted where the words go.
+    private static void SkinButton(IconPainter p, Color face)
     {
         p.RoundedRectangle(V(0.06f, 0.22f), V(0.94f, 0.8f), 0.2f, Ink);
         p.RoundedRectangle(V(0.1f, 0.26f), V(0.9f, 0.76f), 0.17f, face);
-        p.Line(V(0.24f, 0.36f), V(0.76f, 0.36f), 0.05f, new Color(255, 255, 255, 110));
-        if (ticked)
-        {
-            p.Line(V(0.34f, 0.52f), V(0.46f, 0.64f), 0.08f, White);
-            p.Line(V(0.46f, 0.64f), V(0.68f, 0.4f), 0.08f, White);
-        }
-        else
-        {
-            p.Circle(V(0.5f, 0.56f), 0.08f, White);
-        }
     }
 
     private static void Scanner(IconPainter p, Color ring, Color lamp)

@@ -26,6 +26,8 @@ public sealed class Skin
     public GameObject? parent;
 
     public Label? buyLabel;
+    /// <summary>The button's caption as the shop writes and saves it ("$1,500", "Equip", "Equiped"); the label shows it for the eye.</summary>
+    public string? labelText;
     public Button? buyButton;
     public int skinPrice;
     public Status status;

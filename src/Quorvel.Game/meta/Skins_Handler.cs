@@ -19,6 +19,8 @@ public sealed class Skins_Handler : Component
     public const string LabelPath = "Buy Or Equip Button/Buy Count";
     public const string EquipText = "Equip";
     public const string EquipedText = "Equiped";
+    /// <summary>What the equipped skin's button reads; the shop keeps and saves its own word for the state.</summary>
+    public const string EquippedCaption = "Equipped";
 
     public string? boughtSprite;
     public string? equipedSprite;
@@ -172,7 +174,7 @@ public sealed class Skins_Handler : Component
         var store = World.Store;
         var skin = skins[index];
         store.SetInt(SaveKeys.ButtonState(index), skin.buyButton is { Interactable: false } ? 0 : 1);
-        store.SetString(SaveKeys.TextState(index), skin.buyLabel?.Text ?? PlainPrice(skin.skinPrice));
+        store.SetString(SaveKeys.TextState(index), skin.labelText ?? PlainPrice(skin.skinPrice));
         store.SetInt(SaveKeys.Status(index), (int)skin.status);
     }
 
@@ -213,7 +215,8 @@ public sealed class Skins_Handler : Component
     {
         if (skin.buyLabel is not null)
         {
-            skin.buyLabel.Text = text;
+            skin.labelText = text;
+            PriceCaption.Show(skin.buyLabel, text, text == EquipedText ? EquippedCaption : PriceCaption.Shown(text));
         }
     }
 

@@ -202,7 +202,7 @@ public sealed class Worker : Component
     {
         if (upgradeButton is not null && ButtonLabel(upgradeButton) is { } label)
         {
-            label.Text = text;
+            PriceCaption.Show(label, text);
         }
     }
 

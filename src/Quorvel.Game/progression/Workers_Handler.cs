@@ -182,7 +182,7 @@ public sealed class Workers_Handler : Component
     {
         if (buyButton is not null && Worker.ButtonLabel(buyButton) is { } label)
         {
-            label.Text = text;
+            PriceCaption.Show(label, text);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Tests.Scenario;
@@ -51,6 +52,6 @@ public sealed class AngelMenuTests : IDisposable
         var tops = run.Angels.Select(angel => ((RectTransform)angel.Transform).AnchoredPosition.Y).ToList();
         Assert.Equal(tops.Order(), tops);
         Assert.Equal(3, tops.Distinct().Count());
-        Assert.Equal(Worker.UpgradeText(run.Angels[2].upgradePrice), Worker.ButtonLabel(run.Angels[2].upgradeButton!)!.Text);
+        Assert.Equal(PriceCaption.Shown(Worker.UpgradeText(run.Angels[2].upgradePrice)), Worker.ButtonLabel(run.Angels[2].upgradeButton!)!.Text);
     }
 }

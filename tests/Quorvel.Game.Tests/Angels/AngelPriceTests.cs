@@ -1,5 +1,6 @@
 using Quorvel.Engine.Storage;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Tests.Scenario;
 
@@ -16,16 +17,16 @@ public sealed class AngelPriceTests : IDisposable
     {
         using (var run = new AngelShop(_folder.Path))
         {
-            Assert.Equal("Buy Angel $125", run.BuyLabel);
+            Assert.Equal("Buy Angel 125", run.BuyLabel);
             var first = run.BuyAtPrice();
             Assert.Equal(0, run.Progression.inGameCurrency);
             Assert.Equal(125, first.hisPrice);
             Assert.Equal(125, run.World.Store.GetInt(SaveKeys.HisPrice(0), 0));
             Assert.Equal(1, run.World.Store.GetInt(SaveKeys.WorkerCount, 0));
-            Assert.Equal("Buy Angel $431", run.BuyLabel);
+            Assert.Equal("Buy Angel 431", run.BuyLabel);
             run.BuyAtPrice();
             Assert.Equal(1007, run.Shop.workersPrice);
-            Assert.Equal("Buy Angel $1,007", run.BuyLabel);
+            Assert.Equal("Buy Angel 1,007", run.BuyLabel);
             Assert.Equal(2, run.FlyingAngels);
         }
         using var restarted = new AngelShop(_folder.Path);
@@ -42,13 +43,13 @@ public sealed class AngelPriceTests : IDisposable
         {
             var angel = run.BuyAtPrice();
             Assert.Equal(177, angel.upgradePrice);
-            Assert.Equal(Worker.UpgradeText(177), Worker.ButtonLabel(angel.upgradeButton!)!.Text);
+            Assert.Equal(PriceCaption.Shown(Worker.UpgradeText(177)), Worker.ButtonLabel(angel.upgradeButton!)!.Text);
             run.SetCoins(177);
             angel.UpgradeAngel();
             Assert.Equal(0, run.Progression.inGameCurrency);
             Assert.Equal((2, 389), (angel.level, angel.upgradePrice));
             Assert.Equal("Level 2", angel.level_Label!.Text);
-            Assert.Equal("Upgrade\n$389", Worker.ButtonLabel(angel.upgradeButton!)!.Text);
+            Assert.Equal("Upgrade 389", Worker.ButtonLabel(angel.upgradeButton!)!.Text);
             Assert.Equal((0.49f, 1.9f), (angel.obtainPercent, angel.delay));
             run.Host.Step(AngelShop.Frame);
         }
@@ -116,7 +117,7 @@ public sealed class AngelPriceTests : IDisposable
                 run.BuyAtPrice();
             }
             // The label still offers the next price until the next press finds the shop full.
-            Assert.StartsWith("Buy Angel $", run.BuyLabel);
+            Assert.StartsWith("Buy Angel ", run.BuyLabel);
             run.SetCoins(int.MaxValue / 2);
             run.Shop.BuyWorker();
             Assert.Equal(Workers_Handler.MaxText, run.BuyLabel);

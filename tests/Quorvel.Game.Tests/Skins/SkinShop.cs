@@ -44,11 +44,11 @@ internal sealed class SkinShop : IDisposable
 
     public void SetCoins(int coins) => Progression.SmoothCoinsChange(coins - Progression.inGameCurrency);
 
-    /// <summary>What the player sees of one skin: its state, caption, picture, whether it can be pressed and whether its object shows.</summary>
+    /// <summary>One skin as the shop keeps it: its state, caption in its saved form, picture, whether it can be pressed and whether its object shows.</summary>
     public (Skin.Status Status, string Label, string? Sprite, bool Pressable, bool Shown) Look(int index)
     {
         var skin = this[index];
-        return (skin.status, skin.buyLabel!.Text, skin.buyButton!.Image!.Sprite, skin.buyButton.Interactable, skin.skinToEnable!.ActiveSelf);
+        return (skin.status, skin.labelText!, skin.buyButton!.Image!.Sprite, skin.buyButton.Interactable, skin.skinToEnable!.ActiveSelf);
     }
 
     /// <summary>Whether the decision buttons' animations play on this skin's two models.</summary>

@@ -44,6 +44,10 @@ public static class AngelShopBuilder
         // The caption stays the button's first child, where the shop writes the price.
         UiKit.Box(world, shop.buyButton.GameObject, "Angel Icon", UiKit.TopLeft, new Vector2(20f, 15f), new Vector2(80f, 80f), Color.White, "icon_angel")
             .GetComponent<Image>()!.RaycastTarget = false;
+        PriceCoin.Add(world, shop.buyButton.GameObject, 110f);
+        // The words start past the angel, so the picture never lies on them.
+        var caption = UiKit.Rect(Worker.ButtonLabel(shop.buyButton)!.GameObject);
+        caption.OffsetMin = new Vector2(110f, caption.OffsetMin.Y);
         holder.AddComponent<AngelFlock>().shop = shop;
         AwayAmount(refs);
         return shop;
@@ -59,12 +63,9 @@ public static class AngelShopBuilder
         worker.worker_Config = config;
         UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(55f, 45f), new Vector2(76f, 76f)), Color.White, "icon_angel", catchesPointer: false);
         worker.level_Label = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2(260f, 45f), new Vector2(260f, 76f)), "Level 1", 44f, UiKit.Ink, bold: true);
-        var upgrade = UiKit.Button(world, row, UpgradeButtonName, Worker.UpgradeText(0), UiKit.TopRight, new Vector2(-8f, 5f), new Vector2(300f, 80f),
+        var upgrade = UiKit.Button(world, row, UpgradeButtonName, Worker.UpgradeText(0), UiKit.TopRight, new Vector2(-8f, 5f), new Vector2(400f, 80f),
             UiKit.Leaf, worker.UpgradeAngel);
-        if (Worker.ButtonLabel(upgrade) is { } caption)
-        {
-            caption.FontSize = 32f;
-        }
+        PriceCoin.Add(world, upgrade.GameObject, 80f);
         worker.upgradeButton = upgrade;
         return row;
     });

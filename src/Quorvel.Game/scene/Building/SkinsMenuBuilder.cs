@@ -64,6 +64,7 @@ public static class SkinsMenuBuilder
         buttonNode.AddComponent<Button>().OnClick.AddListener(onClick);
         var caption = UiKit.Cover(world, buttonNode, "Buy Count", 10f);
         UiKit.Write(caption, Skins_Handler.PlainPrice(record.price), 44f, UiKit.Ink, bold: true);
+        PriceCoin.Add(world, buttonNode, 110f);
         return row;
     }
 
