@@ -95,7 +95,8 @@ public static class OverlayBuilder
         var world = refs.world;
         var texts = refs.Texts;
         var screen = UiKit.Cover(world, canvas, MainMenuName);
-        var backdrop = UiKit.Picture(screen, Color.FromHex("#BFE3FF").WithAlpha(0.92f), "main_menu_gate");
+        // Fully opaque: a menu or popup already open under it must not show through before the first tap.
+        var backdrop = UiKit.Picture(screen, Color.FromHex("#BFE3FF"), "main_menu_gate");
         var title = UiKit.Text(world, screen, "Title", texts["mainMenuTitle"], UiKit.Top, new Vector2(0f, 420f), new Vector2(900f, 220f), 150f, UiKit.Ink, bold: true);
         var tap = UiKit.Text(world, screen, "Tap", texts["mainMenuTap"], UiKit.Bottom, new Vector2(0f, -420f), new Vector2(900f, 120f), 60f, UiKit.Ink);
         var best = UiKit.Text(world, screen, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-70f, 200f), new Vector2(220f, 90f), 54f, UiKit.Ink);

@@ -1,0 +1,43 @@
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Tests.Scenario;
+
+namespace Quorvel.Game.Tests.Look;
+
+/// <summary>The tap-to-start screen of the real scene hides whatever opened under it at start.</summary>
+public sealed class StartScreenTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly GameRun _run;
+
+    public StartScreenTests()
+    {
+        _run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
+        _run.Host.Step();
+    }
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void The_start_screen_is_opaque_over_the_whole_screen_and_above_every_menu_and_popup()
+    {
+        var world = _run.World;
+        var screen = world.Find("Start Screen/" + OverlayBuilder.MainMenuName)!;
+        var backdrop = screen.GetComponent<Image>()!;
+        var rect = world.Ui.GetScreenRect((RectTransform)screen.Transform);
+
+        Assert.Equal(1f, backdrop.Color.A);
+        Assert.True(rect.X <= 0f && rect.Y <= 0f && rect.Right >= world.Screen.Width && rect.Bottom >= world.Screen.Height, $"{rect} leaves part of the screen open");
+        int order = world.Ui.GetCanvas((RectTransform)screen.Transform)!.SortOrder;
+        foreach (var name in new[] { "Menus", "Popups" })
+        {
+            Assert.True(world.Find(name)!.GetComponent<Canvas>()!.SortOrder < order, $"'{name}' draws over the start screen");
+        }
+    }
+}
