@@ -66,7 +66,8 @@ public sealed partial class WindowedGame : IDisposable
     {
         using var folder = new TempDataDirectory();
         var clock = Stopwatch.StartNew();
-        using var game = Start("dotnet", [Program, "--data-dir", folder.Path, "--size", Size, "--mute", "--frames", "2"], Display);
+        // The first-frame line is the game's own chatter, which reaches the console only with --verbose.
+        using var game = Start("dotnet", [Program, "--data-dir", folder.Path, "--size", Size, "--mute", "--frames", "2", "--verbose"], Display);
         var output = game.StandardOutput.ReadToEndAsync();
         double? seen = null;
         while (game.StandardError.ReadLine() is { } line)
