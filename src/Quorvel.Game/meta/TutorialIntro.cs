@@ -11,6 +11,9 @@ public sealed class TutorialIntro : Component
 {
     public List<GameObject> pages = [];
 
+    /// <summary>The log line a page writes as it comes up, so whoever watches from outside knows which one shows.</summary>
+    public static string PageLine(int page, int count) => $"Tutorial page {page + 1} of {count}";
+
     /// <summary>The page on screen, counted from 0.</summary>
     public int Page { get; private set; }
 
@@ -38,6 +41,7 @@ public sealed class TutorialIntro : Component
     private void Show()
     {
         PageSeconds = 0f;
+        World.Log.Write(PageLine(Page, pages.Count));
         for (int i = 0; i < pages.Count; i++)
         {
             pages[i].SetActive(i == Page);

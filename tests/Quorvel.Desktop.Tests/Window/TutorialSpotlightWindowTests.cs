@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Tests.Support;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Scene.Building;
 
 namespace Quorvel.Desktop.Tests.Window;
@@ -39,10 +40,14 @@ public sealed class TutorialSpotlightWindowTests : IDisposable
         {
             rehearsal.RunFor(0.1);
         }
-        foreach (string page in ExplainingPages)
+        // The window runs behind the rehearsal on a busy machine: each page is pressed on once the game has put it
+        // up, and again if a press fell in a frame that did not see it.
+        int pages = ExplainingPages.Length + 1;
+        for (int page = 0; page < ExplainingPages.Length; page++)
         {
-            var next = rehearsal.Locate(NextOf(page));
-            game.Click(next);
+            var next = rehearsal.Locate(NextOf(ExplainingPages[page]));
+            game.WaitForLog(TutorialIntro.PageLine(page, pages), $"tutorial page {page + 1} to come up");
+            PressUntilLogged(game, next, TutorialIntro.PageLine(page + 1, pages));
             rehearsal.Tap(next);
         }
         float lit = Brightness(before, heaven);
@@ -52,6 +57,24 @@ public sealed class TutorialSpotlightWindowTests : IDisposable
 
         Assert.InRange(Brightness(hint, heaven), lit * 0.9f, lit * 1.1f);
         Assert.True(Brightness(hint, topBar) < Brightness(before, topBar) * 0.7f, "the top bar is not dimmed");
+    }
+
+    private void PressUntilLogged(LiveGame game, Vector2 point, string line)
+    {
+        for (int press = 0; press < 5; press++)
+        {
+            game.Click(point);
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                if (LogFile.Contains(_folder["data/quorvel.log"], line))
+                {
+                    return;
+                }
+                Thread.Sleep(100);
+            }
+        }
+        Assert.Fail($"five presses never brought up '{line}'");
     }
 
     private static string NextOf(string page) => $"Game Interface/{OverlayBuilder.HeavenHintName}/{page}/Panel/{OverlayBuilder.NextName}";
