@@ -5,7 +5,7 @@ namespace Quorvel.Engine.Animation;
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on one object: the current state and its clock, the bool
 /// parameters, transitions and events. The clock follows scaled time, so it stands still while the time scale
-/// is 0. Each frame, transitions are checked first (and at once whenever a parameter changes), then the clock
+/// is 0, unless the controller asks for real time. Each frame, transitions are checked first (and at once whenever a parameter changes), then the clock
 /// moves on; an event fires once every time its state's clock passes its time, even when a long frame crosses
 /// it or crosses several loops. The renderer poses the figure from <see cref="CurrentState"/> and
 /// <see cref="StateTime"/>.
@@ -118,7 +118,7 @@ public sealed class Animator : Component
             return;
         }
         ApplyTransition();
-        Advance(World.Time.DeltaTime);
+        Advance(_controller!.UnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime);
     }
 
     private void Enter(int state)

@@ -14,4 +14,10 @@ public sealed record AnimatorController
 
     public IReadOnlyList<AnimationEvent> Events { get; init; } = [];
     public string? DefaultState { get; init; }
+
+    /// <summary>
+    /// Whether the animator's clock follows real time instead of scaled time: for a look that must play to its end
+    /// while the game stands still, such as a popup fading away as a tutorial step stops the game.
+    /// </summary>
+    public bool UnscaledTime { get; init; }
 }

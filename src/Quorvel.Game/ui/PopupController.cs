@@ -105,7 +105,8 @@ public sealed class PopupController : Component
         TakePointer(false);
         topUI?.ReleasePopup(id);
         float playing = animator is not null && animator.HasState(DisappearState) ? MathF.Min(delay, animator.GetStateLength(DisappearState)) : 0f;
-        yield return new WaitForSeconds(playing);
+        // Real time, as the animation plays: the panel must go once it has been seen away, even if the game stood still.
+        yield return new WaitForSecondsRealtime(playing);
         // Asked for only now, so the no-thanks button does not vanish from a card that is still fading.
         hideButton = true;
         topUI?.HidePanel(id);

@@ -129,6 +129,21 @@ public sealed class PopupTests : IDisposable
         Assert.False(panel.ActiveSelf);
     }
 
+    // A tutorial step stops the game as it comes up, which may be while a popup is still fading away.
+    [Fact]
+    public void A_popup_playing_away_when_the_game_stops_still_goes_from_the_screen()
+    {
+        using var host = Open(new ProgressionStage(), 0);
+        var panel = Top.panels[0];
+
+        Popup(0).ClosePopup(0);
+        host.Step();
+        host.World.Time.TimeScale = 0f;
+        host.RunFor(PlayedAway);
+
+        Assert.False(panel.ActiveSelf, "the popup froze half faded while the game stood still");
+    }
+
     [Fact]
     public void A_popup_closed_twice_quickly_plays_away_once_and_ends_hidden()
     {

@@ -75,9 +75,13 @@ public static class AnimationControllers
         DefaultState = "balance_idle",
     };
 
-    /// <summary>A popup: it pops in, stays, and shrinks away on "panel_disappear".</summary>
+    /// <summary>
+    /// A popup: it pops in, stays, and shrinks away on "panel_disappear". It plays in real time, so a popup caught
+    /// mid-fade by something that stops the game never freezes half seen over what comes next.
+    /// </summary>
     public static AnimatorController Panel() => new()
     {
+        UnscaledTime = true,
         States =
         [
             new AnimatorState(PanelAppear.AppearState, 0.25f, NextState: "panel_shown"),
