@@ -21,7 +21,7 @@ internal static class DrawnParts
         {
             for (int upper = lower + 1; upper < parts.Count; upper++)
             {
-                if (parts[lower].IsWordOrIcon && !Within(parts[upper].Path, parts[lower].Path) && Overlap(parts[lower].Rect, parts[upper].Rect))
+                if (parts[lower].IsWordOrIcon && !Within(parts[upper].Path, parts[lower].Path) && parts[lower].Rect.Overlaps(parts[upper].Rect))
                 {
                     faults.Add($"'{parts[lower].Path}' under '{parts[upper].Path}'");
                 }
@@ -58,5 +58,4 @@ internal static class DrawnParts
     // A part's own children are drawn on it by design: a caption on its button, a picture on its box.
     private static bool Within(string path, string owner) => path == owner || path.StartsWith(owner + "/", StringComparison.Ordinal);
 
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

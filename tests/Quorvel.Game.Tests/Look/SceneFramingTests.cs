@@ -44,7 +44,7 @@ public sealed class SceneFramingTests : IDisposable
         foreach (var part in new[] { "Head", "Hair", "Halo" })
         {
             var covering = ScreenBox.Of(World, judge, part);
-            Assert.False(ScreenBox.Overlap(soul, covering), $"the front soul at {soul} is behind the judge's {part} at {covering}");
+            Assert.False(soul.Overlaps(covering), $"the front soul at {soul} is behind the judge's {part} at {covering}");
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class SceneFramingTests : IDisposable
         {
             var head = ScreenBox.Of(World, queue[i], "Head");
             var ahead = ScreenBox.Of(World, queue[i - 1]);
-            Assert.False(ScreenBox.Overlap(head, ahead), $"the head of soul {i} at {head} is behind soul {i - 1} at {ahead}");
+            Assert.False(head.Overlaps(ahead), $"the head of soul {i} at {head} is behind soul {i - 1} at {ahead}");
         }
     }
 
@@ -67,12 +67,12 @@ public sealed class SceneFramingTests : IDisposable
         var balancer = World.Roots.Single(root => root.Name == JudgeBuilder.BalancerName);
         var angel = ScreenBox.Of(World, balancer, includeInactive: true);
         var front = ScreenBox.Of(World, Queue()[0]);
-        Assert.False(ScreenBox.Overlap(angel, front), $"the balancer angel at {angel} covers the front soul at {front}");
+        Assert.False(angel.Overlaps(front), $"the balancer angel at {angel} covers the front soul at {front}");
         var cards = World.Find(TopBarBuilder.DeedCardsName)!.Transform;
         for (int i = 0; i < TopBarBuilder.DeedCards; i++)
         {
             var card = World.Ui.GetScreenRect((RectTransform)cards.Find($"Deed Card {i}")!);
-            Assert.False(ScreenBox.Overlap(angel, card), $"the balancer angel at {angel} covers deed card {i} at {card}");
+            Assert.False(angel.Overlaps(card), $"the balancer angel at {angel} covers deed card {i} at {card}");
         }
     }
 

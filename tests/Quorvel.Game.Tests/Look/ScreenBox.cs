@@ -32,7 +32,4 @@ internal static class ScreenBox
         Assert.True(left <= right, $"nothing named '{only}' is drawn under {root.Name}");
         return new UiRect(left, top, right - left, bottom - top);
     }
-
-    public static bool Overlap(UiRect a, UiRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

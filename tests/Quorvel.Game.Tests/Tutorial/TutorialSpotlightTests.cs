@@ -33,7 +33,7 @@ public sealed class TutorialSpotlightTests : IDisposable
         var strips = Strips(game.World, page);
 
         Assert.NotEmpty(strips);
-        Assert.All(strips, strip => Assert.False(Overlap(strip.Rect, target), $"{page}: a shade {strip.Rect} lies over the target {target}"));
+        Assert.All(strips, strip => Assert.False(strip.Rect.Overlaps(target), $"{page}: a shade {strip.Rect} lies over the target {target}"));
         float full = strips.Max(strip => strip.Alpha);
         // The corner farthest from the target is dimmed at full strength.
         var far = new Vector2(target.Center.X < Canvas.ReferenceWidth / 2f ? Canvas.ReferenceWidth - 5f : 5f,
@@ -170,5 +170,4 @@ public sealed class TutorialSpotlightTests : IDisposable
             .ToList();
     }
 
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }
