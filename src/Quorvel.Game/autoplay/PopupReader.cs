@@ -67,8 +67,7 @@ internal sealed class PopupReader
         }
         for (int i = 0; i < top.panels.Count; i++)
         {
-            // A panel playing itself away is closed already.
-            if (top.panels[i].ActiveInHierarchy && top.panels[i].Transform is not RectTransform { TakesPointer: false })
+            if (top.panels[i].ActiveInHierarchy && top.panels[i].GetComponent<PopupController>() is not { IsClosing: true })
             {
                 panel = top.panels[i];
                 return i;

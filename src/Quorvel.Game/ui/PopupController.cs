@@ -114,6 +114,9 @@ public sealed class PopupController : Component
         GameObject.SetActive(false);
     }
 
+    /// <summary>Whether the popup is playing itself away: closed for the game, still on screen.</summary>
+    public bool IsClosing => Transform is RectTransform { TakesPointer: false };
+
     private void TakePointer(bool takes)
     {
         if (Transform is RectTransform rect)
