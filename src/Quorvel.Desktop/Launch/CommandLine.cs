@@ -111,7 +111,7 @@ internal sealed class CommandLine
             Seed = Value<int?>(parsed, _seed, Nullable<int>(OptionValues.TryInteger), null),
             Autoplay = parsed.GetValue(_autoplay),
             Headless = parsed.GetValue(_headless),
-            SimulationMinutes = Value<double?>(parsed, _simMinutes, Nullable(OptionValues.PositiveDecimalUpTo(OptionValues.MostSimulatedMinutes)), null),
+            SimulationMinutes = Value<double?>(parsed, _simMinutes, Nullable(OptionValues.DecimalBetween(0, OptionValues.MostSimulatedMinutes)), null),
             Frames = Value<int?>(parsed, _frames, Nullable<int>(OptionValues.TryPositiveInteger), null),
             BenchFrames = Value<int?>(parsed, _benchFrames, Nullable(OptionValues.PositiveIntegerUpTo(OptionValues.MostBenchFrames)), null),
             ScreenshotPath = Value<string?>(parsed, _screenshot, TryScreenshotPath, null),

@@ -31,7 +31,7 @@ internal static class HeadlessRun
 
         static string StartLine(HeadlessHost host)
         {
-            string start = host.World.Clock.Now.ToString("yyyy'-'MM'-'dd'T'HH':'mm", CultureInfo.InvariantCulture);
+            string start = host.World.Clock.Now.ToString(OptionValues.LocalMinuteFormat, CultureInfo.InvariantCulture);
             string seed = host.Options.Seed.ToString(CultureInfo.InvariantCulture);
             return $"The game's clock starts at {start} with seed {seed}; --dev --now {start} --seed {seed} plays this run again.";
         }

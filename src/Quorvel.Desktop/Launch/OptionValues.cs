@@ -44,10 +44,6 @@ internal static class OptionValues
         return double.TryParse(text, plain, CultureInfo.InvariantCulture, out value) && value > 0 && double.IsFinite(value);
     }
 
-    /// <summary>A plain decimal number above zero and at most <paramref name="most"/>.</summary>
-    public static Reader<double> PositiveDecimalUpTo(double most) =>
-        (string text, out double value) => TryPositiveDecimal(text, out value) && value <= most;
-
     /// <summary>A plain decimal number from <paramref name="least"/> to <paramref name="most"/>, both included.</summary>
     public static Reader<double> DecimalBetween(double least, double most) =>
         (string text, out double value) => TryPositiveDecimal(text, out value) && value >= least && value <= most;
@@ -77,9 +73,12 @@ internal static class OptionValues
         && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(address.Host);
 
+    /// <summary>How a local minute is written on the command line, and so in the line that tells how to replay a run.</summary>
+    public const string LocalMinuteFormat = "yyyy'-'MM'-'dd'T'HH':'mm";
+
     /// <summary>A local date and time to the minute, YYYY-MM-DDTHH:MM, in the years from <see cref="EarliestYear"/> to <see cref="LatestYear"/>.</summary>
     public static bool TryLocalMinute(string text, out DateTime time) =>
-        DateTime.TryParseExact(text, "yyyy'-'MM'-'dd'T'HH':'mm", CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
+        DateTime.TryParseExact(text, LocalMinuteFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
         && time.Year is >= EarliestYear and <= LatestYear;
 
     private static bool TrySide(string text, out int side) =>

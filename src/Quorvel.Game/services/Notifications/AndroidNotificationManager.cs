@@ -140,6 +140,6 @@ public sealed class AndroidNotificationManager : Component
             World.Log.Notice($"The reminders file {NotificationStore.FileName} cannot be used ({failure.Message.TrimEnd('.')}); this run's reminders are not kept.");
             store = NotificationStore.Open(null);
         }
-        return new LocalNotificationService(store, shower, World.Clock, World.Log.Write);
+        return new LocalNotificationService(store, shower, World.Clock, World.Log.Notice);
     }
 }

@@ -89,7 +89,6 @@ public sealed class DesktopNotifier : INotifier
     public void Dispose()
     {
         _lastShow.Wait(CallTimeout);
-        _busChecked |= _connected.IsCompleted;
         HandBack();
         _connection.Dispose();
     }
