@@ -303,7 +303,8 @@ public sealed class UiSystem
             if (children[i] is RectTransform child && IsDrawnInTree(child))
             {
                 var entered = frame.Enter(child);
-                if (child.GameObject.GetComponent<Button>() is { PressAmount: > 0f } button && !CoversScreen(entered.CanvasRect))
+                // Only a button in the pressed list is drawn pressed; no lookup per node while none is.
+                if (_pressedLooks.Count > 0 && child.GameObject.GetComponent<Button>() is { PressAmount: > 0f } button && !CoversScreen(entered.CanvasRect))
                 {
                     entered = frame.Enter(child, button.DrawnScale);
                 }
