@@ -163,6 +163,22 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on every live component of kind <typeparamref name="T"/>, as the world's own
+    /// hooks run: in the registry's order, awake and not removed, each guarded so one fault stops no other.
+    /// </summary>
+    internal void ForEachLive<T>(Action<T> action) where T : class
+    {
+        using var components = new PooledCopy<Component>(_components);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { IsAwake: true, IsDestroyed: false } component && component is T target)
+            {
+                Guard(component, () => action(target));
+            }
+        }
+    }
+
     internal void Guard(Component component, Action action)
     {
         try

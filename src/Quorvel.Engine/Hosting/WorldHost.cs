@@ -84,15 +84,8 @@ public class WorldHost : IDisposable
             return;
         }
         _finishedAfterQuit = true;
-        var finishers = new List<IFinishAfterQuit>();
-        foreach (var root in World.Roots)
-        {
-            root.GetComponentsInChildren(finishers, includeInactive: true);
-        }
-        foreach (var finisher in finishers)
-        {
-            finisher.FinishAfterQuit(Options.StopWaiting);
-        }
+        var stopWaiting = Options.StopWaiting;
+        World.ForEachLive<IFinishAfterQuit>(finisher => finisher.FinishAfterQuit(stopWaiting));
     }
 
     /// <summary>Quits (when nothing has yet), then closes the store and the log file.</summary>
