@@ -47,8 +47,8 @@ public sealed class HeadlessRunTests : IDisposable
     {
         string[] Replay(Uri page, string data) =>
             ["--headless", "--autoplay", "--skip-tutorial", "--seed", "11", "--dev", "--now", "2025-12-24T18:30", "--sim-minutes", "4", "--probe-url", page.ToString(), "--data-dir", data];
-        using var quick = new Hardening.Launch.ProbePage(TimeSpan.FromMilliseconds(20));
-        using var slow = new Hardening.Launch.ProbePage(TimeSpan.FromMilliseconds(600));
+        using var quick = new ProbePage(TimeSpan.FromMilliseconds(20));
+        using var slow = new ProbePage(TimeSpan.FromMilliseconds(600));
 
         var first = ProgramRunner.RunGame(Replay(quick.Address, _folder["first"]));
         var second = ProgramRunner.RunGame(Replay(slow.Address, _folder["second"]));
