@@ -1,5 +1,4 @@
 using Quorvel.Engine.Core;
-using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 
 namespace Quorvel.Game.Ui;
@@ -16,12 +15,9 @@ public sealed class Toast : Component
 
     /// <summary>The shown part, switched on while a message shows; this component stays on its holder.</summary>
     public GameObject? box;
-    public Image? background;
     public Label? label;
 
     private float _left;
-    private Color _backgroundColor;
-    private Color _textColor;
 
     public bool IsShowing => _left > 0f;
 
@@ -29,8 +25,6 @@ public sealed class Toast : Component
 
     protected override void Awake()
     {
-        _backgroundColor = background?.Color ?? Color.White;
-        _textColor = label?.Color ?? Color.Black;
         box?.SetActive(false);
     }
 
@@ -61,15 +55,12 @@ public sealed class Toast : Component
         Fade(MathF.Min(1f, _left / FadeSeconds));
     }
 
+    // The box's opacity carries down to its words, so the whole message fades as one.
     private void Fade(float opacity)
     {
-        if (background is not null)
+        if (box?.Transform is RectTransform rect)
         {
-            background.Color = _backgroundColor.WithAlpha(_backgroundColor.A * opacity);
-        }
-        if (label is not null)
-        {
-            label.Color = _textColor.WithAlpha(_textColor.A * opacity);
+            rect.Alpha = opacity;
         }
     }
 }

@@ -23,7 +23,7 @@ public static class ToastBuilder
         var box = UiKit.Cover(world, holder, BoxName);
         var toast = holder.AddComponent<Toast>();
         toast.box = box;
-        toast.background = UiKit.Picture(box, new Color(0.16f, 0.1f, 0.12f, 0.86f), catchesPointer: false);
+        UiKit.Picture(box, new Color(0.16f, 0.1f, 0.12f, 0.86f), catchesPointer: false);
         toast.label = UiKit.Write(UiKit.Cover(world, box, "Text", 14f), "", 40f, UiKit.Cream, bold: true);
 
         var refusal = holder.AddComponent<PurchaseRefusal>();
