@@ -12,14 +12,12 @@ public sealed class DamagedSaveTests : IDisposable
     private const string Keepsake = "keep.txt";
     private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
-    private readonly string _savedStanding;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "quorvel-damaged-" + Guid.NewGuid().ToString("N"));
 
     public DamagedSaveTests()
     {
         var first = ProgramRunner.RunGame("--headless", "--autoplay", "--skip-tutorial", "--sim-minutes", "1", "--data-dir", _data);
         Assert.True(first.ExitCode == 0, first.Error);
-        _savedStanding = Standing(first.Output);
         File.WriteAllText(Path.Combine(_data, Keepsake), "the player's own file");
     }
 
@@ -77,21 +75,24 @@ public sealed class DamagedSaveTests : IDisposable
     [SkippableFact]
     public void A_read_only_data_folder_plays_on_with_one_message()
     {
+        // A run can end with a full level bar whose level-up the next start pays out, so the standing to expect
+        // is what the same start shows on a writable copy of the folder, not the first run's last summary.
+        string[] look = ["--headless", "--skip-tutorial", "--frames", "3", "--data-dir", _data];
+        string expected = StandingOnWritableCopy(look);
         MakeReadOnly(_data);
         bool privileged = CanWriteIn(_data);
         Skip.If(privileged && !ProgramRunner.OnPath("runuser"), "as root the case needs runuser to start the game as an ordinary user");
         Skip.If(privileged && !NobodyReaches(ProgramRunner.GameAssembly),
             $"as root the case runs the game as 'nobody', who cannot read {ProgramRunner.GameAssembly} in this checkout");
 
-        string[] look = ["--headless", "--skip-tutorial", "--frames", "3", "--data-dir", _data];
         var run = privileged
             ? ProgramRunner.Run(["runuser", "-u", "nobody", "--", .. ProgramRunner.GameCommand(look)], new Dictionary<string, string?> { ["HOME"] = Path.GetTempPath(), ["DOTNET_CLI_HOME"] = Path.GetTempPath() })
             : ProgramRunner.RunGame(look);
 
         Assert.True(run.ExitCode == 0, run.Error);
         AssertOnePlainMessage(run, "The save file");
-        Assert.NotEmpty(_savedStanding);
-        Assert.Equal(_savedStanding, Standing(run.Output));
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, Standing(run.Output));
         Assert.Empty(BrokenSaves());
     }
 
@@ -129,6 +130,26 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Single(all.Split('\n'), line => line.Contains(opening, StringComparison.Ordinal));
         Assert.DoesNotContain("   at ", all);
         Assert.DoesNotContain("Exception", all);
+    }
+
+    private string StandingOnWritableCopy(string[] look)
+    {
+        string twin = _data + "-twin";
+        Directory.CreateDirectory(twin);
+        try
+        {
+            foreach (var file in Directory.GetFiles(_data))
+            {
+                File.Copy(file, Path.Combine(twin, Path.GetFileName(file)));
+            }
+            var run = ProgramRunner.RunGame([.. look[..^1], twin]);
+            Assert.True(run.ExitCode == 0, run.Error);
+            return Standing(run.Output);
+        }
+        finally
+        {
+            Directory.Delete(twin, recursive: true);
+        }
     }
 
     // The store's side files go aside with it, under the same name and their own endings.
