@@ -70,6 +70,7 @@ internal static partial class GameIcons
         ["skin_buttons_gem"] = GemButtons,
         ["panel_clouds"] = CloudPanel,
         ["panel_fire"] = FirePanel,
+        ["button_face"] = ButtonFace,
         ["main_menu_gate"] = Gate,
     };
 
@@ -78,6 +79,7 @@ internal static partial class GameIcons
     {
         ["panel_clouds"] = 0.3f,
         ["panel_fire"] = 0.3f,
+        ["button_face"] = 0.3f,
     };
 
     /// <summary>The pictures the scene stretches whole over a screen: painted edge to edge.</summary>

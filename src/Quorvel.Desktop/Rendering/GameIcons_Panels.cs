@@ -15,6 +15,14 @@ internal static partial class GameIcons
         }
     }
 
+    // Every button's face: white for the family's tint, over a darker lip along the bottom edge so the button
+    // seems to stand off the card it lies on.
+    private static void ButtonFace(IconPainter p)
+    {
+        p.RoundedRectangle(V(0.02f, 0.04f), V(0.98f, 0.98f), 0.3f, new Color(178, 172, 168, 255));
+        p.RoundedRectangle(V(0.02f, 0.02f), V(0.98f, 0.88f), 0.3f, White);
+    }
+
     private static void FirePanel(IconPainter p)
     {
         var flame = new Color(255, 150, 40, 255);

@@ -82,7 +82,7 @@ public static class OverlayBuilder
         float y = subject.Center.Y < Canvas.ReferenceHeight / 2f ? subject.Bottom + gap : subject.Y - gap;
         float x = Math.Clamp(subject.Center.X, TutorialBuilder.BubbleSize.X / 2f + 40f, Canvas.ReferenceWidth - TutorialBuilder.BubbleSize.X / 2f - 40f);
         var bubble = TutorialBuilder.Bubble(world, page, new Vector2(x, y), text, withButton: true);
-        UiKit.Button(world, bubble, NextName, refs.Texts["tutorialOk"], UiKit.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiKit.Sky, intro.Next);
+        UiKit.FamilyButton(world, bubble, NextName, refs.Texts["tutorialOk"], ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom, new Vector2(0f, -36f), intro.Next);
         return page;
     }
 

@@ -21,7 +21,10 @@ public static class PopupBuilder
     public const int Away = 5;
 
     private static readonly Vector2 FrontSize = new(880f, 900f);
-    private static readonly Vector2 WideButton = new(620f, 120f);
+
+    // The centres of a popup's two button rows, measured up from the bottom of its card.
+    private const float LowRow = 110f;
+    private const float HighRow = 270f;
 
     public static void Build(SceneRefs refs, GameObject canvas)
     {
@@ -38,12 +41,11 @@ public static class PopupBuilder
     {
         var (panel, front, popup) = Panel(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], UiKit.Sky);
         SoulLines(refs, front);
-        Choice(refs, front, "Double reward", refs.Texts["heavenDouble"], 110f, UiKit.Gold, () => popup.DoubleReward(Heaven), "icon_video");
-        var collect = Choice(refs, front, "Collect", refs.Texts["heavenCollect"], 270f, UiKit.Leaf, () =>
+        var collect = Pair(refs, front, LowRow, "Collect", refs.Texts["heavenCollect"], () =>
         {
             popup.CheckInterstitialCount();
             popup.CloseHeavenInfoPopup(Heaven);
-        });
+        }, "Double reward", refs.Texts["heavenDouble"], () => popup.DoubleReward(Heaven));
         Delay(panel, collect);
         return panel;
     }
@@ -54,18 +56,21 @@ public static class PopupBuilder
         var (panel, front, popup) = Panel(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], UiKit.Ember);
         UiKit.Text(refs.world, panel, "SoulType", "", UiKit.Top, new Vector2(0f, 330f), new Vector2(900f, 80f), 44f, UiKit.Cream, bold: true);
         SoulLines(refs, front);
-        Choice(refs, front, "Forgive", refs.Texts["hellForgive"], 30f, UiKit.Sky, () => popup.ForgiveSoul(Hell), "icon_video");
-        Choice(refs, front, "Double reward", refs.Texts["hellDouble"], 165f, UiKit.Gold, () =>
-        {
-            popup.ExileToHell(Hell);
-            popup.DoubleReward(Hell);
-        }, "icon_video");
-        var exile = Choice(refs, front, "Exile", refs.Texts["hellExile"], 300f, UiKit.Ember, () =>
-        {
-            popup.ExileToHell(Hell);
-            popup.CheckInterstitialCount();
-            SceneRefs.RaiseClose(Hell);
-        });
+        var exile = UiKit.FamilyButton(refs.world, front, "Exile", refs.Texts["hellExile"], ButtonFamily.Danger, ButtonSize.Half,
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -HighRow), () =>
+            {
+                popup.ExileToHell(Hell);
+                popup.CheckInterstitialCount();
+                SceneRefs.RaiseClose(Hell);
+            });
+        UiKit.FamilyButton(refs.world, front, "Double reward", refs.Texts["hellDouble"], ButtonFamily.Video, ButtonSize.Half,
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -HighRow), () =>
+            {
+                popup.ExileToHell(Hell);
+                popup.DoubleReward(Hell);
+            });
+        UiKit.FamilyButton(refs.world, front, "Forgive", refs.Texts["hellForgive"], ButtonFamily.Video, ButtonSize.Wide,
+            UiKit.Bottom, new Vector2(0f, -LowRow), () => popup.ForgiveSoul(Hell));
         Delay(panel, exile);
         return panel;
     }
@@ -76,23 +81,30 @@ public static class PopupBuilder
         var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], UiKit.Gold);
         UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, 200f), new Vector2(130f, 130f), UiKit.Cream, "icon_balance");
         UiKit.Text(world, front, "Body", refs.Texts["offerBody"], UiKit.Top, new Vector2(0f, 340f), new Vector2(760f, 100f), 38f, UiKit.Ink);
-        Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", new Vector2(-200f, 300f), () => refs.bonus.BuyWithCoins());
-        Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", new Vector2(200f, 300f), () => refs.bonus.BuyWithEmeralds());
-        Choice(refs, front, "AddHint", refs.Texts["offerHint"], 160f, UiKit.Sky, () => popup.AddHint(Offer), "icon_video");
-        var noThanks = Choice(refs, front, "No Thanks", refs.Texts["offerNoThanks"], 25f, UiKit.Cream, () => SceneRefs.RaiseClose(Offer));
+        float tileRow = HighRow + (UiKit.Measure(ButtonSize.Tile).Y - UiKit.Measure(ButtonSize.Half).Y) / 2f;
+        Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", 0, tileRow, () => refs.bonus.BuyWithCoins());
+        Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", 1, tileRow, () => refs.bonus.BuyWithEmeralds());
+        var noThanks = UiKit.FamilyButton(world, front, "No Thanks", refs.Texts["offerNoThanks"], ButtonFamily.Close, ButtonSize.Half,
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -LowRow), () => SceneRefs.RaiseClose(Offer));
+        UiKit.FamilyButton(world, front, "AddHint", refs.Texts["offerHint"], ButtonFamily.Video, ButtonSize.Half,
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -LowRow), () => popup.AddHint(Offer));
         Delay(panel, noThanks);
         return panel;
     }
 
-    /// <summary>A buy button whose price sits under "Front", where the bonus manager writes it.</summary>
-    private static void Price(SceneRefs refs, GameObject front, string name, string caption, string priceName, string icon, Vector2 bottomCentre, Action buy)
+    /// <summary>A buy tile whose price sits under "Front", where the bonus manager writes it.</summary>
+    private static void Price(SceneRefs refs, GameObject front, string name, string caption, string priceName, string icon, int slot, float fromBottom, Action buy)
     {
         var world = refs.world;
-        var button = UiKit.Button(world, front, name, "", UiKit.Bottom, new Vector2(bottomCentre.X, -bottomCentre.Y), new Vector2(340f, 150f), UiKit.Cream, buy);
+        var size = UiKit.Measure(ButtonSize.Tile);
+        var button = UiKit.FamilyButton(world, front, name, "", ButtonFamily.Secondary, ButtonSize.Tile,
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Tile, slot, 2), -fromBottom), buy);
         var inner = UiKit.Cover(world, button.GameObject, "Front", 8f);
-        UiKit.Write(UiKit.At(world, inner, "Caption", new Vector2(162f, 36f), new Vector2(300f, 50f)), caption, 32f, UiKit.Ink);
-        UiKit.Picture(UiKit.At(world, inner, "Icon", new Vector2(70f, 96f), new Vector2(56f, 56f)), Color.White, icon, catchesPointer: false);
-        UiKit.Write(UiKit.At(world, inner, priceName, new Vector2(190f, 96f), new Vector2(200f, 64f)), "0", 44f, UiKit.Ink, bold: true);
+        var ink = UiKit.CaptionColor(ButtonFamily.Secondary);
+        float middle = size.X / 2f - 8f;
+        UiKit.Write(UiKit.At(world, inner, "Caption", new Vector2(middle, 36f), new Vector2(size.X - 40f, 50f)), caption, 34f, ink);
+        UiKit.Picture(UiKit.At(world, inner, "Icon", new Vector2(middle - 90f, 92f), new Vector2(56f, 56f)), Color.White, icon, catchesPointer: false).PreserveAspect = true;
+        UiKit.Write(UiKit.At(world, inner, priceName, new Vector2(middle + 40f, 92f), new Vector2(200f, 64f)), "0", 44f, ink, bold: true);
     }
 
     private static GameObject LevelPopup(SceneRefs refs, GameObject canvas)
@@ -108,8 +120,8 @@ public static class PopupBuilder
             refs.top.stars.Add(star);
         }
         Money(refs, front, 390f);
-        Choice(refs, front, "Double reward", refs.Texts["levelDouble"], 250f, UiKit.Gold, () => popup.DoubleLevelReward(LevelUp), "icon_video");
-        Choice(refs, front, "Collect", refs.Texts["levelCollect"], 100f, UiKit.Leaf, () => popup.CloseLevelReward(LevelUp));
+        Pair(refs, front, LowRow, "Collect", refs.Texts["levelCollect"], () => popup.CloseLevelReward(LevelUp),
+            "Double reward", refs.Texts["levelDouble"], () => popup.DoubleLevelReward(LevelUp));
         return panel;
     }
 
@@ -127,7 +139,9 @@ public static class PopupBuilder
     {
         var (panel, front, _) = Panel(refs, canvas, Away, "Popup Money Away", refs.Texts["awayTitle"], UiKit.Sky);
         UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, 300f), new Vector2(760f, 140f), 44f, UiKit.Ink);
-        Choice(refs, front, "Collect", refs.Texts["awayCollect"], 200f, UiKit.Leaf, () => SceneRefs.RaiseClose(Away));
+        // The quests pay these two; until they bind them, collecting only closes the popup.
+        Pair(refs, front, LowRow, QuestMenuBuilder.CollectName, refs.Texts["awayCollect"], () => SceneRefs.RaiseClose(Away),
+            QuestMenuBuilder.DoubleName, refs.content.Quests.Text("awayDouble"), () => SceneRefs.RaiseClose(Away));
         return panel;
     }
 
@@ -143,22 +157,19 @@ public static class PopupBuilder
         UiKit.Text(refs.world, front, "Money Text", "0", UiKit.Top, new Vector2(60f, y), new Vector2(260f, 90f), 64f, UiKit.Ink, bold: true);
     }
 
-    /// <summary>A wide button; one that plays a video shows the video mark at its left end, beside the caption.</summary>
-    private static Button Choice(SceneRefs refs, GameObject front, string name, string caption, float fromBottom, Color color, Action onClick, string? mark = null)
+    /// <summary>
+    /// The free choice on the left and the film that pays more on the right, the same way round in every popup;
+    /// returns the free one.
+    /// </summary>
+    private static Button Pair(SceneRefs refs, GameObject front, float fromBottom, string freeName, string freeCaption, Action free,
+        string videoName, string videoCaption, Action video)
     {
-        var button = UiKit.Button(refs.world, front, name, caption, UiKit.Bottom, new Vector2(0f, -fromBottom), WideButton, color, onClick);
-        if (mark is not null)
-        {
-            Mark(refs.world, button, mark, WideButton.Y);
-        }
-        return button;
-    }
-
-    /// <summary>Puts a small picture at the left end of a button, e.g. the film mark on an offer that plays a video.</summary>
-    internal static void Mark(World world, Button button, string picture, float buttonHeight)
-    {
-        var icon = UiKit.At(world, button.GameObject, "Video", new Vector2(60f, buttonHeight / 2f), new Vector2(84f, 84f));
-        UiKit.Picture(icon, Color.White, picture, catchesPointer: false);
+        var world = refs.world;
+        var freeButton = UiKit.FamilyButton(world, front, freeName, freeCaption, ButtonFamily.Secondary, ButtonSize.Half,
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -fromBottom), free);
+        UiKit.FamilyButton(world, front, videoName, videoCaption, ButtonFamily.Video, ButtonSize.Half,
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -fromBottom), video);
+        return freeButton;
     }
 
     // The no-thanks button of a popup whose opener starts the delay stays hidden for a moment after each opening.

@@ -60,7 +60,7 @@ public static class QuestMenuBuilder
         var questButton = refs.tutorial.Quest!.GameObject;
         quests.achievementAnimation = Notifier(refs.world, questButton, AchievementNotifierName, book.Text("achievementNotifier"), -200f);
         quests.taskAnimation = Notifier(refs.world, questButton, TaskNotifierName, book.Text("taskNotifier"), -100f);
-        ComingBackButtons(refs, quests, book.Text("awayDouble"));
+        ComingBackButtons(refs, quests);
         return quests;
     }
 
@@ -99,23 +99,25 @@ public static class QuestMenuBuilder
         return row;
     }
 
-    // The money-collected popup pays through the quests: its collect button, and a double button beside it.
-    private static void ComingBackButtons(SceneRefs refs, Quests_Handler quests, string doubleCaption)
+    // The money-collected popup pays through the quests: its collect button, and the double button beside it.
+    private static void ComingBackButtons(SceneRefs refs, Quests_Handler quests)
     {
         if (refs.top.panels.Count <= TopManagement.AwayMoneyPanel
-            || refs.top.panels[TopManagement.AwayMoneyPanel].Transform.Find("Front") is not { } front
-            || front.Find(CollectName)?.GameObject.GetComponent<Button>() is not { } collect)
+            || refs.top.panels[TopManagement.AwayMoneyPanel].Transform.Find("Front") is not { } front)
         {
             return;
         }
-        collect.OnClick.RemoveAllListeners();
-        collect.OnClick.AddListener(quests.Collect);
-        var place = UiKit.Rect(collect.GameObject);
-        var doubleIt = UiKit.Button(refs.world, front.GameObject, DoubleName, doubleCaption, UiKit.Bottom, place.AnchoredPosition, place.SizeDelta, UiKit.Gold,
-            quests.DoubleMoneyForComingBack);
-        // Doubling plays a film, and the button says so like every other video offer.
-        PopupBuilder.Mark(refs.world, doubleIt, "icon_video", place.SizeDelta.Y);
-        place.AnchoredPosition = new Vector2(place.AnchoredPosition.X, -40f);
+        Bind(front.Find(CollectName), quests.Collect);
+        Bind(front.Find(DoubleName), quests.DoubleMoneyForComingBack);
+    }
+
+    private static void Bind(Transform? target, Action onClick)
+    {
+        if (target?.GameObject.GetComponent<Button>() is { } button)
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(onClick);
+        }
     }
 
     /// <summary>A note above the bottom bar that a finished goal shows for a moment, fading on "fadeOut".</summary>

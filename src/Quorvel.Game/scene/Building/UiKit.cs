@@ -5,6 +5,14 @@ using Quorvel.Engine.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
+// The button family: one face, corner and shade for every button, its colour saying what a tap does.
+//   Primary   the step the screen is for (Resume, Got it, Buy): deep green, cream words.
+//   Secondary the free, plain choice (Collect, a price tile): pale sky, ink words.
+//   Video     an offer that plays a film first (Double, Forgive, One more peek): gold, ink words, the film mark.
+//   Danger    a step that sends or throws something away (Exile, Clear save): deep red, cream words.
+//   Close     leaving without choosing (No thanks, Close): warm grey, ink words.
+// Where a popup offers a free choice and a film, the free one stands on the left and the film on the right.
+
 /// <summary>
 /// Builds interface widgets on the 1080 x 1920 canvas. Positions are in canvas units from an anchor of the parent;
 /// text sizes are chosen to stay readable when the canvas is shown at half size.
@@ -26,6 +34,42 @@ public static class UiKit
     public static readonly Color Leaf = Color.FromHex("#5BBE6A");
     public static readonly Color Ember = Color.FromHex("#E0573F");
     public static readonly Color Shade = new(0.08f, 0.06f, 0.12f, 0.55f);
+
+    /// <summary>The rounded face every family button wears; painted white with a darker lip, tinted by the family.</summary>
+    public const string ButtonFace = "button_face";
+
+    /// <summary>The film picture at the left end of a button that plays a video.</summary>
+    public const string FilmMarkName = "Video";
+
+    /// <summary>The gap between two buttons side by side.</summary>
+    public const float ButtonGap = 40f;
+
+    private const float FilmMarkSize = 84f;
+
+    public static Color Face(ButtonFamily family) => family switch
+    {
+        ButtonFamily.Primary => Color.FromHex("#2E7D3A"),
+        ButtonFamily.Secondary => Color.FromHex("#CFE6FA"),
+        ButtonFamily.Video => Gold,
+        ButtonFamily.Danger => Color.FromHex("#B83A2A"),
+        _ => Color.FromHex("#E4DACB"),
+    };
+
+    public static Color CaptionColor(ButtonFamily family) => family is ButtonFamily.Primary or ButtonFamily.Danger ? Cream : Ink;
+
+    public static Vector2 Measure(ButtonSize size) => size switch
+    {
+        ButtonSize.Wide => new Vector2(640f, 120f),
+        ButtonSize.Half => new Vector2(390f, 120f),
+        ButtonSize.Small => new Vector2(300f, 96f),
+        _ => new Vector2(390f, 150f),
+    };
+
+    /// <summary>
+    /// The x of a button's centre on a row of <paramref name="count"/> buttons of <paramref name="size"/>, centred
+    /// on the parent: slot 0 is the left one.
+    /// </summary>
+    public static float RowX(ButtonSize size, int slot, int count) => (slot - (count - 1) / 2f) * (Measure(size).X + ButtonGap);
 
     public static GameObject Canvas(World world, string name, int sortOrder)
     {
@@ -107,6 +151,37 @@ public static class UiKit
             Write(text, caption, MathF.Min(56f, size.Y * 0.45f), Ink, bold: true);
         }
         return button;
+    }
+
+    /// <summary>
+    /// A button of the family: its face, its caption child "Text" in the family's words colour and, for a video
+    /// offer, the film mark at its left end with the caption drawn back from it.
+    /// </summary>
+    public static Button FamilyButton(World world, GameObject parent, string name, string caption, ButtonFamily family, ButtonSize size,
+        Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var box = Measure(size);
+        var button = Button(world, parent, name, caption, anchor, position, box, Face(family), onClick, ButtonFace);
+        if (button.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } label)
+        {
+            label.Color = CaptionColor(family);
+        }
+        if (family == ButtonFamily.Video)
+        {
+            FilmMark(world, button, box.Y);
+        }
+        return button;
+    }
+
+    /// <summary>Puts the film picture at the left end of a button that plays a video, and keeps its caption off it.</summary>
+    public static void FilmMark(World world, Button button, float buttonHeight)
+    {
+        var icon = At(world, button.GameObject, FilmMarkName, new Vector2(16f + FilmMarkSize / 2f, buttonHeight / 2f), new Vector2(FilmMarkSize, FilmMarkSize));
+        Picture(icon, Color.White, "icon_video", catchesPointer: false).PreserveAspect = true;
+        if (button.GameObject.Transform.Find("Text") is RectTransform text)
+        {
+            text.OffsetMin = new Vector2(FilmMarkSize + 24f, text.OffsetMin.Y);
+        }
     }
 
     /// <summary>

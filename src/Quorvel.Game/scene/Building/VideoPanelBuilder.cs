@@ -72,7 +72,7 @@ public static class VideoPanelBuilder
         progress.FillAmount = 0f;
         var countdown = UiKit.Text(world, panel, "Countdown", "", UiKit.Centre, new Vector2(0f, 430f), new Vector2(900f, 90f), 60f, UiKit.Gold, bold: true);
 
-        UiKit.Button(world, panel, CloseName, CloseCaption, UiKit.Bottom, new Vector2(0f, -200f), new Vector2(620f, 120f), UiKit.Cream, service.CloseEarly);
+        UiKit.FamilyButton(world, panel, CloseName, CloseCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -200f), service.CloseEarly);
         panel.SetActive(false);
 
         return new VideoClip
