@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Game.Scene.Building;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
@@ -72,6 +73,7 @@ internal static partial class GameIcons
         ["panel_fire"] = FirePanel,
         ["button_face"] = ButtonFace,
         ["main_menu_gate"] = Gate,
+        [SpotlightBuilder.HolePicture] = SpotlightHole.Paint,
     };
 
     /// <summary>The pictures stretched over boxes of any size: their painted edge, in fractions of the picture, keeps its shape.</summary>
@@ -80,6 +82,13 @@ internal static partial class GameIcons
         ["panel_clouds"] = 0.3f,
         ["panel_fire"] = 0.3f,
         ["button_face"] = 0.3f,
+        [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeFraction,
+    };
+
+    /// <summary>The panels whose edge is drawn wider or narrower than a panel's usual edge, in canvas units.</summary>
+    public static readonly IReadOnlyDictionary<string, float> PanelEdgeUnits = new Dictionary<string, float>(StringComparer.Ordinal)
+    {
+        [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeUnits,
     };
 
     /// <summary>The pictures the scene stretches whole over a screen: painted edge to edge.</summary>

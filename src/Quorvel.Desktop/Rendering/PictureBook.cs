@@ -29,7 +29,7 @@ internal sealed class PictureBook : IDisposable
         {
             if (GameIcons.Panels.TryGetValue(name, out float edge))
             {
-                Add(name, Paint(painter), (int)(edge * IconSize), PanelEdgeUnits);
+                Add(name, Paint(painter), (int)(edge * IconSize), GameIcons.PanelEdgeUnits.GetValueOrDefault(name, PanelEdgeUnits));
             }
             else
             {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Tests.Support;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Scene.Building;
 
@@ -50,6 +51,7 @@ public sealed class TutorialSpotlightWindowTests : IDisposable
             PressUntilLogged(game, next, TutorialIntro.PageLine(page + 1, pages));
             rehearsal.Tap(next);
         }
+        var hole = rehearsal.Bounds($"Game Interface/{OverlayBuilder.HeavenHintName}/{OverlayBuilder.HeavenPageName}/{SpotlightBuilder.SpotlightName}/{SpotlightBuilder.HoleName}");
         float lit = Brightness(before, heaven);
         var hint = WaitFor(game, "hint", shot => Brightness(shot, heaven) >= lit * 0.9f && Brightness(shot, topBar) < Brightness(before, topBar) * 0.7f,
             "the heaven page to light the heaven button and dim the rest");
@@ -57,6 +59,32 @@ public sealed class TutorialSpotlightWindowTests : IDisposable
 
         Assert.InRange(Brightness(hint, heaven), lit * 0.9f, lit * 1.1f);
         Assert.True(Brightness(hint, topBar) < Brightness(before, topBar) * 0.7f, "the top bar is not dimmed");
+        foreach (var (place, point) in OutsideTheHole(rehearsal, hole))
+        {
+            float shown = Brightness(hint, point);
+            float bare = Brightness(before, point);
+            Assert.True(shown <= bare + 3f, $"the dimming brightens {place} at {point}: {bare:0} without it, {shown:0} under it");
+        }
+    }
+
+    // Points the dimming lies over that hold still while the first soul walks up: the interface, and the desk in
+    // the hole's fade on either side of the heaven button and under it.
+    private static IEnumerable<(string Place, Vector2 Point)> OutsideTheHole(Rehearsal rehearsal, UiRect hole)
+    {
+        float fade = SpotlightBuilder.Reach * (rehearsal.ViewPoint(1f, 0f).X - rehearsal.ViewPoint(0f, 0f).X) / Canvas.ReferenceWidth;
+        var middle = hole.Center;
+        yield return ("the fade left of the heaven button", new Vector2(hole.X + fade * 0.5f, middle.Y));
+        yield return ("the fade right of the heaven button", new Vector2(hole.Right - fade * 0.5f, middle.Y));
+        yield return ("the fade under the heaven button", new Vector2(middle.X, hole.Bottom - fade * 0.4f));
+        foreach (float x in new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f })
+        {
+            yield return ("the top bar", rehearsal.ViewPoint(x, 0.09f));
+            yield return ("the bottom bar", rehearsal.ViewPoint(x, 0.96f));
+        }
+        foreach (float y in new[] { 0.4f, 0.5f, 0.6f })
+        {
+            yield return ("the deed cards", rehearsal.ViewPoint(0.17f, y));
+        }
     }
 
     private void PressUntilLogged(LiveGame game, Vector2 point, string line)

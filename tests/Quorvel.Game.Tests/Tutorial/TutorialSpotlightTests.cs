@@ -26,21 +26,33 @@ public sealed class TutorialSpotlightTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void The_dimming_leaves_the_asked_for_thing_clear_in_a_soft_edged_hole_and_darkens_the_rest(Page page)
+    public void The_dimming_is_a_soft_hole_centred_on_the_asked_for_thing_and_shades_that_fill_the_rest_once(Page page)
     {
         using var game = Open(page);
         var target = Target(game.World, page);
-        var strips = Strips(game.World, page);
+        var parts = Parts(game.World, page);
+        var holes = parts.Where(part => part.Name == SpotlightBuilder.HoleName).ToList();
+        var shades = parts.Where(part => part.Name == SpotlightBuilder.ShadeName).ToList();
 
-        Assert.NotEmpty(strips);
-        Assert.All(strips, strip => Assert.False(strip.Rect.Overlaps(target), $"{page}: a shade {strip.Rect} lies over the target {target}"));
-        float full = strips.Max(strip => strip.Alpha);
-        // The corner farthest from the target is dimmed at full strength.
-        var far = new Vector2(target.Center.X < Canvas.ReferenceWidth / 2f ? Canvas.ReferenceWidth - 5f : 5f,
-            target.Center.Y < Canvas.ReferenceHeight / 2f ? Canvas.ReferenceHeight - 5f : 5f);
-        Assert.Contains(strips, strip => strip.Rect.Contains(far) && strip.Alpha == full);
-        // A hard-edged hole would go from clear to full dimming in one step.
-        Assert.True(strips.Select(strip => strip.Alpha).Distinct().Count() >= 5, $"{page}: the hole's edge is not soft");
+        var hole = Assert.Single(holes);
+        Assert.Equal(SpotlightBuilder.HolePicture, hole.Sprite);
+        // The fade is as wide on every side, whether the target stands in the middle or against an edge.
+        Assert.True(Vector2.Distance(hole.Rect.Center, target.Center) < 0.5f, $"{page}: the hole at {hole.Rect} is off its target {target}");
+        var clear = new UiRect(hole.Rect.X + SpotlightBuilder.Reach, hole.Rect.Y + SpotlightBuilder.Reach,
+            hole.Rect.Width - 2f * SpotlightBuilder.Reach, hole.Rect.Height - 2f * SpotlightBuilder.Reach);
+        Assert.True(clear.Contains(target.Position) && clear.Right >= target.Right && clear.Bottom >= target.Bottom,
+            $"{page}: the clear part {clear} of the hole leaves some of the target {target} in the fade");
+        Assert.All(shades, shade => Assert.False(shade.Rect.Overlaps(target), $"{page}: a shade {shade.Rect} lies over the target {target}"));
+        Assert.All(parts, part => Assert.Equal(SpotlightBuilder.Dim, part.Color));
+        // Every point of the screen is dimmed by exactly one part: no seam left bright, no band dimmed twice.
+        for (float y = 7.3f; y < Canvas.ReferenceHeight; y += 41f)
+        {
+            for (float x = 5.1f; x < Canvas.ReferenceWidth; x += 37f)
+            {
+                int over = parts.Count(part => part.Rect.Contains(new Vector2(x, y)));
+                Assert.True(over == 1, $"{page}: ({x}, {y}) lies under {over} parts of the dimming");
+            }
+        }
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
@@ -133,7 +145,8 @@ public sealed class TutorialSpotlightTests : IDisposable
         switch (page)
         {
             case Page.Xray:
-                return Rect(world, DI<TopManagement>.Instance!.xRayResult!.GameObject);
+                var xray = Rect(world, DI<TopManagement>.Instance!.xRayResult!.Transform.Parent!.GameObject);
+                return xray with { Height = xray.Height + UiKit.IconCaptionHeight };
             case Page.DeedCards:
                 return Rect(world, world.Find("Game Interface/" + TopBarBuilder.DeedCardsName)!);
             case Page.RuleCard:
@@ -142,18 +155,28 @@ public sealed class TutorialSpotlightTests : IDisposable
                 var button = Camera.FindMain(world)!.WorldToScreenPoint(StageGeometry.HeavenButtonPosition, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
                 return new UiRect(button.X - 40f, button.Y - 30f, 80f, 60f);
             case Page.Balancer:
-                return Rect(world, DI<Bonus_Handler>.Instance!.balanceButton!.GameObject);
+                return Captioned(world, DI<Bonus_Handler>.Instance!.balanceButton!.GameObject);
             case Page.Quests:
-                return Rect(world, Tutorial.Quest!.GameObject);
+                return Captioned(world, Tutorial.Quest!.GameObject);
             default:
-                return Rect(world, Tutorial.angelShop!.GameObject);
+                return Captioned(world, Tutorial.angelShop!.GameObject);
         }
+    }
+
+    // A button with its caption hanging under it: the player reads both.
+    private static UiRect Captioned(World world, GameObject button)
+    {
+        var box = Rect(world, button);
+        var caption = Rect(world, button.Transform.Find("Text")!.GameObject);
+        float left = Math.Min(box.X, caption.X);
+        float top = Math.Min(box.Y, caption.Y);
+        return new UiRect(left, top, Math.Max(box.Right, caption.Right) - left, Math.Max(box.Bottom, caption.Bottom) - top);
     }
 
     private static UiRect Rect(World world, GameObject target) => world.Ui.GetCanvasRect((RectTransform)target.Transform);
 
-    // The shades of the spotlight on screen, from the overlay the page belongs to.
-    private static List<(UiRect Rect, float Alpha)> Strips(World world, Page page)
+    // The parts of the spotlight on screen, from the overlay the page belongs to.
+    private static List<(string Name, UiRect Rect, Engine.Mathematics.Color Color, string? Sprite)> Parts(World world, Page page)
     {
         var overlay = page switch
         {
@@ -166,8 +189,7 @@ public sealed class TutorialSpotlightTests : IDisposable
         overlay.GetComponentsInChildren(images);
         return images
             .Where(image => image.GameObject.ActiveInHierarchy && image.GameObject.Transform.Parent?.GameObject.Name == SpotlightBuilder.SpotlightName)
-            .Select(image => (Rect(world, image.GameObject), image.Color.A))
+            .Select(image => (image.GameObject.Name, Rect(world, image.GameObject), image.Color, image.Sprite))
             .ToList();
     }
-
 }
