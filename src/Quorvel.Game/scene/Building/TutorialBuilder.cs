@@ -24,11 +24,6 @@ public static class TutorialBuilder
     public const string AngelHintName = "Angel Hint";
     public const string ContinueName = "Continue";
 
-    public const string BalanceText = "Not sure where a soul belongs? Tap the balancer: an angel shows you the way. Free while you learn!";
-    public const string QuestText = "Daily tasks and achievements pay emeralds. Tap Quests to see them.";
-    public const string AngelText = "Angels earn coins for you, even while you are away. Open the angel shop and buy one as soon as you have the coins.";
-    public const string ClosingText = "Well done! Your angel is at work. Buy more and upgrade them to earn faster.";
-    public const string ContinueText = "Continue";
 
     /// <summary>The size of a bubble of words, in canvas units.</summary>
     public static readonly Vector2 BubbleSize = new(640f, 330f);
@@ -44,11 +39,12 @@ public static class TutorialBuilder
     public static void Build(SceneRefs refs)
     {
         var world = refs.world;
+        var texts = refs.Texts;
         var tutorial = refs.tutorial;
         var under = UiKit.Canvas(world, "Tutorial", UnderMenus);
         var balanceButton = refs.bonus.balanceButton!;
         tutorial.balanceBackground = Overlay(world, under, BalanceOverlayName);
-        Hint(world, tutorial.balanceBackground, balanceButton, BalanceText);
+        Hint(world, tutorial.balanceBackground, balanceButton, texts["tutorialBalance"]);
         // The balancer overlay closes with the balancer's own tap, however that tap reached it.
         balanceButton.OnClick.AddListener(() =>
         {
@@ -61,9 +57,9 @@ public static class TutorialBuilder
         tutorial.angelsBackground = Overlay(world, under, AngelsOverlayName);
         var pointer = tutorial.angelsBackground.AddComponent<TutorialOverlay>();
         pointer.questHint = UiKit.Cover(world, tutorial.angelsBackground, QuestHintName);
-        Hint(world, pointer.questHint, tutorial.Quest!, QuestText);
+        Hint(world, pointer.questHint, tutorial.Quest!, texts["tutorialQuests"]);
         pointer.angelHint = UiKit.Cover(world, tutorial.angelsBackground, AngelHintName);
-        Hint(world, pointer.angelHint, tutorial.angelShop!, AngelText);
+        Hint(world, pointer.angelHint, tutorial.angelShop!, texts["tutorialAngels"]);
 
         var shop = world.FindObjectOfType<Workers_Handler>();
         // Only a purchase that went through ends the tutorial; one refused for want of coins leaves the step open.
@@ -80,8 +76,8 @@ public static class TutorialBuilder
         var over = UiKit.Canvas(world, "Tutorial End", OverMenus);
         tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName);
         UiKit.Picture(tutorial.buyAngelBackground, UiKit.Shade);
-        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), ClosingText, withButton: true);
-        UiKit.Button(world, panel, ContinueName, ContinueText, UiKit.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiKit.Sky,
+        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), texts["tutorialDone"], withButton: true);
+        UiKit.Button(world, panel, ContinueName, texts["tutorialContinue"], UiKit.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiKit.Sky,
             tutorial.BuyAngelBack);
     }
 
