@@ -80,7 +80,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         SkinsMenuBuilder.Build(refs);
         TutorialBuilder.Build(refs);
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
-        VideoPanelBuilder.Build(world, options.Ads);
+        VideoPanelBuilder.Build(refs, options.Ads);
         ToastBuilder.Build(refs);
         CounterFeedbackBuilder.Build(refs);
 

@@ -16,8 +16,8 @@ using Xunit.Abstractions;
 namespace Quorvel.Desktop.Tests.Window;
 
 /// <summary>
-/// The level-up popup's video offer in the real window: with the network reachable the film plays and pays only
-/// when watched to the end; with the probe failing the offer cannot be pressed at all.
+/// The level-up popup's video offer in the real window: with the network reachable the film plays and pays its bonus
+/// only when watched to the end; with the probe failing the offer cannot be pressed at all.
 /// </summary>
 [Collection(InProcessGame.Name)]
 public sealed class VideoOfferWindowTests : IDisposable
@@ -38,7 +38,7 @@ public sealed class VideoOfferWindowTests : IDisposable
     [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_video_offer_pays_only_for_a_film_watched_to_the_end(bool watched)
+    public void A_video_offer_pays_its_bonus_only_for_a_film_watched_to_the_end(bool watched)
     {
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
         using var page = new ProbePage();
@@ -80,7 +80,9 @@ public sealed class VideoOfferWindowTests : IDisposable
         }
         else
         {
-            Assert.True(before == after, $"coins went from {before} to {after} for a film closed early");
+            // Closed early, the offer pays what the plain collect button pays, and no bonus.
+            Assert.Contains(Ads_Manager.UnwatchedLine + Ads_Manager.DoubleLevelPlacement, text);
+            Assert.True(after >= before, $"coins went from {before} to {after} for a film closed early");
         }
     }
 

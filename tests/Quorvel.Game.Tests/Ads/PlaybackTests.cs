@@ -13,7 +13,7 @@ public sealed class PlaybackTests
 
     [Theory]
     [InlineData(Outcome.Watched, new[] { "Rewarded video ended", "Reward video finished: Double_REWARD", "Rewarded video closed" })]
-    [InlineData(Outcome.ClosedEarly, new[] { "Rewarded video closed" })]
+    [InlineData(Outcome.ClosedEarly, new[] { "Rewarded video closed", Ads_Manager.UnwatchedLine + "Double_REWARD" })]
     public void The_game_stands_still_while_a_video_plays_and_runs_again_when_it_ends_or_is_closed(Outcome outcome, string[] endLines)
     {
         using var game = new VideoGame();
@@ -42,7 +42,7 @@ public sealed class PlaybackTests
     }
 
     [Fact]
-    public void Asking_before_a_video_is_loaded_fails_with_a_description_lets_the_game_run_and_pays_nothing()
+    public void Asking_before_a_video_is_loaded_fails_with_a_description_lets_the_game_run_and_pays_no_bonus()
     {
         using var game = new VideoGame();
         game.WaitForVideo();
@@ -58,9 +58,10 @@ public sealed class PlaybackTests
 
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.Null(game.Videos.Playing);
-        Assert.Equal(["Ad Not Loaded Yet!", "Rewarded video show failed", LocalVideoService.NotLoadedText],
-            game.Run.Log.Lines.TakeLast(3));
-        Assert.Equal(coins, game.Coins);
+        Assert.Equal(["Ad Not Loaded Yet!", "Rewarded video show failed", LocalVideoService.NotLoadedText, Ads_Manager.UnwatchedLine + Ads_Manager.DoublePlacement],
+            game.Run.Log.Lines.TakeLast(4));
+        // Only the offer's plain reward: the bonus is not paid, it waits for a film watched to the end.
+        Assert.Equal(coins + game.Progression.currencyPerLevel, game.Coins);
         Assert.True(game.Ads.doubleReward);
 
         // It loads again after every show.

@@ -80,7 +80,8 @@ public sealed class RewardTests
         game.Skip(Double);
         game.Ads.doubleReward = true;
         game.Host.RunFor(0.5);
-        Assert.Equal(coins, game.Coins);
+        // The closed film pays the plain reward of its offer at once; its bonus waits.
+        Assert.Equal(coins + rate, game.Coins);
         Assert.True(game.Ads.doubleReward);
 
         game.WaitForVideo();
@@ -90,7 +91,7 @@ public sealed class RewardTests
         game.PlayToEnd();
 
         Assert.Equal([Double, Forgive], game.Granted());
-        Assert.Equal(coins + 3 * rate, game.Coins);
+        Assert.Equal(coins + rate + 3 * rate, game.Coins);
         Assert.Equal(achievementFive + 1, game.Achievement(5));
         Assert.Equal(achievementSeven + 1, game.Achievement(7));
         Assert.True(front.goToHeaven, "the forgiven soul was not sent to heaven");

@@ -26,12 +26,13 @@ public static class VideoPanelBuilder
     private static readonly Vector2 FilmSize = new(900f, 700f);
 
     /// <summary>Nothing without settings: the scene then has no video service and every offer pays at once.</summary>
-    public static Ads_Manager? Build(World world, AdsSettings? settings)
+    public static Ads_Manager? Build(SceneRefs refs, AdsSettings? settings)
     {
         if (settings is null)
         {
             return null;
         }
+        var world = refs.world;
         var root = UiKit.Canvas(world, RootName, SortOrder);
         root.Tag = Ads_Manager.AdsTag;
         var service = root.AddComponent<LocalVideoService>();
@@ -39,6 +40,8 @@ public static class VideoPanelBuilder
         var ads = root.AddComponent<Ads_Manager>();
         ads.settings = settings;
         ads.sdk = service;
+        ads.closedEarlyText = refs.Texts["videoClosedEarly"];
+        ads.unavailableText = refs.Texts["videoUnavailable"];
         return ads;
     }
 

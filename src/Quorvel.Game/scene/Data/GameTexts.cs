@@ -22,6 +22,7 @@ public sealed class GameTexts : IValidatedContent
         "tutorialHeaven", "tutorialXray", "tutorialDeeds", "tutorialRules", "tutorialOk",
         "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialDone", "tutorialContinue",
         "notEnoughCoins", "notEnoughEmeralds",
+        "videoClosedEarly", "videoUnavailable",
     ];
 
     public Dictionary<string, string> texts = [];

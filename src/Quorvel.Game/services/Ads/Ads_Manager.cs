@@ -12,7 +12,7 @@ namespace Quorvel.Game.Services.Ads;
 /// placement, holds the game still while one plays and grants the bonus of the placement when the viewer earns it.
 /// A scene load finds it alive and the new scene's copy removes itself, so the service is brought up once.
 /// </summary>
-public sealed class Ads_Manager : Component, IRewardedVideos
+public sealed partial class Ads_Manager : Component, IRewardedVideos
 {
     public const string AdsTag = "Ads";
     public const string RewardedVideoAdUnit = "RewardedVideo";
@@ -42,6 +42,7 @@ public sealed class Ads_Manager : Component, IRewardedVideos
     public void ShowRewardVideo(string placement)
     {
         World.Log.Write(sdk?.IsRewardedVideoAvailable() == true ? "Show Rewarded Video" : "Ad Not Loaded Yet!");
+        Asked(placement);
         sdk?.ShowRewardedVideo(placement);
     }
 
@@ -109,11 +110,23 @@ public sealed class Ads_Manager : Component, IRewardedVideos
         }
     }
 
-    private void OnOpened() => Hold("Rewarded video opened");
+    private void OnOpened()
+    {
+        Hold("Rewarded video opened");
+        FilmBegan();
+    }
 
-    private void OnStarted() => Hold("Rewarded video started");
+    private void OnStarted()
+    {
+        Hold("Rewarded video started");
+        FilmBegan();
+    }
 
-    private void OnClosed() => Release("Rewarded video closed");
+    private void OnClosed()
+    {
+        Release("Rewarded video closed");
+        FilmClosed();
+    }
 
     private void OnEnded() => Release("Rewarded video ended");
 
@@ -124,11 +137,13 @@ public sealed class Ads_Manager : Component, IRewardedVideos
     {
         Release("Rewarded video show failed");
         World.Log.Write(description);
+        FilmRefused();
     }
 
     private void OnRewarded(string placement)
     {
         World.Log.Write("Reward video finished: " + placement);
+        FilmWatched();
         GrantRewards(placement);
     }
 
