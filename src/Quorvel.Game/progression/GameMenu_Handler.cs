@@ -24,10 +24,6 @@ public sealed partial class GameMenu_Handler : Component
 
     private const float StarDelay = 0.5f;
 
-    // The last stretch of a roll, which one step at the counter's speed would cover at once, is counted out over
-    // this many physics steps instead, so that even a small payment is seen to roll.
-    private const int LandingSteps = 12;
-
     public enum Quests
     {
         Achievements = 0,
@@ -69,7 +65,10 @@ public sealed partial class GameMenu_Handler : Component
 
     private readonly Action _decorationHandler;
     private Sequence? _starsShowing;
-    private int _landingStep;
+    private readonly CounterRoll _coinRoll = new();
+    private readonly CounterRoll _emeraldRoll = new();
+    private int _rolledEmeralds;
+    private float _emeraldStep;
 
     // The read-outs are rewritten only when their number changes, so the physics step formats no text while idle.
     private int _shownLevel = int.MinValue;
@@ -137,7 +136,11 @@ public sealed partial class GameMenu_Handler : Component
     {
         if (newCurrency != inGameCurrency)
         {
-            newCurrency = RollCounter();
+            newCurrency = _coinRoll.Step(newCurrency, inGameCurrency, moneyChangeSpeed);
+        }
+        if (_rolledEmeralds != emeraldCurrency)
+        {
+            _rolledEmeralds = _emeraldRoll.Step(_rolledEmeralds, emeraldCurrency, _emeraldStep);
         }
         if (!deactivateShop)
         {
@@ -168,9 +171,8 @@ public sealed partial class GameMenu_Handler : Component
             return;
         }
         inGameCurrency = target;
-        int gap = Math.Abs(inGameCurrency - newCurrency);
-        moneyChangeSpeed = gap < 10000 ? 50 : gap < 100000 ? 500 : 5000;
-        _landingStep = 0;
+        moneyChangeSpeed = CounterRoll.StepFor(Math.Abs((long)inGameCurrency - newCurrency));
+        _coinRoll.Restart();
         Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
         if (value > 0)
         {
@@ -192,6 +194,9 @@ public sealed partial class GameMenu_Handler : Component
             return;
         }
         emeraldCurrency = target;
+        // The emerald counter rolls as the coin counter does, so an emerald reward is seen to arrive.
+        _emeraldStep = CounterRoll.StepFor(Math.Abs((long)emeraldCurrency - _rolledEmeralds));
+        _emeraldRoll.Restart();
         Store.SetInt(SaveKeys.EmeraldCurrency, emeraldCurrency);
         if (value > 0)
         {
@@ -347,6 +352,7 @@ public sealed partial class GameMenu_Handler : Component
         SetLevelRates();
         experiencePerLevel = gameMenuHandler_Config._experiencePerLevel;
         newCurrency = inGameCurrency;
+        _rolledEmeralds = emeraldCurrency;
         if (levelProgressBar is { } shown)
         {
             shown.Value = levelProgression;
@@ -392,33 +398,11 @@ public sealed partial class GameMenu_Handler : Component
             currencyLabel.Text = newCurrency.ToString("n0", CultureInfo.InvariantCulture);
             _shownCoins = newCurrency;
         }
-        if (emeraldLabel is not null && _shownEmeralds != emeraldCurrency)
+        if (emeraldLabel is not null && _shownEmeralds != _rolledEmeralds)
         {
-            emeraldLabel.Text = emeraldCurrency.ToString("n0", CultureInfo.InvariantCulture);
-            _shownEmeralds = emeraldCurrency;
+            emeraldLabel.Text = _rolledEmeralds.ToString("n0", CultureInfo.InvariantCulture);
+            _shownEmeralds = _rolledEmeralds;
         }
-    }
-
-    // Worked in whole numbers: a float holds every whole number only up to 16,777,216, and a counter moved in
-    // floats above that would stop beside a balance it cannot hold.
-    private int RollCounter()
-    {
-        long gap = (long)inGameCurrency - newCurrency;
-        long distance = Math.Abs(gap);
-        if (distance > moneyChangeSpeed)
-        {
-            return (int)(newCurrency + Math.Sign(gap) * (double)moneyChangeSpeed);
-        }
-        if (_landingStep == 0)
-        {
-            _landingStep = (int)Math.Max(1, (distance + LandingSteps - 1) / LandingSteps);
-        }
-        if (distance <= _landingStep)
-        {
-            _landingStep = 0;
-            return inGameCurrency;
-        }
-        return newCurrency + Math.Sign(gap) * _landingStep;
     }
 
     private void ShowStar(int index)

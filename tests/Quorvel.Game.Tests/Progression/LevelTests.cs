@@ -101,7 +101,7 @@ public sealed class LevelTests : IDisposable
         using var host = new ProgressionStage().Start(_folder, store => store.SetInt(SaveKeys.EmeraldCurrency, held));
 
         Standing.SmoothEmeraldChange(change);
-        host.RunFrames(2);
+        host.RunFor(1);
 
         Assert.Equal(expected, Standing.emeraldCurrency);
         Assert.Equal(expected, _folder.Read(store => store.GetInt(SaveKeys.EmeraldCurrency, -1)));
