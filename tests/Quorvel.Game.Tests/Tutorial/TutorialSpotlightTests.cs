@@ -97,7 +97,11 @@ public sealed class TutorialSpotlightTests : IDisposable
         {
             var text = Rect(game.World, label.GameObject);
             var bubble = Rect(game.World, label.GameObject.Transform.Parent!.GameObject);
-            float margin = new[] { text.X - bubble.X, bubble.Right - text.Right, text.Y - bubble.Y }.Min();
+            // Under the words lies the bubble's edge, or the button the bubble holds.
+            float floor = label.GameObject.Transform.Parent!.Find(OverlayBuilder.NextName) is { } next ? Rect(game.World, next.GameObject).Y
+                : label.GameObject.Transform.Parent!.Find(TutorialBuilder.ContinueName) is { } go ? Rect(game.World, go.GameObject).Y
+                : bubble.Bottom;
+            float margin = new[] { text.X - bubble.X, bubble.Right - text.Right, text.Y - bubble.Y, floor - text.Bottom }.Min();
             Assert.True(margin >= 40f, $"'{label.Text}' comes within {margin} of its bubble's edge");
         });
     }

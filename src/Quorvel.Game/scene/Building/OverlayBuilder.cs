@@ -47,7 +47,7 @@ public static class OverlayBuilder
         var spot = new UiRect(heavenButton.X - HeavenSpot.X / 2f, heavenButton.Y - HeavenSpot.Y / 2f, HeavenSpot.X, HeavenSpot.Y);
         // The dimming lets taps through to the desk: the heaven button is on the desk, and the hell button is held.
         SpotlightBuilder.Build(world, page, spot, catchesPointer: false);
-        TutorialBuilder.Bubble(world, page, new Vector2(Math.Clamp(heavenButton.X, 330f, Canvas.ReferenceWidth - 330f), spot.Y - 120f - TutorialBuilder.BubbleSize.Y / 2f), texts["tutorialHeaven"], withButton: false);
+        TutorialBuilder.Bubble(world, page, new Vector2(heavenButton.X, spot.Y - 120f), UiKit.Bottom, texts["tutorialHeaven"], withButton: false);
         UiKit.Box(world, page, "Hand", UiKit.TopLeft, new Vector2(heavenButton.X - 50f, spot.Y - 110f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
         intro.pages.Add(page);
 
@@ -78,11 +78,11 @@ public static class OverlayBuilder
         var page = UiKit.Cover(world, hint, name);
         UiKit.Picture(page, Color.Clear);
         SpotlightBuilder.Build(world, page, subject, catchesPointer: true);
-        float gap = SpotlightBuilder.Margin + SpotlightBuilder.Fade / 2f + TutorialBuilder.BubbleSize.Y / 2f;
-        float y = subject.Center.Y < Canvas.ReferenceHeight / 2f ? subject.Bottom + gap : subject.Y - gap;
-        float x = Math.Clamp(subject.Center.X, TutorialBuilder.BubbleSize.X / 2f + 40f, Canvas.ReferenceWidth - TutorialBuilder.BubbleSize.X / 2f - 40f);
-        var bubble = TutorialBuilder.Bubble(world, page, new Vector2(x, y), text, withButton: true);
-        UiKit.FamilyButton(world, bubble, NextName, refs.Texts["tutorialOk"], ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom, new Vector2(0f, -36f), intro.Next);
+        const float Gap = SpotlightBuilder.Margin + SpotlightBuilder.Fade / 2f;
+        bool below = subject.Center.Y < Canvas.ReferenceHeight / 2f;
+        var point = new Vector2(subject.Center.X, below ? subject.Bottom + Gap : subject.Y - Gap);
+        var bubble = TutorialBuilder.Bubble(world, page, point, below ? UiKit.Top : UiKit.Bottom, text, withButton: true);
+        TutorialBuilder.BubbleButton(world, bubble, NextName, refs.Texts["tutorialOk"], intro.Next);
         return page;
     }
 

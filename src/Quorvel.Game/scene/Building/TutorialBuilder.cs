@@ -25,12 +25,19 @@ public static class TutorialBuilder
     public const string ContinueName = "Continue";
 
 
-    /// <summary>The size of a bubble of words, in canvas units.</summary>
-    public static readonly Vector2 BubbleSize = new(640f, 330f);
+    /// <summary>The widest a bubble of words grows, in canvas units; a bubble is as tall as its words need.</summary>
+    public const float BubbleWidth = 640f;
+
+    /// <summary>Canvas units a bubble keeps from the screen's sides.</summary>
+    private const float ScreenMargin = 40f;
 
     // The cloud border of the bubble's picture takes this much of each side; the words stay inside it.
     private static readonly Vector2 BubblePadding = new(64f, 48f);
-    private const float BubbleButtonRoom = 110f;
+    private const float BubbleButtonRoom = 130f;
+    private const float BubbleFontSize = 38f;
+
+    // Room for a line more than the estimate's last, so a face a little wider than guessed keeps its size.
+    private const float WordsSlack = 12f;
 
     private const int UnderMenus = 5;
     private const int OverMenus = 15;
@@ -76,9 +83,9 @@ public static class TutorialBuilder
         var over = UiKit.Canvas(world, "Tutorial End", OverMenus);
         tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName);
         UiKit.Picture(tutorial.buyAngelBackground, UiKit.Shade);
-        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), texts["tutorialDone"], withButton: true);
-        UiKit.Button(world, panel, ContinueName, texts["tutorialContinue"], UiKit.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiKit.Sky,
-            tutorial.BuyAngelBack);
+        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), UiKit.Centre,
+            texts["tutorialDone"], withButton: true);
+        BubbleButton(world, panel, ContinueName, texts["tutorialContinue"], tutorial.BuyAngelBack);
     }
 
     // The overlay takes every tap that is not on its own button; the dimming is each hint's spotlight.
@@ -100,9 +107,8 @@ public static class TutorialBuilder
         picture.PreserveAspect = true;
         copy.AddComponent<Button>().OnClick.AddListener(() => world.Ui.Tap(target.GameObject));
         UiKit.Box(world, copy, "Hand", UiKit.Top, new Vector2(0f, -110f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
-        // The words stand well above the hand, kept inside the screen's width.
-        float x = Math.Clamp(place.Center.X, BubbleSize.X / 2f + 40f, Canvas.ReferenceWidth - BubbleSize.X / 2f - 40f);
-        Bubble(world, parent, new Vector2(x, place.Y - 120f - BubbleSize.Y / 2f), text, withButton: false);
+        // The words stand well above the hand.
+        Bubble(world, parent, new Vector2(place.Center.X, place.Y - 120f), UiKit.Bottom, text, withButton: false);
     }
 
     // A button's caption hangs under its box; the spotlight takes both in, so the player reads what is asked for.
@@ -119,15 +125,27 @@ public static class TutorialBuilder
     }
 
     /// <summary>
-    /// A bubble of words centred on <paramref name="centre"/>, the words kept clear of its cloud border; with
-    /// <paramref name="withButton"/> the lower part is left for a button the caller adds.
+    /// A bubble of words sized to them, its <paramref name="pivot"/> (fractions of its size) on <paramref name="point"/>
+    /// and moved sideways as far as it takes to stay inside the screen; the words keep clear of its cloud border. With
+    /// <paramref name="withButton"/> room is left under the words for a button the caller adds.
     /// </summary>
-    public static GameObject Bubble(World world, GameObject parent, Vector2 centre, string text, bool withButton)
+    public static GameObject Bubble(World world, GameObject parent, Vector2 point, Vector2 pivot, string text, bool withButton)
     {
-        var bubble = UiKit.At(world, parent, "Panel", centre, BubbleSize);
+        float most = BubbleWidth - 2f * BubblePadding.X;
+        var (lines, widest) = WordWrapEstimate.Measure(text, BubbleFontSize, most, bold: true);
+        var words = new Vector2(Math.Min(most, widest + WordsSlack), lines * BubbleFontSize * WordWrapEstimate.LineSpacing + WordsSlack);
+        float least = withButton ? UiKit.Measure(ButtonSize.Small).X + 2f * ScreenMargin : 0f;
+        var size = new Vector2(Math.Max(least, words.X + 2f * BubblePadding.X), words.Y + 2f * BubblePadding.Y + (withButton ? BubbleButtonRoom : 0f));
+        float x = Math.Clamp(point.X, size.X * pivot.X + ScreenMargin, Canvas.ReferenceWidth - size.X * (1f - pivot.X) - ScreenMargin);
+        var bubble = world.CreateUiObject("Panel", parent.Transform);
+        UiKit.Rect(bubble).SetRect(UiKit.TopLeft, pivot, point with { X = x }, size);
         UiKit.Picture(bubble, UiKit.Cream.WithAlpha(0.97f), "panel_clouds", catchesPointer: false);
-        var words = new Vector2(BubbleSize.X - 2f * BubblePadding.X, BubbleSize.Y - 2f * BubblePadding.Y - (withButton ? BubbleButtonRoom : 0f));
-        UiKit.Text(world, bubble, "Text", text, UiKit.Top, new Vector2(0f, BubblePadding.Y), words, 38f, UiKit.Ink, bold: true);
+        UiKit.Text(world, bubble, "Text", text, UiKit.Top, new Vector2(0f, BubblePadding.Y), new Vector2(size.X - 2f * BubblePadding.X, words.Y),
+            BubbleFontSize, UiKit.Ink, bold: true);
         return bubble;
     }
+
+    /// <summary>Adds the button a bubble made with room for one shows under its words.</summary>
+    public static Button BubbleButton(World world, GameObject bubble, string name, string caption, Action onClick) =>
+        UiKit.FamilyButton(world, bubble, name, caption, ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom, new Vector2(0f, -36f), onClick);
 }
