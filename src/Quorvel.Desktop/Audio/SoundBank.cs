@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Audio;
 
 /// <summary>
-/// The effects as raylib sounds, made when sound is first wanted: at start, or when a muted run turns sound on
+/// The sound device and the effects as raylib sounds, made when sound is first wanted: at start, or when a muted run turns sound on
 /// in the pause panel. On a machine without a sound device there are none and playing one does nothing, so the
 /// game never has to ask.
 /// </summary>
@@ -16,6 +16,7 @@ internal sealed class SoundBank : IDisposable
     private bool _deviceOpen;
     private bool _tried;
     private bool _enabled;
+    private float _volume = 1f;
 
     public SoundBank(bool mute, bool devicePresent, Log log)
     {
@@ -36,6 +37,20 @@ internal sealed class SoundBank : IDisposable
             if (value && !_tried)
             {
                 Load();
+            }
+        }
+    }
+
+    /// <summary>The effects' volume, 0 to 1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            foreach (var sound in _sounds)
+            {
+                Raylib.SetSoundVolume(sound, _volume);
             }
         }
     }
@@ -80,6 +95,7 @@ internal sealed class SoundBank : IDisposable
             var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(SoundSynth.Render(effect), SoundSynth.SampleRate));
             sounds[(int)effect] = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
+            Raylib.SetSoundVolume(sounds[(int)effect], _volume);
         }
         _sounds = sounds;
     }

@@ -18,6 +18,9 @@ internal sealed class ClearableScene(IScene inner) : IScene
 
     public IScene Inner => inner;
 
+    /// <summary>Runs each time the scene has been built, before any of its objects starts.</summary>
+    public Action<World>? Built { get; set; }
+
     /// <summary>Empties the save and reloads the active scene at the next scene load point of the frame.</summary>
     /// <param name="world">The running game.</param>
     /// <param name="afterClear">Runs once the save is empty and before the new scene is built: what it writes
@@ -48,5 +51,6 @@ internal sealed class ClearableScene(IScene inner) : IScene
             _afterClear = null;
         }
         inner.Build(world);
+        Built?.Invoke(world);
     }
 }

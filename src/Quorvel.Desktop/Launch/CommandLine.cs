@@ -117,6 +117,7 @@ internal sealed class CommandLine
             ScreenshotPath = Value<string?>(parsed, _screenshot, TryScreenshotPath, null),
             Width = size.Width,
             Height = size.Height,
+            SizeGiven = parsed.GetResult(_size) is not null,
             Fullscreen = parsed.GetValue(_fullscreen),
             Mute = parsed.GetValue(_mute),
             Ads = Value(parsed, _ads, OptionValues.TryOnOff, true),

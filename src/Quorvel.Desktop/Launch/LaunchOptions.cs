@@ -18,6 +18,7 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
     public bool Headless { get; init; }
@@ -42,4 +43,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Every log line on the console, not only warnings, errors and the player's few lines.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Whether --size chose the window's size; without it the window opens where the player left it.</summary>
+    public bool SizeGiven { get; init; }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Settings;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Ui;
 
@@ -11,7 +13,8 @@ namespace Quorvel.Desktop.Pause;
 /// <summary>
 /// The desktop's pause panel on a canvas of its own above the game's, kept across scene loads: Esc opens and
 /// closes it (or first closes a pausing panel of the game's that is open); it holds the game still while open and
-/// offers resume, sound on or off, clearing the save (after a confirmation) and quitting through the game's quit path.
+/// offers resume, the player's settings, clearing the save (after a confirmation) and quitting through the game's
+/// quit path. Every setting it changes goes to the settings file, never to the save.
 /// </summary>
 internal sealed class PauseMenu : Component
 {
@@ -24,21 +27,39 @@ internal sealed class PauseMenu : Component
     public const string ResumeCaption = "Resume";
     public const string SoundOnCaption = "Sound: on";
     public const string SoundOffCaption = "Sound: off";
-    /// <summary>The save key that remembers the sound switch turned off, so the next start is silent too.</summary>
-    public const string SoundOffKey = "SoundOff";
+    public const string EffectsCaption = "Effects volume";
+    public const string MusicCaption = "Music volume";
+    public const string FullscreenCaption = "Full screen";
+    public const string RemindersCaption = "Reminders";
+    public const string ReducedMotionCaption = "Reduced motion";
+    public const string TextSizeCaption = "Text size";
     public const string ClearCaption = "Clear save";
     public const string QuitCaption = "Quit";
     public const string ConfirmText = "Clear the save? Every coin, level and purchase is lost and the game starts over.";
     public const string ConfirmCaption = "Clear everything";
     public const string KeepCaption = "Keep my save";
 
-    private static readonly Vector2 ButtonSize = new(620f, 130f);
+    /// <summary>Volume steps on a slider: tenths, so a drag changes the file a few times at most.</summary>
+    public const int VolumeSteps = 10;
+
+    private static readonly Vector2 ButtonSize = new(760f, 104f);
+    private static readonly Vector2 SliderSize = new(700f, 52f);
+    private const float Step = 118f;
 
     private SoundBank _sounds = null!;
+    private DesktopSettings _settings = null!;
     private GameObject _panel = null!;
     private GameObject _box = null!;
     private GameObject _confirm = null!;
-    private Engine.Ui.Label _soundCaption = null!;
+    private Label _soundCaption = null!;
+    private Label _fullscreenCaption = null!;
+    private Label _remindersCaption = null!;
+    private Label _motionCaption = null!;
+    private Label _textSizeCaption = null!;
+    private Slider _effects = null!;
+    private Slider _music = null!;
+    private Label _effectsCaption = null!;
+    private Label _musicCaption = null!;
 
     public bool IsOpen => _panel.ActiveSelf;
 
@@ -47,28 +68,36 @@ internal sealed class PauseMenu : Component
 
     public bool IsConfirming => _confirm.ActiveSelf;
 
-    /// <summary>Builds the panel, closed, on a root that survives scene loads.</summary>
-    public static PauseMenu Build(World world, SoundBank sounds)
+    /// <summary>Builds the panel, closed, on a root that survives scene loads; without settings they are kept in memory only.</summary>
+    public static PauseMenu Build(World world, SoundBank sounds, DesktopSettings? settings = null)
     {
+        settings ??= DesktopSettings.InMemory();
         var root = UiKit.Canvas(world, RootName, SortOrder);
         world.DontDestroyOnLoad(root);
         var menu = root.AddComponent<PauseMenu>();
         menu._sounds = sounds;
+        menu._settings = settings;
         menu.Pause = new DesktopPause(world);
-        if (world.Store.GetInt(SoundOffKey, 0) == 1)
+        if (!settings.Current.SoundOn)
         {
             sounds.Enabled = false;
         }
 
         menu._panel = UiKit.Cover(world, root, PanelName);
         UiKit.Picture(menu._panel, UiKit.Shade);
-        var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, new Vector2(820f, 1000f), UiKit.Cream, "panel_clouds");
-        UiKit.Text(world, box, "Title", Title, UiKit.Top, new Vector2(0f, 150f), new Vector2(700f, 120f), 80f, UiKit.Ink, bold: true);
-        UiKit.Button(world, box, "Resume", ResumeCaption, UiKit.Top, new Vector2(0f, 330f), ButtonSize, UiKit.Leaf, menu.Resume);
-        var sound = UiKit.Button(world, box, "Sound", "", UiKit.Top, new Vector2(0f, 490f), ButtonSize, UiKit.Sky, menu.ToggleSound);
-        menu._soundCaption = UiKit.Write(UiKit.Cover(world, sound.GameObject, "Text", 12f), "", 56f, UiKit.Ink, bold: true);
-        UiKit.Button(world, box, "Clear Save", ClearCaption, UiKit.Top, new Vector2(0f, 650f), ButtonSize, UiKit.Ember, menu.AskToClear);
-        UiKit.Button(world, box, "Quit", QuitCaption, UiKit.Top, new Vector2(0f, 810f), ButtonSize, UiKit.Gold, world.RequestQuit);
+        var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, new Vector2(880f, 1480f), UiKit.Cream, "panel_clouds");
+        UiKit.Text(world, box, "Title", Title, UiKit.Top, new Vector2(0f, 40f), new Vector2(700f, 100f), 72f, UiKit.Ink, bold: true);
+        float y = 160f;
+        UiKit.Button(world, box, "Resume", ResumeCaption, UiKit.Top, new Vector2(0f, y), ButtonSize, UiKit.Leaf, menu.Resume);
+        (menu._effects, menu._effectsCaption) = menu.VolumeRow(box, "Effects", y += Step + 10f, settings.Current.EffectsVolume, menu.SetEffectsVolume);
+        (menu._music, menu._musicCaption) = menu.VolumeRow(box, "Music", y += 140f, settings.Current.MusicVolume, menu.SetMusicVolume);
+        menu._soundCaption = menu.Switch(box, "Sound", y += 150f, menu.ToggleSound);
+        menu._fullscreenCaption = menu.Switch(box, "Full Screen", y += Step, menu.ToggleFullscreen);
+        menu._remindersCaption = menu.Switch(box, "Reminders", y += Step, menu.ToggleReminders);
+        menu._motionCaption = menu.Switch(box, "Reduced Motion", y += Step, menu.ToggleReducedMotion);
+        menu._textSizeCaption = menu.Switch(box, "Text Size", y += Step, menu.ToggleTextSize);
+        UiKit.Button(world, box, "Clear Save", ClearCaption, UiKit.Top, new Vector2(0f, y += Step), ButtonSize, UiKit.Ember, menu.AskToClear);
+        UiKit.Button(world, box, "Quit", QuitCaption, UiKit.Top, new Vector2(0f, y + Step), ButtonSize, UiKit.Gold, world.RequestQuit);
 
         menu._confirm = UiKit.Cover(world, menu._panel, ConfirmName);
         UiKit.Picture(menu._confirm, UiKit.Shade);
@@ -80,7 +109,7 @@ internal sealed class PauseMenu : Component
 
         menu._confirm.SetActive(false);
         menu._panel.SetActive(false);
-        menu.ShowSound();
+        menu.ShowChoices();
         return menu;
     }
 
@@ -91,7 +120,7 @@ internal sealed class PauseMenu : Component
             return;
         }
         Pause.SetPanelOpen(true);
-        ShowSound();
+        ShowChoices();
         _panel.SetActive(true);
         World.Log.Write("The pause panel is open.");
     }
@@ -105,11 +134,17 @@ internal sealed class PauseMenu : Component
         KeepSave();
         _panel.SetActive(false);
         Pause.SetPanelOpen(false);
+        _settings.Keep();
         World.Log.Write("The pause panel is closed; the game goes on.");
     }
 
     protected override void Update()
     {
+        // A volume is written where the slider is let go, not on every step of the drag.
+        if (!_effects.IsDragged && !_music.IsDragged)
+        {
+            _settings.Keep();
+        }
         if (!World.Input.IsKeyPressed(Key.Escape))
         {
             return;
@@ -147,16 +182,78 @@ internal sealed class PauseMenu : Component
         return false;
     }
 
+    // A caption over a bar the finger drags; the bar is as wide as a button so it is easy to hit.
+    private (Slider Slider, Label Caption) VolumeRow(GameObject box, string name, float top, float volume, Action<float> changed)
+    {
+        var caption = UiKit.Text(World, box, name + " Caption", "", UiKit.Top, new Vector2(0f, top), new Vector2(ButtonSize.X, 56f), 44f, UiKit.Ink, bold: true);
+        var slider = UiKit.Node(World, box, name + " Volume", UiKit.Top, new Vector2(0f, top + 66f), SliderSize).AddComponent<Slider>();
+        slider.MaxValue = VolumeSteps;
+        slider.WholeNumbers = true;
+        slider.FillColor = UiKit.Sky;
+        slider.BackgroundColor = UiKit.Ink.WithAlpha(0.25f);
+        slider.SetValueWithoutNotify(volume * VolumeSteps);
+        slider.OnValueChanged.AddListener(value => changed(value / VolumeSteps));
+        return (slider, caption);
+    }
+
+    private Label Switch(GameObject box, string name, float top, Action toggle)
+    {
+        var button = UiKit.Button(World, box, name, "", UiKit.Top, new Vector2(0f, top), ButtonSize, UiKit.Sky, toggle);
+        return UiKit.Write(UiKit.Cover(World, button.GameObject, "Text", 12f), "", 50f, UiKit.Ink, bold: true);
+    }
+
+    private PlayerSettings Settings => _settings.Current;
+
+    private void SetEffectsVolume(float volume)
+    {
+        _settings.Adjust(Settings with { EffectsVolume = volume });
+        ShowChoices();
+    }
+
+    private void SetMusicVolume(float volume)
+    {
+        _settings.Adjust(Settings with { MusicVolume = volume });
+        ShowChoices();
+    }
+
     private void ToggleSound()
     {
         _sounds.Enabled = !_sounds.Enabled;
-        RememberSound();
-        ShowSound();
+        Choose(Settings with { SoundOn = _sounds.Enabled });
     }
 
-    private void RememberSound() => World.Store.SetInt(SoundOffKey, _sounds.Enabled ? 0 : 1);
+    private void ToggleFullscreen() => Choose(Settings with { Fullscreen = !Settings.Fullscreen });
 
-    private void ShowSound() => _soundCaption.Text = _sounds.Enabled ? SoundOnCaption : SoundOffCaption;
+    private void ToggleReminders() => Choose(Settings with { Reminders = !Settings.Reminders });
+
+    private void ToggleReducedMotion() => Choose(Settings with { ReducedMotion = !Settings.ReducedMotion });
+
+    private void ToggleTextSize() => Choose(Settings with { TextSize = Settings.TextSize == TextSize.Large ? TextSize.Normal : TextSize.Large });
+
+    private void Choose(PlayerSettings next)
+    {
+        _settings.Change(next);
+        ShowChoices();
+    }
+
+    // The captions are made again only when a choice changes, never per frame.
+    private void ShowChoices()
+    {
+        var settings = Settings;
+        _soundCaption.Text = _sounds.Enabled ? SoundOnCaption : SoundOffCaption;
+        _effectsCaption.Text = $"{EffectsCaption}: {Percent(settings.EffectsVolume)}";
+        _musicCaption.Text = $"{MusicCaption}: {Percent(settings.MusicVolume)}";
+        _fullscreenCaption.Text = OnOff(FullscreenCaption, settings.Fullscreen);
+        _remindersCaption.Text = OnOff(RemindersCaption, settings.Reminders);
+        _motionCaption.Text = OnOff(ReducedMotionCaption, settings.ReducedMotion);
+        _textSizeCaption.Text = $"{TextSizeCaption}: {(settings.TextSize == TextSize.Large ? "large" : "normal")}";
+        _effects.SetValueWithoutNotify(settings.EffectsVolume * VolumeSteps);
+        _music.SetValueWithoutNotify(settings.MusicVolume * VolumeSteps);
+    }
+
+    private static string OnOff(string caption, bool on) => on ? caption + ": on" : caption + ": off";
+
+    private static string Percent(float volume) => $"{MathF.Round(volume * 100f):0}%";
 
     // The question replaces the pause panel's box rather than stacking on it, so none of its buttons shows
     // around the question or takes a tap meant for it.
@@ -177,8 +274,8 @@ internal sealed class PauseMenu : Component
         Resume();
         // The game's own time scale starts afresh with the new scene.
         World.Time.TimeScale = 1f;
-        // Starting the game over is about progress; the player's sound choice outlives it.
-        if (!ClearableScene.ClearAndReload(World, RememberSound))
+        // Starting the game over is about progress; the player's settings live in their own file and outlive it.
+        if (!ClearableScene.ClearAndReload(World))
         {
             World.Log.Write("This scene cannot start over; the save is kept.");
         }

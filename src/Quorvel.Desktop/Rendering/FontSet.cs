@@ -42,6 +42,9 @@ internal sealed class FontSet : IDisposable, ITextMeasurer
 
     public string? BoldPath { get; }
 
+    /// <summary>The player's text size, as a factor on every label's size; set by the window from the settings.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public Font For(bool bold) => bold ? Bold : Regular;
 
     /// <summary>Extra space between letters: the built-in font is drawn with raylib's usual tenth of its size, TrueType with none.</summary>

@@ -4,4 +4,7 @@ namespace Quorvel.Desktop.Rendering;
 internal interface ITextMeasurer
 {
     float Measure(string text, float fontSize, bool bold);
+
+    /// <summary>How much larger than asked the player wants words drawn; the layout still fits them to their box.</summary>
+    float TextScale => 1f;
 }

@@ -21,6 +21,7 @@ internal sealed class TextLayout
     private bool _wrap;
     private bool _autoFit;
     private bool _bold;
+    private float _scale;
 
     public IReadOnlyList<TextLine> Lines { get; private set; } = [];
 
@@ -32,34 +33,39 @@ internal sealed class TextLayout
     public float BlockHeight => Lines.Count * LineHeight;
 
     /// <summary>
-    /// Lays the text out at <paramref name="maxSize"/> pixels, wrapping at the box width when asked; with
-    /// <paramref name="autoFit"/> the size shrinks until the lines fit the box in both directions.
+    /// Lays the text out at <paramref name="maxSize"/> pixels times the measurer's text scale, wrapping at the box
+    /// width when asked. Enlarged text shrinks back toward the asked size until it fits its box, so a larger text
+    /// size never makes words leave a box they fitted; with <paramref name="autoFit"/> the size shrinks further,
+    /// until the lines fit the box in both directions.
     /// </summary>
     public void Update(ITextMeasurer measurer, string text, float maxSize, float boxWidth, float boxHeight, bool wrap, bool autoFit, bool bold)
     {
+        float scale = measurer.TextScale;
         if (ReferenceEquals(text, _text) || text == _text)
         {
-            if (maxSize == _maxSize && boxWidth == _boxWidth && boxHeight == _boxHeight && wrap == _wrap && autoFit == _autoFit && bold == _bold)
+            if (maxSize == _maxSize && boxWidth == _boxWidth && boxHeight == _boxHeight && wrap == _wrap && autoFit == _autoFit && bold == _bold && scale == _scale)
             {
                 return;
             }
         }
-        (_text, _maxSize, _boxWidth, _boxHeight, _wrap, _autoFit, _bold) = (text, maxSize, boxWidth, boxHeight, wrap, autoFit, bold);
-        float size = Math.Max(maxSize, MinimumFontSize);
+        (_text, _maxSize, _boxWidth, _boxHeight, _wrap, _autoFit, _bold, _scale) = (text, maxSize, boxWidth, boxHeight, wrap, autoFit, bold, scale);
+        float asked = Math.Max(maxSize, MinimumFontSize);
+        float size = Math.Max(asked * scale, MinimumFontSize);
         var lines = Break(measurer, text, size, boxWidth, wrap, bold);
-        if (autoFit && !Fits(lines, size, boxWidth, boxHeight))
+        if ((autoFit || size > asked) && !Fits(lines, size, boxWidth, boxHeight))
         {
-            (size, lines) = Shrink(measurer, text, size, boxWidth, boxHeight, wrap, bold);
+            float smallest = autoFit ? MinimumFontSize : Math.Min(asked, size);
+            (size, lines) = Shrink(measurer, text, smallest, size, boxWidth, boxHeight, wrap, bold);
         }
         FontSize = size;
         Lines = lines;
     }
 
-    // The largest size that fits lies between the minimum and the asked size; halving the gap a dozen times
-    // lands within a hair of it, and fitting is not quite monotonic with wrapping, so the best fit seen wins.
-    private static (float Size, List<TextLine> Lines) Shrink(ITextMeasurer measurer, string text, float maxSize, float boxWidth, float boxHeight, bool wrap, bool bold)
+    // The largest size that fits lies between the smallest allowed and the asked size; halving the gap a dozen
+    // times lands within a hair of it, and fitting is not quite monotonic with wrapping, so the best fit seen wins.
+    private static (float Size, List<TextLine> Lines) Shrink(ITextMeasurer measurer, string text, float smallest, float maxSize, float boxWidth, float boxHeight, bool wrap, bool bold)
     {
-        float low = MinimumFontSize;
+        float low = smallest;
         float high = maxSize;
         var best = Break(measurer, text, low, boxWidth, wrap, bold);
         float bestSize = low;

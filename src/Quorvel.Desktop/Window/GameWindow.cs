@@ -2,6 +2,7 @@ using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Pause;
 using Quorvel.Desktop.Rendering;
+using Quorvel.Desktop.Settings;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
 using Raylib_cs;
@@ -26,7 +27,10 @@ internal sealed class GameWindow
     private readonly WorldHost _host;
     private readonly QuitSignals _signals;
     private readonly InputFeed _input;
+    private DesktopSettings _settings = null!;
     private bool _hadFocus;
+    private bool _borderless;
+    private WindowPlace? _windowed;
 
     /// <param name="signals">Ctrl+C, a polite kill or a closed terminal close the window like its close button, quit hooks and all.</param>
     public GameWindow(LaunchOptions options, WorldHost host, QuitSignals signals)
@@ -58,11 +62,15 @@ internal sealed class GameWindow
             return GameSession.FailureExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _settings = DesktopSettings.Open(_host.Options.DataDirectory, _host.Log, World.Store);
+        // The command line's size wins; otherwise the window opens as large as the player left it.
+        var remembered = _options.SizeGiven ? null : _settings.Current.Window;
+        _windowed = remembered;
         // Measuring wants every frame as fast as it goes; playing wants the display's pace. No multisampling: in
         // software GL it shows no difference yet makes every frame, even a bare one, three to four times dearer.
         var vsync = _options.BenchFrames is null ? ConfigFlags.VSyncHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        Raylib.InitWindow(remembered?.Width ?? _options.Width, remembered?.Height ?? _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             _host.Log.Notice(NoDisplay);
@@ -74,25 +82,63 @@ internal sealed class GameWindow
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(OptionValues.MinimumSide, OptionValues.MinimumSide);
             Raylib.SetTargetFPS(_options.BenchFrames is null ? World.TargetFrameRate : 0);
-            if (_options.Fullscreen)
+            if (remembered is { } place && OnSomeMonitor(place))
             {
-                Raylib.ToggleBorderlessWindowed();
+                Raylib.SetWindowPosition(place.X, place.Y);
             }
+            if (_options.Fullscreen && !_settings.Current.Fullscreen)
+            {
+                _settings.Change(_settings.Current with { Fullscreen = true });
+            }
+            FollowFullscreen();
             return Loop();
         }
         finally
         {
+            // The place is kept as the window last stood outside full screen, so leaving full screen at the next
+            // start gives the player's own window back.
+            _settings.Change(_settings.Current with { Window = _windowed ?? _settings.Current.Window });
             Raylib.CloseWindow();
+        }
+    }
+
+    // A place on a monitor that is no longer there (a laptop undocked) would open the window out of sight.
+    private static bool OnSomeMonitor(WindowPlace place)
+    {
+        for (int monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var corner = Raylib.GetMonitorPosition(monitor);
+            int width = Raylib.GetMonitorWidth(monitor);
+            int height = Raylib.GetMonitorHeight(monitor);
+            if (place.X >= corner.X && place.Y >= corner.Y && place.X < corner.X + width - OptionValues.MinimumSide && place.Y < corner.Y + height - OptionValues.MinimumSide)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void FollowFullscreen()
+    {
+        if (_settings.Current.Fullscreen != _borderless)
+        {
+            _borderless = !_borderless;
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 
     private int Loop()
     {
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
+        using var music = new MusicLoop(sounds);
         var interfaceSounds = new InterfaceSounds(sounds);
         var requestedSounds = new RequestedSounds(sounds, _host.Log);
-        var pause = PauseMenu.Build(World, sounds).Pause;
+        var pause = PauseMenu.Build(World, sounds, _settings).Pause;
+        var cues = new MusicCues(World, pause);
+        var mix = new MusicMix();
         using var fonts = new FontSet();
+        var follower = new SettingsFollower(_settings, sounds, fonts, new ReminderSwitch(World, _settings.Current.Reminders));
+        follower.Follow();
         using var pictures = new PictureBook(fonts, _host.Log);
         using var scene = new SceneRenderer();
         using var interfaceRenderer = new UiRenderer(fonts, pictures);
@@ -109,8 +155,11 @@ internal sealed class GameWindow
             if (!closing)
             {
                 Update(viewport, pause);
+                follower.Follow();
                 interfaceSounds.AfterFrame(World);
                 requestedSounds.AfterFrame(World);
+                cues.Refresh();
+                music.Play(mix.Follow(sounds.Enabled, _settings.Current.MusicVolume, cues.PopupOpen, cues.FilmPlaying, Raylib.GetFrameTime()));
             }
             frames++;
             if (frames == 1)
@@ -145,7 +194,13 @@ internal sealed class GameWindow
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            _settings.Change(_settings.Current with { Fullscreen = !_settings.Current.Fullscreen });
+        }
+        FollowFullscreen();
+        if (!_borderless && !Raylib.IsWindowMinimized())
+        {
+            var corner = Raylib.GetWindowPosition();
+            _windowed = new WindowPlace((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         bool focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;

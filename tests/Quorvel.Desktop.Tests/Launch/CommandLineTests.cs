@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("Ads = True, ProbeUrl = , ProbeTimeoutSeconds = 2")]
     [InlineData("Width = 800, Height = 600", "--size", "800x600")]
     [InlineData("Width = 100, Height = 8192", "--size", "100X8192")]
+    [InlineData("SizeGiven = False")]
+    [InlineData("SizeGiven = True", "--size", "540x960")]
     [InlineData("Frames = 120, ScreenshotPath = shot.png", "--frames", "120", "--screenshot", "shot.png")]
     [InlineData("Headless = True, SimulationMinutes = 0.5", "--headless", "--sim-minutes", "0.5")]
     [InlineData("Frames = 10", "--headless", "--frames", "10")]

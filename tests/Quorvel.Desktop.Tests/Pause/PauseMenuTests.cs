@@ -1,6 +1,7 @@
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Pause;
+using Quorvel.Desktop.Settings;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
@@ -154,7 +155,7 @@ public sealed class PauseMenuTests : IDisposable
         {
             Host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, DataDirectory = folder, Scenes = [new ClearableScene(new SavingScene())] });
             Sounds = new SoundBank(mute: false, devicePresent: false, Host.Log);
-            PauseMenu.Build(Host.World, Sounds);
+            PauseMenu.Build(Host.World, Sounds, DesktopSettings.Open(folder, Host.Log, Host.World.Store));
             Host.Step();
         }
 

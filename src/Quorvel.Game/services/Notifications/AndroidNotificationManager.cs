@@ -30,6 +30,9 @@ public sealed class AndroidNotificationManager : Component
     /// <summary>The session bus the desktop shows notifications on; none writes them to the log.</summary>
     public string? sessionBus = DBusAddress.Session;
 
+    /// <summary>The player's choice: off, nothing is scheduled and what was scheduled is forgotten.</summary>
+    public bool remindersOn = true;
+
     /// <summary>Shows the reminders; when left unset, one for <see cref="sessionBus"/> is made at the first frame.</summary>
     public INotifier? notifier;
 
@@ -69,6 +72,11 @@ public sealed class AndroidNotificationManager : Component
 
     protected override void Start()
     {
+        if (!remindersOn)
+        {
+            ForgetPending(World);
+            return;
+        }
         _service = OpenService();
         AssignText();
         _service.RegisterChannel(Channel);

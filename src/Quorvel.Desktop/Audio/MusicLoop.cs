@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Audio;
+
+/// <summary>
+/// The music, streamed from one loop made by <see cref="MusicSynth"/> the first time the sound device answers. The
+/// stream reads its samples from native memory this owns for the stream's whole life (a managed array could move
+/// under it). Each frame tops up the stream's buffers and sets its volume; neither allocates.
+/// </summary>
+internal sealed unsafe class MusicLoop(SoundBank sounds) : IDisposable
+{
+    private Music _music;
+    private byte* _file;
+    private bool _tried;
+    private bool _playing;
+
+    public bool IsLoaded => _file is not null;
+
+    /// <summary>Plays on at <paramref name="level"/> (0 to 1); at 0 the stream is paused rather than fed silence.</summary>
+    public void Play(float level)
+    {
+        if (!_tried && sounds.IsAudible)
+        {
+            Load();
+        }
+        if (!IsLoaded)
+        {
+            return;
+        }
+        bool audible = level > 0f;
+        if (audible != _playing)
+        {
+            _playing = audible;
+            if (audible)
+            {
+                Raylib.ResumeMusicStream(_music);
+            }
+            else
+            {
+                Raylib.PauseMusicStream(_music);
+            }
+        }
+        if (audible)
+        {
+            Raylib.SetMusicVolume(_music, level);
+            Raylib.UpdateMusicStream(_music);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsLoaded)
+        {
+            return;
+        }
+        Raylib.UnloadMusicStream(_music);
+        NativeMemory.Free(_file);
+        _file = null;
+    }
+
+    private void Load()
+    {
+        _tried = true;
+        byte[] wave = WaveFile.Encode(MusicSynth.Render(), MusicSynth.SampleRate);
+        _file = (byte*)NativeMemory.Alloc((nuint)wave.Length);
+        wave.CopyTo(new Span<byte>(_file, wave.Length));
+        sbyte* kind = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+        _music = Raylib.LoadMusicStreamFromMemory(kind, _file, wave.Length);
+        if (!Raylib.IsMusicValid(_music))
+        {
+            NativeMemory.Free(_file);
+            _file = null;
+            return;
+        }
+        _music.Looping = true;
+        Raylib.SetMusicVolume(_music, 0f);
+        Raylib.PlayMusicStream(_music);
+        Raylib.PauseMusicStream(_music);
+    }
+}
