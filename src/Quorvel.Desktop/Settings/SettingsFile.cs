@@ -53,6 +53,7 @@ internal sealed class SettingsFile(string? folder, Action<string> notice)
         string temporary = Path + ".tmp";
         try
         {
+            RefusePinned(Path);
             using (var stream = UserFile.Open(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Encode(settings));
@@ -69,6 +70,15 @@ internal sealed class SettingsFile(string? folder, Action<string> notice)
                 _writeRefusalTold = true;
                 notice($"The settings cannot be written to {FileName} ({refused.Message.TrimEnd('.')}); this run keeps the changes until it ends.");
             }
+        }
+    }
+
+    // A file the player made read-only pins those settings: replacing it by a rename would undo that choice.
+    private static void RefusePinned(string path)
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(path) && (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0)
+        {
+            throw new IOException($"{FileName} is read-only");
         }
     }
 

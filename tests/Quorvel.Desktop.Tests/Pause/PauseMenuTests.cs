@@ -8,6 +8,7 @@ using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Scene.Building;
 
 namespace Quorvel.Desktop.Tests.Pause;
 
@@ -128,6 +129,91 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(third.Sounds.Enabled);
     }
 
+    // Each switch flips its one setting in the file, says so on its caption, and a second tap flips it back.
+    [Theory]
+    [InlineData("Full Screen", "Full screen: on", "Full screen: off")]
+    [InlineData("Reminders", "Reminders: off", "Reminders: on")]
+    [InlineData("Reduced Motion", "Reduced motion: on", "Reduced motion: off")]
+    [InlineData("Text Size", "Text size: large", "Text size: normal")]
+    public void Each_switch_changes_its_setting_in_the_settings_file_and_says_which(string button, string afterOne, string afterTwo)
+    {
+        using var folder = new TempFolder();
+        using var run = new SavedRun(folder.Path);
+        run.Host.PressKey(Key.Escape);
+        var caption = run.Host.World.Find($"{Panel}/Box/{button}/Text")!.GetComponent<Label>()!;
+
+        run.Tap($"{Panel}/Box/{button}");
+        var once = new SettingsFile(folder.Path, _ => { }).Load();
+        Assert.Equal(afterOne, caption.Text);
+        run.Tap($"{Panel}/Box/{button}");
+
+        Assert.Equal(afterTwo, caption.Text);
+        Assert.Equal(PlayerSettings.Defaults, new SettingsFile(folder.Path, _ => { }).Load());
+        var changed = new[] { once.Fullscreen, !once.Reminders, once.ReducedMotion, once.TextSize == TextSize.Large };
+        Assert.Equal(1, changed.Count(c => c));
+    }
+
+    [Fact]
+    public void A_volume_dragged_changes_at_once_and_reaches_the_file_when_let_go()
+    {
+        using var folder = new TempFolder();
+        using var run = new SavedRun(folder.Path);
+        run.Host.PressKey(Key.Escape);
+        var slider = run.Host.World.Find($"{Panel}/Box/Music Volume")!;
+        var bar = run.Host.World.Ui.GetScreenRect(UiKit.Rect(slider));
+        var caption = run.Host.World.Find($"{Panel}/Box/Music Caption")!.GetComponent<Label>()!;
+
+        var point = new System.Numerics.Vector2(bar.X + bar.Width * 0.3f, bar.Y + bar.Height / 2f);
+        run.Host.World.Input.FeedPointerDown(point);
+        run.Host.Step();
+        run.Host.Step();
+        Assert.Equal(0.3f, run.Settings.Current.MusicVolume, 3);
+        Assert.Equal("Music volume: 30%", caption.Text);
+        Assert.False(File.Exists(Path.Combine(folder.Path, SettingsFile.FileName)), "the file was written mid-drag");
+        run.Host.World.Input.FeedPointerUp(point);
+        run.Host.Step();
+        run.Host.Step();
+
+        Assert.Equal(0.3f, new SettingsFile(folder.Path, _ => { }).Load().MusicVolume, 3);
+    }
+
+    [Fact]
+    public void Clearing_the_save_keeps_every_setting()
+    {
+        using var folder = new TempFolder();
+        using (var first = new SavedRun(folder.Path))
+        {
+            first.Host.PressKey(Key.Escape);
+            first.Tap($"{Panel}/Box/Reminders");
+            first.Tap($"{Panel}/Box/Text Size");
+            first.Tap($"{Panel}/Box/Clear Save");
+            first.Tap($"{Confirm}/Box/Clear");
+        }
+        using var second = new SavedRun(folder.Path);
+
+        Assert.Equal(PlayerSettings.Defaults with { Reminders = false, TextSize = TextSize.Large }, second.Settings.Current);
+    }
+
+    [Fact]
+    public void A_sound_switch_an_older_save_kept_off_moves_into_the_settings_and_outlives_clearing_that_save()
+    {
+        using var folder = new TempFolder();
+        using (var host = new HeadlessHost(new HostOptions { DataDirectory = folder.Path }))
+        {
+            host.World.Store.SetInt(DesktopSettings.SoundOffKey, 1);
+        }
+        using (var first = new SavedRun(folder.Path))
+        {
+            Assert.False(first.Sounds.Enabled);
+            first.Host.PressKey(Key.Escape);
+            first.Tap($"{Panel}/Box/Clear Save");
+            first.Tap($"{Confirm}/Box/Clear");
+        }
+        using var second = new SavedRun(folder.Path);
+
+        Assert.False(second.Sounds.Enabled);
+    }
+
     [Fact]
     public void Quit_ends_the_game_through_its_quit_path()
     {
@@ -155,9 +241,12 @@ public sealed class PauseMenuTests : IDisposable
         {
             Host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, DataDirectory = folder, Scenes = [new ClearableScene(new SavingScene())] });
             Sounds = new SoundBank(mute: false, devicePresent: false, Host.Log);
-            PauseMenu.Build(Host.World, Sounds, DesktopSettings.Open(folder, Host.Log, Host.World.Store));
+            Settings = DesktopSettings.Open(folder, Host.Log, Host.World.Store);
+            PauseMenu.Build(Host.World, Sounds, Settings);
             Host.Step();
         }
+
+        public DesktopSettings Settings { get; }
 
         public HeadlessHost Host { get; }
 

@@ -68,10 +68,44 @@ public sealed class TextLayoutTests
         Assert.Same(lines, layout.Lines);
     }
 
+    // Large text grows where its box has room and shrinks back where it has not, never below the size asked for
+    // unless the label fits itself anyway; a box the asked size already overflowed is left as it was.
+    [Theory]
+    [InlineData("Resume", 40f, 600f, 100f, false, 50f)]
+    [InlineData("Resume", 40f, 600f, 100f, true, 50f)]
+    [InlineData("Reduced motion: off", 40f, 420f, 60f, false, 44.2f)]
+    [InlineData("Reduced motion: off", 40f, 300f, 60f, false, 40f)]
+    [InlineData("Reduced motion: off", 40f, 300f, 60f, true, 31.6f)]
+    [InlineData("Souls wait for you at the gate", 40f, 400f, 200f, false, 50f)]
+    public void Large_text_is_scaled_then_fitted_back_into_its_box(string text, float size, float width, float height, bool autoFit, float expected)
+    {
+        var layout = new TextLayout();
+
+        layout.Update(new HalfWidthMeasurer { TextScale = 1.25f }, text, size, width, height, wrap: true, autoFit, bold: false);
+
+        Assert.Equal(expected, layout.FontSize, 0.2f);
+        Assert.True(layout.FontSize < size * 1.25f + 0.01f);
+    }
+
+    [Fact]
+    public void A_new_text_scale_lays_the_text_out_again()
+    {
+        var measurer = new HalfWidthMeasurer();
+        var layout = new TextLayout();
+        layout.Update(measurer, "Quit", 40f, 600f, 100f, wrap: true, autoFit: true, bold: false);
+
+        measurer.TextScale = 1.25f;
+        layout.Update(measurer, "Quit", 40f, 600f, 100f, wrap: true, autoFit: true, bold: false);
+
+        Assert.Equal(50f, layout.FontSize);
+    }
+
     /// <summary>Every character is half as wide as the font is tall, bold or not.</summary>
     private sealed class HalfWidthMeasurer : ITextMeasurer
     {
         public int Calls { get; private set; }
+
+        public float TextScale { get; set; } = 1f;
 
         public float Measure(string text, float fontSize, bool bold)
         {
