@@ -115,8 +115,9 @@ public sealed class WindowTests : IDisposable
         Skip.IfNot(ProgramRunner.OnPath("import") && Screenshot.CanRead, "the pause test reads the window with ImageMagick (install imagemagick)");
         using var game = LiveGame.Start(_folder["data"], "--mute", "--skip-tutorial");
         var view = Viewport.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-        // The box is 1480 tall in the middle of the canvas; the resume button's middle lies 212 below its top.
-        var resume = new Vector2(view.Width / 2f, view.Height * ((Canvas.ReferenceHeight - 1480f) / 2f + 212f) / Canvas.ReferenceHeight);
+        // The box is 1480 tall in the middle of the canvas; the resume button's middle lies 212 below its top, and
+        // its left end, clear of the caption, 200 in from the canvas's left edge.
+        var resume = new Vector2(view.Width * 200f / Canvas.ReferenceWidth, view.Height * ((Canvas.ReferenceHeight - 1480f) / 2f + 212f) / Canvas.ReferenceHeight);
 
         game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "100", "Escape");
         game.WaitForLog("The pause panel is open.", "the pause panel");
