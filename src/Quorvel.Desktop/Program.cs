@@ -1,4 +1,5 @@
 using Quorvel.Desktop.Launch;
+using Quorvel.Desktop.Reminders;
 using Quorvel.Desktop.Window;
 using Quorvel.Engine.Hosting;
 
@@ -25,6 +26,10 @@ internal static class Program
         if (options.ListNotifications)
         {
             return NotificationListing.Run(setup, options, Console.Out, Console.Error);
+        }
+        if (options.DeliverReminders)
+        {
+            return ReminderDelivery.Run(setup, options, Console.Error);
         }
         var session = new GameSession(setup, Console.Error);
         return options.Headless

@@ -36,6 +36,9 @@ internal sealed class CommandLine
     private readonly Option<string> _probeTimeout;
     private readonly Option<bool> _skipTutorial = Flag("--skip-tutorial", "Start with the tutorial already done.");
     private readonly Option<bool> _listNotifications = Flag("--list-notifications", "Print the scheduled reminders with their times and exit.");
+    private readonly Option<bool> _deliverReminders = Flag("--deliver-reminders", "Show the reminders whose time has come, set the desktop's timer for the next one and exit (the timer runs this while the game is closed).");
+    private readonly Option<bool> _install = Flag("--install", "Add the game to your desktop: a launcher entry with its icon, and 'quorvel' in ~/.local/bin; then exit.");
+    private readonly Option<bool> _uninstall = Flag("--uninstall", "Take the launcher entry, the icon, 'quorvel' in ~/.local/bin and the reminders timer away again; the save stays. Then exit.");
     private readonly Option<string> _content;
     private readonly Option<string> _now;
     private readonly Option<bool> _dev = Flag("--dev", "Development keys.");
@@ -61,7 +64,7 @@ internal sealed class CommandLine
         _probeTimeout = Valued("--probe-timeout", "S", ProbeSeconds, FormattableString.Invariant($"Seconds the connectivity probe waits, {OptionValues.ShortestProbeSeconds} to {OptionValues.LongestProbeSeconds} (default 2); headless, the game waits for each probe."));
         _content = Valued("--content", "DIR", "a folder path", "Read the designer data from DIR instead of the shipped content.");
         _now = Valued("--now", "YYYY-MM-DDTHH:MM", $"a local time such as 2025-12-24T18:30, in the years {OptionValues.EarliestYear} to {OptionValues.LatestYear}", "With --dev: the game's clock starts at this local time, in the window and headless (a headless run without it starts at the local time and logs its start).");
-        foreach (var flag in new[] { _version, _autoplay, _headless, _fullscreen, _mute, _skipTutorial, _listNotifications, _dev, _verbose })
+        foreach (var flag in new[] { _version, _autoplay, _headless, _fullscreen, _mute, _skipTutorial, _listNotifications, _deliverReminders, _install, _uninstall, _dev, _verbose })
         {
             _root.Options.Add(flag);
         }
@@ -125,6 +128,9 @@ internal sealed class CommandLine
             ProbeTimeoutSeconds = Value(parsed, _probeTimeout, OptionValues.DecimalBetween(OptionValues.ShortestProbeSeconds, OptionValues.LongestProbeSeconds), 2.0),
             SkipTutorial = parsed.GetValue(_skipTutorial),
             ListNotifications = parsed.GetValue(_listNotifications),
+            DeliverReminders = parsed.GetValue(_deliverReminders),
+            Install = parsed.GetValue(_install),
+            Uninstall = parsed.GetValue(_uninstall),
             ContentDirectory = Value<string?>(parsed, _content, TryFolderPath, null),
             Now = Value<DateTime?>(parsed, _now, Nullable<DateTime>(OptionValues.TryLocalMinute), null),
             Dev = parsed.GetValue(_dev),
@@ -162,6 +168,10 @@ internal sealed class CommandLine
         if (options.ContentDirectory is { } content && !Directory.Exists(content))
         {
             return CommandLineResult.Fail($"--content: the folder '{content}' does not exist");
+        }
+        if (options.Install && options.Uninstall)
+        {
+            return CommandLineResult.Fail("--install: cannot go with --uninstall; give one of them");
         }
         if (options.Now is not null && !options.Dev)
         {

@@ -33,6 +33,15 @@ internal sealed record LaunchOptions
     public double ProbeTimeoutSeconds { get; init; } = 2.0;
     public bool SkipTutorial { get; init; }
     public bool ListNotifications { get; init; }
+
+    /// <summary>Show the reminders that are due and set the desktop's timer for the next, then exit.</summary>
+    public bool DeliverReminders { get; init; }
+
+    /// <summary>Add the launcher entry, the icon and the command for the user, then exit.</summary>
+    public bool Install { get; init; }
+
+    /// <summary>Take away what <see cref="Install"/> added, and the reminders timer, then exit.</summary>
+    public bool Uninstall { get; init; }
     public string? ContentDirectory { get; init; }
 
     /// <summary>Null: no measuring; else the frames timed of the game and then of a bare clear-and-present.</summary>

@@ -1,3 +1,4 @@
+using Quorvel.Desktop.Reminders;
 using Quorvel.Engine.Content;
 using Quorvel.Engine.Scenes;
 using Quorvel.Game.Frame;
@@ -26,6 +27,8 @@ internal static class SceneCatalog
                 Timeout = TimeSpan.FromSeconds(options.ProbeTimeoutSeconds),
                 WaitForAnswer = options.Headless,
             },
+            // Only a game played in a window sets the desktop's timer: a simulation or a measuring run wakes nobody.
+            ReminderScheduler = options.Headless || options.BenchFrames is not null ? null : DesktopScheduler.ForSession,
         }).Select(scene => new ClearableScene(scene)),
     ];
 }

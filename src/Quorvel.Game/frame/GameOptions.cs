@@ -1,6 +1,8 @@
+using Quorvel.Engine.Logging;
 using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Services.Analytics;
 using Quorvel.Game.Services.Connectivity;
+using Quorvel.Game.Services.Notifications;
 
 namespace Quorvel.Game.Frame;
 
@@ -21,4 +23,7 @@ public sealed record GameOptions
 
     /// <summary>The connectivity probe; null: no probe, which reads as offline.</summary>
     public ProbeSettings? Probe { get; init; }
+
+    /// <summary>Makes the desktop's scheduler that shows reminders while the game is closed; null: shown at the next start only.</summary>
+    public Func<string, Log, IReminderScheduler>? ReminderScheduler { get; init; }
 }

@@ -47,7 +47,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         managers.AddComponent<RunReport>();
         ConnectionChecker.Attach(managers, options.Probe);
         GAManager.Ensure(world, options.Analytics);
-        managers.AddComponent<AndroidNotificationManager>();
+        managers.AddComponent<AndroidNotificationManager>().schedulerFor = options.ReminderScheduler;
 
         var parts = new StageParts();
         StageBuilder.Build(world, content, parts);

@@ -156,7 +156,7 @@ public sealed class ReminderDeliveryTests : IDisposable
         }
 
         var shown = Assert.Single(bus.Received);
-        Assert.Equal(new PrivateBus.Shown("Quorvel", "app_icon_large", due.Title, due.Text, 1), shown);
+        Assert.Equal(new PrivateBus.Shown("Quorvel", DesktopNotifier.DesktopId, due.Title, due.Text, 1), shown);
     }
 
     private static void WaitFor(ReminderGame game, Func<bool> condition)

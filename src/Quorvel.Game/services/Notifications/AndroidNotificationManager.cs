@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Logging;
 using Tmds.DBus.Protocol;
 
 namespace Quorvel.Game.Services.Notifications;
@@ -35,6 +36,12 @@ public sealed class AndroidNotificationManager : Component
 
     /// <summary>Shows the reminders; when left unset, one for <see cref="sessionBus"/> is made at the first frame.</summary>
     public INotifier? notifier;
+
+    /// <summary>
+    /// Makes the desktop's scheduler for the data folder, so reminders come while the game is closed; none (a
+    /// simulation, a test) leaves them for the next start.
+    /// </summary>
+    public Func<string, Log, IReminderScheduler>? schedulerFor;
 
     private LocalNotificationService? _service;
 
@@ -97,7 +104,11 @@ public sealed class AndroidNotificationManager : Component
         }
         // The ten reminders are kept in one write: one by one they cost the start ten waits on the disk.
         _service.ScheduleAll(reminders);
-        _service.DeliverDue();
+        // The desktop hears of the next time once, after what was due has been shown.
+        if (!_service.DeliverDue())
+        {
+            _service.ArrangeNext();
+        }
     }
 
     /// <summary>
@@ -138,16 +149,18 @@ public sealed class AndroidNotificationManager : Component
     private LocalNotificationService OpenService()
     {
         var shower = notifier ?? DesktopNotifier.Connect(sessionBus, World.Log);
+        string? folder = DataFolder.Of(World);
         NotificationStore store;
         try
         {
-            store = NotificationStore.Open(DataFolder.Of(World));
+            store = NotificationStore.Open(folder);
         }
         catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
         {
             World.Log.Notice($"The reminders file {NotificationStore.FileName} cannot be used ({failure.Message.TrimEnd('.')}); this run's reminders are not kept.");
             store = NotificationStore.Open(null);
         }
-        return new LocalNotificationService(store, shower, World.Clock, World.Log.Notice);
+        var scheduler = folder is null ? null : schedulerFor?.Invoke(folder, World.Log);
+        return new LocalNotificationService(store, shower, World.Clock, World.Log.Notice, scheduler);
     }
 }

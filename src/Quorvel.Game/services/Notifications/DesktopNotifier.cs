@@ -13,6 +13,12 @@ namespace Quorvel.Game.Services.Notifications;
 public sealed class DesktopNotifier : INotifier
 {
     public const string ApplicationName = "Quorvel";
+
+    /// <summary>
+    /// The game's name on the desktop: its launcher entry, and its icon in the icon theme, which the reminders name
+    /// in place of the game's own large-icon resource.
+    /// </summary>
+    public const string DesktopId = "org.quorvel.Quorvel";
     private const string Service = "org.freedesktop.Notifications";
     private const string ObjectPath = "/org/freedesktop/Notifications";
 
@@ -129,16 +135,24 @@ public sealed class DesktopNotifier : INotifier
             writer.WriteMethodCallHeader(Service, ObjectPath, Service, "Notify", "susssasa{sv}i", MessageFlags.None);
             writer.WriteString(channel?.Name ?? ApplicationName);
             writer.WriteUInt32(0);
-            writer.WriteString(notification.LargeIcon);
+            writer.WriteString(ThemeIcon(notification.LargeIcon));
             writer.WriteString(notification.Title);
             writer.WriteString(notification.Text);
             writer.WriteArray(Array.Empty<string>());
-            writer.WriteDictionary(new Dictionary<string, VariantValue> { ["urgency"] = VariantValue.Byte(Urgency(channel)) });
+            writer.WriteDictionary(new Dictionary<string, VariantValue>
+            {
+                ["urgency"] = VariantValue.Byte(Urgency(channel)),
+                // Lets the desktop group the reminder with the game's launcher entry.
+                ["desktop-entry"] = VariantValue.String(DesktopId),
+            });
             writer.WriteInt32(-1);
             message = writer.CreateMessage();
         }
         return _connection.CallMethodAsync(message, static (Message reply, object? _) => reply.GetBodyReader().ReadUInt32(), null);
     }
+
+    /// <summary>The icon-theme name the desktop is given for a notification's large icon.</summary>
+    public static string ThemeIcon(string largeIcon) => largeIcon == AndroidNotificationManager.LargeIcon ? DesktopId : largeIcon;
 
     // The desktop knows three urgencies: low, normal and critical. A high-importance channel is normal there,
     // since critical ones stay on screen until dismissed.

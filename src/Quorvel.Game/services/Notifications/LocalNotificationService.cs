@@ -7,24 +7,28 @@ namespace Quorvel.Game.Services.Notifications;
 /// The game's local-notification service: channels and scheduled notifications are kept in the store, and each
 /// one is shown once, when its time comes while the game runs or at the next start when it came while the game
 /// was closed. A store that cannot be written (a full disk, a read-only file) never stops the game: it is told
-/// once and the service goes on in memory for the rest of the run.
+/// once and the service goes on in memory for the rest of the run. With a scheduler, the desktop is told after each
+/// change when the next one is due, so it can show it while the game is closed.
 /// </summary>
 public sealed class LocalNotificationService : IDisposable
 {
     private readonly INotifier _notifier;
     private readonly IClock _clock;
     private readonly Action<string> _report;
+    private readonly IReminderScheduler? _scheduler;
     private readonly Dictionary<string, NotificationChannel> _channels = [];
     private NotificationStore _store;
     private DateTime? _nextDue;
 
     /// <param name="report">Where the one plain sentence goes when the store cannot be written.</param>
-    public LocalNotificationService(NotificationStore store, INotifier notifier, IClock clock, Action<string> report)
+    /// <param name="scheduler">Told the next fire time after each change; the service disposes it.</param>
+    public LocalNotificationService(NotificationStore store, INotifier notifier, IClock clock, Action<string> report, IReminderScheduler? scheduler = null)
     {
         _store = store;
         _notifier = notifier;
         _clock = clock;
         _report = report;
+        _scheduler = scheduler;
         _nextDue = Keep(kept => kept.NextFireTime());
     }
 
@@ -60,12 +64,14 @@ public sealed class LocalNotificationService : IDisposable
     /// Shows what is due; costs one comparison when nothing is. Several due at once (the days the game was closed)
     /// show as one, the latest: a burst of old reminders would only bury it.
     /// </summary>
-    public void DeliverDue()
+    /// <returns>Whether any was due.</returns>
+    public bool DeliverDue()
     {
         _notifier.HandBack();
+        _scheduler?.HandBack();
         if (_nextDue is not { } next || _clock.Now < next)
         {
-            return;
+            return false;
         }
         DateTime now = _clock.Now;
         var due = Keep(kept => kept.DueBy(now));
@@ -77,12 +83,28 @@ public sealed class LocalNotificationService : IDisposable
             _notifier.Show(latest, _channels.GetValueOrDefault(latest.ChannelId) ?? Keep(kept => kept.Channel(latest.ChannelId)));
         }
         _nextDue = Keep(kept => kept.NextFireTime());
+        ArrangeNext();
+        return true;
     }
 
     public void Dispose()
     {
         _notifier.Dispose();
+        _scheduler?.Dispose();
         _store.Dispose();
+    }
+
+    /// <summary>
+    /// Tells the scheduler when the next reminder is due. Only reminders kept on disk can be shown by a later run:
+    /// those of a store that fell back to memory end with this run, and the scheduler keeps what it was told of the
+    /// file's own.
+    /// </summary>
+    public void ArrangeNext()
+    {
+        if (_store.OnDisk)
+        {
+            _scheduler?.Arrange(_nextDue);
+        }
     }
 
     private void Keep(Action<NotificationStore> work) => Keep(kept =>
