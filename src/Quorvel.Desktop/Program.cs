@@ -1,3 +1,4 @@
+using Quorvel.Desktop.Install;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Reminders;
 using Quorvel.Desktop.Window;
@@ -30,6 +31,10 @@ internal static class Program
         if (options.DeliverReminders)
         {
             return ReminderDelivery.Run(setup, options, Console.Error);
+        }
+        if (options.Install || options.Uninstall)
+        {
+            return DesktopInstall.Run(options, setup, Console.Out, Console.Error);
         }
         var session = new GameSession(setup, Console.Error);
         return options.Headless

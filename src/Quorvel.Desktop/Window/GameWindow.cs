@@ -80,6 +80,7 @@ internal sealed class GameWindow
         {
             // Esc belongs to the game (its pause panel); only the close button or the game ends the window.
             Raylib.SetExitKey(KeyboardKey.Null);
+            SetIcon();
             Raylib.SetWindowMinSize(OptionValues.MinimumSide, OptionValues.MinimumSide);
             Raylib.SetTargetFPS(_options.BenchFrames is null ? World.TargetFrameRate : 0);
             if (remembered is { } place && OnSomeMonitor(place))
@@ -209,6 +210,14 @@ internal sealed class GameWindow
         World.Screen.Resize(viewport.Width, viewport.Height);
         _input.Feed(World.Input, viewport);
         _host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+    }
+
+    // The window manager keeps its own copy, for the title bar and the task switcher.
+    private static void SetIcon()
+    {
+        var icon = AppIcon.Paint(AppIcon.WindowSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     // Read before the frame is presented: after the swap the back buffer's contents are undefined.

@@ -1,3 +1,4 @@
+using Quorvel.Desktop.Install;
 using Quorvel.Desktop.Reminders;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Engine.Files;
@@ -121,14 +122,14 @@ public sealed class ReminderTimerTests : IDisposable
         var scheduler = new StandInScheduler(_folder["scheduler"]);
         var log = new Log();
 
-        using (var none = new DesktopScheduler(Data, log, scheduler.Lookup, Install.ProgramCommand.Current()))
+        using (var none = new DesktopScheduler(Data, log, scheduler.Lookup, ProgramCommand.Current()))
         {
             none.Disarm();
         }
         Assert.Empty(scheduler.Calls);
 
         WriteUnits(scheduler);
-        using (var set = new DesktopScheduler(Data, log, scheduler.Lookup, Install.ProgramCommand.Current()))
+        using (var set = new DesktopScheduler(Data, log, scheduler.Lookup, ProgramCommand.Current()))
         {
             set.Disarm();
         }
