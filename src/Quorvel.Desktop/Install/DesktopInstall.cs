@@ -12,7 +12,8 @@ namespace Quorvel.Desktop.Install;
 /// the description for software centres and the <c>quorvel</c> command, all in the user's own folders, pointing at
 /// the build where it lies. Nothing is copied and no root is needed; the save is never touched.
 /// </summary>
-internal sealed class DesktopInstall(XdgPlaces places, ProgramCommand program, TextWriter output)
+/// <param name="onPath">Whether the user's PATH holds the folder the command goes in.</param>
+internal sealed class DesktopInstall(XdgPlaces places, ProgramCommand program, TextWriter output, bool onPath)
 {
     public static int Run(LaunchOptions options, HostSetup setup, TextWriter output, TextWriter console)
     {
@@ -21,7 +22,9 @@ internal sealed class DesktopInstall(XdgPlaces places, ProgramCommand program, T
             console.WriteLine("Cannot install: HOME is not set, so there is no user folder to install into.");
             return GameSession.FailureExitCode;
         }
-        var install = new DesktopInstall(places, ProgramCommand.Current(), output);
+        bool onPath = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(folder => Path.TrimEndingDirectorySeparator(folder) == places.BinFolder);
+        var install = new DesktopInstall(places, ProgramCommand.Current(), output, onPath);
         try
         {
             if (options.Install)
@@ -69,6 +72,10 @@ internal sealed class DesktopInstall(XdgPlaces places, ProgramCommand program, T
             MakeRunnable(places.LauncherFile);
         }
         output.WriteLine($"{GameWindow.Title} is in your applications menu; it starts the game from {program.Words[^1]}, so run --install again if you move it.");
+        if (!onPath)
+        {
+            output.WriteLine($"{places.BinFolder} is not on your PATH; add it there to start the game by typing {XdgPlaces.CommandName}.");
+        }
     }
 
     private static void MakeRunnable(string path)

@@ -5,7 +5,6 @@ using Quorvel.Engine.Files;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Logging;
 using Quorvel.Game.Services.Notifications;
-using Tmds.DBus.Protocol;
 
 namespace Quorvel.Desktop.Reminders;
 
@@ -63,7 +62,7 @@ internal static class ReminderDelivery
             log.Notice($"The reminders file {NotificationStore.FileName} cannot be used ({failure.Message.TrimEnd('.')}); no reminder was shown.");
             return GameSession.FailureExitCode;
         }
-        using var service = new LocalNotificationService(store, DesktopNotifier.Connect(DBusAddress.Session, log), new SystemClock(), log.Notice,
+        using var service = new LocalNotificationService(store, DesktopNotifier.Connect(SessionBus(Environment.GetEnvironmentVariable), log), new SystemClock(), log.Notice,
             DesktopScheduler.ForSession(folder, log));
         // Woken with nothing due (after a login, say), it still sets the timer for what is next.
         if (!service.DeliverDue())
@@ -71,5 +70,20 @@ internal static class ReminderDelivery
             service.ArrangeNext();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The session bus: the address the session gives, else the user bus in the runtime folder, where a scheduler
+    /// that does not pass the address on still finds it.
+    /// </summary>
+    public static string? SessionBus(Func<string, string?> getEnvironmentVariable)
+    {
+        if (getEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS") is { Length: > 0 } given)
+        {
+            return given;
+        }
+        return getEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime && File.Exists(Path.Combine(runtime, "bus"))
+            ? $"unix:path={Path.Combine(runtime, "bus")}"
+            : null;
     }
 }

@@ -24,16 +24,26 @@ public sealed class ReminderTimerTests : IDisposable
 
     private string Data => _folder["data"];
 
-    [SkippableFact]
-    public void The_delivery_run_shows_what_is_due_on_the_desktop_and_sets_the_timer_for_the_next()
+    // A scheduler may start the run without passing the session's bus address on; the user bus in the runtime
+    // folder is where every session keeps it.
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_delivery_run_shows_what_is_due_on_the_desktop_and_sets_the_timer_for_the_next(bool addressGiven)
     {
         using var bus = PrivateBus.Start();
         Skip.If(bus is null, "no dbus-daemon on this machine");
         var now = DateTime.Now;
         Schedule(("Old news", now.AddDays(-2)), ("Come back", now.AddMinutes(-1)), ("Tomorrow", now.AddDays(1)), ("Later", now.AddDays(2)));
         var scheduler = new StandInScheduler(_folder["scheduler"]);
+        var environment = scheduler.ProgramEnvironment(addressGiven ? bus.Address : null);
+        if (!addressGiven)
+        {
+            string socket = bus.Address["unix:path=".Length..].Split(',')[0];
+            environment["XDG_RUNTIME_DIR"] = Path.GetDirectoryName(socket);
+        }
 
-        var run = ProgramRunner.Run(ProgramRunner.GameCommand("--deliver-reminders", "--data-dir", Data), scheduler.ProgramEnvironment(bus.Address));
+        var run = ProgramRunner.Run(ProgramRunner.GameCommand("--deliver-reminders", "--data-dir", Data), environment);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var shown = Assert.Single(bus.Received);
