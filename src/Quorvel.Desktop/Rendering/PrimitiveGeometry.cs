@@ -13,6 +13,9 @@ internal static class PrimitiveGeometry
 {
     public const int DefaultSegments = 12;
 
+    /// <summary>The radius of a ring's hole, in the unit box.</summary>
+    public const float RingHole = 0.42f;
+
     public static MeshData Build(MeshShape shape, int segments = DefaultSegments)
     {
         if (segments < 3)
@@ -46,6 +49,9 @@ internal static class PrimitiveGeometry
                 int cap = Math.Max(2, segments / 4);
                 builder.AddLathe([.. Arc(cap + 1, -90f, 0f, -0.5f, 0.5f), .. Arc(cap + 1, 0f, 90f, 0.5f, 0.5f)], segments);
                 break;
+            case MeshShape.Ring:
+                AddRing(builder, segments);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this shape.");
         }
@@ -61,6 +67,18 @@ internal static class PrimitiveGeometry
         builder.AddQuad(new(-h, -h, h), new(-h, -h, -h), new(h, -h, -h), new(h, -h, h), -Vector3.UnitY);
         builder.AddQuad(new(h, -h, h), new(h, h, h), new(-h, h, h), new(-h, -h, h), Vector3.UnitZ);
         builder.AddQuad(new(-h, -h, -h), new(-h, h, -h), new(h, h, -h), new(h, -h, -h), -Vector3.UnitZ);
+    }
+
+    // Each face of the band is its own sweep so its corners keep flat normals; walking the profile round the band's
+    // cross-section (out, over the top, in, under) keeps every face turned outward.
+    private static void AddRing(Builder builder, int segments)
+    {
+        const float outer = 0.5f;
+        const float h = 0.5f;
+        builder.AddLathe([new(outer, -h, 1f, 0f), new(outer, h, 1f, 0f)], segments);
+        builder.AddLathe([new(outer, h, 0f, 1f), new(RingHole, h, 0f, 1f)], segments);
+        builder.AddLathe([new(RingHole, h, -1f, 0f), new(RingHole, -h, -1f, 0f)], segments);
+        builder.AddLathe([new(RingHole, -h, 0f, -1f), new(outer, -h, 0f, -1f)], segments);
     }
 
     /// <summary>Rings of a circular arc of radius <paramref name="radius"/> about height <paramref name="centreY"/>, from one latitude to another.</summary>

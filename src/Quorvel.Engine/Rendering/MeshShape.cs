@@ -15,4 +15,6 @@ public enum MeshShape
     /// <summary>A pill one unit wide and two tall: a unit-tall cylinder with a hemisphere of radius 0.5 on each end.</summary>
     Capsule,
     Plane,
+    /// <summary>A flat hoop about y, outer radius 0.5 and inner radius 0.42: what lies inside it stays in view.</summary>
+    Ring,
 }

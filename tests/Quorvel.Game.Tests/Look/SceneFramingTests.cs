@@ -1,15 +1,24 @@
+using System.Numerics;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Look;
 
-/// <summary>What the camera shows of a waiting queue: every soul in it, the front one whole, and the balancer angel beside the deed cards rather than under them.</summary>
+/// <summary>
+/// What the camera shows of a waiting queue: every soul in it, the front one whole whatever scans it, and the
+/// balancer angel and the bought angels beside the queue and the deed cards rather than over them.
+/// </summary>
 public sealed class SceneFramingTests : IDisposable
 {
+    private const int FullFlock = 10;
+
     private readonly TempFolder _folder = new();
     private readonly GameRun _run;
 
@@ -19,6 +28,7 @@ public sealed class SceneFramingTests : IDisposable
         using (var earlier = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true }))
         {
             earlier.World.Store.SetInt(SaveKeys.XrayTutorial, 3);
+            earlier.World.Store.SetInt(SaveKeys.WorkerCount, FullFlock);
             earlier.Host.Step();
         }
         _run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
@@ -75,6 +85,88 @@ public sealed class SceneFramingTests : IDisposable
             Assert.False(angel.Overlaps(card), $"the balancer angel at {angel} covers deed card {i} at {card}");
         }
     }
+
+    [Fact]
+    public void Every_scanner_skin_leaves_the_front_soul_in_view_all_through_a_scan()
+    {
+        var shop = World.FindObjectOfType<Skins_Handler>()!;
+        var scanner = World.Find(JudgeBuilder.ScannerName)!;
+        var front = Queue()[0];
+        var scannerSkins = Enumerable.Range(0, shop.skins.Count).Where(i => shop.skins[i].type == Skin.Type.X_Ray).ToList();
+        Assert.True(scannerSkins.Count >= 3, $"only {scannerSkins.Count} scanner skins");
+        foreach (int index in scannerSkins)
+        {
+            shop.skins[index].status = Skin.Status.Bought;
+            shop.BuyOrEquip(index);
+            DI<Bonus_Handler>.Instance!.Call_Xray();
+            var sweep = scanner.GetComponent<ScannerSweep>()!;
+            int looked = 0;
+            for (int step = 0; step < 60; step++)
+            {
+                _run.Host.Step(0.05f);
+                if (scanner.Transform.Position.X == 0f && sweep.beam!.Enabled)
+                {
+                    AssertNothingOfTheScannerHides(front, scanner, shop.skins[index].skinToEnable!.Name);
+                    looked++;
+                }
+            }
+            Assert.True(looked > 5, $"the scanner in {shop.skins[index].skinToEnable!.Name} stood over the front soul only {looked} times");
+        }
+    }
+
+    [Fact]
+    public void The_bought_angels_fly_clear_of_the_queue_and_the_deed_cards()
+    {
+        var flock = World.FindObjectOfType<AngelFlock>()!;
+        var cards = World.Find(TopBarBuilder.DeedCardsName)!.Transform;
+        var queue = Queue();
+        for (int step = 0; step < 80; step++)
+        {
+            _run.Host.Step(0.1f);
+            Assert.Equal(FullFlock, flock.Count);
+            foreach (var angel in flock.Transform.Children.Where(child => child.GameObject.Name.StartsWith(AngelFlock.AngelName, StringComparison.Ordinal)))
+            {
+                var seen = ScreenBox.Of(World, angel.GameObject);
+                for (int i = 0; i < queue.Count; i++)
+                {
+                    var soul = ScreenBox.Of(World, queue[i]);
+                    Assert.False(seen.Overlaps(soul), $"{angel.GameObject.Name} at {seen} flies over soul {i} at {soul}");
+                }
+                for (int i = 0; i < TopBarBuilder.DeedCards; i++)
+                {
+                    var card = World.Ui.GetScreenRect((RectTransform)cards.Find($"Deed Card {i}")!);
+                    Assert.False(seen.Overlaps(card), $"{angel.GameObject.Name} at {seen} flies over deed card {i} at {card}");
+                }
+            }
+        }
+    }
+
+    // A solid part of the scanner may cross the soul on screen only as a ring the soul stands inside.
+    private void AssertNothingOfTheScannerHides(GameObject front, GameObject scanner, string skin)
+    {
+        var soul = ScreenBox.Of(World, front);
+        var soulVisuals = new List<MeshVisual>();
+        front.GetComponentsInChildren(soulVisuals);
+        var parts = new List<MeshVisual>();
+        scanner.GetComponentsInChildren(parts);
+        foreach (var part in parts.Where(p => p.Enabled && p.GameObject.ActiveInHierarchy && p.Color.A >= 1f))
+        {
+            var seen = ScreenBox.Of(World, part.GameObject, part.GameObject.Name);
+            if (!seen.Overlaps(soul))
+            {
+                continue;
+            }
+            Assert.True(part.Shape == MeshShape.Ring, $"with {skin} the scanner's {part.GameObject.Name} ({part.Shape}) at {seen} covers the front soul at {soul}");
+            foreach (var corner in soulVisuals.Where(v => v.Enabled && v.GameObject.ActiveInHierarchy).SelectMany(Corners))
+            {
+                var local = DrawnVolume.InShape(part, corner);
+                Assert.True(new Vector2(local.X, local.Z).Length() < DrawnVolume.RingHole, $"with {skin} the front soul reaches out of the scanner's {part.GameObject.Name} at {corner}");
+            }
+        }
+    }
+
+    private static IEnumerable<Vector3> Corners(MeshVisual visual) =>
+        Enumerable.Range(0, 8).Select(c => Vector3.Transform(new Vector3((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f), visual.ShapeToWorld));
 
     // The souls standing in their slots, front first.
     private List<GameObject> Queue()

@@ -26,7 +26,8 @@ public static class JudgeBuilder
     private static readonly Color DeskWood = Color.FromHex("#C99A5B");
     private static readonly Color HeavenGreen = Color.FromHex("#4CC26A");
     private static readonly Color HellRed = Color.FromHex("#E0473A");
-    private static readonly Color ScanBlue = new(0.45f, 0.8f, 1f, 0.8f);
+    private static readonly Color Steel = Color.FromHex("#C9D2DE");
+    private static readonly Color ScanLight = new(0.55f, 0.9f, 1f, 0.5f);
 
     public static void Build(World world, StageParts parts)
     {
@@ -89,13 +90,18 @@ public static class JudgeBuilder
         return arm;
     }
 
+    // The scanner is a hoop on the floor with a mast at its side: a soul stands inside the hoop, the mast's lamp
+    // shines beside the soul's head, and while it scans a ring of light rides up and down the soul. Nothing of it
+    // lies over the soul, so the soul stays whole in view whatever the skin.
     private static void Scanner(World world, StageParts parts)
     {
-        parts.scanner = Shapes.Add(world, null, ScannerName, MeshShape.Cylinder, ScanBlue, StageGeometry.ScannerRest, new Vector3(0.9f, 0.06f, 0.9f));
-        Shapes.Add(world, parts.scanner.Transform, "Scanner Lamp", MeshShape.Sphere, Color.FromHex("#BFE9FF"), new Vector3(0f, 1.4f, 0f), new Vector3(0.3f));
+        parts.scanner = Shapes.Empty(world, null, ScannerName, StageGeometry.ScannerRest);
+        Shapes.Add(world, parts.scanner.Transform, "Scanner Mast", MeshShape.Cylinder, Steel, new Vector3(-StageGeometry.ScannerMastReach, StageGeometry.ScannerMastHeight * 0.5f, 0f), new Vector3(0.07f, StageGeometry.ScannerMastHeight, 0.07f));
         parts.scannerAnim = parts.scanner.AddComponent(new Animator(AnimationControllers.Scanner()));
-        var beam = Shapes.Add(world, parts.scanner.Transform, "Scanner Beam", MeshShape.Cylinder, new Color(0.55f, 0.9f, 1f, 0.45f), Vector3.Zero, new Vector3(1.1f, 0.05f, 1.1f));
-        parts.scanner.AddComponent<ScannerSweep>().beam = beam.GetComponent<MeshVisual>();
+        var beam = Shapes.Add(world, parts.scanner.Transform, "Scanner Beam", MeshShape.Ring, ScanLight, Vector3.Zero, new Vector3(StageGeometry.ScannerHoopSize, 0.05f, StageGeometry.ScannerHoopSize));
+        var sweep = parts.scanner.AddComponent<ScannerSweep>();
+        sweep.beam = beam.GetComponent<MeshVisual>();
+        sweep.height = StageGeometry.ScannerMastHeight - 0.1f;
     }
 
     private static void Balancer(World world, StageParts parts)

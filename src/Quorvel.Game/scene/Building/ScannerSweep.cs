@@ -5,7 +5,7 @@ using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game.Scene.Building;
 
-/// <summary>While the scanner scans, a ring of light runs up and down the front soul; otherwise the ring is hidden.</summary>
+/// <summary>While the scanner scans, a ring of light runs from the front soul's feet to its head and back; otherwise the ring is hidden.</summary>
 public sealed class ScannerSweep : Component
 {
     public MeshVisual? beam;
@@ -26,7 +26,7 @@ public sealed class ScannerSweep : Component
         if (scanning)
         {
             float sweep = 0.5f - 0.5f * MathF.Cos(World.Time.Time * 5f);
-            beam.Transform.LocalPosition = new Vector3(0f, 0.1f + sweep * height, 0f);
+            beam.Transform.LocalPosition = new Vector3(0f, 0.05f + sweep * height, 0f);
         }
     }
 }

@@ -88,13 +88,15 @@ public static class SkinsMenuBuilder
         model.AddComponent<ButtonPress>();
     }
 
-    // A ring and a lamp over the scanner's own, carried along as the scanner moves.
+    // The skin's hoop and the lamp on top of the scanner's mast, carried along as the scanner moves.
     private static GameObject ScannerLook(World world, GameObject? scanner, SkinRecord record)
     {
         var look = Shapes.Empty(world, scanner?.Transform, $"Scanner Skin {record.name}", Vector3.Zero);
         var shape = Enum.Parse<MeshShape>(record.shape);
-        Shapes.Add(world, look.Transform, "Ring", shape, Color.FromHex(record.color), Vector3.Zero, new Vector3(1f, 0.08f, 1f));
-        Shapes.Add(world, look.Transform, "Lamp", MeshShape.Sphere, Color.FromHex(record.accent), new Vector3(0f, 1.4f, 0f), new Vector3(0.34f));
+        float hoop = StageGeometry.ScannerHoopSize;
+        Shapes.Add(world, look.Transform, "Ring", shape, Color.FromHex(record.color), Vector3.Zero, new Vector3(hoop, 0.08f, hoop));
+        var lampPlace = new Vector3(-StageGeometry.ScannerMastReach, StageGeometry.ScannerMastHeight + 0.06f, 0f);
+        Shapes.Add(world, look.Transform, "Lamp", MeshShape.Sphere, Color.FromHex(record.accent), lampPlace, new Vector3(0.2f));
         look.SetActive(false);
         return look;
     }

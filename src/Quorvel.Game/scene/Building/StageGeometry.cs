@@ -27,6 +27,9 @@ public static class StageGeometry
     public static readonly Vector3 DoorsPosition = new(0f, FloorTop - 0.25f, FrontZ);
     public static readonly Vector3 DoorsSize = new(1.4f, 0.5f, 1.2f);
 
+    /// <summary>Where the hell fire burns: under the trapdoor, a little below the floor's underside.</summary>
+    public static readonly Vector3 HellFirePosition = new(0f, FloorTop - 0.7f, FrontZ);
+
     public static readonly Vector3 HeavenPoint = new(2.5f, 0.159f, -5.484f);
 
     /// <summary>The foot of the stairs, where the generator places new souls, and the top where they step off.</summary>
@@ -34,6 +37,14 @@ public static class StageGeometry
     public static readonly Vector3 StairsTop = new(0f, -0.28f, 1.3f);
     public const float StairsSpeed = 1.8f;
 
-    public static readonly Vector3 ScannerRest = new(-2.3f, 0.6f, FrontZ);
+    /// <summary>The scanner's hoop lies on the floor left of the trapdoor until it slides under the front soul.</summary>
+    public static readonly Vector3 ScannerRest = new(-1.7f, FloorTop + 0.045f, FrontZ);
+
+    /// <summary>The hoop's width: wide enough for the stoutest soul to stand inside it with room to spare.</summary>
+    public const float ScannerHoopSize = 1.2f;
+
+    /// <summary>How far from the hoop's centre the mast stands, clear of the hoop, and how tall it is: a tall soul's height.</summary>
+    public const float ScannerMastReach = 0.7f;
+    public const float ScannerMastHeight = 1.9f;
     public static readonly Vector3 BalancerPosition = new(1.2f, 1.45f, -7.8f);
 }
