@@ -104,10 +104,12 @@ public static class StageBuilder
         var doorSize = StageGeometry.DoorsSize;
         Shapes.Add(world, parts.doors.Transform, "Door Leaves", MeshShape.Cube, DoorLeaf, new Vector3(0f, lid + 0.01f, 0f), new Vector3(doorSize.X - 0.14f, 0.02f, doorSize.Z - 0.14f));
         Shapes.Add(world, parts.doors.Transform, "Door Seam", MeshShape.Cube, Iron, new Vector3(0f, lid + 0.025f, 0f), new Vector3(0.06f, 0.02f, doorSize.Z - 0.1f));
-        var fireObject = Shapes.Empty(world, null, "HellFire", new Vector3(0f, -2.6f, -8f));
-        // The pit burns under the fire, so it is only drawn while the doors let the camera see it.
-        Shapes.Add(world, fireObject.Transform, "Hell Pit", MeshShape.Cylinder, Pit, new Vector3(0f, -1f, 0f), new Vector3(2.2f, 0.4f, 2.2f));
-        Shapes.Add(world, fireObject.Transform, "Hell Embers", MeshShape.Cylinder, Ember, new Vector3(0f, -0.78f, 0f), new Vector3(1.5f, 0.06f, 1.5f));
+        // The pit burns just under the floor, wider than the hole and above the cloud bank, so the camera looking
+        // down through the open doors sees embers and flames rather than cloud. It is only drawn while the doors are
+        // open; the soul falls on through it to the hell volume below.
+        var fireObject = Shapes.Empty(world, null, "HellFire", StageGeometry.HellFirePosition);
+        Shapes.Add(world, fireObject.Transform, "Hell Pit", MeshShape.Cylinder, Pit, new Vector3(0f, -0.3f, 0f), new Vector3(2.2f, 0.3f, 2.2f));
+        Shapes.Add(world, fireObject.Transform, "Hell Embers", MeshShape.Cylinder, Ember, new Vector3(0f, -0.14f, 0f), new Vector3(1.5f, 0.04f, 1.5f));
         var fire = fireObject.AddComponent<ParticleEffect>();
         fire.PlayOnAwake = false;
         fire.EmissionRate = 40f;
