@@ -6,19 +6,22 @@ using Quorvel.Game.Progression;
 
 namespace Quorvel.Game.Scene.Building;
 
-/// <summary>One small angel circling above the heaven side of the stage for every angel the player owns.</summary>
+/// <summary>
+/// One small angel circling over the heaven gate for every angel the player owns, out to the right of the queue so
+/// the flock never crosses a soul or the deed cards on screen.
+/// </summary>
 public sealed class AngelFlock : Component
 {
     public const string AngelName = "Flying Angel";
 
     /// <summary>An angel's width from wing tip to wing tip, the most room it takes in any direction.</summary>
-    public const float AngelSpan = 1.05f;
+    public const float AngelSpan = 0.9f;
 
     private const int PerRing = 5;
     private const float RingGap = 1.1f;
     private const float LapSpeed = 0.5f;
-    private static readonly Vector2 RingRadius = new(1.3f, 1.1f);
-    private static readonly Vector3 Centre = new(1.9f, 2.1f, -6.4f);
+    private static readonly Vector2 RingRadius = new(0.8f, 1.05f);
+    private static readonly Vector3 Centre = new(2.75f, 1.8f, -5.8f);
     private static readonly Color Robe = Color.FromHex("#F7F4EF");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
     private static readonly Color Halo = Color.FromHex("#E0B43A");
@@ -76,7 +79,7 @@ public sealed class AngelFlock : Component
         var world = World;
         var angel = Shapes.Empty(world, Transform, $"{AngelName} {index}", Centre);
         var t = angel.Transform;
-        t.LocalScale = new Vector3(1.7f);
+        t.LocalScale = new Vector3(1.4f);
         Shapes.Add(world, t, "Body", MeshShape.Cone, Robe, new Vector3(0f, 0f, 0f), new Vector3(0.24f, 0.34f, 0.24f));
         Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.25f, 0f), new Vector3(0.16f));
         Shapes.Add(world, t, "Wing Left", MeshShape.Sphere, Wing, new Vector3(-0.17f, 0.08f, -0.06f), new Vector3(0.26f, 0.14f, 0.04f));
