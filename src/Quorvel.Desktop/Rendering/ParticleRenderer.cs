@@ -28,9 +28,11 @@ internal sealed class ParticleRenderer : IDisposable
         Raylib.SetTextureFilter(_puff, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the particles of these effects; the 3D view must be set up.</summary>
-    public void Draw(Camera3D camera, List<ParticleEffect> effects)
+    /// <summary>Draws the particles of these effects, every other one when <paramref name="fewer"/>; the 3D view must be set up.</summary>
+    public void Draw(Camera3D camera, List<ParticleEffect> effects, bool fewer)
     {
+        // Fewer is a matter of drawing only: the effects run on as ever, so the game's random numbers do too.
+        int stride = fewer ? 2 : 1;
         if (effects.Count == 0)
         {
             return;
@@ -41,7 +43,7 @@ internal sealed class ParticleRenderer : IDisposable
         for (int e = 0; e < effects.Count; e++)
         {
             var particles = effects[e].Particles;
-            for (int i = 0; i < particles.Length; i++)
+            for (int i = 0; i < particles.Length; i += stride)
             {
                 ref readonly var particle = ref particles[i];
                 Raylib.DrawBillboard(camera, _puff, RaylibSpace.Point(particle.Position), particle.Size, RaylibSpace.Color(particle.Color));

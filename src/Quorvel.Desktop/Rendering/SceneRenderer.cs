@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawAll(_solids, _solidBatch, eye);
         DrawSky(lighting, camera, eye);
         DrawAll(_seeThrough, _seeThroughBatch, eye);
-        _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects);
+        _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects, world.ReducedMotion);
         End();
         PostEffectOverlay.Draw(world, viewport);
     }

@@ -1,13 +1,14 @@
 using Quorvel.Desktop.Audio;
 using Quorvel.Desktop.Rendering;
+using Quorvel.Engine.Core;
 
 namespace Quorvel.Desktop.Settings;
 
 /// <summary>
 /// Puts the player's settings into effect in the running window: the effects' volume, the text size and the
-/// reminders choice, each time the settings change, which it learns by comparing one reference per frame.
+/// reminders choice and calmer movement, each time the settings change, which it learns by comparing one reference per frame.
 /// </summary>
-internal sealed class SettingsFollower(DesktopSettings settings, SoundBank sounds, FontSet fonts, ReminderSwitch reminders)
+internal sealed class SettingsFollower(World world, DesktopSettings settings, SoundBank sounds, FontSet fonts, ReminderSwitch reminders)
 {
     /// <summary>How much larger the large text size draws every label, before fitting it back into its box.</summary>
     public const float LargeTextScale = 1.25f;
@@ -25,5 +26,6 @@ internal sealed class SettingsFollower(DesktopSettings settings, SoundBank sound
         sounds.Volume = current.EffectsVolume;
         fonts.TextScale = current.TextSize == TextSize.Large ? LargeTextScale : 1f;
         reminders.Follow(current.Reminders);
+        world.ReducedMotion = current.ReducedMotion;
     }
 }

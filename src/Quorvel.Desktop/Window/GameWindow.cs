@@ -138,7 +138,7 @@ internal sealed class GameWindow
         var cues = new MusicCues(World, pause);
         var mix = new MusicMix();
         using var fonts = new FontSet();
-        var follower = new SettingsFollower(_settings, sounds, fonts, new ReminderSwitch(World, _settings.Current.Reminders));
+        var follower = new SettingsFollower(World, _settings, sounds, fonts, new ReminderSwitch(World, _settings.Current.Reminders));
         follower.Follow();
         using var pictures = new PictureBook(fonts, _host.Log);
         using var scene = new SceneRenderer();

@@ -49,6 +49,12 @@ public sealed partial class World
     /// <summary>Sounds the game asks the window to play.</summary>
     public SoundRequests Sounds { get; } = new();
 
+    /// <summary>
+    /// The player asked for calmer movement: effects draw fewer particles and interface animations run shorter.
+    /// Only the window sets it, from the player's settings; it never changes what the game decides.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>The frame rate the window aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -55,7 +55,8 @@ public sealed class GainFlight : Component
 
     protected override void Update()
     {
-        float delta = World.Time.UnscaledDeltaTime;
+        // Calmer movement: the same flight in half the time.
+        float delta = World.Time.UnscaledDeltaTime * (World.ReducedMotion ? 2f : 1f);
         _coins.Advance(delta);
         _emeralds.Advance(delta);
     }

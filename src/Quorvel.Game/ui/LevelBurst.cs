@@ -61,7 +61,8 @@ public sealed class LevelBurst : Component
 
     protected override void Update()
     {
-        float delta = World.Time.UnscaledDeltaTime;
+        // Calmer movement: the same burst in half the time.
+        float delta = World.Time.UnscaledDeltaTime * (World.ReducedMotion ? 2f : 1f);
         if (_age >= 0f)
         {
             _age += delta;

@@ -70,5 +70,21 @@ public sealed class GainFlightTests : IDisposable
         Assert.False(Flight.IsFlying);
     }
 
+    // The whole flock takes about 1.2 s to land; asked for calmer movement, it lands in half that.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Calmer_movement_lands_the_same_flight_in_half_the_time(bool reduced, bool stillFlying)
+    {
+        _game.Host.RunFor(1.0);
+        _game.World.ReducedMotion = reduced;
+
+        _game.Progression.SmoothCoinsChange(10);
+        _game.Host.RunFor(0.8);
+
+        Assert.Equal(stillFlying, Flight.IsFlying);
+        Assert.Equal(!stillFlying, Flight.coins.TrueForAll(piece => !piece.ActiveSelf));
+    }
+
     public void Dispose() => _game.Dispose();
 }

@@ -39,11 +39,13 @@ public sealed class PanelAppear : Component
             return;
         }
         float t = _animator.NormalizedTime;
+        // Calmer movement keeps the cards at their size: the panel only fades in and out.
+        bool still = World.ReducedMotion;
         var pose = _animator.CurrentState switch
         {
             // The cards overshoot as they pop in while the shade only fades.
-            AppearState => _pose.Follow(_animator, Shown, new Vector2(StateBlend.EaseOut(t), StateBlend.BackOut(t))),
-            PopupController.DisappearState => _pose.Follow(_animator, Away, new Vector2(t, t * t)),
+            AppearState => _pose.Follow(_animator, Shown, new Vector2(StateBlend.EaseOut(t), still ? 1f : StateBlend.BackOut(t))),
+            PopupController.DisappearState => _pose.Follow(_animator, Away, new Vector2(t, still ? 0f : t * t)),
             _ => _pose.Follow(_animator, Shown, Vector2.One),
         };
         if (Transform is RectTransform rect)
