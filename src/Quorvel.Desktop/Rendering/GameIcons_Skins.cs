@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
 
-// The looks sold in the skin shop: scanners and decision buttons.
+// The looks sold in the skin shop: scanners and decision buttons. A button pair is drawn as the desk shows it,
+// the hell button (the skin's accent) on the left and the heaven button (its colour) on the right.
 internal static partial class GameIcons
 {
     // A plain face: the button's caption says bought or equipped, so nothing is painted where the words go.
@@ -44,15 +45,15 @@ internal static partial class GameIcons
 
     private static void PlainButtons(IconPainter p)
     {
-        Disc(p, V(0.27f, 0.5f), 0.2f, Green);
-        Disc(p, V(0.73f, 0.5f), 0.2f, Red);
+        Disc(p, V(0.27f, 0.5f), 0.2f, Red);
+        Disc(p, V(0.73f, 0.5f), 0.2f, Green);
     }
 
     private static void CloudButtons(IconPainter p)
     {
-        Cloud(p, V(0.27f, 0.52f), White);
-        Cloud(p, V(0.73f, 0.52f), new Color(84, 88, 110, 255));
-        p.Polygon([V(0.76f, 0.56f), V(0.7f, 0.72f), V(0.75f, 0.72f), V(0.7f, 0.88f), V(0.82f, 0.66f), V(0.76f, 0.66f)], Gold);
+        Cloud(p, V(0.27f, 0.52f), new Color(84, 88, 110, 255));
+        Cloud(p, V(0.73f, 0.52f), White);
+        p.Polygon([V(0.3f, 0.56f), V(0.24f, 0.72f), V(0.29f, 0.72f), V(0.24f, 0.88f), V(0.36f, 0.66f), V(0.3f, 0.66f)], Gold);
     }
 
     private static void Cloud(IconPainter p, Vector2 centre, Color fill)
@@ -67,7 +68,7 @@ internal static partial class GameIcons
 
     private static void GemButtons(IconPainter p)
     {
-        Outlined(p, [V(0.17f, 0.32f), V(0.37f, 0.32f), V(0.46f, 0.5f), V(0.37f, 0.68f), V(0.17f, 0.68f), V(0.08f, 0.5f)], new Color(40, 190, 180, 255));
-        Outlined(p, [V(0.73f, 0.28f), V(0.92f, 0.5f), V(0.73f, 0.72f), V(0.54f, 0.5f)], new Color(200, 30, 70, 255));
+        Outlined(p, [V(0.27f, 0.28f), V(0.46f, 0.5f), V(0.27f, 0.72f), V(0.08f, 0.5f)], new Color(200, 30, 70, 255));
+        Outlined(p, [V(0.63f, 0.32f), V(0.83f, 0.32f), V(0.92f, 0.5f), V(0.83f, 0.68f), V(0.63f, 0.68f), V(0.54f, 0.5f)], new Color(40, 190, 180, 255));
     }
 }

@@ -122,9 +122,11 @@ public sealed partial class GameMenu_Handler : Component
         }
     }
 
-    // The development key is read once per frame: a frame may run several physics steps or none.
+    // A leaving menu goes by the frame's real time; the development key is read once per frame, since a frame
+    // may run several physics steps or none.
     protected override void Update()
     {
+        FinishLeaving();
         if (devKeysEnabled && World.Input.IsKeyPressed(Key.L))
         {
             levelProgression += DevKeyBonus;

@@ -30,6 +30,7 @@ public sealed class GainFlight : Component
 
     private Flock _coins = null!;
     private Flock _emeralds = null!;
+    private Vector2? _nextSource;
 
     public bool IsFlying => _coins.Flying || _emeralds.Flying;
 
@@ -43,14 +44,19 @@ public sealed class GainFlight : Component
 
     public void Emeralds(int gain) => Launch(_emeralds, gain);
 
+    /// <summary>The next gain sets off from this canvas point rather than the middle of the screen: a reward leaves what paid it.</summary>
+    public void SetOffNextFrom(Vector2 point) => _nextSource = point;
+
     private void Launch(Flock flock, int gain)
     {
+        var from = _nextSource ?? source;
+        _nextSource = null;
         if (gain <= QuietGain || flock.counter is null)
         {
             return;
         }
         var target = World.Ui.GetCanvasRect(flock.counter).Center;
-        flock.Launch(source, target, Math.Min(gain, flock.pieces.Count));
+        flock.Launch(from, target, Math.Min(gain, flock.pieces.Count));
     }
 
     protected override void Update()

@@ -37,7 +37,11 @@ public sealed class AngelMenuTests : IDisposable
         Assert.False(upgrade.GetComponent<Button>()!.Interactable);
         Assert.False(run.Shop.buyButton.Interactable);
 
-        Assert.True(ui.Tap(run.Shop.angelMenu.Transform.Parent!.Find("Close")!.GameObject), "the close button did not take the tap");
+        var close = run.Shop.angelMenu.Transform.Parent!.Find("Close")!.GameObject;
+        Assert.True(ui.Tap(close), "the close button did not take the tap");
+        Assert.False(ui.Tap(close), "the leaving menu took a second tap");
+        // One frame of real time longer than the menu takes to play away.
+        run.Host.Step(1f);
         Assert.False(run.Shop.angelMenu.ActiveInHierarchy);
         Assert.True(run.World.ExceptionCount == 0, run.Exceptions());
     }

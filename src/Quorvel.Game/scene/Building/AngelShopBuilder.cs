@@ -18,8 +18,19 @@ public static class AngelShopBuilder
     public const string RowsName = "Angel Rows";
     public const string RowName = "Angel";
     public const string LevelLabelName = "Level";
+    public const string RateLabelName = "Rate";
     public const string UpgradeButtonName = "Upgrade Button";
     public const string AwayMoneyName = "Money Text";
+
+    /// <summary>An angel's row; its upgrade button is a finger's height.</summary>
+    public static readonly Vector2 RowSize = new(860f, 112f);
+    public static readonly Vector2 UpgradeSize = new(360f, 92f);
+
+    private const float HintTop = MenuBuilder.HeadTop;
+    private const float BuyTop = HintTop + 90f;
+    private const float BuyHeight = 110f;
+    private const float RowsTop = BuyTop + BuyHeight + 24f;
+    private const float RowSpacing = 10f;
 
     public static Workers_Handler Build(SceneRefs refs)
     {
@@ -29,22 +40,21 @@ public static class AngelShopBuilder
         {
             world.Destroy(note.GameObject);
         }
-        UiKit.Text(world, menu, "Hint", refs.Texts["angelsHint"], UiKit.Top, new Vector2(0f, 205f), new Vector2(860f, 80f), 34f, UiKit.Ink);
-        var rows = UiKit.Node(world, menu, RowsName, UiKit.Top, new Vector2(0f, 420f), new Vector2(860f, 990f));
+        UiKit.Text(world, menu, "Hint", refs.Texts["angelsHint"], UiKit.Top, new Vector2(0f, HintTop), new Vector2(860f, 80f), 34f, UiKit.Ink);
+        var rows = MenuBuilder.Rows(world, menu, RowsName, RowsTop, RowSize.X, RowSpacing);
         rows.Tag = Workers_Handler.AngelsParentTag;
-        rows.AddComponent<AngelRowLayout>();
 
         var holder = world.CreateObject(ShopName);
         var shop = holder.AddComponent<Workers_Handler>();
         shop.workerHandler_Config = refs.content.WorkersConfig;
         shop.angelMenu = rows;
-        shop.workerTemplate = RowTemplate(refs.content.WorkerConfig);
-        shop.buyButton = UiKit.Button(world, menu, BuyButtonName, Workers_Handler.BuyText(0), UiKit.Top, new Vector2(0f, 295f), new Vector2(640f, 110f),
+        shop.workerTemplate = RowTemplate(refs.content.WorkerConfig, refs.Texts["angelRate"]);
+        shop.buyButton = UiKit.Button(world, menu, BuyButtonName, Workers_Handler.BuyText(0), UiKit.Top, new Vector2(0f, BuyTop), new Vector2(640f, BuyHeight),
             UiKit.Gold, shop.BuyWorker);
         // The caption stays the button's first child, where the shop writes the price.
         UiKit.Box(world, shop.buyButton.GameObject, "Angel Icon", UiKit.TopLeft, new Vector2(20f, 15f), new Vector2(80f, 80f), Color.White, "icon_angel")
             .GetComponent<Image>()!.RaycastTarget = false;
-        PriceCoin.Add(world, shop.buyButton.GameObject, 110f);
+        PriceCoin.Add(world, shop.buyButton.GameObject, BuyHeight);
         // The words start past the angel, so the picture never lies on them.
         var caption = UiKit.Rect(Worker.ButtonLabel(shop.buyButton)!.GameObject);
         caption.OffsetMin = new Vector2(110f, caption.OffsetMin.Y);
@@ -53,19 +63,30 @@ public static class AngelShopBuilder
         return shop;
     }
 
-    // One angel's row: its picture, its level and its upgrade button, whose caption is its first child.
-    private static Prefab RowTemplate(Worker_Config config) => new(RowName, world =>
+    // One angel's row: its picture, its level over what it earns, and its upgrade button, whose caption is its first child.
+    private static Prefab RowTemplate(Worker_Config config, string rateFormat) => new(RowName, world =>
     {
         var row = world.CreateUiObject(RowName);
-        UiKit.Rect(row).SetRect(UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(860f, 90f));
-        UiKit.Picture(row, UiKit.Sky.WithAlpha(0.35f), catchesPointer: false);
+        UiKit.Rect(row).SetRect(UiKit.Top, UiKit.Top, Vector2.Zero, RowSize);
+        UiKit.Picture(row, Color.White.WithAlpha(0.85f), catchesPointer: false);
         var worker = row.AddComponent<Worker>();
         worker.worker_Config = config;
-        UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(55f, 45f), new Vector2(76f, 76f)), Color.White, "icon_angel", catchesPointer: false);
-        worker.level_Label = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2(260f, 45f), new Vector2(260f, 76f)), "Level 1", 44f, UiKit.Ink, bold: true);
-        var upgrade = UiKit.Button(world, row, UpgradeButtonName, Worker.UpgradeText(0), UiKit.TopRight, new Vector2(-8f, 5f), new Vector2(400f, 80f),
-            UiKit.Leaf, worker.UpgradeAngel);
-        PriceCoin.Add(world, upgrade.GameObject, 80f);
+        float middle = RowSize.Y / 2f;
+        UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(64f, middle), new Vector2(92f, 92f)), Color.White, "icon_angel", catchesPointer: false)
+            .PreserveAspect = true;
+        var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2(300f, 34f), new Vector2(320f, 50f)), "Level 1", 40f, UiKit.Ink, bold: true);
+        level.Alignment = TextAlignment.Left;
+        worker.level_Label = level;
+        UiKit.Picture(UiKit.At(world, row, "Rate Coin", new Vector2(158f, 80f), new Vector2(36f, 36f)), Color.White, "icon_coin", catchesPointer: false)
+            .PreserveAspect = true;
+        var rate = row.AddComponent<AngelRate>();
+        rate.worker = worker;
+        rate.format = rateFormat;
+        rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2(322f, 80f), new Vector2(276f, 40f)), "", 32f, UiKit.Ink);
+        rate.label.Alignment = TextAlignment.Left;
+        var upgrade = UiKit.Button(world, row, UpgradeButtonName, Worker.UpgradeText(0), UiKit.TopRight, new Vector2(-10f, (RowSize.Y - UpgradeSize.Y) / 2f),
+            UpgradeSize, UiKit.Leaf, worker.UpgradeAngel);
+        PriceCoin.Add(world, upgrade.GameObject, UpgradeSize.Y);
         worker.upgradeButton = upgrade;
         return row;
     });

@@ -12,7 +12,9 @@ public static class DailyRewardBuilder
     public const string ClaimButtonName = "Claim Button";
     public const string ClaimedName = "Claimed";
 
+    private const float TileGap = 20f;
     private static readonly Vector2 TileSize = new(270f, 300f);
+    private static readonly Vector2 ClaimSize = new(560f, 130f);
     private static readonly Color Available = UiKit.Gold;
     private static readonly Color Unavailable = Color.FromHex("#E4DCCD");
     private static readonly Color ClaimedColor = Color.FromHex("#CDEBC9");
@@ -25,16 +27,19 @@ public static class DailyRewardBuilder
         world.Destroy(menu.Transform.Find("Note")?.GameObject);
         var handler = refs.progression.GameObject.AddComponent<DailyReward_Handler>();
         handler.devKeysEnabled = devKeys;
+        float top = MenuBuilder.HeadTop;
         for (int c = 0; c < handler.days; c++)
         {
             bool last = c == handler.days - 1;
-            var centre = last ? new Vector2(490f, 1045f) : new Vector2(190f + c % 3 * 300f, 400f + c / 3 * 320f);
-            var size = last ? new Vector2(870f, 300f) : TileSize;
+            var size = last ? new Vector2(870f, TileSize.Y) : TileSize;
+            var centre = new Vector2(last ? MenuBuilder.PanelWidth / 2f : 190f + c % 3 * 300f, top + c / 3 * (TileSize.Y + TileGap) + size.Y / 2f);
             handler.dailyRewards.Add(Tile(world, menu, $"{TileName} {c}", centre, size, last ? "icon_emerald" : "icon_coin", book.Text("claimed")));
         }
-        handler.claimButton = UiKit.Button(world, menu, ClaimButtonName, book.Text("claim"), UiKit.Bottom, new Vector2(0f, -220f), new Vector2(560f, 130f),
+        float claimTop = top + (handler.days - 1) / 3 * (TileSize.Y + TileGap) + TileSize.Y + 30f;
+        handler.claimButton = UiKit.Button(world, menu, ClaimButtonName, book.Text("claim"), UiKit.Top, new Vector2(0f, claimTop), ClaimSize,
             UiKit.Leaf, handler.ClaimReward);
         handler.claimButton.Interactable = false;
+        MenuBuilder.FitTo(menu, claimTop + ClaimSize.Y);
         return handler;
     }
 

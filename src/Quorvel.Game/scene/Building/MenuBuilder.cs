@@ -20,7 +20,20 @@ public static class MenuBuilder
     public const string ProhibitionMenuName = "Prohibition Menu";
     public const string ProhibitionCardsName = "Prohibition Cards";
 
+    /// <summary>Where a menu's own content begins, below its title.</summary>
+    public const float HeadTop = 180f;
+
+    public const float PanelWidth = 980f;
+
+    /// <summary>The tallest a menu grows: the screen less a margin above and below.</summary>
+    public const float MaxPanelHeight = 1800f;
+
     private const float BarHeight = 200f;
+    private const float CloseMargin = 50f;
+    private static readonly Vector2 CloseSize = new(480f, 120f);
+
+    // Under a menu's content: a gap, the close button and the margin under it.
+    private static float Footer => 40f + CloseSize.Y + CloseMargin;
     private const float BarIcon = 124f;
     private const float SideIcon = 150f;
 
@@ -85,33 +98,64 @@ public static class MenuBuilder
         return button;
     }
 
-    /// <summary>The menus canvas: the dimming backdrop and one panel per menu, all hidden at start.</summary>
+    /// <summary>
+    /// The menus canvas: the dimming backdrop with one panel per menu on it, all hidden at start. The backdrop plays
+    /// the menus in and away as popups play: it fades while the panel on it pops up to size, in real time.
+    /// </summary>
     public static void Menus(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
         var texts = refs.Texts;
         var progression = refs.progression;
-        progression.background = UiKit.Cover(world, canvas, "Menu Background");
-        UiKit.Picture(progression.background, UiKit.Shade);
-        progression.background.SetActive(false);
-        progression.angelsMenu = Later(refs, canvas, "Angels Menu", texts["angelsTitle"]);
-        progression.achievementsMenu = Later(refs, canvas, "Achievements Menu", texts["achievementsTitle"]);
-        progression.dailyTasksMenu = Later(refs, canvas, "Daily Tasks Menu", texts["dailyTasksTitle"]);
-        progression.dailyRewardMenu = Later(refs, canvas, "Daily Reward Menu", texts["dailyRewardTitle"]);
-        progression.skinsMenu = Later(refs, canvas, "Skins Menu", texts["skinsTitle"]);
-        progression.prohibitionMenu = Prohibitions(refs, canvas);
+        var backdrop = UiKit.Cover(world, canvas, "Menu Background");
+        UiKit.Picture(backdrop, UiKit.Shade);
+        backdrop.AddComponent(new Animator(AnimationControllers.Panel()));
+        backdrop.AddComponent<PanelAppear>();
+        backdrop.SetActive(false);
+        progression.background = backdrop;
+        progression.angelsMenu = Later(refs, backdrop, "Angels Menu", texts["angelsTitle"]);
+        progression.achievementsMenu = Later(refs, backdrop, "Achievements Menu", texts["achievementsTitle"]);
+        progression.dailyTasksMenu = Later(refs, backdrop, "Daily Tasks Menu", texts["dailyTasksTitle"]);
+        progression.dailyRewardMenu = Later(refs, backdrop, "Daily Reward Menu", texts["dailyRewardTitle"]);
+        progression.skinsMenu = Later(refs, backdrop, "Skins Menu", texts["skinsTitle"]);
+        progression.prohibitionMenu = Prohibitions(refs, backdrop);
+    }
+
+    /// <summary>
+    /// The stack of rows a menu lists, starting <paramref name="top"/> below the panel's top edge; the panel grows and
+    /// shrinks with the rows shown, ending the close button's room below the last.
+    /// </summary>
+    public static GameObject Rows(World world, GameObject menu, string name, float top, float width, float spacing)
+    {
+        var rows = UiKit.Node(world, menu, name, UiKit.Top, new Vector2(0f, top), new Vector2(width, 0f));
+        var fit = menu.AddComponent<MenuFit>();
+        fit.rows = UiKit.Rect(rows);
+        fit.rowsTop = top;
+        fit.spacing = spacing;
+        fit.footer = Footer;
+        fit.Fit();
+        return rows;
+    }
+
+    /// <summary>The height rows starting <paramref name="top"/> below a menu's top edge may take in the tallest menu.</summary>
+    public static float RoomForRows(float top) => MaxPanelHeight - top - Footer;
+
+    /// <summary>Sizes a menu whose content ends <paramref name="contentBottom"/> below its top edge, the close button under it.</summary>
+    public static void FitTo(GameObject menu, float contentBottom)
+    {
+        var panel = UiKit.Rect(menu);
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, contentBottom + Footer);
     }
 
     // The cards of the rules in force: a picture under "Black Background/Deed Sprite" and the wording under "Body Text".
-    private static GameObject Prohibitions(SceneRefs refs, GameObject canvas)
+    private static GameObject Prohibitions(SceneRefs refs, GameObject parent)
     {
         var world = refs.world;
-        var menu = Menu(refs, canvas, ProhibitionMenuName, refs.Texts["prohibitionTitle"]);
-        int slots = refs.content.MaxRules;
-        var cards = UiKit.Node(world, menu, ProhibitionCardsName, UiKit.Top, new Vector2(0f, 230f), new Vector2(860f, slots * 170f));
-        for (int i = 0; i < slots; i++)
+        var menu = Menu(refs, parent, ProhibitionMenuName, refs.Texts["prohibitionTitle"]);
+        var cards = Rows(world, menu, ProhibitionCardsName, HeadTop, 860f, 14f);
+        for (int i = 0; i < refs.content.MaxRules; i++)
         {
-            var card = UiKit.Box(world, cards, $"Prohibition Card {i}", UiKit.Top, new Vector2(0f, i * 170f), new Vector2(860f, 156f), UiKit.Cream);
+            var card = UiKit.Box(world, cards, $"Prohibition Card {i}", UiKit.Top, Vector2.Zero, new Vector2(860f, 156f), Color.White.WithAlpha(0.85f));
             var back = UiKit.At(world, card, "Black Background", new Vector2(90f, 78f), new Vector2(136f, 136f));
             UiKit.Picture(back, UiKit.Ink);
             UiKit.Picture(UiKit.Cover(world, back, "Deed Sprite", 10f), Color.White, catchesPointer: false);
@@ -121,19 +165,20 @@ public static class MenuBuilder
         return menu;
     }
 
-    private static GameObject Later(SceneRefs refs, GameObject canvas, string name, string title)
+    private static GameObject Later(SceneRefs refs, GameObject parent, string name, string title)
     {
-        var menu = Menu(refs, canvas, name, title);
-        UiKit.Text(refs.world, menu, "Note", refs.Texts["comingSoon"], UiKit.Centre, new Vector2(0f, 0f), new Vector2(760f, 300f), 48f, UiKit.Ink);
+        var menu = Menu(refs, parent, name, title);
+        UiKit.Text(refs.world, menu, "Note", refs.Texts["comingSoon"], UiKit.Top, new Vector2(0f, HeadTop), new Vector2(760f, 300f), 48f, UiKit.Ink);
+        FitTo(menu, HeadTop + 300f);
         return menu;
     }
 
-    private static GameObject Menu(SceneRefs refs, GameObject canvas, string name, string title)
+    private static GameObject Menu(SceneRefs refs, GameObject parent, string name, string title)
     {
         var world = refs.world;
-        var menu = UiKit.Box(world, canvas, name, UiKit.Centre, new Vector2(0f, 0f), new Vector2(980f, 1600f), UiKit.Cream, "panel_clouds");
-        UiKit.Text(world, menu, "Title", title, UiKit.Top, new Vector2(0f, 90f), new Vector2(900f, 120f), 68f, UiKit.Ink, bold: true);
-        UiKit.Button(world, menu, "Close", refs.Texts["menuClose"], UiKit.Bottom, new Vector2(0f, -60f), new Vector2(480f, 130f), UiKit.Sky,
+        var menu = UiKit.Box(world, parent, name, UiKit.Centre, new Vector2(0f, 0f), new Vector2(PanelWidth, 1600f), UiKit.Cream, "panel_clouds");
+        UiKit.Text(world, menu, "Title", title, UiKit.Top, new Vector2(0f, 50f), new Vector2(900f, 110f), 68f, UiKit.Ink, bold: true);
+        UiKit.Button(world, menu, "Close", refs.Texts["menuClose"], UiKit.Bottom, new Vector2(0f, -CloseMargin), CloseSize, UiKit.Sky,
             () => refs.progression.EnableMenu(menu));
         menu.SetActive(false);
         return menu;

@@ -24,8 +24,16 @@ public static class QuestMenuBuilder
     public const string CollectName = "Collect";
     public const string DoubleName = "Double";
 
+    public const string RowsName = "Rows";
+
     private const float RowWidth = 900f;
-    private const float FirstRow = 340f;
+    private const float TabHeight = 80f;
+    private const float RowsTop = MenuBuilder.HeadTop + TabHeight + 24f;
+
+    // Eleven achievements fit the screen at this height; the three daily tasks take more room each.
+    private const float AchievementRowHeight = 92f;
+    private const float TaskRowHeight = 180f;
+    private const float RowSpacing = 8f;
 
     public static Quests_Handler Build(SceneRefs refs, bool devKeys)
     {
@@ -37,19 +45,22 @@ public static class QuestMenuBuilder
         quests.randomTasks = [.. book.taskPool.Select(Copy)];
 
         var achievementsMenu = Prepare(refs, progression.achievementsMenu!, book.Text("tasksTab"), () => progression.EnableMenu(progression.dailyTasksMenu));
-        float achievementStep = MathF.Min(130f, 1050f / book.achievements.Count);
+        var achievementRows = MenuBuilder.Rows(refs.world, achievementsMenu, RowsName, RowsTop, RowWidth, RowSpacing);
+        // A designer's longer list draws its rows lower rather than past the screen's edge.
+        float achievementHeight = MathF.Min(AchievementRowHeight, MenuBuilder.RoomForRows(RowsTop) / book.achievements.Count - RowSpacing);
         for (int a = 0; a < book.achievements.Count; a++)
         {
             int index = a;
-            var row = Row(refs, achievementsMenu, $"{AchievementRowName} {a}", FirstRow + a * achievementStep, achievementStep - 8f, () => quests.UpgradeAchievement(index));
+            var row = Row(refs, achievementRows, $"{AchievementRowName} {a}", achievementHeight, () => quests.UpgradeAchievement(index));
             quests.achievements.Add(new Achievements { achievementRow = row, achieveData = book.achievements[a] });
         }
 
         var tasksMenu = Prepare(refs, progression.dailyTasksMenu!, book.Text("achievementsTab"), () => progression.EnableMenu(progression.achievementsMenu));
+        var taskRows = MenuBuilder.Rows(refs.world, tasksMenu, RowsName, RowsTop, RowWidth, 2f * RowSpacing);
         for (int i = 0; i < book.rows; i++)
         {
             int index = i;
-            var row = Row(refs, tasksMenu, $"{TaskRowName} {i}", FirstRow + 20f + i * 200f, 180f, () => quests.DoTask(index));
+            var row = Row(refs, taskRows, $"{TaskRowName} {i}", TaskRowHeight, () => quests.DoTask(index));
             var front = row.Transform.Find($"{QuestEntry.RewardButtonPath}/Front")!.GameObject;
             var taken = UiKit.Cover(refs.world, front, "Taken Text");
             UiKit.Write(taken, book.Text("taken"), 40f, UiKit.Ink, bold: true);
@@ -71,15 +82,15 @@ public static class QuestMenuBuilder
     private static GameObject Prepare(SceneRefs refs, GameObject menu, string otherTab, Action openOther)
     {
         refs.world.Destroy(menu.Transform.Find("Note")?.GameObject);
-        UiKit.Button(refs.world, menu, TabName, otherTab, UiKit.Top, new Vector2(0f, 230f), new Vector2(420f, 80f), UiKit.Sky, openOther);
+        UiKit.Button(refs.world, menu, TabName, otherTab, UiKit.Top, new Vector2(0f, MenuBuilder.HeadTop), new Vector2(420f, TabHeight), UiKit.Sky, openOther);
         return menu;
     }
 
     /// <summary>A goal's row: title, progress as numbers and as a bar, and the reward button with its emerald amount.</summary>
-    private static GameObject Row(SceneRefs refs, GameObject menu, string name, float y, float height, Action collect)
+    private static GameObject Row(SceneRefs refs, GameObject rows, string name, float height, Action collect)
     {
         var world = refs.world;
-        var row = UiKit.Box(world, menu, name, UiKit.Top, new Vector2(0f, y), new Vector2(RowWidth, height), Color.White.WithAlpha(0.85f));
+        var row = UiKit.Box(world, rows, name, UiKit.Top, Vector2.Zero, new Vector2(RowWidth, height), Color.White.WithAlpha(0.85f));
         var front = UiKit.At(world, row, "Frontground", new Vector2(335f, height / 2f), new Vector2(640f, height));
         float font = MathF.Min(40f, height * 0.36f);
         UiKit.Write(UiKit.At(world, front, "Title", new Vector2(230f, height * 0.3f), new Vector2(440f, height * 0.5f)), "", font, UiKit.Ink, bold: true)

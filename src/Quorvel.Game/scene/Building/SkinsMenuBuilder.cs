@@ -21,8 +21,22 @@ public static class SkinsMenuBuilder
     public const string HellModelName = "Hell Model";
     public const string HeavenModelName = "Heaven Model";
 
-    private static readonly Vector2 RowSize = new(860f, 170f);
-    private const float RowSpacing = 186f;
+    public const string TileName = "Skin Tile";
+    public const string PreviewName = "Preview";
+
+    /// <summary>Skins side by side on one line of the grid.</summary>
+    public const int Columns = 3;
+
+    public static readonly Vector2 TileSize = new(290f, 420f);
+    public static readonly Vector2 ButtonSize = new(260f, 92f);
+
+    private const float HintHeight = 70f;
+    private const float GridTop = MenuBuilder.HeadTop + HintHeight + 20f;
+    private const float Gap = 25f;
+
+    // A button skin is seen on the desk it sits on; a scanner against the sky it sweeps.
+    private static readonly Color DeskBackdrop = Color.FromHex("#F2D36B");
+    private static readonly Color SkyBackdrop = Color.FromHex("#D6ECFB");
 
     public static Skins_Handler Build(SceneRefs refs)
     {
@@ -33,19 +47,25 @@ public static class SkinsMenuBuilder
         {
             world.Destroy(note.GameObject);
         }
-        UiKit.Text(world, menu, "Hint", refs.Texts["skinsHint"], UiKit.Top, new Vector2(0f, 205f), new Vector2(860f, 70f), 34f, UiKit.Ink);
-        var rows = UiKit.Node(world, menu, RowsName, UiKit.Top, new Vector2(0f, 290f), new Vector2(RowSize.X, book.skins.Count * RowSpacing));
+        UiKit.Text(world, menu, "Hint", refs.Texts["skinsHint"], UiKit.Top, new Vector2(0f, MenuBuilder.HeadTop), new Vector2(860f, HintHeight), 34f, UiKit.Ink);
+        float width = Columns * TileSize.X + (Columns - 1) * Gap;
+        var rows = MenuBuilder.Rows(world, menu, RowsName, GridTop, width, Gap);
         var shop = world.CreateObject(ShopName).AddComponent<Skins_Handler>();
         shop.boughtSprite = book.boughtSprite;
         shop.equipedSprite = book.equipedSprite;
         var scanner = world.Find(JudgeBuilder.ScannerName);
+        GameObject? line = null;
         for (int i = 0; i < book.skins.Count; i++)
         {
             var record = book.skins[i];
             int index = i;
+            if (i % Columns == 0)
+            {
+                line = UiKit.Node(world, rows, $"Skin Line {i / Columns}", UiKit.Top, Vector2.Zero, new Vector2(width, TileSize.Y));
+            }
             shop.skins.Add(new Skin
             {
-                parent = Row(world, rows, record, i, () => shop.BuyOrEquip(index)),
+                parent = Tile(world, line!, record, i, () => shop.BuyOrEquip(index)),
                 skinToEnable = record.type == Skin.Type.Buttons ? ButtonModels(world, record) : ScannerLook(world, scanner, record),
                 skinPrice = record.price,
                 status = record.status,
@@ -55,17 +75,21 @@ public static class SkinsMenuBuilder
         return shop;
     }
 
-    private static GameObject Row(World world, GameObject rows, SkinRecord record, int index, Action onClick)
+    // A skin's tile: the look itself on what it is worn against, its name, and its buy-or-equip button at the foot.
+    private static GameObject Tile(World world, GameObject line, SkinRecord record, int index, Action onClick)
     {
-        var row = UiKit.Box(world, rows, $"Skin Row {index}", UiKit.Top, new Vector2(0f, index * RowSpacing), RowSize, UiKit.Sky.WithAlpha(0.3f));
-        UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(90f, 85f), new Vector2(140f, 140f)), Color.White, record.picture, catchesPointer: false);
-        UiKit.Write(UiKit.At(world, row, "Name", new Vector2(360f, 85f), new Vector2(300f, 140f)), record.name, 42f, UiKit.Ink, bold: true);
-        var buttonNode = UiKit.Box(world, row, Skins_Handler.ButtonPath, UiKit.TopRight, new Vector2(-20f, 30f), new Vector2(260f, 110f), Color.White);
+        float x = index % Columns * (TileSize.X + Gap);
+        var tile = UiKit.Box(world, line, $"{TileName} {index}", UiKit.TopLeft, new Vector2(x, 0f), TileSize, Color.White.WithAlpha(0.85f));
+        var preview = UiKit.At(world, tile, PreviewName, new Vector2(TileSize.X / 2f, 125f), new Vector2(250f, 210f));
+        UiKit.Picture(preview, record.type == Skin.Type.Buttons ? DeskBackdrop : SkyBackdrop, catchesPointer: false);
+        UiKit.Picture(UiKit.Cover(world, preview, "Picture", 15f), Color.White, record.picture, catchesPointer: false).PreserveAspect = true;
+        UiKit.Write(UiKit.At(world, tile, "Name", new Vector2(TileSize.X / 2f, 270f), new Vector2(TileSize.X - 20f, 80f)), record.name, 36f, UiKit.Ink, bold: true);
+        var buttonNode = UiKit.Box(world, tile, Skins_Handler.ButtonPath, UiKit.Bottom, new Vector2(0f, -16f), ButtonSize, Color.White);
         buttonNode.AddComponent<Button>().OnClick.AddListener(onClick);
         var caption = UiKit.Cover(world, buttonNode, "Buy Count", 10f);
-        UiKit.Write(caption, Skins_Handler.PlainPrice(record.price), 44f, UiKit.Ink, bold: true);
-        PriceCoin.Add(world, buttonNode, 110f);
-        return row;
+        UiKit.Write(caption, Skins_Handler.PlainPrice(record.price), 40f, UiKit.Ink, bold: true);
+        PriceCoin.Add(world, buttonNode, ButtonSize.Y);
+        return tile;
     }
 
     // Caps that sit on the desk's two buttons; the buttons underneath keep catching the taps.

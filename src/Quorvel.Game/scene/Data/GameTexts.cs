@@ -16,7 +16,7 @@ public sealed class GameTexts : IValidatedContent
         "wrongTitle",
         "awayTitle", "awayBody", "awayCollect",
         "prohibitionTitle", "angelsTitle", "achievementsTitle", "dailyTasksTitle", "dailyRewardTitle", "skinsTitle",
-        "comingSoon", "menuClose", "angelsHint", "skinsHint",
+        "comingSoon", "menuClose", "angelsHint", "angelRate", "skinsHint",
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
         "balanceButton", "xrayLabel", "levelPrefix", "revealsLeft",
         "tutorialHeaven", "tutorialXray", "tutorialDeeds", "tutorialRules", "tutorialOk",

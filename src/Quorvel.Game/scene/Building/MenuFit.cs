@@ -1,0 +1,62 @@
+using System.Numerics;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>
+/// Fits a menu's panel to its rows: the shown rows stack from the top, each at its own height, and the panel ends
+/// the footer's room below the last one. Rows that come and go (angels bought, rules drawn) refit the panel on the
+/// frame they change.
+/// </summary>
+public sealed class MenuFit : Component
+{
+    public RectTransform? rows;
+
+    /// <summary>Where the first row begins, from the panel's top edge.</summary>
+    public float rowsTop;
+
+    public float spacing;
+
+    /// <summary>The room under the last row: the close button and the margins around it.</summary>
+    public float footer;
+
+    protected override void OnEnable() => Fit();
+
+    protected override void Update() => Fit();
+
+    /// <summary>Lays out the shown rows and sizes the panel to them.</summary>
+    public void Fit()
+    {
+        if (rows is null || Transform is not RectTransform panel)
+        {
+            return;
+        }
+        float stack = Stack(rows);
+        rows.SetRect(UiKit.Top, UiKit.Top, new Vector2(0f, rowsTop), new Vector2(rows.SizeDelta.X, stack));
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, rowsTop + stack + footer);
+    }
+
+    // Puts each shown row in its place and returns their height with the spacing between them.
+    private float Stack(RectTransform rows)
+    {
+        float y = 0f;
+        bool any = false;
+        for (int i = 0; i < rows.ChildCount; i++)
+        {
+            var row = rows.GetChild(i);
+            if (!row.GameObject.ActiveSelf || row is not RectTransform rect)
+            {
+                continue;
+            }
+            if (any)
+            {
+                y += spacing;
+            }
+            rect.SetRect(UiKit.Top, UiKit.Top, new Vector2(0f, y), rect.SizeDelta);
+            y += rect.SizeDelta.Y;
+            any = true;
+        }
+        return y;
+    }
+}
