@@ -126,6 +126,24 @@ public sealed class ReminderTimerTests : IDisposable
         Assert.Contains($"--user restart {ReminderUnits.TimerName}", scheduler.Calls);
     }
 
+    [SkippableFact]
+    public void A_game_in_a_window_with_reminders_off_takes_the_timer_away()
+    {
+        Skip.If(!ProgramRunner.OnPath("xvfb-run"), "the window needs xvfb-run");
+        Schedule(("Tomorrow", DateTime.Now.AddDays(1)));
+        File.WriteAllText(Path.Combine(Data, "settings.json"), "{ \"reminders\": false }");
+        var scheduler = new StandInScheduler(_folder["scheduler"]);
+        WriteUnits(scheduler);
+        var command = ProgramRunner.GameCommand("--skip-tutorial", "--data-dir", Data, "--frames", "30", "--mute");
+
+        var run = ProgramRunner.Run(["xvfb-run", "-a", "-s", "-screen 0 1080x1920x24", .. command], scheduler.ProgramEnvironment());
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(Pending());
+        Assert.False(File.Exists(scheduler.TimerFile) || File.Exists(scheduler.ServiceFile), "the timer outlived the reminders");
+        Assert.Contains($"--user disable --now {ReminderUnits.TimerName}", scheduler.Calls);
+    }
+
     [Fact]
     public void Turning_reminders_off_takes_the_timer_away_and_costs_nothing_when_there_is_none()
     {

@@ -51,4 +51,25 @@ public sealed class ReminderSchedulerTests : IDisposable
 
         Assert.Equal([Morning.AddDays(1), null], scheduler.Told);
     }
+
+    // Reminders turned off, at the start or while playing, leave nothing for the desktop to wake the player for.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void It_hears_none_when_reminders_are_off_or_forgotten(bool offFromTheStart)
+    {
+        var scheduler = new CaptureScheduler();
+        using var game = new ReminderGame(_folder.Path, Morning, manager =>
+        {
+            manager.schedulerFor = (_, _) => scheduler;
+            manager.remindersOn = !offFromTheStart;
+        });
+        if (!offFromTheStart)
+        {
+            AndroidNotificationManager.ForgetPending(game.Host.World);
+        }
+
+        Assert.Empty(ReminderGame.Pending(_folder.Path));
+        Assert.Equal(offFromTheStart ? [null] : [Morning.AddDays(1), null], scheduler.Told);
+    }
 }

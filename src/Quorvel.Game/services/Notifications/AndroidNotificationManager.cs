@@ -79,12 +79,12 @@ public sealed class AndroidNotificationManager : Component
 
     protected override void Start()
     {
+        _service = OpenService();
         if (!remindersOn)
         {
-            ForgetPending(World);
+            _service.ForgetAll();
             return;
         }
-        _service = OpenService();
         AssignText();
         _service.RegisterChannel(Channel);
         int pairs = titles.Count;
@@ -113,11 +113,17 @@ public sealed class AndroidNotificationManager : Component
 
     /// <summary>
     /// Forgets every reminder still to be shown, as when the save is cleared: a game that starts over has not yet
-    /// asked anyone to come back.
+    /// asked anyone to come back. A running manager forgets them through its service, which also tells the
+    /// desktop's scheduler that none is left.
     /// </summary>
     public static void ForgetPending(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (world.FindObjectOfType<AndroidNotificationManager>() is { _service: { } running })
+        {
+            running.ForgetAll();
+            return;
+        }
         if (DataFolder.Of(world) is not { } folder || !File.Exists(Path.Combine(folder, NotificationStore.FileName)))
         {
             return;

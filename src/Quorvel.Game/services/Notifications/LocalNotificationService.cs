@@ -87,6 +87,14 @@ public sealed class LocalNotificationService : IDisposable
         return true;
     }
 
+    /// <summary>Forgets every notification still to be shown, and tells the scheduler that none is left.</summary>
+    public void ForgetAll()
+    {
+        Keep(kept => kept.RemoveAll());
+        _nextDue = null;
+        ArrangeNext();
+    }
+
     public void Dispose()
     {
         _notifier.Dispose();
