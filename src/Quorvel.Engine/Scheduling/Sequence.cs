@@ -51,7 +51,13 @@ public sealed class Sequence
         while (IsRunning && _top is not null)
         {
             var top = _top;
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have stopped this very sequence (by hiding or removing its object); it is over then.
+            if (!IsRunning)
+            {
+                return;
+            }
+            if (!more)
             {
                 Pop().Dispose();
                 continue;

@@ -66,6 +66,33 @@ public class SchedulerEdgeTests
         Assert.Equal(0, _world.Scheduler.RunningSequences);
     }
 
+    // A popup's last step hides the popup, which stops the very sequence taking that step.
+    private IEnumerator<object?> HidingItsHost(bool nested)
+    {
+        yield return null;
+        if (nested)
+        {
+            yield return HidingItsHost(nested: false);
+        }
+        else
+        {
+            _parent.SetActive(false);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_that_hides_its_own_object_in_its_last_step_ends_quietly(bool nested)
+    {
+        var handle = _host.StartCoroutine(HidingItsHost(nested));
+        TickTimes(3);
+
+        Assert.False(handle.IsRunning);
+        Assert.Equal(0, _world.ExceptionCount);
+        Assert.Equal(0, _world.Scheduler.RunningSequences);
+    }
+
     [Fact]
     public void Stopping_every_sequence_leaves_the_timers_alone()
     {
