@@ -244,7 +244,7 @@ public sealed partial class GameMenu_Handler : Component
         var panel = PanelParts.Panel(top, TopManagement.LevelRewardPanel);
         if (panel is not null)
         {
-            top!.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
+            LevelRewardOpener.Open(top!);
             // The popup shows exactly what its collect button pays.
             int reward = LevelRates.LevelReward(newMaximum, gameMenuHandler_Config._experiencePerLevel, currencyPerLevel, openStars);
             PanelParts.SetText(panel, MoneyTextPath, reward.ToString("n0", CultureInfo.InvariantCulture));

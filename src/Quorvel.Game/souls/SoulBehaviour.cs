@@ -24,7 +24,6 @@ public sealed class SoulBehaviour : Component
     private const int LastMaleVariant = 27;
     private const float QueueWalkHeight = -0.28f;
     private const float RiseFraction = 0.3f;
-    private const float WrongChoiceDelay = 1f;
     private const float SmokeSeconds = 2f;
     private const float RiseSeconds = 5f;
     private const int HeavenPopup = 0;
@@ -267,29 +266,26 @@ public sealed class SoulBehaviour : Component
         generatorReference?.Generate();
     }
 
-    /// <summary>The penalty of a wrong decision: a fail event, half a decision's coins and popup 4 for 1.5 s.</summary>
-    public IEnumerator<object?> WrongChoice(float delay)
+    /// <summary>
+    /// The penalty of a wrong decision: a fail event, half a decision's coins and popup 4, which tells where the
+    /// soul belonged and closes itself once read.
+    /// </summary>
+    public void WrongChoice()
     {
         var top = topUIReference;
         GameServices.Analytics(World)?.OnLevelFail();
         DI<GameMenu_Handler>.Instance?.SmoothCoinsChange(-(CoinRate / 2));
-        var panel = PanelParts.Panel(top, WrongPopup);
-        if (top is not null)
+        if (top is null)
         {
-            top.OpenOrClose_Popup(WrongPopup, true);
-            top.spriteIndex = 0;
+            return;
         }
-        if (panel is not null)
+        top.OpenOrClose_Popup(WrongPopup, true);
+        top.spriteIndex = 0;
+        if (PanelParts.Panel(top, WrongPopup) is { } panel)
         {
             PanelParts.SetText(panel, "Red Square/SoulType", Story());
-        }
-        yield return new WaitForSeconds(delay * 0.5f);
-        panel?.GetComponent<Animator>()?.Play("panel_disappear");
-        yield return new WaitForSeconds(delay);
-        if (top is not null)
-        {
-            top.OpenOrClose_Popup(WrongPopup, false);
-            top.spriteIndex = 0;
+            bool byRule = badSoul >= 1 && soulData.currentDeed != SoulData.DeedType.Bad;
+            panel.GetComponent<WrongCallNotice>()?.Show(soulData.currentDeed == SoulData.DeedType.Bad || byRule, byRule ? hisFilter?.description : null);
         }
     }
 
@@ -329,7 +325,7 @@ public sealed class SoulBehaviour : Component
             }
             else
             {
-                StartCoroutine(WrongChoice(WrongChoiceDelay));
+                WrongChoice();
                 tally?.Record(JudgementTally.Verdict.Wrong);
             }
         }
@@ -343,7 +339,7 @@ public sealed class SoulBehaviour : Component
         }
         else
         {
-            StartCoroutine(WrongChoice(WrongChoiceDelay));
+            WrongChoice();
             if (TutorialEnded)
             {
                 hisFilter?.SubtractMaxPoint();
@@ -371,7 +367,7 @@ public sealed class SoulBehaviour : Component
         }
         if (badSoul <= 0 && !bad)
         {
-            StartCoroutine(WrongChoice(WrongChoiceDelay));
+            WrongChoice();
             World.Log.Write("Incorrect");
             World.Sounds.Play("wrong");
             tally?.Record(JudgementTally.Verdict.Wrong);

@@ -225,7 +225,11 @@ public sealed class PopupController : Component
                 progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel, progression.openStars));
         }
         RewardCollected();
-        Progression?.EnableMenu(Progression.prohibitionMenu);
+        // Today's new rules come up only over the desk: a menu in front would be switched away unseen.
+        if (Progression is { } shown && (topUI is null || LevelRewardOpener.DeskInFront(topUI)) && shown.prohibitionMenu is { ActiveSelf: false })
+        {
+            shown.EnableMenu(shown.prohibitionMenu);
+        }
         ClosePopup(id);
     }
 

@@ -35,7 +35,10 @@ public sealed class PopupButtonTests : IDisposable
         run.Host.Step();
         var panels = DI<TopManagement>.Instance!.panels;
 
-        var buttons = panels.Take(PopupBuilder.Away + 1).SelectMany(panel => Buttons(panel.Transform)).ToList();
+        // A popup that goes at a tap anywhere is a button itself, with no face: its own buttons are what a player picks.
+        var buttons = panels.Take(PopupBuilder.Away + 1)
+            .SelectMany(panel => Enumerable.Range(0, panel.Transform.ChildCount).SelectMany(i => Buttons(panel.Transform.GetChild(i))))
+            .ToList();
         Assert.NotEmpty(buttons);
         Assert.All(buttons, button =>
         {

@@ -1,4 +1,5 @@
 using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Tests.Souls;
 
@@ -154,21 +155,61 @@ public sealed class OutcomeTests
         Assert.InRange(stage.Host.SimulatedSeconds - arrived, 2.0 - 1e-6, 2.0 + 2 * SoulsStage.Frame);
     }
 
+    // Each wrong call says where the soul belonged and why, in the words the popup was given.
+    public static TheoryData<string, string, Decision, string> WrongCalls => new()
+    {
+        { "bad", "bad-2", Decision.Heaven, SoulsStage.BelongedByRecord },
+        { "rule", SoulsStage.RulePicture, Decision.Heaven, SoulsStage.BelongedByRule + " " + SoulsStage.RuleWords + "." },
+        { "good", "good-1", Decision.Hell, SoulsStage.BelongedInHeaven },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongCalls))]
+    public void The_wrong_choice_popup_says_where_the_soul_belonged_and_stays_until_it_is_read(string soul, string deed, Decision decision, string line)
+    {
+        using var stage = new SoulsStage().Start();
+        stage.RunUntilReady();
+        stage.Dress(soul == "bad" ? SoulsStage.HellBound : SoulsStage.HeavenBound, deed);
+        var wrong = stage.Panel(4);
+        var notice = wrong.GetComponent<WrongCallNotice>()!;
+        notice.charactersPerSecond = 15f;
+
+        Decide(stage, decision);
+        stage.RunUntil(() => wrong.ActiveSelf, 10);
+        double opened = stage.Host.SimulatedSeconds;
+        string story = stage.Label(4, "Red Square/SoulType");
+        stage.RunUntil(() => !wrong.ActiveSelf, 30);
+
+        Assert.Equal(line, stage.Label(4, "Red Square/Belonged"));
+        // A player reads about 15 characters a second; the popup leaves by itself once that time is up.
+        double reading = (story.Length + line.Length) / 15.0;
+        double shown = stage.Host.SimulatedSeconds - opened;
+        Assert.True(shown >= reading, $"{story.Length + line.Length} characters shown for {shown:0.00} s");
+        Assert.True(shown <= notice.ReadingSeconds(story.Length + line.Length) + WrongCallNotice.LeavingSeconds + 2 * SoulsStage.Frame, $"still open after {shown:0.00} s");
+        Assert.Equal(0, stage.Top.spriteIndex);
+    }
+
     [Fact]
-    public void The_wrong_choice_popup_shows_for_a_second_and_a_half()
+    public void A_tap_sends_the_wrong_choice_popup_away_early_but_not_the_judges_own_last_tap()
     {
         using var stage = new SoulsStage().Start();
         stage.RunUntilReady();
         stage.Dress(SoulsStage.HellBound, "bad-2");
-
         stage.Host.TapObject(SoulsStage.HeavenButtonName);
         var wrong = stage.Panel(4);
-        stage.RunUntil(() => wrong.ActiveSelf, 3);
-        double opened = stage.Host.SimulatedSeconds;
-        stage.RunUntil(() => !wrong.ActiveSelf, 3);
+        var notice = wrong.GetComponent<WrongCallNotice>()!;
+        notice.charactersPerSecond = 15f;
+        stage.RunUntil(() => wrong.ActiveSelf, 10);
 
-        Assert.InRange(stage.Host.SimulatedSeconds - opened, 1.5 - 1e-6, 1.5 + 2 * SoulsStage.Frame);
-        Assert.Equal(0, stage.Top.spriteIndex);
+        notice.TapAway();
+        stage.Host.RunFor(WrongCallNotice.LeavingSeconds + 0.1);
+        Assert.True(wrong.ActiveSelf, "the tap that made the call also closed its popup");
+
+        stage.RunUntil(() => notice.Hears, 2);
+        notice.TapAway();
+        double tapped = stage.Host.SimulatedSeconds;
+        stage.RunUntil(() => !wrong.ActiveSelf, 5);
+        Assert.InRange(stage.Host.SimulatedSeconds - tapped, WrongCallNotice.LeavingSeconds - 1e-6, WrongCallNotice.LeavingSeconds + 2 * SoulsStage.Frame);
     }
 
     [Theory]

@@ -27,6 +27,10 @@ namespace Quorvel.Game.Tests.Souls;
 internal sealed class SoulsStage : IDisposable
 {
     public const string RulePicture = "rule-kind";
+    public const string RuleWords = "No kindness";
+    public const string BelongedInHeaven = "Heaven it was.";
+    public const string BelongedByRecord = "Hell, by its record.";
+    public const string BelongedByRule = "Hell, by the rule:";
     public const int CoinRate = 25;
     public const int StartCoins = 100;
     public const string HeavenButtonName = "Heaven Button";
@@ -234,7 +238,20 @@ internal sealed class SoulsStage : IDisposable
             AddButton(world, front, "Forgive");
             world.CreateUiObject("SoulType", panel.Transform).AddComponent<Label>();
             var square = world.CreateUiObject("Red Square", panel.Transform);
-            world.CreateUiObject("SoulType", square.Transform).AddComponent<Label>();
+            var story = world.CreateUiObject("SoulType", square.Transform).AddComponent<Label>();
+            if (i == TopManagement.WrongChoicePanel)
+            {
+                var notice = panel.AddComponent<WrongCallNotice>();
+                notice.topUI = top;
+                notice.story = story;
+                notice.belonged = world.CreateUiObject("Belonged", square.Transform).AddComponent<Label>();
+                notice.heavenLine = BelongedInHeaven;
+                notice.recordLine = BelongedByRecord;
+                notice.ruleLine = BelongedByRule;
+                // The desk's own timings are tried against a notice as short as it can be; the reading tests slow it.
+                notice.shortestSeconds = WrongCallNotice.DeafSeconds;
+                notice.charactersPerSecond = float.MaxValue;
+            }
             panel.AddComponent(new Animator(new AnimatorController
             {
                 States = [new AnimatorState("panel_idle", 1f, Loop: true), new AnimatorState("panel_disappear", 0.5f)],
@@ -285,7 +302,7 @@ internal sealed class SoulsStage : IDisposable
         var rules = world.CreateObject("Rules").AddComponent<CategoryFilter>();
         rules.filtersParent = ruleCards;
         rules.prohibitedParent = prohibitionCards;
-        rules.generalFilters.Add(new Category { description = "No kindness", filterImages = RulePicture, currentDeed = Category.Deeds.Helper });
+        rules.generalFilters.Add(new Category { description = RuleWords, filterImages = RulePicture, currentDeed = Category.Deeds.Helper });
     }
 
     private SoulGenerator BuildQueue(World world, TopManagement top)

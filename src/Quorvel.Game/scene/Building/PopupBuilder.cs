@@ -20,7 +20,16 @@ public static class PopupBuilder
     public const int Wrong = 4;
     public const int Away = 5;
 
-    private static readonly Vector2 FrontSize = new(880f, 900f);
+    /// <summary>The level-up popup's line naming the level reached.</summary>
+    public const string LevelTextName = "Level Text";
+
+    private const float CardWidth = 880f;
+
+    // Every card stands on one line above the bottom bar, so the buttons come up in the same place in every popup.
+    private const float CardBottom = 420f;
+
+    // The space between a card's last line and its first row of buttons.
+    private const float ContentGap = 40f;
 
     // The centres of a popup's two button rows, measured up from the bottom of its card.
     private const float LowRow = 110f;
@@ -39,7 +48,7 @@ public static class PopupBuilder
 
     private static GameObject HeavenPopup(SceneRefs refs, GameObject canvas)
     {
-        var (panel, front, popup) = Panel(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], UiKit.Sky);
+        var (panel, front, popup) = Panel(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], UiKit.Sky, Fit(SoulLinesBottom, LowRow, ButtonSize.Half));
         SoulLines(refs, front);
         var collect = Pair(refs, front, LowRow, "Collect", refs.Texts["heavenCollect"], () =>
         {
@@ -53,7 +62,7 @@ public static class PopupBuilder
     // A correct hell decision stays open until the player exiles or forgives; exiling pays the decision's coins.
     private static GameObject HellPopup(SceneRefs refs, GameObject canvas)
     {
-        var (panel, front, popup) = Panel(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], UiKit.Ember);
+        var (panel, front, popup) = Panel(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], UiKit.Ember, Fit(SoulLinesBottom, HighRow, ButtonSize.Half));
         UiKit.Text(refs.world, panel, "SoulType", "", UiKit.Top, new Vector2(0f, 330f), new Vector2(900f, 80f), 44f, UiKit.Cream, bold: true);
         SoulLines(refs, front);
         var exile = UiKit.FamilyButton(refs.world, front, "Exile", refs.Texts["hellExile"], ButtonFamily.Danger, ButtonSize.Half,
@@ -78,10 +87,10 @@ public static class PopupBuilder
     private static GameObject OfferPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
-        var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], UiKit.Gold);
+        float tileRow = HighRow + (UiKit.Measure(ButtonSize.Tile).Y - UiKit.Measure(ButtonSize.Half).Y) / 2f;
+        var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], UiKit.Gold, Fit(390f, tileRow, ButtonSize.Tile));
         UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, 200f), new Vector2(130f, 130f), UiKit.Cream, "icon_balance");
         UiKit.Text(world, front, "Body", refs.Texts["offerBody"], UiKit.Top, new Vector2(0f, 340f), new Vector2(760f, 100f), 38f, UiKit.Ink);
-        float tileRow = HighRow + (UiKit.Measure(ButtonSize.Tile).Y - UiKit.Measure(ButtonSize.Half).Y) / 2f;
         Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", 0, tileRow, () => refs.bonus.BuyWithCoins());
         Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", 1, tileRow, () => refs.bonus.BuyWithEmeralds());
         var noThanks = UiKit.FamilyButton(world, front, "No Thanks", refs.Texts["offerNoThanks"], ButtonFamily.Close, ButtonSize.Half,
@@ -110,8 +119,12 @@ public static class PopupBuilder
     private static GameObject LevelPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
-        var (panel, front, popup) = Panel(refs, canvas, LevelUp, "Popup Level Up", refs.Texts["levelTitle"], UiKit.Gold);
-        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, 205f), new Vector2(600f, 170f));
+        var (panel, front, popup) = Panel(refs, canvas, LevelUp, "Popup Level Up", refs.Texts["levelTitle"], UiKit.Gold, Fit(495f, LowRow, ButtonSize.Half));
+        var opener = refs.top.GameObject.AddComponent<LevelRewardOpener>();
+        opener.topUI = refs.top;
+        opener.levelWord = refs.Texts["levelReached"];
+        opener.levelLabel = UiKit.Text(world, front, LevelTextName, "", UiKit.Top, new Vector2(0f, 185f), new Vector2(720f, 70f), 56f, UiKit.Ink, bold: true);
+        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, 305f), new Vector2(600f, 170f));
         for (int i = 0; i < 3; i++)
         {
             UiKit.Box(world, stars, $"Star Slot {i}", UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f, 160f), UiKit.Ink.WithAlpha(0.25f), "icon_star_empty");
@@ -119,31 +132,49 @@ public static class PopupBuilder
             star.SetActive(false);
             refs.top.stars.Add(star);
         }
-        Money(refs, front, 390f);
+        Money(refs, front, 450f);
         Pair(refs, front, LowRow, "Collect", refs.Texts["levelCollect"], () => popup.CloseLevelReward(LevelUp),
             "Double reward", refs.Texts["levelDouble"], () => popup.DoubleLevelReward(LevelUp));
         return panel;
     }
 
+    // The words stand inside the fire card's dark middle, clear of its flames and its rim.
     private static GameObject WrongPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
+        var texts = refs.Texts;
         var panel = Shell(refs, canvas, Wrong, "Popup Wrong Choice");
-        var square = UiKit.Box(world, panel, "Red Square", UiKit.Centre, new Vector2(0f, -200f), new Vector2(860f, 420f), UiKit.Ember, "panel_fire");
-        UiKit.Text(world, square, "Title", refs.Texts["wrongTitle"], UiKit.Top, new Vector2(0f, 90f), new Vector2(800f, 110f), 64f, UiKit.Cream, bold: true);
-        UiKit.Text(world, square, "SoulType", "", UiKit.Top, new Vector2(0f, 260f), new Vector2(800f, 160f), 42f, UiKit.Cream);
+        var square = UiKit.Box(world, panel, "Red Square", UiKit.Centre, new Vector2(0f, -120f), new Vector2(900f, 720f), UiKit.Ember, "panel_fire");
+        var title = UiKit.Text(world, square, "Title", texts["wrongTitle"], UiKit.Top, new Vector2(0f, 130f), new Vector2(740f, 100f), 64f, UiKit.Cream, bold: true);
+        var story = UiKit.Text(world, square, "SoulType", "", UiKit.Top, new Vector2(0f, 305f), new Vector2(740f, 210f), 42f, UiKit.Cream);
+        var belonged = UiKit.Text(world, square, "Belonged", "", UiKit.Top, new Vector2(0f, 490f), new Vector2(740f, 130f), 44f, UiKit.Gold, bold: true);
+        UiKit.Text(world, square, "Tap", texts["wrongTap"], UiKit.Top, new Vector2(0f, 600f), new Vector2(740f, 60f), 34f, UiKit.Cream.WithAlpha(0.8f));
+        var notice = panel.AddComponent<WrongCallNotice>();
+        notice.topUI = refs.top;
+        notice.title = title;
+        notice.story = story;
+        notice.belonged = belonged;
+        notice.heavenLine = texts["wrongHeaven"];
+        notice.recordLine = texts["wrongHellRecord"];
+        notice.ruleLine = texts["wrongHellRule"];
+        panel.AddComponent<Button>().OnClick.AddListener(notice.TapAway);
         return panel;
     }
 
     private static GameObject AwayPopup(SceneRefs refs, GameObject canvas)
     {
-        var (panel, front, _) = Panel(refs, canvas, Away, "Popup Money Away", refs.Texts["awayTitle"], UiKit.Sky);
-        UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, 300f), new Vector2(760f, 140f), 44f, UiKit.Ink);
+        // Sized to its words, the coins the angels brought and its buttons, with nothing empty between.
+        var (panel, front, _) = Panel(refs, canvas, Away, "Popup Money Away", refs.Texts["awayTitle"], UiKit.Sky, Fit(395f, LowRow, ButtonSize.Half));
+        UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, 250f), new Vector2(760f, 80f), 44f, UiKit.Ink);
+        Money(refs, front, 350f);
         // The quests pay these two; until they bind them, collecting only closes the popup.
         Pair(refs, front, LowRow, QuestMenuBuilder.CollectName, refs.Texts["awayCollect"], () => SceneRefs.RaiseClose(Away),
             QuestMenuBuilder.DoubleName, refs.content.Quests.Text("awayDouble"), () => SceneRefs.RaiseClose(Away));
         return panel;
     }
+
+    // The bottom of the soul's story and its coins, measured down from the top of the card.
+    private const float SoulLinesBottom = 420f;
 
     private static void SoulLines(SceneRefs refs, GameObject front)
     {
@@ -175,12 +206,19 @@ public static class PopupBuilder
     // The no-thanks button of a popup whose opener starts the delay stays hidden for a moment after each opening.
     private static void Delay(GameObject panel, Button noThanks) => panel.AddComponent<NoThanksTimer>().noThanksButton = noThanks.GameObject;
 
-    /// <summary>A popup with a titled front card; the panel is hidden until it is opened by index.</summary>
-    private static (GameObject Panel, GameObject Front, PopupController Popup) Panel(SceneRefs refs, GameObject canvas, int id, string name, string title, Color accent)
+    /// <summary>
+    /// The height of a card whose last line ends <paramref name="contentBottom"/> below its top and whose top row of
+    /// buttons, of <paramref name="size"/>, stands <paramref name="topRow"/> above its bottom.
+    /// </summary>
+    private static float Fit(float contentBottom, float topRow, ButtonSize size) => contentBottom + ContentGap + topRow + UiKit.Measure(size).Y / 2f;
+
+    /// <summary>A popup with a titled front card <paramref name="height"/> tall; the panel is hidden until it is opened by index.</summary>
+    private static (GameObject Panel, GameObject Front, PopupController Popup) Panel(SceneRefs refs, GameObject canvas, int id, string name, string title, Color accent,
+        float height)
     {
         var world = refs.world;
         var panel = Shell(refs, canvas, id, name);
-        var front = UiKit.Box(world, panel, "Front", UiKit.Centre, new Vector2(0f, 40f), FrontSize, UiKit.Cream, "panel_clouds");
+        var front = UiKit.Box(world, panel, "Front", UiKit.Bottom, new Vector2(0f, -CardBottom), new Vector2(CardWidth, height), UiKit.Cream, "panel_clouds");
         UiKit.Box(world, front, "Ribbon", UiKit.Top, new Vector2(0f, 70f), new Vector2(760f, 120f), accent).GetComponent<Image>()!.RaycastTarget = false;
         UiKit.Text(world, front, "Title", title, UiKit.Top, new Vector2(0f, 70f), new Vector2(720f, 110f), 64f, UiKit.Ink, bold: true);
         return (panel, front, panel.GetComponent<PopupController>()!);

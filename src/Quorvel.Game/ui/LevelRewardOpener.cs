@@ -1,0 +1,89 @@
+using System.Globalization;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+
+namespace Quorvel.Game.Ui;
+
+/// <summary>
+/// Opens the level-up reward when the player is back at the desk. A level can fill while a full-screen menu or
+/// another popup is in front (a soul judged just before reaches hell later); the reward then waits, so it never
+/// stacks on a menu whose buttons it would steal, and its collect never switches menus behind the player's back.
+/// </summary>
+public sealed class LevelRewardOpener : Component
+{
+    public TopManagement? topUI;
+
+    /// <summary>The popup's line naming the level just reached, written as it opens: the word, a space, the number.</summary>
+    public Label? levelLabel;
+    public string levelWord = "";
+
+    private bool _waiting;
+
+    /// <summary>Whether a level-up reward waits for the desk.</summary>
+    public bool Waiting => _waiting;
+
+    /// <summary>Opens the reward through the top bar's opener if it has one, else at once.</summary>
+    public static void Open(TopManagement top)
+    {
+        if (top.GetComponent<LevelRewardOpener>() is { } opener)
+        {
+            opener.Request();
+        }
+        else
+        {
+            top.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
+        }
+    }
+
+    public void Request()
+    {
+        _waiting = true;
+        OpenIfFree();
+    }
+
+    protected override void Update()
+    {
+        if (_waiting)
+        {
+            OpenIfFree();
+        }
+    }
+
+    private void OpenIfFree()
+    {
+        if (topUI is null || !DeskInFront(topUI))
+        {
+            return;
+        }
+        _waiting = false;
+        if (levelLabel is not null && DI<GameMenu_Handler>.Instance is { } progression)
+        {
+            levelLabel.Text = levelWord + " " + progression.playerLevel.ToString("F0", CultureInfo.InvariantCulture);
+        }
+        topUI.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
+    }
+
+    /// <summary>
+    /// Whether nothing stands between the player and the desk: no full-screen menu, no popup still taking taps,
+    /// no film or tutorial pause holding the game. The reward itself may be open already: opening it again
+    /// brings it back in.
+    /// </summary>
+    public static bool DeskInFront(TopManagement top)
+    {
+        if (DI<GameMenu_Handler>.Instance is { background.ActiveSelf: true } || top.World.Time.TimeScale <= 0f)
+        {
+            return false;
+        }
+        for (int i = 0; i < top.panels.Count; i++)
+        {
+            if (i != TopManagement.LevelRewardPanel && top.panels[i].ActiveSelf
+                && top.panels[i].GetComponent<PopupController>() is not { IsClosing: true })
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
