@@ -46,8 +46,8 @@ public sealed partial class WindowedGame : IDisposable
     public FrameTimes MeasureFrames(int frames, TextWriter output)
     {
         using var folder = new TempDataDirectory();
-        using var game = Start("dotnet", [Program, "--data-dir", folder.Path, "--size", Size, "--autoplay", "--skip-tutorial", "--seed", "7", "--mute",
-            "--bench-frames", frames.ToString(CultureInfo.InvariantCulture)], Display);
+        using var game = StartGame(folder.Path, ["--size", Size, "--autoplay", "--skip-tutorial", "--seed", "7", "--mute",
+            "--bench-frames", frames.ToString(CultureInfo.InvariantCulture)]);
         var error = game.StandardError.ReadToEndAsync();
         string printed = game.StandardOutput.ReadToEnd();
         Finish(game, error);
@@ -67,7 +67,7 @@ public sealed partial class WindowedGame : IDisposable
         using var folder = new TempDataDirectory();
         var clock = Stopwatch.StartNew();
         // The first-frame line is the game's own chatter, which reaches the console only with --verbose.
-        using var game = Start("dotnet", [Program, "--data-dir", folder.Path, "--size", Size, "--mute", "--frames", "2", "--verbose"], Display);
+        using var game = StartGame(folder.Path, ["--size", Size, "--mute", "--frames", "2", "--verbose"]);
         var output = game.StandardOutput.ReadToEndAsync();
         double? seen = null;
         while (game.StandardError.ReadLine() is { } line)
@@ -108,9 +108,27 @@ public sealed partial class WindowedGame : IDisposable
 
     private static double Number(Match line, string group) => double.Parse(line.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    private static Process Start(string file, IReadOnlyList<string> args, string? display)
+    // The game played in a window sets a timer with the session's scheduler for its reminders; a measuring run is
+    // given a configuration folder and a session of its own, so it never reaches the user's.
+    private Process StartGame(string dataFolder, IReadOnlyList<string> args)
+    {
+        string runtime = Path.Combine(dataFolder, "session");
+        Directory.CreateDirectory(runtime);
+        return Start("dotnet", [Program, "--data-dir", dataFolder, .. args], Display, new Dictionary<string, string?>
+        {
+            ["XDG_CONFIG_HOME"] = Path.Combine(dataFolder, "config"),
+            ["XDG_RUNTIME_DIR"] = runtime,
+            ["DBUS_SESSION_BUS_ADDRESS"] = null,
+        });
+    }
+
+    private static Process Start(string file, IReadOnlyList<string> args, string? display, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
         foreach (string argument in args)
         {
             start.ArgumentList.Add(argument);

@@ -127,6 +127,8 @@ internal sealed class DesktopScheduler : IReminderScheduler
         {
             File.Delete(TimerPath);
             File.Delete(ServicePath);
+            // Left by the enabling when the scheduler could not be asked to disable it.
+            File.Delete(Path.Combine(_unitFolder, "timers.target.wants", ReminderUnits.TimerName));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

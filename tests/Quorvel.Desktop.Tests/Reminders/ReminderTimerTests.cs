@@ -162,6 +162,7 @@ public sealed class ReminderTimerTests : IDisposable
             set.Disarm();
         }
         Assert.False(File.Exists(scheduler.TimerFile) || File.Exists(scheduler.ServiceFile), "the timer is still there");
+        Assert.Empty(Directory.GetFileSystemEntries(WantedBy(scheduler)));
         Assert.Equal([$"--user disable --now {ReminderUnits.TimerName}", "--user daemon-reload"], scheduler.Calls);
     }
 
@@ -181,12 +182,17 @@ public sealed class ReminderTimerTests : IDisposable
         return store.Pending();
     }
 
+    // As an enabled timer leaves them, the link that starts it with the session included.
     private static void WriteUnits(StandInScheduler scheduler)
     {
         Directory.CreateDirectory(scheduler.UnitFolder);
         File.WriteAllText(scheduler.TimerFile, ReminderUnits.Timer(DateTime.Now.AddMinutes(-5)));
         File.WriteAllText(scheduler.ServiceFile, "[Service]\nExecStart=/bin/true\n");
+        Directory.CreateDirectory(WantedBy(scheduler));
+        File.CreateSymbolicLink(Path.Combine(WantedBy(scheduler), ReminderUnits.TimerName), scheduler.TimerFile);
     }
+
+    private static string WantedBy(StandInScheduler scheduler) => Path.Combine(scheduler.UnitFolder, "timers.target.wants");
 
     private string[] LogLines() => File.ReadAllLines(Path.Combine(Data, "quorvel.log"));
 }
