@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Quorvel.Engine.Logging;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Audio;
@@ -8,8 +9,11 @@ namespace Quorvel.Desktop.Audio;
 /// stream reads its samples from native memory this owns for the stream's whole life (a managed array could move
 /// under it). Each frame tops up the stream's buffers and sets its volume; neither allocates.
 /// </summary>
-internal sealed unsafe class MusicLoop(SoundBank sounds) : IDisposable
+internal sealed unsafe class MusicLoop(SoundBank sounds, Log log) : IDisposable
 {
+    public const string ReadyLine = "The music is ready.";
+    public const string RefusedLine = "The sound device refused the music; the game plays on without it.";
+
     private Music _music;
     private byte* _file;
     private bool _tried;
@@ -71,8 +75,10 @@ internal sealed unsafe class MusicLoop(SoundBank sounds) : IDisposable
         {
             NativeMemory.Free(_file);
             _file = null;
+            log.Notice(RefusedLine);
             return;
         }
+        log.Write(ReadyLine);
         _music.Looping = true;
         Raylib.SetMusicVolume(_music, 0f);
         Raylib.PlayMusicStream(_music);

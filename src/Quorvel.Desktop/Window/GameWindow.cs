@@ -131,7 +131,7 @@ internal sealed class GameWindow
     private int Loop()
     {
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
-        using var music = new MusicLoop(sounds);
+        using var music = new MusicLoop(sounds, _host.Log);
         var interfaceSounds = new InterfaceSounds(sounds);
         var requestedSounds = new RequestedSounds(sounds, _host.Log);
         var pause = PauseMenu.Build(World, sounds, _settings).Pause;

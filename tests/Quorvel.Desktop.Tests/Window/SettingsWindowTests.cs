@@ -66,6 +66,27 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(PlayerSettings.Defaults, new SettingsFile(_folder["data"], _ => { }).Load() with { Window = null });
     }
 
+    // A sound device that plays into nothing: the sound library's own null output, chosen through its configuration,
+    // with a sound server named so the game thinks sound is worth opening.
+    [SkippableTheory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_music_is_made_when_sound_plays_and_never_under_mute(bool mute, bool music)
+    {
+        Skip.IfNot(ProgramRunner.OnPath("xvfb-run"), "this test runs the window under xvfb-run (install xvfb)");
+        string config = _folder["asound.conf"];
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        string[] args = ["--frames", "60", "--data-dir", _folder["data"], .. mute ? new[] { "--mute" } : []];
+
+        var run = ProgramRunner.Run(["xvfb-run", "-a", "-s", "-screen 0 1200x1400x24", .. ProgramRunner.GameCommand(args)],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config, ["PULSE_SERVER"] = "unix:/nonexistent" });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string log = File.ReadAllText(Path.Combine(_folder["data"], "quorvel.log"));
+        Skip.If(!mute && log.Contains("No sound device answered", StringComparison.Ordinal), "the sound library found no null output here");
+        Assert.Equal(music, log.Contains(MusicLoop.ReadyLine, StringComparison.Ordinal));
+    }
+
     // Where a pause panel button lies in a window of this size, worked out on the same panel built in this process
     // at the size of the letterboxed view.
     private static Vector2 PanelPoint(int width, int height, string button)
