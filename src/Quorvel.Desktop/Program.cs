@@ -21,6 +21,10 @@ internal static class Program
             Console.Out.WriteLine(text);
             return 0;
         }
+        if (result.Lab is { } lab)
+        {
+            return LabLaunch.Run(lab, Console.Out, Console.Error, !Console.IsErrorRedirected);
+        }
         var options = result.Options!;
         using var signals = new QuitSignals();
         var setup = HostSetup.FromProcess(signals.StopWaiting);

@@ -43,6 +43,7 @@ internal sealed class CommandLine
     private readonly Option<string> _now;
     private readonly Option<bool> _dev = Flag("--dev", "Development keys.");
     private readonly Option<bool> _verbose = Flag("--verbose", "Every log line on the console too, the game's chatter included (quorvel.log always has them all).");
+    private readonly LabCommandLine _lab;
 
     public CommandLine()
     {
@@ -64,6 +65,10 @@ internal sealed class CommandLine
         _probeTimeout = Valued("--probe-timeout", "S", ProbeSeconds, FormattableString.Invariant($"Seconds the connectivity probe waits, {OptionValues.ShortestProbeSeconds} to {OptionValues.LongestProbeSeconds} (default 2); headless, the game waits for each probe."));
         _content = Valued("--content", "DIR", "a folder path", "Read the designer data from DIR instead of the shipped content.");
         _now = Valued("--now", "YYYY-MM-DDTHH:MM", $"a local time such as 2025-12-24T18:30, in the years {OptionValues.EarliestYear} to {OptionValues.LatestYear}", "With --dev: the game's clock starts at this local time, in the window and headless (a headless run without it starts at the local time and logs its start).");
+        _lab = new LabCommandLine(_forms);
+        _root.Subcommands.Add(_lab.Command);
+        // With a command beside it the root would demand one; the game itself is the root's own, command-less use.
+        _root.SetAction(_ => 0);
         foreach (var flag in new[] { _version, _autoplay, _headless, _fullscreen, _mute, _skipTutorial, _listNotifications, _deliverReminders, _install, _uninstall, _dev, _verbose })
         {
             _root.Options.Add(flag);
@@ -97,7 +102,7 @@ internal sealed class CommandLine
         }
         try
         {
-            return Check(Read(parsed));
+            return parsed.CommandResult.Command == _lab.Command ? _lab.Read(parsed, this) : Check(Read(parsed));
         }
         catch (OptionException refused)
         {
@@ -180,7 +185,7 @@ internal sealed class CommandLine
         return CommandLineResult.Run(options);
     }
 
-    private T Value<T>(ParseResult parsed, Option<string> option, OptionValues.Reader<T> read, T fallback)
+    internal T Value<T>(ParseResult parsed, Option<string> option, OptionValues.Reader<T> read, T fallback)
     {
         if (parsed.GetResult(option) is null)
         {
@@ -244,7 +249,7 @@ internal sealed class CommandLine
             return ok;
         };
 
-    private static bool TryFolderPath(string text, out string? path)
+    internal static bool TryFolderPath(string text, out string? path)
     {
         path = text;
         return text.Length > 0 && !File.Exists(text);

@@ -91,7 +91,7 @@ internal sealed class GameSession(HostSetup setup, TextWriter console)
         }
     }
 
-    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    internal static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     // With a host, its log reaches the console and the log file; a host that failed to start has neither, so the
     // line goes to both directly.

@@ -30,6 +30,12 @@ public sealed class AutoPlayer : Component
     /// <summary>Chance of asking for the doubled reward when a popup offers it.</summary>
     public float doubleChance = 0.2f;
 
+    /// <summary>Chance of watching the video for an extra reveal when the deed cards offer one.</summary>
+    public float hintVideoChance = 0.3f;
+
+    /// <summary>Seconds the player can afford an angel or an upgrade before it goes shopping: 0 buys at once.</summary>
+    public float buyDelay;
+
     private readonly HashSet<string> _badDeeds = [];
     private readonly PopupReader _popups = new();
     private readonly MenuVisitor _visitor = new();
@@ -61,6 +67,7 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         float dt = World.Time.UnscaledDeltaTime;
+        _visitor.Watch(this, dt);
         if (_pendingRelease is { } point)
         {
             World.Input.FeedPointerUp(point);

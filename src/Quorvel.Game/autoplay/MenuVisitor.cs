@@ -29,10 +29,21 @@ internal sealed class MenuVisitor
     private bool _tabSwitched;
     private float _sinceSkins = SkinPause;
     private float _sinceQuests = QuestPause;
+    private float _affordableFor;
 
     /// <summary>Skins the player bought, and those it put on.</summary>
     public int SkinsBought { get; private set; }
     public int SkinsEquipped { get; private set; }
+
+    /// <summary>Keeps the time the player has been able to afford something, rests and popups included.</summary>
+    public void Watch(AutoPlayer player, float dt)
+    {
+        // A player who buys at once has nothing to time, and the window's frames stay free of the shop's look-ups.
+        if (player.buyDelay > 0f)
+        {
+            _affordableFor = WorthShopping() ? _affordableFor + dt : 0f;
+        }
+    }
 
     /// <summary>Acts in the open menu; false when no menu is open.</summary>
     public bool Handle(AutoPlayer player, IReadOnlyList<GameObject?> menus, float dt)
@@ -69,8 +80,9 @@ internal sealed class MenuVisitor
     public bool Visit(AutoPlayer player)
     {
         var tutorial = DI<Tutorial>.Instance;
-        if (WorthShopping() && player.TapButton(tutorial?.angelShop?.GameObject))
+        if (WorthShopping() && _affordableFor >= player.buyDelay && player.TapButton(tutorial?.angelShop?.GameObject))
         {
+            _affordableFor = 0f;
             return true;
         }
         if (_sinceQuests >= QuestPause && ReadyQuest() && player.TapButton(tutorial?.Quest?.GameObject))

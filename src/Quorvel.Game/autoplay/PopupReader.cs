@@ -44,7 +44,7 @@ internal sealed class PopupReader
         {
             Heaven => (player.Roll(player.doubleChance) && player.TapButton(Child(panel, "Front/Double reward"))) || player.TapButton(Child(panel, "Front/Collect")),
             Hell => player.TapButton(Child(panel, "Front/Exile")),
-            Offer => (player.Roll(0.3f) && player.TapButton(Child(panel, "Front/AddHint"))) || player.TapButton(Child(panel, "Front/No Thanks")),
+            Offer => (player.Roll(player.hintVideoChance) && player.TapButton(Child(panel, "Front/AddHint"))) || player.TapButton(Child(panel, "Front/No Thanks")),
             LevelUp or Away => player.TapButton(Child(panel, "Front/Collect")),
             Wrong => false,
             _ => TapFirstButton(player, panel),

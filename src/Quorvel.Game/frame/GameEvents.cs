@@ -8,7 +8,15 @@ namespace Quorvel.Game.Frame;
 /// </summary>
 public sealed class GameEvents : Component
 {
-    public static GameEvents? current { get; private set; }
+    // Per thread, as the registry's slots are: each world runs on its own thread.
+    [ThreadStatic]
+    private static GameEvents? _current;
+
+    public static GameEvents? current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public readonly List<Action<int>> onPopupClickClose = [];
     public readonly List<Action> onLevelUpgrade = [];

@@ -23,7 +23,15 @@ public sealed partial class Ads_Manager : Component, IRewardedVideos
     public const string MoneyPlacement = PopupController.MoneyPlacement;
     public const string GrantedLine = "Rewarded video bonus granted: ";
 
-    public static Ads_Manager? instance { get; private set; }
+    // Per thread, as the registry's slots are: each world runs on its own thread.
+    [ThreadStatic]
+    private static Ads_Manager? _instance;
+
+    public static Ads_Manager? instance
+    {
+        get => _instance;
+        private set => _instance = value;
+    }
 
     public string AppKey = "";
     public AdsSettings settings = new();

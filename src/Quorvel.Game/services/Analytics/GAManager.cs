@@ -17,7 +17,15 @@ public sealed class GAManager : Component, IAnalyticsEvents, IFinishAfterQuit
     public const string LevelFailName = "LevelFail";
     public const string ErrorMessage = "Could not find available server.";
 
-    public static GAManager? instance { get; private set; }
+    // Per thread, as the registry's slots are: each world runs on its own thread.
+    [ThreadStatic]
+    private static GAManager? _instance;
+
+    public static GAManager? instance
+    {
+        get => _instance;
+        private set => _instance = value;
+    }
 
     public AnalyticsSettings settings = new();
 
