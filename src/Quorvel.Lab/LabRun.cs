@@ -26,7 +26,7 @@ public sealed class LabRun(LabSettings settings, Uri probePage)
     public RunResult Play(int dataSet, DataSet data, int seed)
     {
         ArgumentNullException.ThrowIfNull(data);
-        string folder = Path.Combine(Path.GetTempPath(), $"quorvel-lab-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        string folder = Path.Combine(settings.ScratchFolder ?? Path.GetTempPath(), $"quorvel-lab-{Environment.ProcessId}-{Guid.NewGuid():N}");
         try
         {
             using var host = new HeadlessHost(new HostOptions

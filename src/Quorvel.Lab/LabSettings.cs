@@ -21,6 +21,9 @@ public sealed record LabSettings
 
     public PlayerSkill Skill { get; init; } = new();
 
+    /// <summary>Where each game's own data folder is made, and deleted after the game; null: the system's temporary folder.</summary>
+    public string? ScratchFolder { get; init; }
+
     /// <summary>Start each game with the tutorial done.</summary>
     public bool SkipTutorial { get; init; }
 

@@ -1,0 +1,29 @@
+using Quorvel.Desktop.Tests.Support;
+
+namespace Quorvel.Desktop.Tests.Lab;
+
+public sealed class LabProgramTests
+{
+    [Fact]
+    public void The_program_writes_the_report_and_leaves_no_game_folder_and_no_user_data_behind()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["tmp"]);
+        var environment = new Dictionary<string, string?> { ["TMPDIR"] = temp["tmp"], ["XDG_DATA_HOME"] = temp["user data"] };
+
+        var lab = ProgramRunner.Run(ProgramRunner.GameCommand("lab", "--runs", "3", "--sim-minutes", "2", "--out", temp["report"]), environment);
+
+        Assert.True(lab.ExitCode == 0, lab.ToString());
+        foreach (var file in new[] { "index.html", "samples.csv", "moments.csv", "runs.csv", "level.png", "coins.png", "level-times.png", "stalls.png", "wrong-calls.png", "spread.png" })
+        {
+            Assert.True(File.Exists(Path.Combine(temp["report"], file)), $"{file} missing; {lab}");
+        }
+        Assert.StartsWith("shipped: level at the end ", lab.OutputLines[0]);
+        Assert.EndsWith("index.html", lab.OutputLines[^1].Split(' ')[0]);
+        // Not a terminal: the progress comes as plain lines, the last one saying it is done.
+        Assert.Contains(lab.Error.Split('\n'), line => line.StartsWith("[##############################] 3/3 runs, done in ", StringComparison.Ordinal));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp["tmp"]).Where(entry => Path.GetFileName(entry).StartsWith("quorvel-lab-", StringComparison.Ordinal)));
+        Assert.False(Directory.Exists(temp["user data"]), "the lab never touches the player's data folder");
+        Assert.Equal(3 * 3 + 1, File.ReadAllLines(Path.Combine(temp["report"], "samples.csv")).Length);
+    }
+}
