@@ -25,18 +25,18 @@ public static class LabPlots
             plot.SavePng(Path.Combine(folder, file), Width, Height);
             drawn.Add((file, title, caption));
         }
-        Save(OverTime(sets, set => set.Level, "level"), "level.png", "Level over time",
+        Save(WholeY(OverTime(sets, set => set.Level, "level")), "level.png", "Level over time",
             "The median run's level at each simulated minute; the shade holds the middle 80 % of the runs (10 % to 90 %).");
         Save(OverTime(sets, set => set.Coins, "coins"), "coins.png", "Coins over time",
             "Coins in hand: a curve that climbs and stays up means coins with nothing worth buying; a saw-tooth means spending as they come.");
-        Save(OverTime(sets, set => set.Angels, "angels"), "angels.png", "Angels owned over time", "The angels bought so far, median and 10-90 % band.");
+        Save(WholeY(OverTime(sets, set => set.Angels, "angels")), "angels.png", "Angels owned over time", "The angels bought so far, median and 10-90 % band.");
         Save(PerLevel(sets, level => level.Reach, level => level.Reached > 0, "minutes to reach"), "level-times.png", "Time to each level",
             "When the runs reached each level (median and 10-90 %), over the runs that reached it; the table below says how many did.");
         Save(PerLevel(sets, level => level.Stay, level => level.Left > 0, "minutes at the level"), "stalls.png", "Where the economy stalls",
             "Minutes spent at each level before the next level-up, over the runs that left it: a peak is a level where players wait.");
         Save(OverTime(sets, set => set.WrongCallRate, "wrong calls (% of souls judged)"), "wrong-calls.png", "Wrong-call rate",
             "Wrong calls so far as a share of the souls judged so far.");
-        Save(Spread(sets), "spread.png", "The spread of the runs", "Every run's level, one thin line each: outliers and clusters show here.");
+        Save(WholeY(Spread(sets)), "spread.png", "The spread of the runs", "Every run's level, one thin line each: outliers and clusters show here.");
         return drawn;
     }
 
@@ -56,6 +56,7 @@ public static class LabPlots
     private static Plot PerLevel(IReadOnlyList<DataSetFigures> sets, Func<LevelTiming, Band> band, Func<LevelTiming, bool> counted, string unit)
     {
         var plot = NewPlot("level", unit);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         for (int i = 0; i < sets.Count; i++)
         {
             var levels = sets[i].Levels.Where(counted).ToList();
@@ -118,9 +119,19 @@ public static class LabPlots
         return plot;
     }
 
+    // Levels and angels come whole; a tick at 2.5 levels would only mislead.
+    private static Plot WholeY(Plot plot)
+    {
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        return plot;
+    }
+
+    // Every figure here counts up from nothing, so the axis starts at zero and a small change does not look large.
     private static Plot Finish(Plot plot, int sets)
     {
-        plot.Axes.Margins(bottom: 0);
+        plot.Axes.AutoScale();
+        var limits = plot.Axes.GetLimits();
+        plot.Axes.SetLimitsY(0, Math.Max(limits.Top, 1));
         if (sets > 0)
         {
             plot.ShowLegend(Alignment.UpperLeft);
