@@ -80,7 +80,6 @@ internal sealed class GameWindow
         {
             // Esc belongs to the game (its pause panel); only the close button or the game ends the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            SetIcon();
             Raylib.SetWindowMinSize(OptionValues.MinimumSide, OptionValues.MinimumSide);
             Raylib.SetTargetFPS(_options.BenchFrames is null ? World.TargetFrameRate : 0);
             if (remembered is { } place && OnSomeMonitor(place))
@@ -178,6 +177,8 @@ internal sealed class GameWindow
             if (frames == 1)
             {
                 _host.Log.Write("The first frame is on screen.");
+                // Painted once the player sees the game: nobody looks at the title bar before that.
+                SetIcon();
             }
             if (last)
             {

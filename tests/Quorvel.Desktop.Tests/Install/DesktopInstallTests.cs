@@ -101,10 +101,17 @@ public sealed class DesktopInstallTests : IDisposable
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
         Skip.IfNot(ProgramRunner.OnPath("xprop"), "xprop is not installed (x11-utils)");
         using var game = LiveGame.Start(_folder["data"], "--mute", "--skip-tutorial");
+        string expected = $"Icon ({AppIcon.WindowSize} x {AppIcon.WindowSize})";
 
-        var icon = game.Tool("xprop", "-id", $"{game.Window}", "_NET_WM_ICON");
+        // The icon is set once the first frame is on screen, a moment after the window appears.
+        var limit = DateTime.UtcNow.AddSeconds(60);
+        string icon;
+        while (!(icon = game.Tool("xprop", "-id", $"{game.Window}", "_NET_WM_ICON").Output).Contains(expected, StringComparison.Ordinal) && DateTime.UtcNow < limit)
+        {
+            Thread.Sleep(100);
+        }
 
-        Assert.Contains($"Icon ({AppIcon.WindowSize} x {AppIcon.WindowSize})", icon.Output, StringComparison.Ordinal);
+        Assert.Contains(expected, icon, StringComparison.Ordinal);
         game.CloseAndWait();
     }
 
