@@ -28,7 +28,7 @@ internal static class SceneCatalog
                 WaitForAnswer = options.Headless,
             },
             // Only a game played in a window sets the desktop's timer: a simulation or a measuring run wakes nobody.
-            ReminderScheduler = options.Headless || options.BenchFrames is not null ? null : DesktopScheduler.ForSession,
+            ReminderScheduler = options.Headless || options.BenchFrames is not null ? null : DesktopScheduler.ForGames(),
         }).Select(scene => new ClearableScene(scene)),
     ];
 }

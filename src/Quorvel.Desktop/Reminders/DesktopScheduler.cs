@@ -24,21 +24,28 @@ internal sealed class DesktopScheduler : IReminderScheduler
     private readonly string? _unitFolder;
     private readonly ConcurrentQueue<string> _said = new();
     private Task _last = Task.CompletedTask;
-    private bool _noScheduler;
     private bool _failureTold;
 
-    public DesktopScheduler(string dataFolder, Log log, Func<string, string?> getEnvironmentVariable, ProgramCommand program)
+    public DesktopScheduler(string dataFolder, Log log, UserSystemd session, ProgramCommand program)
     {
         _dataFolder = Path.GetFullPath(dataFolder);
         _log = log;
         _program = program;
-        _systemd = new UserSystemd(getEnvironmentVariable);
-        _unitFolder = ReminderUnits.Folder(getEnvironmentVariable);
+        _systemd = session;
+        _unitFolder = session.UnitFolder;
     }
 
     /// <summary>The scheduler of this process's session for the game in <paramref name="dataFolder"/>.</summary>
     public static DesktopScheduler ForSession(string dataFolder, Log log) =>
-        new(dataFolder, log, Environment.GetEnvironmentVariable, ProgramCommand.Current());
+        new(dataFolder, log, new UserSystemd(Environment.GetEnvironmentVariable), ProgramCommand.Current());
+
+    /// <summary>Makes the scheduler of each game scene of this run (a cleared save builds a new one), all asking one session.</summary>
+    public static Func<string, Log, IReminderScheduler> ForGames()
+    {
+        var session = new UserSystemd(Environment.GetEnvironmentVariable);
+        var program = ProgramCommand.Current();
+        return (dataFolder, log) => new DesktopScheduler(dataFolder, log, session, program);
+    }
 
     private string TimerPath => Path.Combine(_unitFolder!, ReminderUnits.TimerName);
 
@@ -84,15 +91,12 @@ internal sealed class DesktopScheduler : IReminderScheduler
     // Runs off the game's thread and touches nothing of the game: what the session said is queued for HandBack.
     private void Arm(DateTime next)
     {
-        if (_noScheduler)
+        if (_systemd.Absence is { } absent)
         {
-            return;
-        }
-        string? absent = _unitFolder is null ? "neither XDG_CONFIG_HOME nor HOME is set" : _systemd.Run("show-environment");
-        if (absent is not null)
-        {
-            _noScheduler = true;
-            _said.Enqueue($"The desktop session has no user scheduler ({absent}); reminders due while the game is closed are shown at its next start.");
+            if (_systemd.FirstToTellAbsence())
+            {
+                _said.Enqueue($"The desktop session has no user scheduler ({absent}); reminders due while the game is closed are shown at its next start.");
+            }
             return;
         }
         try

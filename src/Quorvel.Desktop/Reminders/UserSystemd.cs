@@ -2,11 +2,34 @@ using System.Diagnostics;
 
 namespace Quorvel.Desktop.Reminders;
 
-/// <summary>The session's own scheduler, reached through <c>systemctl --user</c> found on the PATH.</summary>
-internal sealed class UserSystemd(Func<string, string?> getEnvironmentVariable)
+/// <summary>
+/// The session's own scheduler, reached through <c>systemctl --user</c> found on the PATH, with the user's unit
+/// folder. Whether the session has one is asked once, however many games of the run want it.
+/// </summary>
+internal sealed class UserSystemd
 {
     // A user manager answers at once; one that does not in this time is as good as absent.
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(15);
+
+    private readonly Func<string, string?> _getEnvironmentVariable;
+    private readonly Lazy<string?> _absence;
+    private int _absenceTold;
+
+    public UserSystemd(Func<string, string?> getEnvironmentVariable)
+    {
+        _getEnvironmentVariable = getEnvironmentVariable;
+        UnitFolder = ReminderUnits.Folder(getEnvironmentVariable);
+        _absence = new Lazy<string?>(() => UnitFolder is null ? "neither XDG_CONFIG_HOME nor HOME is set" : Run("show-environment"));
+    }
+
+    /// <summary>Where the user's own units live; null when no configuration or home folder is known.</summary>
+    public string? UnitFolder { get; }
+
+    /// <summary>Why the session has no user scheduler to ask, in a few words; null when it has one.</summary>
+    public string? Absence => _absence.Value;
+
+    /// <summary>True for the first caller only, so the absence is told once a run.</summary>
+    public bool FirstToTellAbsence() => Interlocked.Exchange(ref _absenceTold, 1) == 0;
 
     /// <summary>Runs <c>systemctl --user</c> with the arguments; null when it succeeded, else why not in a few words.</summary>
     public string? Run(params string[] arguments)
@@ -49,7 +72,7 @@ internal sealed class UserSystemd(Func<string, string?> getEnvironmentVariable)
     }
 
     private string? Find() =>
-        (getEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        (_getEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, "systemctl"))
             .FirstOrDefault(File.Exists);
 }

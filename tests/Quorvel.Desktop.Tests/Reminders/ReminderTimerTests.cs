@@ -1,7 +1,9 @@
 using Quorvel.Desktop.Install;
+using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Reminders;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Engine.Files;
+using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Logging;
 using Quorvel.Game.Services.Notifications;
 using Quorvel.Game.Tests.Notifications;
@@ -12,6 +14,7 @@ namespace Quorvel.Desktop.Tests.Reminders;
 /// The desktop's timer for the reminders, met through a stand-in scheduler and a private bus with a stand-in
 /// notification service: the program's delivery run from outside, the windowed game that sets it, and taking it away.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class ReminderTimerTests : IDisposable
 {
     private const string NoUserScheduler = "The desktop session has no user scheduler";
@@ -150,20 +153,41 @@ public sealed class ReminderTimerTests : IDisposable
         var scheduler = new StandInScheduler(_folder["scheduler"]);
         var log = new Log();
 
-        using (var none = new DesktopScheduler(Data, log, scheduler.Lookup, ProgramCommand.Current()))
+        using (var none = new DesktopScheduler(Data, log, new UserSystemd(scheduler.Lookup), ProgramCommand.Current()))
         {
             none.Disarm();
         }
         Assert.Empty(scheduler.Calls);
 
         WriteUnits(scheduler);
-        using (var set = new DesktopScheduler(Data, log, scheduler.Lookup, ProgramCommand.Current()))
+        using (var set = new DesktopScheduler(Data, log, new UserSystemd(scheduler.Lookup), ProgramCommand.Current()))
         {
             set.Disarm();
         }
         Assert.False(File.Exists(scheduler.TimerFile) || File.Exists(scheduler.ServiceFile), "the timer is still there");
         Assert.Empty(Directory.GetFileSystemEntries(WantedBy(scheduler)));
         Assert.Equal([$"--user disable --now {ReminderUnits.TimerName}", "--user daemon-reload"], scheduler.Calls);
+    }
+
+    // The scenes of a windowed run, in this process, whose session has no scheduler: the test run's own, empty.
+    [Fact]
+    public void A_session_without_a_user_scheduler_is_told_once_a_run_even_when_the_save_is_cleared()
+    {
+        var log = new CaptureLogSink();
+        using (var host = new HeadlessHost(new HostOptions
+        {
+            Seed = 1,
+            DataDirectory = Data,
+            Scenes = SceneCatalog.Create(new LaunchOptions { SkipTutorial = true }),
+            LogSinks = [log],
+        }))
+        {
+            host.RunFor(0.5);
+            Assert.True(ClearableScene.ClearAndReload(host.World));
+            host.RunFor(0.5);
+        }
+
+        Assert.Single(log.Lines, line => line.StartsWith(NoUserScheduler, StringComparison.Ordinal));
     }
 
     private void Schedule(params (string Title, DateTime FireTime)[] reminders)
