@@ -43,6 +43,13 @@ public sealed class PublishedBuildTests : IDisposable
         string line = Assert.Single(run.OutputLines);
         Assert.Matches(@"^souls judged: [1-9]\d*, correct: \d+, wrong: \d+, level: \d+, coins: \d+, emeralds: \d+, simulated: 60\.0 s in \d+\.\d{3} s \(\d+ x\), tutorial: done(, [a-z ]+: [^,]+)*$", line);
         Assert.True(File.Exists(_folder["data/save.db"]), run.ToString());
+
+        // The balance lab draws its plots through native libraries of its own, which must travel with the build too.
+        var lab = ProgramRunner.Run([Path.Combine(published, "quorvel"), "lab", "--runs", "2", "--sim-minutes", "1", "--out", _folder["report"]], WithoutDotnet());
+
+        Assert.True(lab.ExitCode == 0, lab.ToString());
+        Assert.True(new FileInfo(_folder["report/level.png"]).Length > 1000, lab.ToString());
+        Assert.True(File.Exists(_folder["report/index.html"]), lab.ToString());
     }
 
     private ProgramRun Publish(string output)
