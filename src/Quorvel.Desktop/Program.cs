@@ -23,7 +23,8 @@ internal static class Program
         }
         if (result.Lab is { } lab)
         {
-            return LabLaunch.Run(lab, Console.Out, Console.Error, !Console.IsErrorRedirected);
+            using var stop = new LabStopSignals();
+            return LabLaunch.Run(lab, Console.Out, Console.Error, !Console.IsErrorRedirected, stop.Stop);
         }
         var options = result.Options!;
         using var signals = new QuitSignals();

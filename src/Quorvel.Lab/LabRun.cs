@@ -17,12 +17,14 @@ namespace Quorvel.Lab;
 /// One seeded game of the built-in player, on a data folder of its own that is deleted afterwards, watched frame by
 /// frame for its moments and sampled every simulated minute. Everything the game reaches outside its folder is
 /// the lab's own: the probe asks the lab's page, analytics stay in the folder, reminders go to the log, never to
-/// the desktop, and the clock starts at the same moment for every seed.
+/// the desktop, and the clock starts at the same moment for every seed. A stop asked for ends the game at the
+/// next frame, through its quit path, and its folder still goes.
 /// </summary>
-public sealed class LabRun(LabSettings settings, Uri probePage)
+public sealed class LabRun(LabSettings settings, Uri probePage, CancellationToken stop = default)
 {
     private const double SecondsPerMinute = 60.0;
 
+    /// <exception cref="OperationCanceledException">The stop was asked for before the game's end.</exception>
     public RunResult Play(int dataSet, DataSet data, int seed)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -78,6 +80,7 @@ public sealed class LabRun(LabSettings settings, Uri probePage)
         int level = Level();
         while (host.SimulatedSeconds + 1e-9 < end && !host.World.HasQuit)
         {
+            stop.ThrowIfCancellationRequested();
             host.Step(HeadlessSimulation.Frame);
             double now = host.SimulatedSeconds;
             for (int reached = Level(); level < reached;)

@@ -11,7 +11,8 @@ namespace Quorvel.Lab;
 public sealed class LabRunner(LabSettings settings)
 {
     /// <param name="finished">Called, from any thread, after each run with the number finished so far.</param>
-    public IReadOnlyList<RunResult> Run(IReadOnlyList<DataSet> dataSets, Action<int>? finished = null)
+    /// <exception cref="OperationCanceledException"><paramref name="stop"/> was asked for; the games under way ended and their folders went.</exception>
+    public IReadOnlyList<RunResult> Run(IReadOnlyList<DataSet> dataSets, Action<int>? finished = null, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(dataSets);
         var work = new ConcurrentQueue<(int Slot, int DataSet, int Seed)>();
@@ -31,6 +32,7 @@ public sealed class LabRunner(LabSettings settings)
             .ToList();
         threads.ForEach(thread => thread.Start());
         threads.ForEach(thread => thread.Join());
+        stop.ThrowIfCancellationRequested();
         if (!faults.IsEmpty)
         {
             throw faults.TryDequeue(out var first) && faults.IsEmpty ? first : new AggregateException(faults.Prepend(first!));
@@ -39,12 +41,16 @@ public sealed class LabRunner(LabSettings settings)
 
         void Work()
         {
-            var run = new LabRun(settings, page.Address);
-            while (faults.IsEmpty && work.TryDequeue(out var job))
+            var run = new LabRun(settings, page.Address, stop);
+            while (faults.IsEmpty && !stop.IsCancellationRequested && work.TryDequeue(out var job))
             {
                 try
                 {
                     results[job.Slot] = run.Play(job.DataSet, dataSets[job.DataSet], job.Seed);
+                }
+                catch (OperationCanceledException) when (stop.IsCancellationRequested)
+                {
+                    return;
                 }
                 catch (Exception fault)
                 {

@@ -24,11 +24,12 @@ public sealed class LabSession(LabSettings settings)
 
     /// <param name="finished">Called, from any thread, after each run with the number finished so far.</param>
     /// <exception cref="ContentException">A data set is missing or broken; nothing was played.</exception>
-    public LabReport Run(Action<int>? finished = null)
+    /// <exception cref="OperationCanceledException"><paramref name="stop"/> was asked for; no report is written.</exception>
+    public LabReport Run(Action<int>? finished = null, CancellationToken stop = default)
     {
         var sets = CheckedDataSets();
         var clock = Stopwatch.StartNew();
-        var runs = new LabRunner(settings).Run(sets, finished);
+        var runs = new LabRunner(settings).Run(sets, finished, stop);
         clock.Stop();
         double runSeconds = settings.SimulationMinutes * 60.0;
         var figures = sets.Select((set, i) => DataSetFigures.Of(set, [.. runs.Where(run => run.DataSet == i)], runSeconds)).ToList();

@@ -7,11 +7,14 @@ namespace Quorvel.Desktop.Launch;
 /// <summary>
 /// The <c>lab</c> command: checks the designer data (broken data stops it before any game, with the line the game
 /// itself gives), plays the games with a progress bar on the error console, and prints where the report is and
-/// the main figures of each data set.
+/// the main figures of each data set. A stop (Ctrl+C) or a fault ends it with one line and no report.
 /// </summary>
 internal static class LabLaunch
 {
-    public static int Run(LabSettings settings, TextWriter output, TextWriter console, bool consoleIsTerminal)
+    /// <summary>The exit code of a session stopped by a signal, as a shell reports a Ctrl+C.</summary>
+    public const int StoppedExitCode = 130;
+
+    public static int Run(LabSettings settings, TextWriter output, TextWriter console, bool consoleIsTerminal, CancellationToken stop = default)
     {
         var session = new LabSession(settings);
         try
@@ -29,7 +32,13 @@ internal static class LabLaunch
         LabReport report;
         try
         {
-            report = session.Run(bar.Finished);
+            report = session.Run(bar.Finished, stop);
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            console.WriteLine();
+            console.WriteLine("lab: stopped before the last game; no report was written.");
+            return StoppedExitCode;
         }
         catch (ContentException broken)
         {
@@ -39,6 +48,11 @@ internal static class LabLaunch
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             console.WriteLine(GameSession.OneLine($"lab: the report cannot be written to '{settings.OutDirectory}': {fault.Message}"));
+            return GameSession.FailureExitCode;
+        }
+        catch (Exception fault)
+        {
+            console.WriteLine(GameSession.OneLine($"quorvel lab stopped after an unexpected fault: {fault.GetType().Name}: {fault.Message}"));
             return GameSession.FailureExitCode;
         }
         foreach (var set in report.Sets)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorvel.Desktop.Tests.Support;
 
 namespace Quorvel.Desktop.Tests.Lab;
@@ -25,5 +26,46 @@ public sealed class LabProgramTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(temp["tmp"]).Where(entry => Path.GetFileName(entry).StartsWith("quorvel-lab-", StringComparison.Ordinal)));
         Assert.False(Directory.Exists(temp["user data"]), "the lab never touches the player's data folder");
         Assert.Equal(3 * 3 + 1, File.ReadAllLines(Path.Combine(temp["report"], "samples.csv")).Length);
+    }
+
+    [Fact]
+    public void Ctrl_C_ends_the_games_under_way_deletes_their_folders_and_writes_no_report()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["tmp"]);
+        var environment = new Dictionary<string, string?> { ["TMPDIR"] = temp["tmp"] };
+        using var lab = ProgramRunner.Start(ProgramRunner.GameCommand("lab", "--runs", "40", "--sim-minutes", "600", "--jobs", "2", "--out", temp["report"]), environment);
+        var output = lab.StandardOutput.ReadToEndAsync();
+        var error = lab.StandardError.ReadToEndAsync();
+
+        Assert.True(Waited(() => GameFolders(temp).Any(), TimeSpan.FromSeconds(60)), "no game started");
+        using (var interrupt = ProgramRunner.Start(["kill", "-INT", lab.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            interrupt.WaitForExit();
+        }
+
+        Assert.True(lab.WaitForExit(TimeSpan.FromSeconds(60)), "the lab did not stop");
+        Assert.Equal(130, lab.ExitCode);
+        Assert.Contains("lab: stopped before the last game; no report was written.", error.Result);
+        Assert.Equal("", output.Result);
+        Assert.Empty(GameFolders(temp));
+        Assert.False(Directory.Exists(temp["report"]));
+    }
+
+    private static IEnumerable<string> GameFolders(TempFolder temp) =>
+        Directory.EnumerateDirectories(temp["tmp"]).Where(entry => Path.GetFileName(entry).StartsWith("quorvel-lab-", StringComparison.Ordinal));
+
+    private static bool Waited(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit)
+            {
+                return false;
+            }
+            Thread.Sleep(20);
+        }
+        return true;
     }
 }
