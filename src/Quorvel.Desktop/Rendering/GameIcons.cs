@@ -61,8 +61,6 @@ internal static partial class GameIcons
         ["icon_xray"] = Xray,
         ["icon_pause"] = Pause,
         ["icon_hand"] = Hand,
-        ["skin_button_bought"] = p => SkinButton(p, Blue),
-        ["skin_button_equiped"] = p => SkinButton(p, Green),
         ["skin_xray_glass"] = GlassScanner,
         ["skin_xray_gold"] = GoldScanner,
         ["skin_xray_rose"] = RoseScanner,

@@ -7,13 +7,6 @@ namespace Quorvel.Desktop.Rendering;
 // the hell button (the skin's accent) on the left and the heaven button (its colour) on the right.
 internal static partial class GameIcons
 {
-    // A plain face: the button's caption says bought or equipped, so nothing is painted where the words go.
-    private static void SkinButton(IconPainter p, Color face)
-    {
-        p.RoundedRectangle(V(0.06f, 0.22f), V(0.94f, 0.8f), 0.2f, Ink);
-        p.RoundedRectangle(V(0.1f, 0.26f), V(0.9f, 0.76f), 0.17f, face);
-    }
-
     private static void Scanner(IconPainter p, Color ring, Color lamp)
     {
         p.Ring(V(0.5f), 0.36f, 0.16f, Ink);

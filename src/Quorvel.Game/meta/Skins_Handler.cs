@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
@@ -24,6 +25,11 @@ public sealed class Skins_Handler : Component
 
     public string? boughtSprite;
     public string? equipedSprite;
+
+    /// <summary>The button's colours while the skin is for sale, bought and worn: a price to pay, a free choice, the state shown.</summary>
+    public ButtonColors forSaleColors = new(Color.White, Color.Black);
+    public ButtonColors boughtColors = new(Color.White, Color.Black);
+    public ButtonColors equipedColors = new(Color.White, Color.Black);
     public List<Skin> skins = [];
 
     protected override void Awake()
@@ -47,11 +53,12 @@ public sealed class Skins_Handler : Component
             switch (skin.status)
             {
                 case Skin.Status.OnSale:
+                    SetLook(skin, null, forSaleColors);
                     SetLabel(skin, PriceText(skin.skinPrice));
                     SetInteractable(skin, coins >= skin.skinPrice);
                     break;
                 case Skin.Status.Equiped:
-                    SetSprite(skin, equipedSprite);
+                    SetLook(skin, equipedSprite, equipedColors);
                     SetLabel(skin, EquipedText);
                     SetInteractable(skin, false);
                     skin.skinToEnable?.SetActive(true);
@@ -94,7 +101,7 @@ public sealed class Skins_Handler : Component
                 }
                 progression.SmoothCoinsChange(-skin.skinPrice);
                 World.Sounds.Play("purchase");
-                SetSprite(skin, boughtSprite);
+                SetLook(skin, boughtSprite, boughtColors);
                 SetLabel(skin, EquipText);
                 skin.status = Skin.Status.Bought;
                 break;
@@ -104,13 +111,13 @@ public sealed class Skins_Handler : Component
                     if (other.type == skin.type && other.status is Skin.Status.Bought or Skin.Status.Equiped)
                     {
                         other.skinToEnable?.SetActive(false);
-                        SetSprite(other, boughtSprite);
+                        SetLook(other, boughtSprite, boughtColors);
                         SetLabel(other, EquipText);
                         other.status = Skin.Status.Bought;
                         SetInteractable(other, true);
                     }
                 }
-                SetSprite(skin, equipedSprite);
+                SetLook(skin, equipedSprite, equipedColors);
                 SetLabel(skin, EquipedText);
                 SetInteractable(skin, false);
                 skin.skinToEnable?.SetActive(true);
@@ -133,13 +140,16 @@ public sealed class Skins_Handler : Component
             switch (skin.status)
             {
                 case Skin.Status.Equiped:
-                    SetSprite(skin, equipedSprite);
+                    SetLook(skin, equipedSprite, equipedColors);
                     skin.skinToEnable?.SetActive(true);
                     HandOver(skin);
                     break;
                 case Skin.Status.Bought:
                     SetLabel(skin, SavedText(i));
-                    SetSprite(skin, boughtSprite);
+                    SetLook(skin, boughtSprite, boughtColors);
+                    break;
+                case Skin.Status.OnSale:
+                    SetLook(skin, null, forSaleColors);
                     break;
             }
         }
@@ -228,11 +238,17 @@ public sealed class Skins_Handler : Component
         }
     }
 
-    private static void SetSprite(Skin skin, string? sprite)
+    // A skin for sale keeps the face its button was built with; the shop's pictures are for the states it reaches.
+    private static void SetLook(Skin skin, string? sprite, ButtonColors colors)
     {
         if (skin.buyButton?.Image is { } image)
         {
-            image.Sprite = sprite;
+            image.Sprite = sprite ?? image.Sprite;
+            image.Color = colors.Face;
+        }
+        if (skin.buyLabel is not null)
+        {
+            skin.buyLabel.Color = colors.Words;
         }
     }
 }

@@ -24,12 +24,12 @@ public static class AngelShopBuilder
 
     /// <summary>An angel's row; its upgrade button is a finger's height.</summary>
     public static readonly Vector2 RowSize = new(860f, 112f);
-    public static readonly Vector2 UpgradeSize = new(360f, 92f);
+    public static readonly Vector2 UpgradeSize = new(360f, UiKit.Measure(ButtonSize.Small).Y);
 
     private const float HintTop = MenuBuilder.HeadTop;
     private const float BuyTop = HintTop + 90f;
-    private const float BuyHeight = 110f;
-    private const float RowsTop = BuyTop + BuyHeight + 24f;
+    private static readonly float BuyHeight = UiKit.Measure(ButtonSize.Wide).Y;
+    private static readonly float RowsTop = BuyTop + BuyHeight + 24f;
     private const float RowSpacing = 10f;
 
     public static Workers_Handler Build(SceneRefs refs)
@@ -49,10 +49,10 @@ public static class AngelShopBuilder
         shop.workerHandler_Config = refs.content.WorkersConfig;
         shop.angelMenu = rows;
         shop.workerTemplate = RowTemplate(refs.content.WorkerConfig, refs.Texts["angelRate"]);
-        shop.buyButton = UiKit.Button(world, menu, BuyButtonName, Workers_Handler.BuyText(0), UiKit.Top, new Vector2(0f, BuyTop), new Vector2(640f, BuyHeight),
-            UiKit.Gold, shop.BuyWorker);
+        shop.buyButton = UiKit.FamilyButton(world, menu, BuyButtonName, Workers_Handler.BuyText(0), ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top,
+            new Vector2(0f, BuyTop), shop.BuyWorker);
         // The caption stays the button's first child, where the shop writes the price.
-        UiKit.Box(world, shop.buyButton.GameObject, "Angel Icon", UiKit.TopLeft, new Vector2(20f, 15f), new Vector2(80f, 80f), Color.White, "icon_angel")
+        UiKit.Box(world, shop.buyButton.GameObject, "Angel Icon", UiKit.TopLeft, new Vector2(20f, (BuyHeight - 80f) / 2f), new Vector2(80f, 80f), Color.White, "icon_angel")
             .GetComponent<Image>()!.RaycastTarget = false;
         PriceCoin.Add(world, shop.buyButton.GameObject, BuyHeight);
         // The words start past the angel, so the picture never lies on them.
@@ -84,8 +84,9 @@ public static class AngelShopBuilder
         rate.format = rateFormat;
         rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2(322f, 80f), new Vector2(276f, 40f)), "", 32f, UiKit.Ink);
         rate.label.Alignment = TextAlignment.Left;
-        var upgrade = UiKit.Button(world, row, UpgradeButtonName, Worker.UpgradeText(0), UiKit.TopRight, new Vector2(-10f, (RowSize.Y - UpgradeSize.Y) / 2f),
-            UpgradeSize, UiKit.Leaf, worker.UpgradeAngel);
+        var upgrade = UiKit.FamilyButton(world, row, UpgradeButtonName, Worker.UpgradeText(0), ButtonFamily.Primary, ButtonSize.Small, UiKit.TopRight,
+            new Vector2(-10f, (RowSize.Y - UpgradeSize.Y) / 2f), worker.UpgradeAngel);
+        UiKit.Rect(upgrade.GameObject).SizeDelta = UpgradeSize;
         PriceCoin.Add(world, upgrade.GameObject, UpgradeSize.Y);
         worker.upgradeButton = upgrade;
         return row;

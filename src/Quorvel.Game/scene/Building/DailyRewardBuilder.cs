@@ -14,7 +14,7 @@ public static class DailyRewardBuilder
 
     private const float TileGap = 20f;
     private static readonly Vector2 TileSize = new(270f, 300f);
-    private static readonly Vector2 ClaimSize = new(560f, 130f);
+    private static readonly Vector2 ClaimSize = UiKit.Measure(ButtonSize.Wide);
     private static readonly Color Available = UiKit.Gold;
     private static readonly Color Unavailable = Color.FromHex("#E4DCCD");
     private static readonly Color ClaimedColor = Color.FromHex("#CDEBC9");
@@ -36,8 +36,8 @@ public static class DailyRewardBuilder
             handler.dailyRewards.Add(Tile(world, menu, $"{TileName} {c}", centre, size, last ? "icon_emerald" : "icon_coin", book.Text("claimed")));
         }
         float claimTop = top + (handler.days - 1) / 3 * (TileSize.Y + TileGap) + TileSize.Y + 30f;
-        handler.claimButton = UiKit.Button(world, menu, ClaimButtonName, book.Text("claim"), UiKit.Top, new Vector2(0f, claimTop), ClaimSize,
-            UiKit.Leaf, handler.ClaimReward);
+        handler.claimButton = UiKit.FamilyButton(world, menu, ClaimButtonName, book.Text("claim"), ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top,
+            new Vector2(0f, claimTop), handler.ClaimReward);
         handler.claimButton.Interactable = false;
         MenuBuilder.FitTo(menu, claimTop + ClaimSize.Y);
         return handler;

@@ -30,7 +30,7 @@ public static class MenuBuilder
 
     private const float BarHeight = 200f;
     private const float CloseMargin = 50f;
-    private static readonly Vector2 CloseSize = new(480f, 120f);
+    private static readonly Vector2 CloseSize = UiKit.Measure(ButtonSize.Wide);
 
     // Under a menu's content: a gap, the close button and the margin under it.
     private static float Footer => 40f + CloseSize.Y + CloseMargin;
@@ -178,7 +178,7 @@ public static class MenuBuilder
         var world = refs.world;
         var menu = UiKit.Box(world, parent, name, UiKit.Centre, new Vector2(0f, 0f), new Vector2(PanelWidth, 1600f), UiKit.Cream, "panel_clouds");
         UiKit.Text(world, menu, "Title", title, UiKit.Top, new Vector2(0f, 50f), new Vector2(900f, 110f), 68f, UiKit.Ink, bold: true);
-        UiKit.Button(world, menu, "Close", refs.Texts["menuClose"], UiKit.Bottom, new Vector2(0f, -CloseMargin), CloseSize, UiKit.Sky,
+        UiKit.FamilyButton(world, menu, "Close", refs.Texts["menuClose"], ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -CloseMargin),
             () => refs.progression.EnableMenu(menu));
         menu.SetActive(false);
         return menu;

@@ -27,8 +27,8 @@ public static class QuestMenuBuilder
     public const string RowsName = "Rows";
 
     private const float RowWidth = 900f;
-    private const float TabHeight = 80f;
-    private const float RowsTop = MenuBuilder.HeadTop + TabHeight + 24f;
+    private static readonly float TabHeight = UiKit.Measure(ButtonSize.Small).Y;
+    private static readonly float RowsTop = MenuBuilder.HeadTop + TabHeight + 24f;
 
     // Eleven achievements fit the screen at this height; the three daily tasks take more room each.
     private const float AchievementRowHeight = 92f;
@@ -82,7 +82,7 @@ public static class QuestMenuBuilder
     private static GameObject Prepare(SceneRefs refs, GameObject menu, string otherTab, Action openOther)
     {
         refs.world.Destroy(menu.Transform.Find("Note")?.GameObject);
-        UiKit.Button(refs.world, menu, TabName, otherTab, UiKit.Top, new Vector2(0f, MenuBuilder.HeadTop), new Vector2(420f, TabHeight), UiKit.Sky, openOther);
+        UiKit.FamilyButton(refs.world, menu, TabName, otherTab, ButtonFamily.Secondary, ButtonSize.Small, UiKit.Top, new Vector2(0f, MenuBuilder.HeadTop), openOther);
         return menu;
     }
 
@@ -101,7 +101,8 @@ public static class QuestMenuBuilder
         slider.FillColor = UiKit.Leaf;
         slider.MaxValue = 1f;
 
-        var button = UiKit.Button(world, row, QuestEntry.RewardButtonPath, "", UiKit.TopLeft, new Vector2(655f, 10f), new Vector2(230f, height - 20f), UiKit.Gold, collect);
+        var button = UiKit.FamilyButton(world, row, QuestEntry.RewardButtonPath, "", ButtonFamily.Secondary, ButtonSize.Small, UiKit.TopLeft, new Vector2(655f, 10f), collect);
+        UiKit.Rect(button.GameObject).SizeDelta = new Vector2(230f, height - 20f);
         button.Interactable = false;
         var buttonFront = UiKit.Cover(world, button.GameObject, "Front", 6f);
         float middle = (height - 32f) / 2f;

@@ -3,7 +3,6 @@ using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Ui;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Scene.Data;
 
@@ -28,7 +27,7 @@ public static class SkinsMenuBuilder
     public const int Columns = 3;
 
     public static readonly Vector2 TileSize = new(290f, 420f);
-    public static readonly Vector2 ButtonSize = new(260f, 92f);
+    public static readonly Vector2 TileButtonSize = new(260f, UiKit.Measure(ButtonSize.Small).Y);
 
     private const float HintHeight = 70f;
     private const float GridTop = MenuBuilder.HeadTop + HintHeight + 20f;
@@ -53,6 +52,9 @@ public static class SkinsMenuBuilder
         var shop = world.CreateObject(ShopName).AddComponent<Skins_Handler>();
         shop.boughtSprite = book.boughtSprite;
         shop.equipedSprite = book.equipedSprite;
+        shop.forSaleColors = Colors(ButtonFamily.Primary);
+        shop.boughtColors = Colors(ButtonFamily.Secondary);
+        shop.equipedColors = Colors(ButtonFamily.Close);
         var scanner = world.Find(JudgeBuilder.ScannerName);
         GameObject? line = null;
         for (int i = 0; i < book.skins.Count; i++)
@@ -84,13 +86,17 @@ public static class SkinsMenuBuilder
         UiKit.Picture(preview, record.type == Skin.Type.Buttons ? DeskBackdrop : SkyBackdrop, catchesPointer: false);
         UiKit.Picture(UiKit.Cover(world, preview, "Picture", 15f), Color.White, record.picture, catchesPointer: false).PreserveAspect = true;
         UiKit.Write(UiKit.At(world, tile, "Name", new Vector2(TileSize.X / 2f, 270f), new Vector2(TileSize.X - 20f, 80f)), record.name, 36f, UiKit.Ink, bold: true);
-        var buttonNode = UiKit.Box(world, tile, Skins_Handler.ButtonPath, UiKit.Bottom, new Vector2(0f, -16f), ButtonSize, Color.White);
-        buttonNode.AddComponent<Button>().OnClick.AddListener(onClick);
+        var button = UiKit.FamilyButton(world, tile, Skins_Handler.ButtonPath, "", ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom,
+            new Vector2(0f, -16f), onClick);
+        var buttonNode = button.GameObject;
+        UiKit.Rect(buttonNode).SizeDelta = TileButtonSize;
         var caption = UiKit.Cover(world, buttonNode, "Buy Count", 10f);
-        UiKit.Write(caption, Skins_Handler.PlainPrice(record.price), 40f, UiKit.Ink, bold: true);
-        PriceCoin.Add(world, buttonNode, ButtonSize.Y);
+        UiKit.Write(caption, Skins_Handler.PlainPrice(record.price), 40f, UiKit.CaptionColor(ButtonFamily.Primary), bold: true);
+        PriceCoin.Add(world, buttonNode, TileButtonSize.Y);
         return tile;
     }
+
+    private static ButtonColors Colors(ButtonFamily family) => new(UiKit.Face(family), UiKit.CaptionColor(family));
 
     // Caps that sit on the desk's two buttons; the buttons underneath keep catching the taps.
     private static GameObject ButtonModels(World world, SkinRecord record)
