@@ -30,6 +30,7 @@ public static class MenuBuilder
 
     private const float BarHeight = 200f;
     private const float CloseMargin = 50f;
+    private static readonly Color DeedGround = Color.FromHex("#E6F0FA");
     private static readonly Vector2 CloseSize = UiKit.Measure(ButtonSize.Wide);
 
     // Under a menu's content: a gap, the close button and the margin under it.
@@ -157,7 +158,8 @@ public static class MenuBuilder
         {
             var card = UiKit.Box(world, cards, $"Prohibition Card {i}", UiKit.Top, Vector2.Zero, new Vector2(860f, 156f), Color.White.WithAlpha(0.85f));
             var back = UiKit.At(world, card, "Black Background", new Vector2(90f, 78f), new Vector2(136f, 136f));
-            UiKit.Picture(back, UiKit.Ink);
+            // A light ground, so dark deed pictures read as well as bright ones.
+            UiKit.Picture(back, DeedGround);
             UiKit.Picture(UiKit.Cover(world, back, "Deed Sprite", 10f), Color.White, catchesPointer: false);
             UiKit.Write(UiKit.At(world, card, "Body Text", new Vector2(510f, 78f), new Vector2(640f, 140f)), "", 44f, UiKit.Ink).Alignment = TextAlignment.Left;
         }

@@ -85,7 +85,7 @@ public static class SkinsMenuBuilder
         var preview = UiKit.At(world, tile, PreviewName, new Vector2(TileSize.X / 2f, 125f), new Vector2(250f, 210f));
         UiKit.Picture(preview, record.type == Skin.Type.Buttons ? DeskBackdrop : SkyBackdrop, catchesPointer: false);
         UiKit.Picture(UiKit.Cover(world, preview, "Picture", 15f), Color.White, record.picture, catchesPointer: false).PreserveAspect = true;
-        UiKit.Write(UiKit.At(world, tile, "Name", new Vector2(TileSize.X / 2f, 270f), new Vector2(TileSize.X - 20f, 80f)), record.name, 36f, UiKit.Ink, bold: true);
+        UiKit.Write(UiKit.At(world, tile, "Name", new Vector2(TileSize.X / 2f, 266f), new Vector2(TileSize.X - 20f, 72f)), record.name, 36f, UiKit.Ink, bold: true);
         var button = UiKit.FamilyButton(world, tile, Skins_Handler.ButtonPath, "", ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom,
             new Vector2(0f, -16f), onClick);
         var buttonNode = button.GameObject;
