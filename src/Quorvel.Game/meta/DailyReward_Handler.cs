@@ -113,10 +113,7 @@ public sealed class DailyReward_Handler : Component
         }
         var progression = DI<GameMenu_Handler>.Instance;
         // The pay flies out of the tile, over the menu, up to its counter.
-        if (progression?.gainFlight is { } flight && tile.rewardIcon?.Transform is RectTransform icon)
-        {
-            flight.SetOffNextFrom(World.Ui.GetCanvasRect(icon).Center);
-        }
+        progression?.gainFlight?.SetOffNextFrom(tile.rewardIcon?.Transform as RectTransform);
         if (tile.currencyType == DailyReward.CurrencyType.Coins)
         {
             progression?.SmoothCoinsChange(tile.reward);

@@ -4,6 +4,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Scheduling;
 using Quorvel.Engine.Storage;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Services;
@@ -276,7 +277,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
         {
             return;
         }
-        DI<GameMenu_Handler>.Instance?.SmoothEmeraldChange(task.reward);
+        PayFrom(task, task.reward);
         task.ShowTaken();
         task.taken = true;
         CollectedRewards += 1;
@@ -304,13 +305,21 @@ public sealed class Quests_Handler : Component, IQuestProgress
         achievement.SetBarMaximum(achievement.maxValue);
         achievement.currentValue = 0;
         CollectedRewards += 1;
-        DI<GameMenu_Handler>.Instance?.SmoothEmeraldChange(achievement.reward);
+        PayFrom(achievement, achievement.reward);
         AchievementProgress(AnyRewardAchievement);
         achievement.ShowReward(achievement.reward.ToString(CultureInfo.InvariantCulture));
         achievement.ShowCurrent();
         // The emeralds are already in the store: with the collectors' achievement full the progress call above
         // saves nothing, and a lost run would offer this collection a second time.
         OnSave();
+    }
+
+    // The emeralds fly out of the row's reward button, over the menu, up to their counter.
+    private static void PayFrom(QuestEntry entry, int emeralds)
+    {
+        var progression = DI<GameMenu_Handler>.Instance;
+        progression?.gainFlight?.SetOffNextFrom(entry.rewardButton?.Transform as RectTransform);
+        progression?.SmoothEmeraldChange(emeralds);
     }
 
     /// <summary>Shows a notifier for two seconds, fades it for <paramref name="delay"/> more and hides it, in game time.</summary>

@@ -44,8 +44,14 @@ public sealed class GainFlight : Component
 
     public void Emeralds(int gain) => Launch(_emeralds, gain);
 
-    /// <summary>The next gain sets off from this canvas point rather than the middle of the screen: a reward leaves what paid it.</summary>
-    public void SetOffNextFrom(Vector2 point) => _nextSource = point;
+    /// <summary>The next gain sets off from this widget rather than the middle of the screen: a reward leaves what paid it.</summary>
+    public void SetOffNextFrom(RectTransform? from)
+    {
+        if (from is not null)
+        {
+            _nextSource = World.Ui.GetCanvasRect(from).Center;
+        }
+    }
 
     private void Launch(Flock flock, int gain)
     {
