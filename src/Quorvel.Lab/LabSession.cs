@@ -28,13 +28,24 @@ public sealed class LabSession(LabSettings settings)
     public LabReport Run(Action<int>? finished = null, CancellationToken stop = default)
     {
         var sets = CheckedDataSets();
+        // A folder the report cannot go to is said before the games, not after them.
+        bool made = !Directory.Exists(settings.OutDirectory);
+        Directory.CreateDirectory(settings.OutDirectory);
         var clock = Stopwatch.StartNew();
-        var runs = new LabRunner(settings).Run(sets, finished, stop);
+        IReadOnlyList<RunResult> runs;
+        try
+        {
+            runs = new LabRunner(settings).Run(sets, finished, stop);
+        }
+        catch (OperationCanceledException) when (made)
+        {
+            Directory.Delete(settings.OutDirectory);
+            throw;
+        }
         clock.Stop();
         double runSeconds = settings.SimulationMinutes * 60.0;
         var figures = sets.Select((set, i) => DataSetFigures.Of(set, [.. runs.Where(run => run.DataSet == i)], runSeconds)).ToList();
         var differences = LabReport.Compare(figures, runSeconds);
-        Directory.CreateDirectory(settings.OutDirectory);
         LabCsv.Write(figures, runSeconds, settings.OutDirectory);
         var plots = LabPlots.Draw(figures, settings.OutDirectory);
         string page = Path.Combine(settings.OutDirectory, LabPage.FileName);

@@ -52,6 +52,16 @@ public sealed class LabProgramTests
         Assert.False(Directory.Exists(temp["report"]));
     }
 
+    [Fact]
+    public void A_report_folder_that_cannot_be_made_is_said_before_any_game()
+    {
+        var lab = ProgramRunner.RunGame("lab", "--runs", "200", "--sim-minutes", "120", "--out", "/proc/quorvel-report");
+
+        Assert.Equal(1, lab.ExitCode);
+        Assert.StartsWith("lab: the report cannot be written to '/proc/quorvel-report': ", lab.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.DoesNotContain(" runs, ", lab.Error);
+    }
+
     private static IEnumerable<string> GameFolders(TempFolder temp) =>
         Directory.EnumerateDirectories(temp["tmp"]).Where(entry => Path.GetFileName(entry).StartsWith("quorvel-lab-", StringComparison.Ordinal));
 
