@@ -32,6 +32,12 @@ public sealed class TopOfRangeTests : IDisposable
             run.Host.Step(QuestGame.LoadFrame);
             DI<CategoryFilter>.Instance!.collectedExperience = level;
             run.CloseOpenMenus();
+            // The reward of the level filled at start waits for the daily reward to be out of the way.
+            for (double end = run.Host.SimulatedSeconds + 5; run.World.Find(LevelPopup) is not { ActiveInHierarchy: true };)
+            {
+                Assert.True(run.Host.SimulatedSeconds < end, "the level-up reward never came up at the desk");
+                run.Host.Step();
+            }
 
             var progression = DI<GameMenu_Handler>.Instance!;
             Assert.Equal((reached, (float)reached, 3), (progression.playerLevel, progression.BarMaximum, progression.openStars));

@@ -65,6 +65,7 @@ public static class MenuBuilder
             Color.White, () => progression.EnableMenu(progression.angelsMenu!), "icon_angel");
         refs.bonus.balanceButton = UiKit.IconButton(world, canvas, BalanceButtonName, texts["balanceButton"], UiKit.BottomRight, new Vector2(-125f, sideLift), SideIcon,
             Color.White, refs.bonus.Call_Balancer, "icon_balance");
+        BalancePriceBuilder.Add(world, refs.bonus.balanceButton, refs.bonus);
     }
 
     /// <summary>

@@ -31,9 +31,9 @@ public static class PopupBuilder
     // The space between a card's last line and its first row of buttons.
     private const float ContentGap = 40f;
 
-    // The centres of a popup's two button rows, measured up from the bottom of its card.
-    private const float LowRow = 110f;
-    private const float HighRow = 270f;
+    // The bottom edges of a popup's two button rows, measured up from the bottom of its card.
+    private const float LowRow = 50f;
+    private const float HighRow = 200f;
 
     public static void Build(SceneRefs refs, GameObject canvas)
     {
@@ -87,12 +87,11 @@ public static class PopupBuilder
     private static GameObject OfferPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
-        float tileRow = HighRow + (UiKit.Measure(ButtonSize.Tile).Y - UiKit.Measure(ButtonSize.Half).Y) / 2f;
-        var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], UiKit.Gold, Fit(390f, tileRow, ButtonSize.Tile));
+        var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], UiKit.Gold, Fit(440f, HighRow, ButtonSize.Tile));
         UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, 200f), new Vector2(130f, 130f), UiKit.Cream, "icon_balance");
         UiKit.Text(world, front, "Body", refs.Texts["offerBody"], UiKit.Top, new Vector2(0f, 340f), new Vector2(760f, 100f), 38f, UiKit.Ink);
-        Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", 0, tileRow, () => refs.bonus.BuyWithCoins());
-        Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", 1, tileRow, () => refs.bonus.BuyWithEmeralds());
+        Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", 0, HighRow, () => refs.bonus.BuyWithCoins());
+        Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", 1, HighRow, () => refs.bonus.BuyWithEmeralds());
         var noThanks = UiKit.FamilyButton(world, front, "No Thanks", refs.Texts["offerNoThanks"], ButtonFamily.Close, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -LowRow), () => SceneRefs.RaiseClose(Offer));
         UiKit.FamilyButton(world, front, "AddHint", refs.Texts["offerHint"], ButtonFamily.Video, ButtonSize.Half,
@@ -119,12 +118,12 @@ public static class PopupBuilder
     private static GameObject LevelPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
-        var (panel, front, popup) = Panel(refs, canvas, LevelUp, "Popup Level Up", refs.Texts["levelTitle"], UiKit.Gold, Fit(495f, LowRow, ButtonSize.Half));
+        var (panel, front, popup) = Panel(refs, canvas, LevelUp, "Popup Level Up", refs.Texts["levelTitle"], UiKit.Gold, Fit(560f, LowRow, ButtonSize.Half));
         var opener = refs.top.GameObject.AddComponent<LevelRewardOpener>();
         opener.topUI = refs.top;
         opener.levelWord = refs.Texts["levelReached"];
-        opener.levelLabel = UiKit.Text(world, front, LevelTextName, "", UiKit.Top, new Vector2(0f, 185f), new Vector2(720f, 70f), 56f, UiKit.Ink, bold: true);
-        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, 305f), new Vector2(600f, 170f));
+        opener.levelLabel = UiKit.Text(world, front, LevelTextName, "", UiKit.Top, new Vector2(0f, 205f), new Vector2(720f, 70f), 56f, UiKit.Ink, bold: true);
+        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, 290f), new Vector2(600f, 170f));
         for (int i = 0; i < 3; i++)
         {
             UiKit.Box(world, stars, $"Star Slot {i}", UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f, 160f), UiKit.Ink.WithAlpha(0.25f), "icon_star_empty");
@@ -132,7 +131,7 @@ public static class PopupBuilder
             star.SetActive(false);
             refs.top.stars.Add(star);
         }
-        Money(refs, front, 450f);
+        Money(refs, front, 470f);
         Pair(refs, front, LowRow, "Collect", refs.Texts["levelCollect"], () => popup.CloseLevelReward(LevelUp),
             "Double reward", refs.Texts["levelDouble"], () => popup.DoubleLevelReward(LevelUp));
         return panel;
@@ -145,10 +144,10 @@ public static class PopupBuilder
         var texts = refs.Texts;
         var panel = Shell(refs, canvas, Wrong, "Popup Wrong Choice");
         var square = UiKit.Box(world, panel, "Red Square", UiKit.Centre, new Vector2(0f, -120f), new Vector2(900f, 720f), UiKit.Ember, "panel_fire");
-        var title = UiKit.Text(world, square, "Title", texts["wrongTitle"], UiKit.Top, new Vector2(0f, 130f), new Vector2(740f, 100f), 64f, UiKit.Cream, bold: true);
-        var story = UiKit.Text(world, square, "SoulType", "", UiKit.Top, new Vector2(0f, 305f), new Vector2(740f, 210f), 42f, UiKit.Cream);
-        var belonged = UiKit.Text(world, square, "Belonged", "", UiKit.Top, new Vector2(0f, 490f), new Vector2(740f, 130f), 44f, UiKit.Gold, bold: true);
-        UiKit.Text(world, square, "Tap", texts["wrongTap"], UiKit.Top, new Vector2(0f, 600f), new Vector2(740f, 60f), 34f, UiKit.Cream.WithAlpha(0.8f));
+        var title = UiKit.Text(world, square, "Title", texts["wrongTitle"], UiKit.Top, new Vector2(0f, 70f), new Vector2(740f, 100f), 64f, UiKit.Cream, bold: true);
+        var story = UiKit.Text(world, square, "SoulType", "", UiKit.Top, new Vector2(0f, 190f), new Vector2(740f, 210f), 42f, UiKit.Cream);
+        var belonged = UiKit.Text(world, square, "Belonged", "", UiKit.Top, new Vector2(0f, 420f), new Vector2(740f, 130f), 44f, UiKit.Gold, bold: true);
+        UiKit.Text(world, square, "Tap", texts["wrongTap"], UiKit.Top, new Vector2(0f, 580f), new Vector2(740f, 60f), 34f, UiKit.Cream.WithAlpha(0.8f));
         var notice = panel.AddComponent<WrongCallNotice>();
         notice.topUI = refs.top;
         notice.title = title;
@@ -164,9 +163,9 @@ public static class PopupBuilder
     private static GameObject AwayPopup(SceneRefs refs, GameObject canvas)
     {
         // Sized to its words, the coins the angels brought and its buttons, with nothing empty between.
-        var (panel, front, _) = Panel(refs, canvas, Away, "Popup Money Away", refs.Texts["awayTitle"], UiKit.Sky, Fit(395f, LowRow, ButtonSize.Half));
-        UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, 250f), new Vector2(760f, 80f), 44f, UiKit.Ink);
-        Money(refs, front, 350f);
+        var (panel, front, _) = Panel(refs, canvas, Away, "Popup Money Away", refs.Texts["awayTitle"], UiKit.Sky, Fit(410f, LowRow, ButtonSize.Half));
+        UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, 220f), new Vector2(760f, 80f), 44f, UiKit.Ink);
+        Money(refs, front, 320f);
         // The quests pay these two; until they bind them, collecting only closes the popup.
         Pair(refs, front, LowRow, QuestMenuBuilder.CollectName, refs.Texts["awayCollect"], () => SceneRefs.RaiseClose(Away),
             QuestMenuBuilder.DoubleName, refs.content.Quests.Text("awayDouble"), () => SceneRefs.RaiseClose(Away));
@@ -174,7 +173,7 @@ public static class PopupBuilder
     }
 
     // The bottom of the soul's story and its coins, measured down from the top of the card.
-    private const float SoulLinesBottom = 420f;
+    private const float SoulLinesBottom = 465f;
 
     private static void SoulLines(SceneRefs refs, GameObject front)
     {
@@ -208,9 +207,9 @@ public static class PopupBuilder
 
     /// <summary>
     /// The height of a card whose last line ends <paramref name="contentBottom"/> below its top and whose top row of
-    /// buttons, of <paramref name="size"/>, stands <paramref name="topRow"/> above its bottom.
+    /// buttons, of <paramref name="size"/>, stands on a line <paramref name="topRow"/> above its bottom.
     /// </summary>
-    private static float Fit(float contentBottom, float topRow, ButtonSize size) => contentBottom + ContentGap + topRow + UiKit.Measure(size).Y / 2f;
+    private static float Fit(float contentBottom, float topRow, ButtonSize size) => contentBottom + ContentGap + topRow + UiKit.Measure(size).Y;
 
     /// <summary>A popup with a titled front card <paramref name="height"/> tall; the panel is hidden until it is opened by index.</summary>
     private static (GameObject Panel, GameObject Front, PopupController Popup) Panel(SceneRefs refs, GameObject canvas, int id, string name, string title, Color accent,
