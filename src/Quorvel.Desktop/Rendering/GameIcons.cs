@@ -70,7 +70,8 @@ internal static partial class GameIcons
         ["panel_clouds"] = CloudPanel,
         ["panel_fire"] = FirePanel,
         ["button_face"] = ButtonFace,
-        ["main_menu_gate"] = Gate,
+        ["main_menu_sky"] = StartScreenPictures.Sky,
+        ["main_menu_glow"] = StartScreenPictures.Glow,
         [SpotlightBuilder.HolePicture] = SpotlightHole.Paint,
     };
 
@@ -90,7 +91,7 @@ internal static partial class GameIcons
     };
 
     /// <summary>The pictures the scene stretches whole over a screen: painted edge to edge.</summary>
-    public static readonly IReadOnlySet<string> Backdrops = new HashSet<string>(StringComparer.Ordinal) { "main_menu_gate" };
+    public static readonly IReadOnlySet<string> Backdrops = new HashSet<string>(StringComparer.Ordinal) { "main_menu_sky" };
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -34,28 +34,4 @@ internal static partial class GameIcons
         p.RoundedRectangle(V(0.04f, 0.16f), V(0.96f, 0.96f), 0.16f, Red);
         p.RoundedRectangle(V(0.1f, 0.24f), V(0.9f, 0.9f), 0.12f, new Color(190, 40, 36, 255));
     }
-
-    // A backdrop the scene stretches over the whole screen and tints: opaque so the game does not show through
-    // the menu, pale so the tint and the menu's text lead.
-    private static void Gate(IconPainter p)
-    {
-        p.Rectangle(V(0f), V(1f), White);
-        var ray = new Color(244, 247, 252, 255);
-        for (int i = 0; i < 12; i++)
-        {
-            float angle = i * MathF.Tau / 12f;
-            var tip = V(0.5f, 0.4f) + 0.8f * V(MathF.Sin(angle), -MathF.Cos(angle));
-            var side = 0.07f * V(MathF.Cos(angle), MathF.Sin(angle));
-            p.Polygon([V(0.5f, 0.4f), tip + side, tip - side], ray);
-        }
-        p.Circle(V(0.5f, 0.4f), 0.16f, new Color(255, 250, 228, 255));
-        var pearl = new Color(214, 222, 238, 255);
-        p.Rectangle(V(0.16f, 0.42f), V(0.24f, 1f), pearl);
-        p.Rectangle(V(0.76f, 0.42f), V(0.84f, 1f), pearl);
-        p.Arc(V(0.5f, 0.42f), 0.3f, 0.05f, -90f, 90f, pearl);
-        for (int i = 0; i < 4; i++)
-        {
-            p.Line(V(0.35f + i * 0.1f, 0.44f), V(0.35f + i * 0.1f, 1f), 0.015f, pearl);
-        }
-    }
 }

@@ -124,8 +124,8 @@ internal sealed class IconPainter
         }
     }
 
-    // Straight (not premultiplied) alpha, as raylib's textures hold it.
-    private static Color Over(Color below, Color above, float coverage)
+    /// <summary>One colour laid over another at a coverage, in straight (not premultiplied) alpha, as raylib's textures hold it.</summary>
+    internal static Color Over(Color below, Color above, float coverage)
     {
         float a = above.A / 255f * coverage;
         float b = below.A / 255f;

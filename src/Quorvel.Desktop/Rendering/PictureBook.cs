@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quorvel.Desktop.Window;
 using Quorvel.Engine.Logging;
+using Quorvel.Game.Scene.Building;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
@@ -36,6 +38,7 @@ internal sealed class PictureBook : IDisposable
                 Add(name, Paint(painter));
             }
         }
+        Add(OverlayBuilder.TitlePicture, TitleLettering.Paint(fonts, GameWindow.Title));
     }
 
     /// <summary>The names painted at start, for tests and tools.</summary>
@@ -66,6 +69,8 @@ internal sealed class PictureBook : IDisposable
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // A picture's edge is its own: filtering must not blend in the opposite edge, as repeating would.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var picture = new Picture(texture, border, borderUnits);
         _pictures[name] = picture;
         return picture;

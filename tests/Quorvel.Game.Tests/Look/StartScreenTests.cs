@@ -6,7 +6,7 @@ using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Look;
 
-/// <summary>The tap-to-start screen of the real scene hides whatever opened under it at start.</summary>
+/// <summary>The tap-to-start screen of the real scene: it hides whatever opened under it at start, and its call to tap beats until the tap.</summary>
 public sealed class StartScreenTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -39,5 +39,26 @@ public sealed class StartScreenTests : IDisposable
         {
             Assert.True(world.Find(name)!.GetComponent<Canvas>()!.SortOrder < order, $"'{name}' draws over the start screen");
         }
+    }
+
+    [Fact]
+    public void The_call_to_tap_swells_and_settles_while_the_game_stands_still_and_everything_goes_at_the_first_tap()
+    {
+        var world = _run.World;
+        var screen = world.Find("Start Screen/" + OverlayBuilder.MainMenuName)!;
+        var call = (RectTransform)screen.Transform.Find("Tap Button")!;
+        world.Time.TimeScale = 0f;
+        var widths = new List<float>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            _run.Host.Step(1f / 60f);
+            widths.Add(call.SizeDelta.X);
+        }
+
+        Assert.True(widths.Max() - widths.Min() >= widths.Min() * 0.04f, $"the call stays {widths.Min()} to {widths.Max()} wide");
+        Assert.True(world.Ui.Tap(screen));
+        _run.Host.Step();
+        Assert.Equal(0f, screen.GetComponent<Image>()!.Color.A);
+        Assert.All(screen.Transform.Children, child => Assert.False(child.GameObject.ActiveSelf, $"'{child.GameObject.Name}' stays on after the tap"));
     }
 }

@@ -20,6 +20,13 @@ public static class OverlayBuilder
     public const string HeavenPageName = "Heaven Page";
     public const string NextName = "Next";
 
+    /// <summary>The start screen's pictures: its sky, the glow behind its title and the title's drawn lettering.</summary>
+    public const string SkyPicture = "main_menu_sky";
+    public const string GlowPicture = "main_menu_glow";
+    public const string TitlePicture = "main_menu_title";
+
+    private static readonly Vector2 CallSize = new(720f, 140f);
+
     /// <summary>The part of the desk the heaven page leaves bright, centred on the heaven button, in canvas units.</summary>
     private static readonly Vector2 HeavenSpot = new(170f, 130f);
 
@@ -87,8 +94,9 @@ public static class OverlayBuilder
     }
 
     /// <summary>
-    /// The tap-to-start screen. A tap switches the menu component off and lets taps through; the screen's own
-    /// pictures are cleared at the same tap so the game shows behind it.
+    /// The tap-to-start screen: a dawn sky, the drawn title in a glow of sunlight, the best level on a cloud and a
+    /// pulsing call to tap. A tap switches the menu component off and lets taps through; the screen's own pictures
+    /// are cleared at the same tap so the game shows behind it.
     /// </summary>
     public static MainMenu MainMenu(SceneRefs refs, GameObject canvas)
     {
@@ -96,18 +104,30 @@ public static class OverlayBuilder
         var texts = refs.Texts;
         var screen = UiKit.Cover(world, canvas, MainMenuName);
         // Fully opaque: a menu or popup already open under it must not show through before the first tap.
-        var backdrop = UiKit.Picture(screen, Color.FromHex("#BFE3FF"), "main_menu_gate");
-        var title = UiKit.Text(world, screen, "Title", texts["mainMenuTitle"], UiKit.Top, new Vector2(0f, 420f), new Vector2(900f, 220f), 150f, UiKit.Ink, bold: true);
-        var tap = UiKit.Text(world, screen, "Tap", texts["mainMenuTap"], UiKit.Bottom, new Vector2(0f, -420f), new Vector2(900f, 120f), 60f, UiKit.Ink);
-        var best = UiKit.Text(world, screen, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-70f, 200f), new Vector2(220f, 90f), 54f, UiKit.Ink);
-        var score = UiKit.Text(world, screen, "Highscore", "0", UiKit.Centre, new Vector2(90f, 200f), new Vector2(180f, 90f), 54f, UiKit.Ink, bold: true);
+        var backdrop = UiKit.Picture(screen, Color.White, SkyPicture);
+        UiKit.Picture(UiKit.Node(world, screen, "Glow", UiKit.Top, new Vector2(0f, -40f), new Vector2(1300f, 1300f)), Color.White, GlowPicture, catchesPointer: false);
+        var title = UiKit.Picture(UiKit.Node(world, screen, "Title", UiKit.Top, new Vector2(0f, 430f), new Vector2(940f, 280f)), Color.White, TitlePicture, catchesPointer: false);
+        title.PreserveAspect = true;
+
+        var plate = UiKit.Node(world, screen, "Best Plate", UiKit.Centre, new Vector2(0f, 180f), new Vector2(460f, 150f));
+        UiKit.Picture(plate, UiKit.Cream, "panel_clouds", catchesPointer: false);
+        UiKit.Text(world, plate, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-80f, 10f), new Vector2(200f, 80f), 54f, UiKit.Ink);
+        var score = UiKit.Text(world, plate, "Highscore", "0", UiKit.Centre, new Vector2(100f, 10f), new Vector2(160f, 80f), 60f, UiKit.Ink, bold: true);
+
+        var call = new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - 430f);
+        var pill = UiKit.At(world, screen, "Tap Button", call, CallSize);
+        UiKit.Picture(pill, UiKit.Gold, UiKit.ButtonFace, catchesPointer: false);
+        pill.AddComponent<StartCallPulse>();
+        // The words lie beside the swelling box rather than in it, so they keep still and crisp.
+        UiKit.Write(UiKit.At(world, screen, "Tap", call - new Vector2(0f, 8f), CallSize), texts["mainMenuTap"], 60f, UiKit.Ink, bold: true);
+
         var button = screen.AddComponent<Button>();
         button.OnClick.AddListener(() =>
         {
             backdrop.Color = Color.Clear;
-            foreach (var label in new[] { title, tap, best, score })
+            foreach (var child in screen.Transform.Children)
             {
-                label.GameObject.SetActive(false);
+                child.GameObject.SetActive(false);
             }
         });
         var menu = screen.AddComponent<MainMenu>();

@@ -8,7 +8,7 @@ public sealed class GameTexts : IValidatedContent
     /// <summary>Every key the scene shows; each must be in the file with a text.</summary>
     public static readonly string[] Keys =
     [
-        "mainMenuTitle", "mainMenuTap", "mainMenuBest",
+        "mainMenuTap", "mainMenuBest",
         "heavenTitle", "heavenDouble", "heavenCollect",
         "hellTitle", "hellExile", "hellForgive", "hellDouble",
         "offerTitle", "offerBody", "offerCoins", "offerEmeralds", "offerHint", "offerNoThanks",
