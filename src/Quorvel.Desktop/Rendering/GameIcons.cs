@@ -72,6 +72,7 @@ internal static partial class GameIcons
         ["button_face"] = ButtonFace,
         ["main_menu_sky"] = StartScreenPictures.Sky,
         ["main_menu_glow"] = StartScreenPictures.Glow,
+        ["main_menu_cloud"] = StartScreenPictures.Cloud,
         [SpotlightBuilder.HolePicture] = SpotlightHole.Paint,
     };
 

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
-/// The start screen's backdrop pictures. Both are smooth gradients with no edge anywhere, so stretched over the
-/// whole screen they stay clean at any window size, where a drawing with outlines would blur and show steps.
+/// The start screen's backdrop pictures. Each is a smooth gradient or fades out over a wide soft rim, with no hard
+/// edge anywhere, so stretched over the screen they stay clean at any window size, where a drawing with outlines
+/// would blur and show steps.
 /// </summary>
 internal static class StartScreenPictures
 {
@@ -34,6 +35,34 @@ internal static class StartScreenPictures
             float fall = Math.Clamp(1f - Vector2.Distance(new Vector2(x, y), new Vector2(0.5f)) / 0.5f, 0f, 1f);
             return new Color((byte)Sunlight.X, (byte)Sunlight.Y, (byte)Sunlight.Z, (byte)MathF.Round(fall * fall * 230f));
         });
+
+    /// <summary>
+    /// A fluffy cloud, its puffs fading out over a wide soft rim rather than ending at a line, so it reads as a cloud
+    /// at any size. Painted in white for the scene's tint, in the lower half of a square picture.
+    /// </summary>
+    public static void Cloud(IconPainter painter) =>
+        Each(painter, (x, y) =>
+        {
+            var point = new Vector2(x, y);
+            float inside = float.MinValue;
+            foreach (var (centre, radius) in Puffs)
+            {
+                inside = MathF.Max(inside, radius - Vector2.Distance(point, centre));
+            }
+            float cover = Smooth(Math.Clamp(inside / CloudRim, 0f, 1f));
+            return new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(cover * 255f));
+        });
+
+    private const float CloudRim = 0.06f;
+
+    private static readonly (Vector2 Centre, float Radius)[] Puffs =
+    [
+        (new Vector2(0.26f, 0.68f), 0.17f),
+        (new Vector2(0.45f, 0.56f), 0.22f),
+        (new Vector2(0.66f, 0.62f), 0.19f),
+        (new Vector2(0.80f, 0.72f), 0.13f),
+        (new Vector2(0.50f, 0.76f), 0.18f),
+    ];
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 

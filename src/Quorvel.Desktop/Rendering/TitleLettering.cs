@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
@@ -22,6 +23,7 @@ internal static class TitleLettering
     private static readonly Color Edge = new(74, 52, 40, 255);
     private static readonly Color Shadow = new(52, 38, 72, 255);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static unsafe Image Paint(FontSet fonts, string text)
     {
         int[] codepoints = [.. text.EnumerateRunes().Select(rune => rune.Value).Distinct()];
@@ -51,11 +53,14 @@ internal static class TitleLettering
                 for (int x = 0; x < width; x++)
                 {
                     int at = y * width + x;
-                    var colour = new Color(0, 0, 0, 0);
-                    if (y >= ShadowDrop)
+                    float shadow = y >= ShadowDrop ? outline[at - ShadowDrop * width] : 0f;
+                    // Most of the picture is the clear space around and between the letters.
+                    if (shadow <= 0f && outline[at] <= 0f)
                     {
-                        colour = IconPainter.Over(colour, Shadow, outline[at - ShadowDrop * width]);
+                        pixels[at] = new Color(0, 0, 0, 0);
+                        continue;
                     }
+                    var colour = IconPainter.Over(new Color(0, 0, 0, 0), Shadow, shadow);
                     colour = IconPainter.Over(colour, Edge, outline[at]);
                     pixels[at] = IconPainter.Over(colour, Fill, letters[at]);
                 }
@@ -71,7 +76,9 @@ internal static class TitleLettering
         }
     }
 
-    // How much of each pixel the letters cover once grown by the outline's width, with a one-pixel soft edge.
+    // How much of each pixel the letters cover once grown by the outline's width, with a one-pixel soft edge. It
+    // runs once, while the player waits for the window, so it is compiled optimised from the start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Grown(float[] letters, int width, int height)
     {
         // Farther than any two pixels of the picture are apart, yet small enough that adding a square keeps its digits.
@@ -83,13 +90,15 @@ internal static class TitleLettering
         }
         var line = new double[Math.Max(width, height)];
         var result = new double[line.Length];
+        var hull = new int[line.Length];
+        var bounds = new double[line.Length + 1];
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
                 line[y] = squared[y * width + x];
             }
-            SquaredDistances(line, height, result);
+            SquaredDistances(line, height, result, hull, bounds);
             for (int y = 0; y < height; y++)
             {
                 squared[y * width + x] = result[y];
@@ -98,7 +107,7 @@ internal static class TitleLettering
         for (int y = 0; y < height; y++)
         {
             Array.Copy(squared, y * width, line, 0, width);
-            SquaredDistances(line, width, result);
+            SquaredDistances(line, width, result, hull, bounds);
             Array.Copy(result, 0, squared, y * width, width);
         }
         var grown = new float[letters.Length];
@@ -111,10 +120,9 @@ internal static class TitleLettering
 
     // The exact squared distance of each cell to the nearest cell at 0, along one line: the lower envelope of the
     // parabolas standing on each cell (Felzenszwalb and Huttenlocher's method), in time linear in the line.
-    private static void SquaredDistances(double[] f, int n, double[] d)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SquaredDistances(double[] f, int n, double[] d, int[] hull, double[] bounds)
     {
-        var hull = new int[n];
-        var bounds = new double[n + 1];
         int k = 0;
         hull[0] = 0;
         bounds[0] = double.NegativeInfinity;

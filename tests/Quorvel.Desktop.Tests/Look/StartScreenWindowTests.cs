@@ -46,10 +46,11 @@ public sealed class StartScreenWindowTests : IDisposable
         // A title blown up from small glyphs changes from letter to outline over several pixels; a sharp one at once.
         int sharpest = SharpestStep(shot, (int)(title.Y + title.Height * 0.45f), (int)title.X, (int)title.Right);
         Assert.True(sharpest >= 90, $"the title's sharpest edge changes by only {sharpest} from one pixel to the next");
-        // The sky down the screen's left side, clear of everything on it, changes a little from row to row, never in steps.
+        // Down the screen's left side, through the sky and the soft rims of its clouds, the colour changes by a few
+        // levels a row; a hard edge, a band or the picture's far edge bled in at the top would jump by far more.
         int x = Math.Max(2, (int)(title.X - width * 0.04f));
         int steepest = SteepestRow(shot, x, 0, height - 1);
-        Assert.True(steepest <= 4, $"the sky jumps by {steepest} between two rows at x = {x}");
+        Assert.True(steepest <= 8, $"the backdrop jumps by {steepest} between two rows at x = {x}");
     }
 
     // The longest run of gold pixels across the row: the call's box, which swells and settles.

@@ -24,6 +24,16 @@ public static class OverlayBuilder
     public const string SkyPicture = "main_menu_sky";
     public const string GlowPicture = "main_menu_glow";
     public const string TitlePicture = "main_menu_title";
+    public const string CloudPicture = "main_menu_cloud";
+
+    // Where the start screen's clouds float, and how wide each is.
+    private static readonly (Vector2 Centre, float Width)[] Clouds =
+    [
+        (new Vector2(170f, 820f), 460f),
+        (new Vector2(930f, 1080f), 420f),
+        (new Vector2(240f, 1560f), 560f),
+        (new Vector2(880f, 1760f), 520f),
+    ];
 
     private static readonly Vector2 CallSize = new(720f, 140f);
 
@@ -105,6 +115,10 @@ public static class OverlayBuilder
         var screen = UiKit.Cover(world, canvas, MainMenuName);
         // Fully opaque: a menu or popup already open under it must not show through before the first tap.
         var backdrop = UiKit.Picture(screen, Color.White, SkyPicture);
+        foreach (var (centre, width) in Clouds)
+        {
+            UiKit.Picture(UiKit.At(world, screen, "Cloud", centre, new Vector2(width, width)), Color.White.WithAlpha(0.9f), CloudPicture, catchesPointer: false);
+        }
         UiKit.Picture(UiKit.Node(world, screen, "Glow", UiKit.Top, new Vector2(0f, -40f), new Vector2(1300f, 1300f)), Color.White, GlowPicture, catchesPointer: false);
         var title = UiKit.Picture(UiKit.Node(world, screen, "Title", UiKit.Top, new Vector2(0f, 430f), new Vector2(940f, 280f)), Color.White, TitlePicture, catchesPointer: false);
         title.PreserveAspect = true;
