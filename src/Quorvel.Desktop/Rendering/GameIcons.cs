@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Desktop.Window;
 using Quorvel.Game.Scene.Building;
 using Raylib_cs;
 
@@ -89,6 +90,12 @@ internal static partial class GameIcons
     public static readonly IReadOnlyDictionary<string, float> PanelEdgeUnits = new Dictionary<string, float>(StringComparer.Ordinal)
     {
         [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeUnits,
+    };
+
+    /// <summary>The pictures of words, by name: painted from the bold face once the window is open, at their own size.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Letterings = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [OverlayBuilder.TitlePicture] = GameWindow.Title,
     };
 
     /// <summary>The pictures the scene stretches whole over a screen: painted edge to edge.</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Quorvel.Desktop.Window;
 using Quorvel.Engine.Logging;
-using Quorvel.Game.Scene.Building;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
@@ -38,7 +36,10 @@ internal sealed class PictureBook : IDisposable
                 Add(name, Paint(painter));
             }
         }
-        Add(OverlayBuilder.TitlePicture, TitleLettering.Paint(fonts, GameWindow.Title));
+        foreach (var (name, words) in GameIcons.Letterings)
+        {
+            Add(name, TitleLettering.Paint(fonts, words));
+        }
     }
 
     /// <summary>The names painted at start, for tests and tools.</summary>

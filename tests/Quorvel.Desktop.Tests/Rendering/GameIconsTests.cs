@@ -13,7 +13,8 @@ public sealed class GameIconsTests
         get
         {
             var names = new TheoryData<string>();
-            foreach (string name in PictureList())
+            // Lettering is painted from a font, which only an open window has.
+            foreach (string name in PictureList().Where(name => !GameIcons.Letterings.ContainsKey(name)))
             {
                 names.Add(name);
             }
