@@ -13,6 +13,7 @@ public static class LabMetrics
     public static readonly LabMetric FirstAngel = new("first angel", "min", (run, _) => run.FirstAngel / Minute);
     public static readonly LabMetric FirstLevelUp = new("first level-up", "min", (run, _) => run.LevelUps.Count > 0 ? run.LevelUps[0].Seconds / Minute : null);
     public static readonly LabMetric LongestWait = new("longest wait between level-ups", "min", (run, seconds) => run.LongestWait(seconds).Seconds / Minute);
+    public static readonly LabMetric LongestWaitLevel = new("level of the longest wait", "", (run, seconds) => run.LongestWait(seconds).Level);
     public static readonly LabMetric SoulsJudged = new("souls judged", "", (run, _) => run.Last.SoulsJudged);
     public static readonly LabMetric WrongCallRate = new("wrong-call rate", "%", (run, _) => run.Last.WrongCallRate * 100);
     public static readonly LabMetric QuestsCollected = new("quests collected", "", (run, _) => run.Last.QuestsCollected);
@@ -20,7 +21,7 @@ public static class LabMetrics
 
     public static readonly IReadOnlyList<LabMetric> All =
     [
-        FinalLevel, FinalCoins, FinalEmeralds, FinalAngels, TutorialEnd, FirstAngel, FirstLevelUp, LongestWait, SoulsJudged, WrongCallRate,
+        FinalLevel, FinalCoins, FinalEmeralds, FinalAngels, TutorialEnd, FirstAngel, FirstLevelUp, LongestWait, LongestWaitLevel, SoulsJudged, WrongCallRate,
         QuestsCollected, RewardsClaimed,
     ];
 }
