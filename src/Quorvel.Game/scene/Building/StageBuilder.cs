@@ -27,6 +27,7 @@ public static class StageBuilder
     private static readonly Color Runner = Color.FromHex("#4F7FD6");
     private static readonly Color Iron = Color.FromHex("#3B2A2A");
     private static readonly Color Ember = Color.FromHex("#FF7A1F");
+    private static readonly Color Scorch = Color.FromHex("#3A1410");
 
     public static void Build(World world, GameContent content, StageParts parts)
     {
@@ -110,20 +111,39 @@ public static class StageBuilder
         var fireObject = Shapes.Empty(world, null, "HellFire", StageGeometry.HellFirePosition);
         Shapes.Add(world, fireObject.Transform, "Hell Pit", MeshShape.Cylinder, Pit, new Vector3(0f, -0.3f, 0f), new Vector3(2.2f, 0.3f, 2.2f));
         Shapes.Add(world, fireObject.Transform, "Hell Embers", MeshShape.Cylinder, Ember, new Vector3(0f, -0.14f, 0f), new Vector3(1.5f, 0.04f, 1.5f));
+        Shaft(world, fireObject.Transform);
         var fire = fireObject.AddComponent<ParticleEffect>();
         fire.PlayOnAwake = false;
-        fire.EmissionRate = 40f;
+        fire.EmissionRate = 60f;
         fire.Lifetime = 0.9f;
-        fire.Speed = 2.4f;
+        fire.Speed = 2.2f;
         fire.Spread = 18f;
         fire.Radius = 0.5f;
         fire.Gravity = -0.2f;
-        fire.StartSize = 0.35f;
+        fire.StartSize = 0.5f;
         fire.EndSize = 0.08f;
         fire.StartColor = Color.FromHex("#FFB52E");
         fire.EndColor = Color.FromHex("#D2341C").WithAlpha(0f);
         fireObject.SetActive(false);
         parts.fire = fire;
+    }
+
+    // Scorched walls line the hole from the floor down to the pit, so the open trapdoor reads as a shaft into the
+    // fire instead of showing the marble's white cut edges.
+    private static void Shaft(World world, Transform fire)
+    {
+        var hole = StageGeometry.DoorsSize;
+        float top = StageGeometry.FloorTop - StageGeometry.HellFirePosition.Y;
+        float bottom = -0.15f;
+        float height = top - bottom;
+        float middle = (top + bottom) * 0.5f;
+        // Set in from the cut far enough to stand in front of the gold trim that edges the queue floor.
+        const float thin = 0.02f;
+        const float inset = 0.07f;
+        Shapes.Add(world, fire, "Hell Shaft Far", MeshShape.Cube, Scorch, new Vector3(0f, middle, hole.Z * 0.5f - inset), new Vector3(hole.X, height, thin));
+        Shapes.Add(world, fire, "Hell Shaft Near", MeshShape.Cube, Scorch, new Vector3(0f, middle, -hole.Z * 0.5f + inset), new Vector3(hole.X, height, thin));
+        Shapes.Add(world, fire, "Hell Shaft Left", MeshShape.Cube, Scorch, new Vector3(-hole.X * 0.5f + inset, middle, 0f), new Vector3(thin, height, hole.Z));
+        Shapes.Add(world, fire, "Hell Shaft Right", MeshShape.Cube, Scorch, new Vector3(hole.X * 0.5f - inset, middle, 0f), new Vector3(thin, height, hole.Z));
     }
 
     // The stairs carry a soul from the spawn point up to the queue's entry; their collider sits under the spawn point.
