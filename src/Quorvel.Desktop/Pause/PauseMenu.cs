@@ -43,7 +43,7 @@ internal sealed class PauseMenu : Component
     public const int VolumeSteps = 10;
 
     private static readonly Vector2 ButtonSize = new(760f, 104f);
-    private static readonly Vector2 SliderSize = new(700f, 52f);
+    private static readonly Vector2 SliderSize = new(700f, 68f);
     private const float Step = 118f;
 
     private SoundBank _sounds = null!;
@@ -90,8 +90,8 @@ internal sealed class PauseMenu : Component
         float y = 160f;
         UiKit.Button(world, box, "Resume", ResumeCaption, UiKit.Top, new Vector2(0f, y), ButtonSize, UiKit.Leaf, menu.Resume);
         (menu._effects, menu._effectsCaption) = menu.VolumeRow(box, "Effects", y += Step + 10f, settings.Current.EffectsVolume, menu.SetEffectsVolume);
-        (menu._music, menu._musicCaption) = menu.VolumeRow(box, "Music", y += 140f, settings.Current.MusicVolume, menu.SetMusicVolume);
-        menu._soundCaption = menu.Switch(box, "Sound", y += 150f, menu.ToggleSound);
+        (menu._music, menu._musicCaption) = menu.VolumeRow(box, "Music", y += 162f, settings.Current.MusicVolume, menu.SetMusicVolume);
+        menu._soundCaption = menu.Switch(box, "Sound", y += 172f, menu.ToggleSound);
         menu._fullscreenCaption = menu.Switch(box, "Full Screen", y += Step, menu.ToggleFullscreen);
         menu._remindersCaption = menu.Switch(box, "Reminders", y += Step, menu.ToggleReminders);
         menu._motionCaption = menu.Switch(box, "Reduced Motion", y += Step, menu.ToggleReducedMotion);
@@ -182,11 +182,12 @@ internal sealed class PauseMenu : Component
         return false;
     }
 
-    // A caption over a bar the finger drags; the bar is as wide as a button so it is easy to hit.
+    // A caption over a bar the finger drags; the bar is as wide as a button so it is easy to hit, and the caption
+    // sits high enough that the knob, which reaches a quarter of the bar's height past it, never covers it.
     private (Slider Slider, Label Caption) VolumeRow(GameObject box, string name, float top, float volume, Action<float> changed)
     {
-        var caption = UiKit.Text(World, box, name + " Caption", "", UiKit.Top, new Vector2(0f, top), new Vector2(ButtonSize.X, 56f), 44f, UiKit.Ink, bold: true);
-        var slider = UiKit.Node(World, box, name + " Volume", UiKit.Top, new Vector2(0f, top + 66f), SliderSize).AddComponent<Slider>();
+        var caption = UiKit.Text(World, box, name + " Caption", "", UiKit.Top, new Vector2(0f, top), new Vector2(ButtonSize.X, 56f), 40f, UiKit.Ink, bold: true);
+        var slider = UiKit.Node(World, box, name + " Volume", UiKit.Top, new Vector2(0f, top + 74f), SliderSize).AddComponent<Slider>();
         slider.MaxValue = VolumeSteps;
         slider.WholeNumbers = true;
         slider.FillColor = UiKit.Sky;

@@ -79,6 +79,38 @@ public sealed class GamePausePanelTests
         Assert.All(pauseButtons, b => Assert.False(b.GameObject.ActiveInHierarchy, $"'{b.GameObject.Name}' is live under the question"));
     }
 
+    // Every control of the panel, with the knob a slider draws half its height again past each end, lies in the box
+    // and clear of every other; each is tall enough for a finger at the smaller window.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_pause_panel_controls_lie_inside_its_box_one_under_another_and_finger_sized(int width, int height)
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height });
+        PauseMenu.Build(host.World, new SoundBank(mute: true, devicePresent: false, host.Log)).Open();
+        host.Step();
+        const string box = PauseMenu.RootName + "/" + PauseMenu.PanelName + "/Box";
+        var outline = RectOf(host, box);
+        string[] controls = ["Title", "Resume", "Effects Caption", "Effects Volume", "Music Caption", "Music Volume", "Sound", "Full Screen",
+            "Reminders", "Reduced Motion", "Text Size", "Clear Save", "Quit"];
+        var rects = controls.Select(name =>
+        {
+            var rect = RectOf(host, box + "/" + name);
+            return name.EndsWith("Volume", StringComparison.Ordinal) ? new UiRect(rect.X - rect.Height * 0.75f, rect.Y - rect.Height * 0.25f, rect.Width + rect.Height * 1.5f, rect.Height * 1.5f) : rect;
+        }).ToList();
+
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var part = rects[i];
+            Assert.True(part.X >= outline.X && part.Y >= outline.Y && part.Right <= outline.Right && part.Bottom <= outline.Bottom, $"'{controls[i]}' {part} leaves the box {outline}");
+            if (i > 0)
+            {
+                Assert.True(rects[i - 1].Bottom <= part.Y, $"'{controls[i]}' overlaps '{controls[i - 1]}'");
+            }
+            Assert.True(controls[i].Contains("Caption", StringComparison.Ordinal) || controls[i] == "Title" || part.Height >= 32f * width / 540f, $"'{controls[i]}' is {part.Height} px tall");
+        }
+    }
+
     private static UiRect RectOf(HeadlessHost host, string path) =>
         host.World.Ui.GetScreenRect(UiKit.Rect(host.World.Find(path) ?? throw new InvalidOperationException($"nothing active at '{path}'")));
 }
