@@ -75,6 +75,8 @@ internal static partial class GameIcons
         ["main_menu_glow"] = StartScreenPictures.Glow,
         ["main_menu_cloud"] = StartScreenPictures.Cloud,
         [SpotlightBuilder.HolePicture] = SpotlightHole.Paint,
+        [VideoPanelBuilder.SpinnerPicture] = FilmPictures.Ring,
+        [VideoPanelBuilder.CloudsPicture] = FilmPictures.Clouds,
     };
 
     /// <summary>The pictures stretched over boxes of any size: their painted edge, in fractions of the picture, keeps its shape.</summary>

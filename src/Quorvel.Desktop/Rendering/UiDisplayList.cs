@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
 /// The interface's drawing steps for one frame, recorded before anything is drawn, so the frame can be compared
-/// with the one before and drawn again only when a step differs. Kept and refilled between frames: recording
+/// with the one before and drawn again only where a step differs. Kept and refilled between frames: recording
 /// allocates nothing once the lists have grown to the interface's size.
 /// </summary>
 internal sealed class UiDisplayList
@@ -21,10 +22,11 @@ internal sealed class UiDisplayList
         _points.Clear();
     }
 
-    public void Rectangle(Rectangle target, Color color) => _commands.Add(new UiCommand(UiCommandKind.Rectangle, color, target));
+    public void Rectangle(Rectangle target, Color color, Vector2 pivot = default, float turn = 0f) =>
+        _commands.Add(new UiCommand(UiCommandKind.Rectangle, color, target, Pivot: pivot, Turn: turn));
 
-    public void Texture(Texture2D texture, Rectangle source, Rectangle target, Color color) =>
-        _commands.Add(new UiCommand(UiCommandKind.Texture, color, target, source, texture));
+    public void Texture(Texture2D texture, Rectangle source, Rectangle target, Color color, Vector2 pivot = default, float turn = 0f) =>
+        _commands.Add(new UiCommand(UiCommandKind.Texture, color, target, source, texture, Pivot: pivot, Turn: turn));
 
     public void RoundedRectangle(Rectangle target, Color color) => _commands.Add(new UiCommand(UiCommandKind.RoundedRectangle, color, target));
 
@@ -39,9 +41,9 @@ internal sealed class UiDisplayList
     public void ClipEnd() => _commands.Add(new UiCommand(UiCommandKind.ClipEnd, default, default));
 
     /// <summary>A fan of triangles from a hub over its rectangle's texture; the edge points are copied.</summary>
-    public void Fan(Texture2D texture, Rectangle box, Vector2 hub, ReadOnlySpan<Vector2> edge, Color color)
+    public void Fan(Texture2D texture, Rectangle box, Vector2 hub, ReadOnlySpan<Vector2> edge, Color color, Vector2 pivot = default, float turn = 0f)
     {
-        _commands.Add(new UiCommand(UiCommandKind.Fan, color, box, Texture: texture, Point: hub, FirstPoint: _points.Count, PointCount: edge.Length));
+        _commands.Add(new UiCommand(UiCommandKind.Fan, color, box, Texture: texture, Point: hub, FirstPoint: _points.Count, PointCount: edge.Length, Pivot: pivot, Turn: turn));
         foreach (var point in edge)
         {
             _points.Add(point);
@@ -50,30 +52,81 @@ internal sealed class UiDisplayList
 
     public UiCommand this[int index] => _commands[index];
 
-    public ReadOnlySpan<Vector2> Points(in UiCommand fan) =>
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points).Slice(fan.FirstPoint, fan.PointCount);
+    public ReadOnlySpan<Vector2> Points(in UiCommand fan) => CollectionsMarshal.AsSpan(_points).Slice(fan.FirstPoint, fan.PointCount);
 
     /// <summary>Whether drawing this list would give the same pixels as drawing <paramref name="other"/>.</summary>
     public bool DrawsSameAs(UiDisplayList other)
     {
-        if (_commands.Count != other._commands.Count || _points.Count != other._points.Count)
+        if (_commands.Count != other._commands.Count)
         {
             return false;
         }
         for (int i = 0; i < _commands.Count; i++)
         {
-            if (!_commands[i].Draws(other._commands[i]))
-            {
-                return false;
-            }
-        }
-        for (int i = 0; i < _points.Count; i++)
-        {
-            if (_points[i] != other._points[i])
+            if (!Same(i, other, i))
             {
                 return false;
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="changed"/> every place where drawing this list gives other pixels than drawing
+    /// <paramref name="shown"/>, and says whether there is any. The steps both lists begin and end with alike are
+    /// passed over; between them, steps at the same place are compared one to one when both lists hold as many, and
+    /// all of them count as changed when a step came or went.
+    /// </summary>
+    public bool Changes(UiDisplayList shown, RedrawPatches changed)
+    {
+        int count = _commands.Count;
+        int shownCount = shown._commands.Count;
+        int shorter = Math.Min(count, shownCount);
+        int head = 0;
+        while (head < shorter && Same(head, shown, head))
+        {
+            head++;
+        }
+        if (head == count && head == shownCount)
+        {
+            return false;
+        }
+        int tail = 0;
+        while (tail < shorter - head && Same(count - 1 - tail, shown, shownCount - 1 - tail))
+        {
+            tail++;
+        }
+        if (count == shownCount)
+        {
+            for (int i = head; i < count - tail; i++)
+            {
+                if (!Same(i, shown, i))
+                {
+                    changed.Add(_commands[i].ChangeReach);
+                    changed.Add(shown._commands[i].ChangeReach);
+                }
+            }
+            return true;
+        }
+        for (int i = head; i < count - tail; i++)
+        {
+            changed.Add(_commands[i].ChangeReach);
+        }
+        for (int i = head; i < shownCount - tail; i++)
+        {
+            changed.Add(shown._commands[i].ChangeReach);
+        }
+        return true;
+    }
+
+    private bool Same(int index, UiDisplayList other, int otherIndex)
+    {
+        var mine = _commands[index];
+        var theirs = other._commands[otherIndex];
+        if (!mine.Draws(theirs))
+        {
+            return false;
+        }
+        return mine.Kind != UiCommandKind.Fan || Points(mine).SequenceEqual(other.Points(theirs));
     }
 }

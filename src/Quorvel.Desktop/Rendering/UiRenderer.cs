@@ -15,6 +15,8 @@ namespace Quorvel.Desktop.Rendering;
 /// object: its image (with a button's tint), its slider, then its label. It reads the world and never changes it.
 /// The steps are recorded first and drawn into a texture kept between frames; most frames the interface has not
 /// moved, and the kept texture is laid over the scene in one quad instead of filling every panel and glyph again.
+/// When something moved, only the boxes where steps changed are cleared and drawn again, so a spinner or a
+/// scrolling band costs its own few pixels, not the whole interface.
 /// </summary>
 internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposable
 {
@@ -29,6 +31,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
     private UiDisplayList _recording = new();
     private UiDisplayList _shown = new();
     private readonly TileCoverage _coverage = new();
+    private readonly RedrawPatches _patches = new();
     private RenderTexture2D _cache;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiElement> _elements = [];
@@ -48,7 +51,16 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
             Raylib.UnloadRenderTexture(_cache);
             _cache = Raylib.LoadRenderTexture(width, height);
         }
-        if (emptyTexture || !_recording.DrawsSameAs(_shown))
+        if (emptyTexture)
+        {
+            _patches.Whole(width, height);
+        }
+        else
+        {
+            _patches.Clear(width, height);
+            _recording.Changes(_shown, _patches);
+        }
+        if (_patches.Count > 0)
         {
             Redraw();
             (_shown, _recording) = (_recording, _shown);
@@ -72,33 +84,49 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
     public void Dispose() => Raylib.UnloadRenderTexture(_cache);
 
     // Colour blends as on screen while cover adds up, so laying the texture over the scene later gives what
-    // drawing straight onto it would.
+    // drawing straight onto it would. Each changed box is cleared and every step reaching into it drawn again in
+    // order, cut to the box: inside it the pixels come out as a full redraw would make them.
     private void Redraw()
     {
         _coverage.Reset(_cache.Texture.Width, _cache.Texture.Height);
-        Raylib.BeginTextureMode(_cache);
-        Raylib.ClearBackground(Clear);
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (int i = 0; i < _recording.Count; i++)
         {
-            var step = _recording[i];
-            _coverage.Mark(step.Reach);
-            Play(step);
+            _coverage.Mark(_recording[i].Reach);
+        }
+        Raylib.BeginTextureMode(_cache);
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (int patch = 0; patch < _patches.Count; patch++)
+        {
+            var box = _patches[patch];
+            Cut(box);
+            Raylib.ClearBackground(Clear);
+            for (int i = 0; i < _recording.Count; i++)
+            {
+                var step = _recording[i];
+                if (step.Kind is UiCommandKind.ClipBegin or UiCommandKind.ClipEnd || Raylib.CheckCollisionRecs(step.Reach, box))
+                {
+                    Play(step, box);
+                }
+            }
+            // Ending the cut draws what is still batched while it holds.
+            Raylib.EndScissorMode();
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    private unsafe void Play(in UiCommand step)
+    private static void Cut(Rectangle box) => Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+
+    private unsafe void Play(in UiCommand step, Rectangle box)
     {
         switch (step.Kind)
         {
             case UiCommandKind.Rectangle:
-                Raylib.DrawRectangleRec(step.Target, step.Color);
+                Raylib.DrawRectanglePro(Placed(step), Origin(step), step.Turn, step.Color);
                 break;
             case UiCommandKind.Texture:
-                Raylib.DrawTexturePro(step.Texture, step.Source, step.Target, Vector2.Zero, 0f, step.Color);
+                Raylib.DrawTexturePro(step.Texture, step.Source, Placed(step), Origin(step), step.Turn, step.Color);
                 break;
             case UiCommandKind.RoundedRectangle:
                 Raylib.DrawRectangleRounded(step.Target, 1f, 8, step.Color);
@@ -113,16 +141,24 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                 }
                 break;
             case UiCommandKind.ClipBegin:
-                Raylib.BeginScissorMode((int)step.Target.X, (int)step.Target.Y, (int)step.Target.Width, (int)step.Target.Height);
+                Cut(Raylib.GetCollisionRec(step.Target, box));
                 break;
             case UiCommandKind.ClipEnd:
-                Raylib.EndScissorMode();
+                Cut(box);
                 break;
             case UiCommandKind.Fan:
                 PlayFan(step, _recording.Points(step));
                 break;
         }
     }
+
+    // raylib turns a rectangle about its origin, placed where the rectangle's corner would be; a turned step is
+    // placed at its pivot with the origin that far into it.
+    private static Rectangle Placed(in UiCommand step) => step.Turn == 0f
+        ? step.Target
+        : new Rectangle(step.Pivot.X, step.Pivot.Y, step.Target.Width, step.Target.Height);
+
+    private static Vector2 Origin(in UiCommand step) => step.Turn == 0f ? Vector2.Zero : step.Pivot - new Vector2(step.Target.X, step.Target.Y);
 
     private void Record(World world, Viewport viewport)
     {
@@ -140,13 +176,14 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                     continue;
                 }
                 var rect = element.ScreenRect;
-                DrawObject(element.Transform.GameObject, rect with { X = rect.X + shift.X, Y = rect.Y + shift.Y }, scale, element.Alpha);
+                DrawObject(element.Transform, rect with { X = rect.X + shift.X, Y = rect.Y + shift.Y }, scale, element.Alpha);
             }
         }
     }
 
-    private void DrawObject(GameObject target, UiRect rect, float scale, float alpha)
+    private void DrawObject(RectTransform transform, UiRect rect, float scale, float alpha)
     {
+        var target = transform.GameObject;
         var fade = ButtonFade.Around(target);
         fade = fade with { A = fade.A * alpha };
         var tint = fade;
@@ -164,7 +201,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
             switch (components[i])
             {
                 case Image { Enabled: true } image:
-                    DrawImage(image, rect, tint, scale);
+                    DrawImage(image, rect, tint, scale, new Turn(rect.PointAt(transform.Pivot), transform.DrawnTurn));
                     break;
                 case Slider { Enabled: true } slider:
                     DrawSlider(slider, rect, fade);
@@ -178,7 +215,10 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
 
     private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    private void DrawImage(Image image, UiRect rect, EngineColor tint, float scale)
+    /// <summary>How far a picture turns, clockwise in degrees, about a point of the screen.</summary>
+    private readonly record struct Turn(Vector2 Pivot, float Degrees);
+
+    private void DrawImage(Image image, UiRect rect, EngineColor tint, float scale, Turn turn)
     {
         var color = RaylibSpace.Color(image.Color, tint);
         if (color.A == 0)
@@ -193,7 +233,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         var texture = picture?.Texture;
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(image, rect, texture, color);
+            DrawRadial(image, rect, texture, color, turn);
             return;
         }
         var filled = image.GetFilledRect(rect);
@@ -203,26 +243,39 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         }
         if (picture is not { } drawn)
         {
-            _recording.Rectangle(Rectangle(filled), color);
+            _recording.Rectangle(Rectangle(filled), color, turn.Pivot, turn.Degrees);
         }
         else if (drawn.Border > 0)
         {
-            DrawNineSlice(drawn, filled, drawn.BorderUnits * scale, color);
+            DrawNineSlice(drawn, filled, drawn.BorderUnits * scale, color, turn);
         }
         else
         {
             // A bar that is half filled shows the picture's first half, not the whole picture squeezed.
             var size = new Vector2(drawn.Texture.Width, drawn.Texture.Height);
+            var shift = image.TextureOffset * size;
             var source = new Rectangle(
-                (filled.X - rect.X) / rect.Width * size.X, (filled.Y - rect.Y) / rect.Height * size.Y,
+                (filled.X - rect.X) / rect.Width * size.X + shift.X, (filled.Y - rect.Y) / rect.Height * size.Y + shift.Y,
                 filled.Width / rect.Width * size.X, filled.Height / rect.Height * size.Y);
-            _recording.Texture(drawn.Texture, source, Rectangle(filled), color);
+            DrawRepeating(drawn.Texture, source, Rectangle(filled), color, turn);
+        }
+    }
+
+    // A picture moved by its offset runs past its own edge; the part beyond comes in again from the other side.
+    private void DrawRepeating(Texture2D texture, Rectangle source, Rectangle target, Color color, Turn turn)
+    {
+        Span<Rectangle> sources = stackalloc Rectangle[WrappedSource.MostPieces];
+        Span<Rectangle> targets = stackalloc Rectangle[WrappedSource.MostPieces];
+        int pieces = WrappedSource.Cut(source, target, texture.Width, texture.Height, sources, targets);
+        for (int i = 0; i < pieces; i++)
+        {
+            _recording.Texture(texture, sources[i], targets[i], color, turn.Pivot, turn.Degrees);
         }
     }
 
     // The corners keep their size and shape, only shrinking when the rectangle is too small for them (a bar
     // that is barely filled), so a stretched panel keeps round corners instead of smeared ovals.
-    private void DrawNineSlice(Picture picture, UiRect rect, float corner, Color color)
+    private void DrawNineSlice(Picture picture, UiRect rect, float corner, Color color, Turn turn)
     {
         corner = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) * 0.5f);
         float border = picture.Border;
@@ -240,12 +293,12 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                     continue;
                 }
                 var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
-                _recording.Texture(picture.Texture, source, target, color);
+                _recording.Texture(picture.Texture, source, target, color, turn.Pivot, turn.Degrees);
             }
         }
     }
 
-    private void DrawRadial(Image image, UiRect rect, Texture2D? texture, Color color)
+    private void DrawRadial(Image image, UiRect rect, Texture2D? texture, Color color, Turn turn)
     {
         Span<Vector2> edge = stackalloc Vector2[RadialSweep.MaxPoints];
         int count = RadialSweep.Outline(rect, image.FillOrigin, image.FillAmount, image.FillClockwise, edge);
@@ -254,7 +307,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
             return;
         }
         var blank = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
-        _recording.Fan(texture ?? blank, Rectangle(rect), rect.Center, edge[..count], color);
+        _recording.Fan(texture ?? blank, Rectangle(rect), rect.Center, edge[..count], color, turn.Pivot, turn.Degrees);
     }
 
     private static void PlayFan(in UiCommand fan, ReadOnlySpan<Vector2> edge)
@@ -270,9 +323,9 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < edge.Length; i++)
         {
-            Corner(fan.Point, box);
-            Corner(edge[i], box);
-            Corner(edge[i + 1], box);
+            Corner(fan, fan.Point, box);
+            Corner(fan, edge[i], box);
+            Corner(fan, edge[i + 1], box);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -280,10 +333,12 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Corner(Vector2 point, Rectangle box)
+    // The picture is read where the point lies before the sweep turns, so it turns with the sweep.
+    private static void Corner(in UiCommand fan, Vector2 point, Rectangle box)
     {
         Rlgl.TexCoord2f((point.X - box.X) / box.Width, (point.Y - box.Y) / box.Height);
-        Rlgl.Vertex2f(point.X, point.Y);
+        var drawn = fan.TurnedPoint(point);
+        Rlgl.Vertex2f(drawn.X, drawn.Y);
     }
 
     private void DrawSlider(Slider slider, UiRect rect, EngineColor fade)

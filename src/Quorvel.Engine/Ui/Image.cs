@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 
@@ -44,6 +45,13 @@ public sealed class Image : Component
 
     /// <summary>For a radial fill: whether the sweep turns clockwise on screen from its origin.</summary>
     public bool FillClockwise { get; set; } = true;
+
+    /// <summary>
+    /// Shifts the picture inside its rectangle, in picture widths and heights: what leaves one edge comes back in at
+    /// the other, so a repeating picture (a band of cloud) scrolls without end. A picture with a painted border
+    /// keeps still.
+    /// </summary>
+    public Vector2 TextureOffset { get; set; }
 
     /// <summary>Whether the picture keeps its own proportions, centred in the rectangle, instead of stretching.</summary>
     public bool PreserveAspect { get; set; }

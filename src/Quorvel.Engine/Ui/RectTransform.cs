@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
 
 namespace Quorvel.Engine.Ui;
 
@@ -35,6 +36,13 @@ public sealed class RectTransform : Transform
     /// a fading panel's buttons cannot be pressed a second time; the pointer then reaches what lies behind.
     /// </summary>
     public bool TakesPointer { get; set; } = true;
+
+    /// <summary>
+    /// How far the object's picture is drawn turned about its pivot, in degrees clockwise on screen: its local
+    /// rotation about z, which turns counter-clockwise as seen, as a dial's does. Only the object's own picture turns;
+    /// its words, its children and where it takes the pointer stay level.
+    /// </summary>
+    public float DrawnTurn => LocalRotation == Quaternion.Identity ? 0f : -Rotations.ToEuler(LocalRotation).Z;
 
     /// <summary>The top-left corner's offset from the top-left anchor.</summary>
     public Vector2 OffsetMin

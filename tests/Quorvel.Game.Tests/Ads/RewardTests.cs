@@ -145,7 +145,7 @@ public sealed class RewardTests
         Assert.Equal(coins + atOnce * unit, game.Coins);
         Assert.Equal(enabled, game.Videos.Playing is not null);
 
-        game.Host.RunFor(game.Videos.clipSeconds + 0.2);
+        game.Host.RunFor(game.Videos.startSeconds + game.Videos.clipSeconds + 0.2);
         Assert.Equal(coins + (atOnce + afterVideo) * unit, game.Coins);
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }

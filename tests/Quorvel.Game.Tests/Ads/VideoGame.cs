@@ -57,13 +57,18 @@ internal sealed class VideoGame : IDisposable
         Assert.True(Videos.IsRewardedVideoAvailable(), "no video was ever loaded");
     }
 
-    /// <summary>Asks for a video and lets it start playing.</summary>
+    /// <summary>Asks for a video and lets it load and start playing.</summary>
     public void Begin(string placement)
     {
         WaitForVideo();
         Ads.ShowRewardVideo(placement);
         Host.Step();
         Assert.Equal(placement, Videos.Playing);
+        for (int frame = 0; frame < 600 && Videos.IsStarting; frame++)
+        {
+            Host.Step();
+        }
+        Assert.False(Videos.IsStarting, "the video never started");
     }
 
     public void Watch(string placement)

@@ -3,6 +3,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Services.Ads;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
@@ -18,8 +19,16 @@ public static class VideoPanelBuilder
     public const string CloseName = "Close Video";
     public const int SortOrder = 50;
 
+    public const string SpinnerName = "Spinner";
+    public const string SpinnerPicture = "spinner_ring";
+    public const string CloudsPicture = "film_clouds";
+
     public const string TitleText = "Heaven's Little Helpers";
+    public const string GameName = "Quorvel";
+    public const string LoadingText = "Loading video...";
     public const string CloseCaption = "Close (no reward)";
+
+    private const float LoadingCloudSpeed = 0.25f;
 
     private const int Coins = 5;
 
@@ -51,11 +60,11 @@ public static class VideoPanelBuilder
         // The backdrop catches every tap, so nothing behind the film can be pressed while it plays.
         UiKit.Picture(panel, new Color(0.04f, 0.03f, 0.08f, 0.94f));
         UiKit.Text(world, panel, "Sponsor", "A short film from the clouds", UiKit.Top, new Vector2(0f, 300f), new Vector2(900f, 70f), 40f, UiKit.Cream);
+        var loading = Loading(world, panel);
 
         var film = UiKit.Node(world, panel, "Film", UiKit.Centre, new Vector2(0f, -60f), FilmSize);
         var sky = UiKit.Picture(film, UiKit.Sky, catchesPointer: false);
-        var ground = UiKit.Node(world, film, "Cloud Bank", UiKit.Bottom, new Vector2(0f, 0f), new Vector2(FilmSize.X, 120f));
-        UiKit.Picture(ground, new Color(1f, 1f, 1f, 0.9f), catchesPointer: false);
+        var farClouds = Clouds(world, film, "Far Clouds", -170f, 240f, new Color(1f, 1f, 1f, 0.65f));
         var coins = new RectTransform[Coins];
         for (int i = 0; i < Coins; i++)
         {
@@ -63,9 +72,13 @@ public static class VideoPanelBuilder
             UiKit.Picture(coin, Color.White, "icon_coin", catchesPointer: false);
             coins[i] = UiKit.Rect(coin);
         }
-        var angel = UiKit.Node(world, film, "Angel", UiKit.TopLeft, new Vector2(110f, 470f), new Vector2(200f, 200f));
-        UiKit.Picture(angel, Color.White, "icon_angel", catchesPointer: false);
+        // The soul rises between the two bands of cloud, so it is seen to pass through them.
+        var soul = UiKit.Node(world, film, "Angel", UiKit.TopLeft, new Vector2(330f, 500f), new Vector2(240f, 240f));
+        UiKit.Picture(soul, Color.White, "icon_angel", catchesPointer: false);
+        UiKit.Box(world, film, "Ground", UiKit.Bottom, Vector2.Zero, new Vector2(FilmSize.X, 40f), Color.White).GetComponent<Image>()!.RaycastTarget = false;
+        var nearClouds = Clouds(world, film, "Near Clouds", 0f, 200f, Color.White);
         UiKit.Text(world, film, "Title", TitleText, UiKit.Top, new Vector2(0f, 30f), new Vector2(820f, 90f), 52f, UiKit.Ink, bold: true);
+        UiKit.Text(world, film, "Game Name", GameName, UiKit.Bottom, new Vector2(0f, -20f), new Vector2(820f, 60f), 40f, UiKit.Ink, bold: true);
 
         var bar = UiKit.Box(world, panel, "Bar", UiKit.Centre, new Vector2(0f, 340f), new Vector2(900f, 36f), UiKit.Shade);
         var fill = UiKit.Cover(world, bar, "Fill", 4f);
@@ -75,17 +88,45 @@ public static class VideoPanelBuilder
         progress.FillAmount = 0f;
         var countdown = UiKit.Text(world, panel, "Countdown", "", UiKit.Centre, new Vector2(0f, 430f), new Vector2(900f, 90f), 60f, UiKit.Gold, bold: true);
 
-        UiKit.FamilyButton(world, panel, CloseName, CloseCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -200f), service.CloseEarly);
+        var close = UiKit.FamilyButton(world, panel, CloseName, CloseCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -200f), service.CloseEarly);
         panel.SetActive(false);
 
         return new VideoClip
         {
             panel = panel,
+            loading = loading,
+            playing = [film, bar, countdown.GameObject, close.GameObject],
             countdown = countdown,
             progress = progress,
             sky = sky,
-            flyer = UiKit.Rect(angel),
+            flyer = UiKit.Rect(soul),
             coins = coins,
+            farClouds = farClouds,
+            nearClouds = nearClouds,
         };
+    }
+
+    // While the video loads, game time still runs: the spinner turns and the clouds behind it scroll on it.
+    private static GameObject Loading(World world, GameObject panel)
+    {
+        var loading = UiKit.Node(world, panel, "Loading", UiKit.Centre, new Vector2(0f, -60f), new Vector2(Canvas.ReferenceWidth, 420f));
+        // Edge to edge, so the band's ends lie at the screen's sides and only its puffs show where it stops.
+        var clouds = UiKit.Node(world, loading, "Clouds", UiKit.Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 300f));
+        UiKit.Picture(clouds, new Color(1f, 1f, 1f, 0.3f), CloudsPicture, catchesPointer: false);
+        clouds.AddComponent<CloudScroll>().speed = LoadingCloudSpeed;
+        var spinner = UiKit.Node(world, loading, SpinnerName, UiKit.Centre, new Vector2(0f, -70f), new Vector2(170f, 170f));
+        var ring = UiKit.Picture(spinner, UiKit.Gold, SpinnerPicture, catchesPointer: false);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        spinner.AddComponent<Load_Spin>();
+        UiKit.Text(world, loading, "Loading Text", LoadingText, UiKit.Centre, new Vector2(0f, 120f), new Vector2(800f, 70f), 44f, UiKit.Cream, bold: true);
+        loading.SetActive(false);
+        return loading;
+    }
+
+    private static Image Clouds(World world, GameObject film, string name, float bottom, float height, Color color)
+    {
+        var band = UiKit.Node(world, film, name, UiKit.Bottom, new Vector2(0f, bottom), new Vector2(FilmSize.X, height));
+        return UiKit.Picture(band, color, CloudsPicture, catchesPointer: false);
     }
 }

@@ -5,8 +5,9 @@ namespace Quorvel.Game.Services.Ads;
 
 /// <summary>
 /// The desktop's own rewarded-video service: it loads a video a little after it is initialised and again after
-/// every show, and plays the game's short film on a full-screen panel. It counts real time, because the game's
-/// time stands still while a video plays, and it stops counting while the application is paused.
+/// every show, and plays the game's short film on a full-screen panel. An asked-for video takes a moment to start,
+/// shown by a spinner on the panel, before the film opens and the game stands still. It counts real time, because
+/// the game's time stands still while a video plays, and it stops counting while the application is paused.
 /// </summary>
 public sealed class LocalVideoService : Component, IRewardedVideoSdk
 {
@@ -20,6 +21,9 @@ public sealed class LocalVideoService : Component, IRewardedVideoSdk
     /// <summary>Real seconds the film lasts.</summary>
     public float clipSeconds = 5f;
 
+    /// <summary>Real seconds an asked-for video takes to start, the spinner showing meanwhile.</summary>
+    public float startSeconds = 0.8f;
+
     public VideoClip clip = new();
 
     // What a request raises is delivered on the next frame, as a platform service posts to the main thread.
@@ -29,6 +33,7 @@ public sealed class LocalVideoService : Component, IRewardedVideoSdk
     private bool _paused;
     private float _loadLeft = -1f;
     private float _played;
+    private float _startLeft = -1f;
     private string? _placement;
 
     public event Action? RewardedVideoOpened;
@@ -41,8 +46,11 @@ public sealed class LocalVideoService : Component, IRewardedVideoSdk
 
     public bool IsInitialised => _adUnit is not null;
 
-    /// <summary>The placement of the video on screen, or null.</summary>
+    /// <summary>The placement of the video on screen, loading or playing, or null.</summary>
     public string? Playing => _placement;
+
+    /// <summary>Whether the video asked for is still loading, before its film opens.</summary>
+    public bool IsStarting => _placement is not null && _startLeft >= 0f;
 
     /// <summary>Real seconds of the film still to play.</summary>
     public float SecondsLeft => _placement is null ? 0f : Math.Max(0f, clipSeconds - _played);
@@ -80,7 +88,9 @@ public sealed class LocalVideoService : Component, IRewardedVideoSdk
         _available = false;
         _placement = placement;
         _played = 0f;
-        _outbox.Enqueue(Open);
+        _startLeft = startSeconds;
+        clip.Load();
+        _outbox.Enqueue(() => AvailabilityChanged?.Invoke(false));
     }
 
     public void SetPaused(bool paused) => _paused = paused;
@@ -91,6 +101,11 @@ public sealed class LocalVideoService : Component, IRewardedVideoSdk
         if (_placement is null)
         {
             return;
+        }
+        // A video closed while it loads was still shown: it opens and closes at once, so whoever waits on it hears both.
+        if (IsStarting)
+        {
+            Open();
         }
         _placement = null;
         clip.Close();
@@ -119,7 +134,15 @@ public sealed class LocalVideoService : Component, IRewardedVideoSdk
                 AvailabilityChanged?.Invoke(true);
             }
         }
-        if (_placement is not null)
+        if (IsStarting)
+        {
+            _startLeft -= delta;
+            if (_startLeft < 0f)
+            {
+                Open();
+            }
+        }
+        if (_placement is not null && !IsStarting)
         {
             _played += delta;
             clip.Render(_played, clipSeconds);
@@ -132,11 +155,7 @@ public sealed class LocalVideoService : Component, IRewardedVideoSdk
 
     private void Open()
     {
-        if (_placement is null)
-        {
-            return;
-        }
-        AvailabilityChanged?.Invoke(false);
+        _startLeft = -1f;
         clip.Open(clipSeconds);
         RewardedVideoOpened?.Invoke();
         RewardedVideoStarted?.Invoke();

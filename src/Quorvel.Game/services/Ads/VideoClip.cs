@@ -7,35 +7,63 @@ using Quorvel.Engine.Ui;
 namespace Quorvel.Game.Services.Ads;
 
 /// <summary>
-/// The short film the local video service plays on its full-screen panel: an angel crossing the sky while coins
-/// fall, a bar filling and a countdown to the reward. It is drawn from the time played, so a paused service
-/// simply stops calling it.
+/// The short film the local video service plays on its full-screen panel: a soul floating up through drifting
+/// clouds while coins fall, a bar filling with the seconds left to the reward, and the close button beside it.
+/// Before it starts, the panel shows a spinner over scrolling clouds while the video loads. It is drawn from the
+/// real time played, as game time stands still under the film, so a paused service simply stops calling it.
 /// </summary>
 public sealed class VideoClip
 {
     public const string CountdownFormat = "Reward in {0}";
 
     public GameObject? panel;
+
+    /// <summary>Shown while the video loads: the spinner and its clouds.</summary>
+    public GameObject? loading;
+
+    /// <summary>Shown while the film plays: the film, its bar, its countdown and the close button.</summary>
+    public GameObject[] playing = [];
+
     public Label? countdown;
     public Image? progress;
     public Image? sky;
     public RectTransform? flyer;
     public RectTransform[] coins = [];
+    public Image? farClouds;
+    public Image? nearClouds;
 
-    /// <summary>Where the angel flies from and to, in the film frame's units.</summary>
-    public Vector2 flightStart = new(110f, 470f);
-    public Vector2 flightEnd = new(790f, 230f);
+    /// <summary>Where the soul rises from and to, the top-left corner of its picture in the film frame's units.</summary>
+    public Vector2 riseStart = new(330f, 500f);
+    public Vector2 riseEnd = new(330f, 40f);
+
+    /// <summary>How far the soul sways to either side as it rises.</summary>
+    public float sway = 150f;
 
     /// <summary>How far a coin falls from the frame's top before it starts again.</summary>
     public float coinDrop = 630f;
 
-    public Color dawn = Color.FromHex("#F6C28B");
-    public Color noon = Color.FromHex("#8EC5F2");
+    /// <summary>How fast each band of cloud drifts, in picture widths per second.</summary>
+    public float farDrift = 0.06f;
+    public float nearDrift = 0.16f;
+
+    public Color dawn = Color.FromHex("#CDE9FF");
+    public Color noon = Color.FromHex("#7FBDF0");
 
     private string[] _countdownTexts = [];
     private int _shownSecond = -1;
 
     public bool IsOpen => panel is { ActiveSelf: true };
+
+    /// <summary>Whether the film itself is showing, rather than the loading spinner.</summary>
+    public bool IsPlaying => IsOpen && playing.Length > 0 && playing[0].ActiveSelf;
+
+    /// <summary>The panel comes up with the spinner while the video loads.</summary>
+    public void Load()
+    {
+        panel?.SetActive(true);
+        loading?.SetActive(true);
+        ShowPlaying(false);
+    }
 
     public void Open(float duration)
     {
@@ -51,6 +79,8 @@ public sealed class VideoClip
         }
         _shownSecond = -1;
         panel?.SetActive(true);
+        loading?.SetActive(false);
+        ShowPlaying(true);
         Render(0f, duration);
     }
 
@@ -73,8 +103,10 @@ public sealed class VideoClip
         }
         if (flyer is not null)
         {
-            var path = Vector2.Lerp(flightStart, flightEnd, t);
-            flyer.AnchoredPosition = path + new Vector2(0f, 30f * MathF.Sin(t * MathF.Tau * 3f));
+            // Eased up through the clouds, swaying like a leaf, and faded in below and out at the top.
+            float eased = t * t * (3f - 2f * t);
+            flyer.AnchoredPosition = Vector2.Lerp(riseStart, riseEnd, eased) + new Vector2(sway * MathF.Sin(t * MathF.Tau * 1.5f), 0f);
+            flyer.Alpha = MathF.Min(1f, MathF.Min(t * 8f, (1f - t) * 6f));
         }
         for (int i = 0; i < coins.Length; i++)
         {
@@ -83,7 +115,25 @@ public sealed class VideoClip
             var start = coins[i].AnchoredPosition;
             coins[i].AnchoredPosition = new Vector2(start.X, fall * coinDrop);
         }
+        Drift(farClouds, played * farDrift);
+        Drift(nearClouds, played * nearDrift);
     }
 
     public void Close() => panel?.SetActive(false);
+
+    private static void Drift(Image? clouds, float widths)
+    {
+        if (clouds is not null)
+        {
+            clouds.TextureOffset = new Vector2(widths % 1f, 0f);
+        }
+    }
+
+    private void ShowPlaying(bool shown)
+    {
+        foreach (var part in playing)
+        {
+            part.SetActive(shown);
+        }
+    }
 }
