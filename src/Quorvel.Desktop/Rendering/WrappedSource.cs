@@ -45,6 +45,11 @@ internal static class WrappedSource
         Span<float> from, Span<float> span, Span<float> to, Span<float> toSpan)
     {
         float wrapped = period > 0f ? start - MathF.Floor(start / period) * period : 0f;
+        // A window starting a rounding short of the edge starts on it, rather than with a sliver of a piece.
+        if (period - wrapped <= period * 1e-4f)
+        {
+            wrapped = 0f;
+        }
         float first = MathF.Min(length, period - wrapped);
         from[0] = wrapped;
         span[0] = first;

@@ -51,6 +51,55 @@ public sealed class UiDisplayListTests
         Assert.True(reused.DrawsSameAs(Record("")));
     }
 
+    /// <summary>A change is redrawn where it was and where it is, and nowhere near the steps that stayed as they were.</summary>
+    public static TheoryData<string, float, float, float, float> Places => new()
+    {
+        { "knob moved", 60f, 64f, 150f, 20f },
+        { "label text", 30f, 25f, 150f, 75f },
+        { "bar filled further", 130f, 64f, 150f, 20f },
+        { "sweep grown", 199f, 41f, 5f, 5f },
+        { "step added", 25f, 95f, 150f, 20f },
+        { "clip moved", 15f, 25f, 150f, 75f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Only_the_places_where_steps_changed_are_drawn_again(string change, float changedX, float changedY, float keptX, float keptY)
+    {
+        var patches = new RedrawPatches();
+        patches.Clear(400, 300);
+
+        Assert.True(Record(change).Changes(Record(""), patches));
+
+        var boxes = Enumerable.Range(0, patches.Count).Select(i => patches[i]).ToList();
+        Assert.Contains(boxes, box => Raylib.CheckCollisionPointRec(new Vector2(changedX, changedY), box));
+        Assert.DoesNotContain(boxes, box => Raylib.CheckCollisionPointRec(new Vector2(keptX, keptY), box));
+    }
+
+    [Fact]
+    public void The_same_interface_twice_needs_nothing_drawn_again()
+    {
+        var patches = new RedrawPatches();
+        patches.Clear(400, 300);
+
+        Assert.False(Record("").Changes(Record(""), patches));
+        Assert.Equal(0, patches.Count);
+    }
+
+    [Fact]
+    public void A_turned_picture_reaches_where_its_corners_turn_to()
+    {
+        var list = new UiDisplayList();
+
+        list.Texture(Icon, new Rectangle(0f, 0f, 64f, 64f), new Rectangle(100f, 100f, 100f, 20f), Color.White, new Vector2(150f, 110f), 90f);
+
+        var reach = list[0].Reach;
+        Assert.Equal((140f, 60f, 20f, 100f), (MathF.Round(reach.X, 3), MathF.Round(reach.Y, 3), MathF.Round(reach.Width, 3), MathF.Round(reach.Height, 3)));
+        // Clockwise on screen: the right end of the bar turns to the bottom.
+        var end = list[0].TurnedPoint(new Vector2(200f, 110f));
+        Assert.Equal((150f, 160f), (MathF.Round(end.X, 3), MathF.Round(end.Y, 3)));
+    }
+
     private static UiDisplayList Record(string change)
     {
         var list = new UiDisplayList();

@@ -86,6 +86,40 @@ public sealed class VideoOfferWindowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Two looks at the film a second apart: inside its frame the picture has moved, though the game stands still;
+    /// the line above it has not changed by a pixel, so only what moves is drawn again.
+    /// </summary>
+    [SkippableFact]
+    public void The_film_moves_on_screen_and_what_does_not_move_stays_as_it_was()
+    {
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        Skip.If(!Screenshot.CanRead, "ImageMagick is not installed to read the screenshots");
+        using var page = new ProbePage();
+        using var game = StartAtLevelUp(page.Address);
+        game.Click(OfferPoint());
+        game.WaitForLog(Opened, "the film to open");
+        Thread.Sleep(300);
+        var first = game.Capture(_folder["film-1.png"]);
+        Thread.Sleep(1200);
+        var second = game.Capture(_folder["film-2.png"]);
+        game.CloseAndWait();
+
+        var film = CanvasBox(90f, 550f, 990f, 1250f);
+        int moved = second.CountDifferent(first, film.Left, film.Top, film.Right, film.Bottom, 24);
+        Assert.True(moved > (film.Right - film.Left) * (film.Bottom - film.Top) / 50, $"only {moved} pixels of the film changed in a second");
+        var sponsor = CanvasBox(90f, 265f, 990f, 335f);
+        Assert.Equal(0, second.CountDifferent(first, sponsor.Left, sponsor.Top, sponsor.Right, sponsor.Bottom, 12));
+    }
+
+    // A box given in canvas units, in the default window's pixels.
+    private static (int Left, int Top, int Right, int Bottom) CanvasBox(float left, float top, float right, float bottom)
+    {
+        var view = Viewport.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        float scale = view.Width / Canvas.ReferenceWidth;
+        return ((int)(view.X + left * scale), (int)(view.Y + top * scale), (int)(view.X + right * scale), (int)(view.Y + bottom * scale));
+    }
+
     [SkippableFact]
     public void Without_a_connection_the_video_offer_cannot_be_pressed()
     {
