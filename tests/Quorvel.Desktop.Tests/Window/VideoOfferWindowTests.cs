@@ -9,6 +9,7 @@ using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Scene;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Scene.Data;
 using Quorvel.Game.Services.Ads;
 using Xunit.Abstractions;
@@ -202,6 +203,14 @@ public sealed class VideoOfferWindowTests : IDisposable
             Scenes = GameLaunch.Scenes(ContentLibrary.Open(null), new GameOptions { SkipTutorial = true, DevKeys = true }),
         });
         host.RunFor(1.0);
+        // As in the window: the start screen tapped away and the day's reward closed, so the level-up finds the desk.
+        host.TapObject(OverlayBuilder.MainMenuName);
+        host.RunFor(1.0);
+        if (host.World.Find("Close") is not null)
+        {
+            host.TapObject("Close");
+            host.RunFor(1.0);
+        }
         for (int press = 0; press < 200 && host.World.Find(Offer) is null; press++)
         {
             host.PressKey(Key.L);
