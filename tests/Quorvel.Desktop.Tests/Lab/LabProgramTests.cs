@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using Quorvel.Desktop.Tests.Support;
 
 namespace Quorvel.Desktop.Tests.Lab;
@@ -6,11 +7,20 @@ namespace Quorvel.Desktop.Tests.Lab;
 public sealed class LabProgramTests
 {
     [Fact]
-    public void The_program_writes_the_report_and_leaves_no_game_folder_and_no_user_data_behind()
+    public void The_program_writes_the_report_and_touches_no_user_data_and_no_desktop_bus()
     {
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp["tmp"]);
-        var environment = new Dictionary<string, string?> { ["TMPDIR"] = temp["tmp"], ["XDG_DATA_HOME"] = temp["user data"] };
+        // A stand-in for the desktop's session bus: any game that tried to show a reminder would connect here.
+        using var bus = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        bus.Bind(new UnixDomainSocketEndPoint(temp["bus"]));
+        bus.Listen(16);
+        var environment = new Dictionary<string, string?>
+        {
+            ["TMPDIR"] = temp["tmp"],
+            ["XDG_DATA_HOME"] = temp["user data"],
+            ["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=" + temp["bus"],
+        };
 
         var lab = ProgramRunner.Run(ProgramRunner.GameCommand("lab", "--runs", "3", "--sim-minutes", "2", "--out", temp["report"]), environment);
 
@@ -25,6 +35,7 @@ public sealed class LabProgramTests
         Assert.Contains(lab.Error.Split('\n'), line => line.StartsWith("[##############################] 3/3 runs, done in ", StringComparison.Ordinal));
         Assert.Empty(Directory.EnumerateFileSystemEntries(temp["tmp"]).Where(entry => Path.GetFileName(entry).StartsWith("quorvel-lab-", StringComparison.Ordinal)));
         Assert.False(Directory.Exists(temp["user data"]), "the lab never touches the player's data folder");
+        Assert.False(bus.Poll(0, SelectMode.SelectRead), "a game of the lab called the desktop's bus");
         Assert.Equal(3 * 3 + 1, File.ReadAllLines(Path.Combine(temp["report"], "samples.csv")).Length);
     }
 
