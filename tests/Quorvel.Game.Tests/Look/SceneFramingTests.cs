@@ -58,6 +58,39 @@ public sealed class SceneFramingTests : IDisposable
         }
     }
 
+    // The judge sits between the camera and the desk: whatever his arms do, his body stays clear of the soul he
+    // judges and of both buttons, and his reaching arms pass beside the soul, never over it.
+    [Theory]
+    [InlineData("God_ClickRightButton")]
+    [InlineData("God_ClickLeftButton")]
+    public void Through_a_whole_click_the_judge_hides_neither_the_front_soul_nor_a_button(string click)
+    {
+        var front = Queue()[0];
+        var judge = World.Find(JudgeBuilder.PlayerName)!;
+        var animator = World.Find(JudgeBuilder.PlayerName + "/" + JudgeBuilder.JudgeName)!.GetComponent<Engine.Animation.Animator>()!;
+        var buttons = new[] { JudgeBuilder.HeavenButtonName, JudgeBuilder.HellButtonName }.Select(name => (name, box: ScreenBox.Of(World, World.Find(name)!))).ToList();
+        animator.Play(click);
+        for (float time = 0f; time <= AnimationControllers.ClickLength; time += 0.05f)
+        {
+            _run.Host.Step(0.05f);
+            var soul = ScreenBox.Of(World, front);
+            foreach (var part in new[] { "Robe", "Shoulders", "Head", "Hair", "Beard", "Halo" })
+            {
+                var body = ScreenBox.Of(World, judge, part);
+                Assert.False(body.Overlaps(soul), $"{time:0.00} s into {click} the judge's {part} at {body} covers the front soul at {soul}");
+                foreach (var (name, box) in buttons)
+                {
+                    Assert.False(body.Overlaps(box), $"{time:0.00} s into {click} the judge's {part} at {body} covers the {name} at {box}");
+                }
+            }
+            foreach (var side in new[] { "Arm Left", "Arm Right" })
+            {
+                var arm = ScreenBox.Of(World, judge.Transform.Find(JudgeBuilder.JudgeName + "/" + side)!.GameObject);
+                Assert.False(arm.Overlaps(soul), $"{time:0.00} s into {click} the judge's {side} at {arm} covers the front soul at {soul}");
+            }
+        }
+    }
+
     [Fact]
     public void Every_queued_soul_shows_its_head_past_the_soul_in_front_of_it()
     {
