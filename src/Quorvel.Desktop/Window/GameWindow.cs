@@ -82,9 +82,9 @@ internal sealed class GameWindow
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(OptionValues.MinimumSide, OptionValues.MinimumSide);
             Raylib.SetTargetFPS(_options.BenchFrames is null ? World.TargetFrameRate : 0);
-            if (remembered is { } place && OnSomeMonitor(place))
+            if (remembered is { } place)
             {
-                Raylib.SetWindowPosition(place.X, place.Y);
+                Replace(place);
             }
             if (_options.Fullscreen && !_settings.Current.Fullscreen)
             {
@@ -102,7 +102,22 @@ internal sealed class GameWindow
         }
     }
 
-    // A place on a monitor that is no longer there (a laptop undocked) would open the window out of sight.
+    // A place on a monitor that is no longer there (a laptop undocked) would open the window out of sight, and a
+    // size kept from a larger monitor would open it past the screen's edges: either gives way to the usual window.
+    private void Replace(WindowPlace place)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        if (place.Width > Raylib.GetMonitorWidth(monitor) || place.Height > Raylib.GetMonitorHeight(monitor))
+        {
+            Raylib.SetWindowSize(_options.Width, _options.Height);
+            _windowed = null;
+        }
+        else if (OnSomeMonitor(place))
+        {
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+    }
+
     private static bool OnSomeMonitor(WindowPlace place)
     {
         for (int monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)

@@ -50,6 +50,25 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal((600, 1000), (picture.Width, picture.Height));
     }
 
+    // The screen is 1200 x 1400: a window kept from a larger monitor opens at the usual size instead.
+    [SkippableTheory]
+    [InlineData(700, 1100, 700, 1100)]
+    [InlineData(2000, 3000, 540, 960)]
+    public void A_remembered_window_size_is_used_only_where_it_fits_the_screen(int keptWidth, int keptHeight, int width, int height)
+    {
+        Skip.IfNot(ProgramRunner.OnPath("xvfb-run"), "this test runs the window under xvfb-run (install xvfb)");
+        Directory.CreateDirectory(_folder["data"]);
+        File.WriteAllBytes(SettingsPath, SettingsFile.Encode(PlayerSettings.Defaults with { Window = new WindowPlace(0, 0, keptWidth, keptHeight) }));
+        string shot = _folder["shot.png"];
+
+        var run = ProgramRunner.Run(["xvfb-run", "-a", "-s", "-screen 0 1200x1400x24",
+            .. ProgramRunner.GameCommand("--frames", "30", "--mute", "--screenshot", shot, "--data-dir", _folder["data"])]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var picture = Screenshot.Read(shot);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+    }
+
     [SkippableFact]
     public void A_damaged_settings_file_is_said_once_and_the_game_plays_with_its_usual_settings()
     {
