@@ -6,7 +6,8 @@ using Quorvel.Game.Ui;
 namespace Quorvel.Desktop.Audio;
 
 /// <summary>
-/// What in the running game the music listens to: a popup or the pause panel open, a video's film playing. The
+/// What in the running game the music listens to: a popup or the pause panel open, a video's film playing, the
+/// window left. The
 /// game's objects are looked up once per scene and kept, so asking costs nothing per frame.
 /// </summary>
 internal sealed class MusicCues(World world, DesktopPause pause)
@@ -21,6 +22,9 @@ internal sealed class MusicCues(World world, DesktopPause pause)
     public bool PopupOpen => pause.IsPanelOpen || _top is { popupIsOpen: true };
 
     public bool FilmPlaying => _video is { Playing: not null };
+
+    /// <summary>A film plays, or the window was left for another or minimised: the game is not being listened to.</summary>
+    public bool Silenced => FilmPlaying || pause.IsWindowAway;
 
     /// <summary>Finds the game's objects again once the scene that held them is gone.</summary>
     public void Refresh()

@@ -2,8 +2,8 @@ namespace Quorvel.Desktop.Audio;
 
 /// <summary>
 /// How loud the music is from moment to moment: the player's music volume, lowered under a popup or the pause
-/// panel, silent while a video's film plays or while sound is off. A popup dips the music with a short glide
-/// rather than a cut; a film or the sound switch silences it at once, since nothing may play over either.
+/// panel, silent while a video's film plays, while the window is left or while sound is off. A popup dips the music
+/// with a short glide rather than a cut; the rest silence it at once.
 /// </summary>
 internal sealed class MusicMix
 {
@@ -16,9 +16,9 @@ internal sealed class MusicMix
     public float Level { get; private set; }
 
     /// <summary>Moves the level toward what this moment asks for over <paramref name="realSeconds"/> and returns it.</summary>
-    public float Follow(bool soundOn, float volume, bool popupOpen, bool filmPlaying, float realSeconds)
+    public float Follow(bool soundOn, float volume, bool popupOpen, bool silenced, float realSeconds)
     {
-        if (!soundOn || filmPlaying)
+        if (!soundOn || silenced)
         {
             Level = 0f;
             return Level;

@@ -174,7 +174,7 @@ internal sealed class GameWindow
                 interfaceSounds.AfterFrame(World);
                 requestedSounds.AfterFrame(World);
                 cues.Refresh();
-                music.Play(mix.Follow(sounds.Enabled, _settings.Current.MusicVolume, cues.PopupOpen, cues.FilmPlaying, Raylib.GetFrameTime()));
+                music.Play(mix.Follow(sounds.Enabled, _settings.Current.MusicVolume, cues.PopupOpen, cues.Silenced, Raylib.GetFrameTime()));
             }
             frames++;
             if (frames == 1)

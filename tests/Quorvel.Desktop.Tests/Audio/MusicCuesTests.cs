@@ -9,12 +9,12 @@ using Quorvel.Game.Ui;
 
 namespace Quorvel.Desktop.Tests.Audio;
 
-/// <summary>What the music hears of the real game scene: the film, a popup, the pause panel, across a cleared save.</summary>
+/// <summary>What the music hears of the real game scene: the film, a popup, the pause panel, the window left, across a cleared save.</summary>
 [Collection(InProcessGame.Name)]
 public sealed class MusicCuesTests
 {
     [Fact]
-    public void The_music_falls_silent_while_a_film_plays_dips_under_the_pause_panel_and_finds_the_new_scene_after_a_clear()
+    public void The_music_falls_silent_under_a_film_or_a_window_left_dips_under_the_pause_panel_and_finds_the_new_scene_after_a_clear()
     {
         using var host = new HeadlessHost(new HostOptions
         {
@@ -30,7 +30,7 @@ public sealed class MusicCuesTests
             {
                 host.Step();
                 cues.Refresh();
-                mix.Follow(true, 1f, cues.PopupOpen, cues.FilmPlaying, 1f / 60f);
+                mix.Follow(true, 1f, cues.PopupOpen, cues.Silenced, 1f / 60f);
             }
         }
         var video = host.World.FindObjectOfType<LocalVideoService>()!;
@@ -47,6 +47,10 @@ public sealed class MusicCuesTests
         Play(1.0);
         Assert.Equal(MusicMix.UnderPopup, mix.Level, 3);
         host.PressKey(Key.Escape);
+        menu.Pause.SetWindowAway(true);
+        Play(0.1);
+        Assert.Equal(0f, mix.Level);
+        menu.Pause.SetWindowAway(false);
 
         Assert.True(ClearableScene.ClearAndReload(host.World));
         Play(1.0);
