@@ -55,6 +55,11 @@ public sealed class ReminderTimerTests : IDisposable
         Assert.Equal(ReminderUnits.Timer(Pending()[0].FireTime), File.ReadAllText(scheduler.TimerFile));
         Assert.Contains($"\"--deliver-reminders\" \"--data-dir\" \"{Data}\"", File.ReadAllText(scheduler.ServiceFile), StringComparison.Ordinal);
         Assert.Equal(["--user show-environment", "--user daemon-reload", $"--user enable {ReminderUnits.TimerName}", $"--user restart {ReminderUnits.TimerName}"], scheduler.Calls);
+        if (ProgramRunner.OnPath("systemd-analyze"))
+        {
+            var verified = ProgramRunner.Run(["systemd-analyze", "verify", "--man=no", scheduler.TimerFile, scheduler.ServiceFile]);
+            Assert.True(verified.ExitCode == 0 && verified.Error.Trim().Length == 0, verified.ToString());
+        }
     }
 
     [SkippableFact]
