@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Audio;
 
 /// <summary>
-/// The music, streamed from one loop made by <see cref="MusicSynth"/> the first time the sound device answers. The
-/// stream reads its samples from native memory this owns for the stream's whole life (a managed array could move
-/// under it). Each frame tops up the stream's buffers and sets its volume; neither allocates.
+/// The music, streamed from one loop made by <see cref="MusicSynth"/> once the sound device answers. The loop is
+/// made off the frame (it takes tens of milliseconds, a hitch the first frames would show) and starts when ready.
+/// The stream reads its samples from native memory this owns for the stream's whole life (a managed array could
+/// move under it). Each frame tops up the stream's buffers and sets its volume; neither allocates.
 /// </summary>
 internal sealed unsafe class MusicLoop(SoundBank sounds, Log log) : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed unsafe class MusicLoop(SoundBank sounds, Log log) : IDisposable
 
     private Music _music;
     private byte* _file;
+    private Task<byte[]>? _rendering;
     private bool _tried;
     private bool _playing;
 
@@ -24,9 +26,13 @@ internal sealed unsafe class MusicLoop(SoundBank sounds, Log log) : IDisposable
     /// <summary>Plays on at <paramref name="level"/> (0 to 1); at 0 the stream is paused rather than fed silence.</summary>
     public void Play(float level)
     {
-        if (!_tried && sounds.IsAudible)
+        if (_rendering is null && sounds.IsAudible)
         {
-            Load();
+            _rendering = Task.Run(() => WaveFile.Encode(MusicSynth.Render(), MusicSynth.SampleRate));
+        }
+        if (!_tried && _rendering is { IsCompleted: true })
+        {
+            Load(_rendering.Result);
         }
         if (!IsLoaded)
         {
@@ -54,6 +60,7 @@ internal sealed unsafe class MusicLoop(SoundBank sounds, Log log) : IDisposable
 
     public void Dispose()
     {
+        // A loop still being made is left to finish on its own; nothing of it is kept.
         if (!IsLoaded)
         {
             return;
@@ -63,10 +70,9 @@ internal sealed unsafe class MusicLoop(SoundBank sounds, Log log) : IDisposable
         _file = null;
     }
 
-    private void Load()
+    private void Load(byte[] wave)
     {
         _tried = true;
-        byte[] wave = WaveFile.Encode(MusicSynth.Render(), MusicSynth.SampleRate);
         _file = (byte*)NativeMemory.Alloc((nuint)wave.Length);
         wave.CopyTo(new Span<byte>(_file, wave.Length));
         sbyte* kind = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };

@@ -95,7 +95,9 @@ public sealed class SettingsWindowTests : IDisposable
         Skip.IfNot(ProgramRunner.OnPath("xvfb-run"), "this test runs the window under xvfb-run (install xvfb)");
         string config = _folder["asound.conf"];
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        string[] args = ["--frames", "60", "--data-dir", _folder["data"], .. mute ? new[] { "--mute" } : []];
+        // The loop is made off the frame in a few tens of milliseconds; five seconds of frames leave a busy machine
+        // plenty of room.
+        string[] args = ["--frames", "300", "--data-dir", _folder["data"], .. mute ? new[] { "--mute" } : []];
 
         var run = ProgramRunner.Run(["xvfb-run", "-a", "-s", "-screen 0 1200x1400x24", .. ProgramRunner.GameCommand(args)],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config, ["PULSE_SERVER"] = "unix:/nonexistent" });
