@@ -24,21 +24,30 @@ internal static partial class GameIcons
             p.Polygon(Tongue(x, 0.93f, 0.12f, 0.25f), Flame);
             p.Polygon(Tongue(x, 0.93f, 0.06f, 0.13f), Gold);
         }
-        // The soul: a white body rising out of the clouds, its halo above its head.
-        p.Ellipse(V(0.5f, 0.53f), V(0.2f, 0.14f), Ink);
+        // The soul: a white body rising out of the clouds, its halo above its head. Outlines keep at least a pixel
+        // and the small details go at the sizes where they would only blur.
+        float outline = MathF.Max(0.03f, 1.1f / p.Size);
+        bool small = p.Size <= 32;
+        p.Ellipse(V(0.5f, 0.53f), V(0.17f + outline, 0.115f + outline), Ink);
         p.Ellipse(V(0.5f, 0.53f), V(0.17f, 0.115f), CloudWhite);
-        p.Circle(V(0.5f, 0.36f), 0.13f, Ink);
+        p.Circle(V(0.5f, 0.36f), 0.105f + outline, Ink);
         p.Circle(V(0.5f, 0.36f), 0.105f, CloudWhite);
-        p.Ellipse(V(0.5f, 0.17f), V(0.2f, 0.075f), DarkGold);
+        p.Ellipse(V(0.5f, 0.17f), V(0.17f + outline, 0.055f + outline), DarkGold);
         p.Ellipse(V(0.5f, 0.17f), V(0.17f, 0.055f), Gold);
-        p.Ellipse(V(0.5f, 0.17f), V(0.1f, 0.027f), HeavenSky);
+        if (!small)
+        {
+            p.Ellipse(V(0.5f, 0.17f), V(0.1f, 0.027f), HeavenSky);
+        }
         foreach (float x in (ReadOnlySpan<float>)[0.13f, 0.3f, 0.5f, 0.7f, 0.87f])
         {
             p.Circle(V(x, 0.6f), 0.1f, CloudWhite);
         }
         p.Rectangle(V(0.03f, 0.6f), V(0.97f, 0.665f), CloudWhite);
-        p.Circle(V(0.44f, 0.35f), 0.018f, Ink);
-        p.Circle(V(0.56f, 0.35f), 0.018f, Ink);
+        if (!small)
+        {
+            p.Circle(V(0.44f, 0.35f), 0.018f, Ink);
+            p.Circle(V(0.56f, 0.35f), 0.018f, Ink);
+        }
     }
 
     // A flame standing on its base: wide at the bottom, swelling, then drawn up to a point.
