@@ -68,6 +68,8 @@ internal sealed class PauseMenu : Component
 
     public bool IsConfirming => _confirm.ActiveSelf;
 
+    private PlayerSettings Settings => _settings.Current;
+
     /// <summary>Builds the panel, closed, on a root that survives scene loads; without settings they are kept in memory only.</summary>
     public static PauseMenu Build(World world, SoundBank sounds, DesktopSettings? settings = null)
     {
@@ -202,8 +204,6 @@ internal sealed class PauseMenu : Component
         var button = UiKit.Button(World, box, name, "", UiKit.Top, new Vector2(0f, top), ButtonSize, UiKit.Sky, toggle);
         return UiKit.Write(UiKit.Cover(World, button.GameObject, "Text", 12f), "", 50f, UiKit.Ink, bold: true);
     }
-
-    private PlayerSettings Settings => _settings.Current;
 
     private void SetEffectsVolume(float volume)
     {

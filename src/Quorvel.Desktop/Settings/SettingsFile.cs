@@ -73,15 +73,6 @@ internal sealed class SettingsFile(string? folder, Action<string> notice)
         }
     }
 
-    // A file the player made read-only pins those settings: replacing it by a rename would undo that choice.
-    private static void RefusePinned(string path)
-    {
-        if (!OperatingSystem.IsWindows() && File.Exists(path) && (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0)
-        {
-            throw new IOException($"{FileName} is read-only");
-        }
-    }
-
     public static byte[] Encode(PlayerSettings settings)
     {
         using var buffer = new MemoryStream();
@@ -218,6 +209,15 @@ internal sealed class SettingsFile(string? folder, Action<string> notice)
         place.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int whole) && whole >= lowest && whole <= highest
             ? whole
             : null;
+
+    // A file the player made read-only pins those settings: replacing it by a rename would undo that choice.
+    private static void RefusePinned(string path)
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(path) && (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0)
+        {
+            throw new IOException($"{FileName} is read-only");
+        }
+    }
 
     private static void TryDelete(string path)
     {
