@@ -12,8 +12,9 @@ public sealed class SceneLightWindowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    // The built-in player opens shops and popups over the stage now and then, so the window is looked at until one
-    // view shows the queue; that view's stage, between the top bar and the bottom bar, is what is measured.
+    // Nobody plays, so no popup lays its cream card over the stage: the start screen is tapped away and the day's
+    // reward closed, and the window is looked at until one view shows the queue; that view's stage, between the
+    // top bar and the bottom bar, is what is measured.
     [SkippableFact]
     public void The_sunlit_stage_has_no_burnt_out_white()
     {
@@ -21,8 +22,16 @@ public sealed class SceneLightWindowTests : IDisposable
         Skip.IfNot(ProgramRunner.OnPath("import") && Screenshot.CanRead, "the light test reads the window with ImageMagick (install imagemagick)");
         using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         var desk = rehearsal.Locate(JudgeBuilder.HeavenButtonName);
-        using var game = LiveGame.Start(_folder["data"], "--autoplay", "--skip-tutorial", "--seed", "7", "--mute");
+        using var game = LiveGame.Start(_folder["data"], "--skip-tutorial", "--seed", "7", "--mute");
+        var start = rehearsal.ViewPoint(0.5f, 0.62f);
+        game.Click(start);
+        rehearsal.Tap(start);
         game.WaitForLog("Started Scan", "the first soul to reach the desk");
+        if (rehearsal.Find("Close") is { } close)
+        {
+            game.Click(close);
+            rehearsal.Tap(close);
+        }
 
         Screenshot? stage = null;
         for (int look = 0; look < 40 && stage is null; look++)
