@@ -2,6 +2,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Rules;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Look;
@@ -36,6 +37,7 @@ public sealed class MenuLayoutTests : IDisposable
     public static TheoryData<string, int> Cases => new()
     {
         { "rules", 0 },
+        { "rules", 7 },
         { "achievements", 0 },
         { "tasks", 0 },
         { "skins", 0 },
@@ -47,9 +49,17 @@ public sealed class MenuLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_menu_fits_its_content_and_the_screen_at_every_window_size(string name, int angels)
+    public void A_menu_fits_its_content_and_the_screen_at_every_window_size(string name, int count)
     {
-        Buy(angels);
+        // The count is of angels bought for the angel shop, of rules in force (as at the last stage) for the rules.
+        if (name == "rules")
+        {
+            ShowRules(count);
+        }
+        else
+        {
+            Buy(count);
+        }
         var menu = Menu(name);
         Menus.EnableMenu(menu);
         foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (1280, 720) })
@@ -64,7 +74,7 @@ public sealed class MenuLayoutTests : IDisposable
             var parts = Drawn(menu).ToList();
             Assert.All(parts, part => Assert.True(Inside(part.Rect, panel), $"{name} at {width}x{height}: '{part.Path}' {part.Rect} spills out of the panel {panel}"));
             float bare = LongestBare(panel, parts.Select(part => part.Rect));
-            Assert.True(bare <= LongestBareStretch, $"{name} with {angels} angels at {width}x{height}: {bare:0} units of bare panel");
+            Assert.True(bare <= LongestBareStretch, $"{name} ({count}) at {width}x{height}: {bare:0} units of bare panel");
         }
     }
 
@@ -77,6 +87,15 @@ public sealed class MenuLayoutTests : IDisposable
             shop.BuyWorker();
         }
         _run.Host.Step();
+    }
+
+    private static void ShowRules(int count)
+    {
+        var cards = DI<CategoryFilter>.Instance!.prohibitedDeeds;
+        for (int i = 0; i < count; i++)
+        {
+            cards[i].SetActive(true);
+        }
     }
 
     private static GameObject Menu(string name) => name switch
