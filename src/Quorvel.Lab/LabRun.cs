@@ -121,6 +121,7 @@ public sealed class LabRun(LabSettings settings, Uri probePage, CancellationToke
         }
         catch (Exception busy) when (busy is IOException or UnauthorizedAccessException)
         {
+            // The game's numbers are already taken; a leftover folder costs disk, not the report.
         }
     }
 }
