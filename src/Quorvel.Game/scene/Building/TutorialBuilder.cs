@@ -24,7 +24,6 @@ public static class TutorialBuilder
     public const string AngelHintName = "Angel Hint";
     public const string ContinueName = "Continue";
 
-
     /// <summary>The widest a bubble of words grows, in canvas units; a bubble is as tall as its words need.</summary>
     public const float BubbleWidth = 640f;
 
@@ -36,7 +35,7 @@ public static class TutorialBuilder
     private const float BubbleButtonRoom = 130f;
     private const float BubbleFontSize = 38f;
 
-    // Room for a line more than the estimate's last, so a face a little wider than guessed keeps its size.
+    // A little room past the estimate, so a face slightly wider than guessed keeps its size.
     private const float WordsSlack = 12f;
 
     private const int UnderMenus = 5;
@@ -134,7 +133,7 @@ public static class TutorialBuilder
         float most = BubbleWidth - 2f * BubblePadding.X;
         var (lines, widest) = WordWrapEstimate.Measure(text, BubbleFontSize, most, bold: true);
         var words = new Vector2(Math.Min(most, widest + WordsSlack), lines * BubbleFontSize * WordWrapEstimate.LineSpacing + WordsSlack);
-        float least = withButton ? UiKit.Measure(ButtonSize.Small).X + 2f * ScreenMargin : 0f;
+        float least = withButton ? UiKit.Measure(ButtonSize.Small).X + 2f * BubblePadding.X : 0f;
         var size = new Vector2(Math.Max(least, words.X + 2f * BubblePadding.X), words.Y + 2f * BubblePadding.Y + (withButton ? BubbleButtonRoom : 0f));
         float x = Math.Clamp(point.X, size.X * pivot.X + ScreenMargin, Canvas.ReferenceWidth - size.X * (1f - pivot.X) - ScreenMargin);
         var bubble = world.CreateUiObject("Panel", parent.Transform);
