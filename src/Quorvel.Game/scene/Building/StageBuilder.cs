@@ -114,7 +114,7 @@ public static class StageBuilder
         Shaft(world, fireObject.Transform);
         var fire = fireObject.AddComponent<ParticleEffect>();
         fire.PlayOnAwake = false;
-        fire.EmissionRate = 60f;
+        fire.EmissionRate = 40f;
         fire.Lifetime = 0.9f;
         fire.Speed = 2.2f;
         fire.Spread = 18f;
