@@ -33,7 +33,7 @@ internal static class StartScreenPictures
         Each(painter, (x, y) =>
         {
             float fall = Math.Clamp(1f - Vector2.Distance(new Vector2(x, y), new Vector2(0.5f)) / 0.5f, 0f, 1f);
-            return new Color((byte)Sunlight.X, (byte)Sunlight.Y, (byte)Sunlight.Z, (byte)MathF.Round(fall * fall * 230f));
+            return new Color((byte)Sunlight.X, (byte)Sunlight.Y, (byte)Sunlight.Z, (byte)MathF.Round(fall * fall * 255f));
         });
 
     /// <summary>
