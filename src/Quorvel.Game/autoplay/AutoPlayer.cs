@@ -9,6 +9,7 @@ using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Autoplay;
 
@@ -37,6 +38,7 @@ public sealed class AutoPlayer : Component
     public float buyDelay;
 
     private readonly HashSet<string> _badDeeds = [];
+    private readonly HashSet<string> _ruleDeedsSeen = [];
     private readonly PopupReader _popups = new();
     private readonly MenuVisitor _visitor = new();
     private readonly List<GameObject?> _menus = [];
@@ -162,6 +164,10 @@ public sealed class AutoPlayer : Component
             return;
         }
         _ready = 0f;
+        if (!ReadsClearly(front))
+        {
+            return;
+        }
         bool hell = BelongsInHell(front);
         // Under the heaven highlight the hell button does nothing, so a slip there would only stall.
         if (Roll(errorRate) && DI<Tutorial>.Instance is not { noHell: true })
@@ -195,8 +201,20 @@ public sealed class AutoPlayer : Component
     {
         LearnBadDeeds();
         string? deed = front.soulDeed;
-        return deed is not null && (_badDeeds.Contains(deed) || RuleCards().Contains(deed));
+        var cards = RuleCards();
+        _ruleDeedsSeen.UnionWith(cards);
+        return (deed is not null && (_badDeeds.Contains(deed) || cards.Contains(deed))) || XrayShowsBadRecord(front);
     }
+
+    // Any soul may show a rule's picture, so one that still shows the picture of a rule gone since it arrived
+    // says nothing of its record; a careful player waits for the x-ray's frame before judging it.
+    private bool ReadsClearly(SoulBehaviour front) =>
+        front.soulDeed is not { } deed || !_ruleDeedsSeen.Contains(deed) || _badDeeds.Contains(deed)
+        || RuleCards().Contains(deed) || DI<TopManagement>.Instance?.HasScanned(front) != false;
+
+    // The x-ray frames a scanned soul in the colour of its record.
+    private static bool XrayShowsBadRecord(SoulBehaviour front) =>
+        DI<TopManagement>.Instance?.HasScanned(front) == true && front.soulData.currentDeed == SoulData.DeedType.Bad;
 
     private HashSet<string> RuleCards()
     {

@@ -135,6 +135,9 @@ public sealed class TopManagement : Component
         World.Log.Write(front.soulCorrectChoice);
     }
 
+    /// <summary>Whether the x-ray shows this soul's deed, framed in the colour of its record.</summary>
+    public bool HasScanned(SoulBehaviour soul) => ReferenceEquals(_scannedSoul, soul);
+
     /// <summary>The story's line for a deed picture, or null when the designer wrote none for it.</summary>
     public string? DeedStory(string? deed) => deed is not null && deedStories.TryGetValue(deed, out string? line) ? line : null;
 
