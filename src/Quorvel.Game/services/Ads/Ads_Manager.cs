@@ -50,8 +50,11 @@ public sealed partial class Ads_Manager : Component, IRewardedVideos
     public void ShowRewardVideo(string placement)
     {
         World.Log.Write(sdk?.IsRewardedVideoAvailable() == true ? "Show Rewarded Video" : "Ad Not Loaded Yet!");
-        Asked(placement);
-        sdk?.ShowRewardedVideo(placement);
+        if (sdk is not null)
+        {
+            Asked(placement);
+            sdk.ShowRewardedVideo(placement);
+        }
     }
 
     protected override void Awake()
