@@ -112,7 +112,7 @@ public static class VideoPanelBuilder
         var loading = UiKit.Node(world, panel, "Loading", UiKit.Centre, new Vector2(0f, -60f), new Vector2(Canvas.ReferenceWidth, 420f));
         // Edge to edge, so the band's ends lie at the screen's sides and only its puffs show where it stops.
         var clouds = UiKit.Node(world, loading, "Clouds", UiKit.Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 300f));
-        UiKit.Picture(clouds, new Color(1f, 1f, 1f, 0.3f), CloudsPicture, catchesPointer: false);
+        UiKit.Picture(clouds, new Color(1f, 1f, 1f, 0.2f), CloudsPicture, catchesPointer: false);
         clouds.AddComponent<CloudScroll>().speed = LoadingCloudSpeed;
         var spinner = UiKit.Node(world, loading, SpinnerName, UiKit.Centre, new Vector2(0f, -70f), new Vector2(170f, 170f));
         var ring = UiKit.Picture(spinner, UiKit.Gold, SpinnerPicture, catchesPointer: false);
