@@ -50,9 +50,6 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         {
             Raylib.UnloadRenderTexture(_cache);
             _cache = Raylib.LoadRenderTexture(width, height);
-        }
-        if (emptyTexture)
-        {
             _patches.Whole(width, height);
         }
         else

@@ -82,13 +82,14 @@ public sealed class PauseHoldersTests
             // platform service posts to the main thread; from then on the holds are in place.
             host.Step(Frame);
             bool filmFree = !menu.IsOpen && !menu.Pause.IsWindowAway;
-            bool wasPlaying = video.Playing is not null;
+            // A video holds the game from its film's opening; while it only loads, the game runs on.
+            bool wasPlaying = video.Playing is not null && !video.IsStarting;
             float filmLeft = video.SecondsLeft;
             float gameTime = host.World.Time.Time;
             host.RunFor(happening == Event.VideoPlayedOut ? video.clipSeconds + 1 : Wait, Frame);
 
             string when = $"after {happening} in {string.Join(", ", order)}";
-            bool playing = video.Playing is not null;
+            bool playing = video.Playing is not null && !video.IsStarting;
             if (filmFree && happening == Event.VideoPlayedOut)
             {
                 Assert.False(playing, $"the film did not end {when}");
@@ -100,7 +101,8 @@ public sealed class PauseHoldersTests
             }
             bool held = menu.IsOpen || menu.Pause.IsWindowAway || playing;
             Assert.True(held == (host.World.Time.EffectiveTimeScale == 0f), $"the game is {(held ? "let go" : "held")} {when}");
-            if (held)
+            // A film that opened during the wait, once its video had loaded, holds the game from then on only.
+            if (held && (!filmFree || wasPlaying))
             {
                 Assert.True(gameTime == host.World.Time.Time, $"game time moved {when}");
             }

@@ -28,7 +28,13 @@ public sealed class PauseOverVideoTests
         host.RunFor(video.loadSeconds + 1);
         host.World.FindObjectOfType<Ads_Manager>()!.ShowRewardVideo(Ads_Manager.MoneyPlacement);
         host.Step();
+        // The video loads for a moment before its film opens and holds the game.
+        for (int frame = 0; frame < 600 && video.IsStarting; frame++)
+        {
+            host.Step();
+        }
         Assert.NotNull(video.Playing);
+        Assert.False(video.IsStarting, "the film never opened");
         float left = video.SecondsLeft;
 
         host.PressKey(Key.Escape);
