@@ -148,7 +148,7 @@ public sealed class SceneFramingTests : IDisposable
     }
 
     [Fact]
-    public void The_bought_angels_fly_clear_of_the_queue_and_the_deed_cards()
+    public void The_bought_angels_fly_in_view_clear_of_the_queue_and_the_deed_cards()
     {
         var flock = World.FindObjectOfType<AngelFlock>()!;
         var cards = World.Find(TopBarBuilder.DeedCardsName)!.Transform;
@@ -160,6 +160,7 @@ public sealed class SceneFramingTests : IDisposable
             foreach (var angel in flock.Transform.Children.Where(child => child.GameObject.Name.StartsWith(AngelFlock.AngelName, StringComparison.Ordinal)))
             {
                 var seen = ScreenBox.Of(World, angel.GameObject);
+                Assert.True(seen.X >= 0f && seen.Right <= World.Screen.Width, $"{angel.GameObject.Name} at {seen} flies off the side of the screen");
                 for (int i = 0; i < queue.Count; i++)
                 {
                     var soul = ScreenBox.Of(World, queue[i]);

@@ -18,10 +18,10 @@ public sealed class AngelFlock : Component
     public const float AngelSpan = 0.9f;
 
     private const int PerRing = 5;
-    private const float RingGap = 1.1f;
+    private const float RingGap = 0.95f;
     private const float LapSpeed = 0.5f;
     private static readonly Vector2 RingRadius = new(0.8f, 1.05f);
-    private static readonly Vector3 Centre = new(2.75f, 1.8f, -5.8f);
+    private static readonly Vector3 Centre = new(2.3f, 1.5f, -5.8f);
     private static readonly Color Robe = Color.FromHex("#F7F4EF");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
     private static readonly Color Halo = Color.FromHex("#E0B43A");
