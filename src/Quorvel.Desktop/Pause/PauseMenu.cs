@@ -147,7 +147,13 @@ internal sealed class PauseMenu : Component
         {
             _settings.Keep();
         }
-        if (!World.Input.IsKeyPressed(Key.Escape))
+        // Start on a gamepad opens the panel from wherever the game is, as it closes it again.
+        if (World.Input.IsKeyPressed(Key.Pause) && !IsOpen && !IsConfirming)
+        {
+            Open();
+            return;
+        }
+        if (!World.Input.IsKeyPressed(Key.Escape) && !World.Input.IsKeyPressed(Key.Pause))
         {
             return;
         }

@@ -30,6 +30,7 @@ internal readonly record struct UiCommand(
     {
         UiCommandKind.Rectangle or UiCommandKind.Texture or UiCommandKind.Fan => Turned(Target),
         UiCommandKind.RoundedRectangle => Target,
+        UiCommandKind.RoundedOutline => new Rectangle(Target.X - Size, Target.Y - Size, Target.Width + Size * 2f, Target.Height + Size * 2f),
         UiCommandKind.Circle => new Rectangle(Point.X - Size, Point.Y - Size, Size * 2f, Size * 2f),
         // Glyphs may lean past the measured width and below the line; a font size either way is room enough.
         UiCommandKind.Text => new Rectangle(Point.X - Size, Point.Y - Size, (Line?.Width ?? 0f) + Size * 2f, Size * 3f),

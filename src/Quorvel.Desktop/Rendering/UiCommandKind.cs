@@ -11,4 +11,5 @@ internal enum UiCommandKind
     ClipBegin,
     ClipEnd,
     Fan,
+    RoundedOutline,
 }

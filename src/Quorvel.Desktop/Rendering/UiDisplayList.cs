@@ -30,6 +30,10 @@ internal sealed class UiDisplayList
 
     public void RoundedRectangle(Rectangle target, Color color) => _commands.Add(new UiCommand(UiCommandKind.RoundedRectangle, color, target));
 
+    /// <summary>A rounded line of the given thickness drawn just outside the box.</summary>
+    public void RoundedOutline(Rectangle target, float thickness, Color color) =>
+        _commands.Add(new UiCommand(UiCommandKind.RoundedOutline, color, target, Size: thickness));
+
     public void Circle(Vector2 centre, float radius, Color color) =>
         _commands.Add(new UiCommand(UiCommandKind.Circle, color, default, Point: centre, Size: radius));
 

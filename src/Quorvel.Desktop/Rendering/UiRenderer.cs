@@ -28,6 +28,15 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
 
     private static readonly Color Clear = new(0, 0, 0, 0);
 
+    // The keys' focus: a bright ring around a dark one, so it reads on light panels and on dark ones alike;
+    // sizes in canvas units, thick enough to see at the smallest window.
+    private static readonly Color FocusBright = new(255, 214, 40, 255);
+    private static readonly Color FocusDark = new(24, 20, 48, 255);
+    private const float FocusGap = 10f;
+    private const float FocusThickness = 9f;
+    // Corners of a few line widths, the same on a small button and a screen-wide one.
+    private const float OutlineCornerWidths = 3f;
+
     private UiDisplayList _recording = new();
     private UiDisplayList _shown = new();
     private readonly TileCoverage _coverage = new();
@@ -128,6 +137,9 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
             case UiCommandKind.RoundedRectangle:
                 Raylib.DrawRectangleRounded(step.Target, 1f, 8, step.Color);
                 break;
+            case UiCommandKind.RoundedOutline:
+                Raylib.DrawRectangleRoundedLinesEx(step.Target, OutlineRoundness(step), 12, step.Size, step.Color);
+                break;
             case UiCommandKind.Circle:
                 Raylib.DrawCircleV(step.Point, step.Size, step.Color);
                 break;
@@ -176,6 +188,27 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                 DrawObject(element.Transform, rect with { X = rect.X + shift.X, Y = rect.Y + shift.Y }, scale, element.Alpha);
             }
         }
+        if (ui.Focus.Focused is { } focused)
+        {
+            DrawFocusRing(ui.GetScreenRect((RectTransform)focused.Transform), viewport, scale);
+        }
+    }
+
+    private static float OutlineRoundness(in UiCommand step) =>
+        MathF.Min(1f, 2f * OutlineCornerWidths * step.Size / MathF.Max(1f, MathF.Min(step.Target.Width, step.Target.Height)));
+
+    // A ring around a button that fills the view is kept inside it, where it can be seen.
+    private void DrawFocusRing(UiRect button, Viewport viewport, float scale)
+    {
+        float gap = FocusGap * scale;
+        float thickness = MathF.Max(3f, FocusThickness * scale);
+        float left = MathF.Max(viewport.X + thickness, button.X + viewport.X - gap);
+        float top = MathF.Max(viewport.Y + thickness, button.Y + viewport.Y - gap);
+        float right = MathF.Min(viewport.X + viewport.Width - thickness, button.Right + viewport.X + gap);
+        float bottom = MathF.Min(viewport.Y + viewport.Height - thickness, button.Bottom + viewport.Y + gap);
+        var ring = new Rectangle(left, top, right - left, bottom - top);
+        _recording.RoundedOutline(ring, thickness, FocusDark);
+        _recording.RoundedOutline(new Rectangle(ring.X + thickness * 0.5f, ring.Y + thickness * 0.5f, ring.Width - thickness, ring.Height - thickness), thickness * 0.5f, FocusBright);
     }
 
     private void DrawObject(RectTransform transform, UiRect rect, float scale, float alpha)

@@ -5,15 +5,20 @@ namespace Quorvel.Desktop.Window;
 
 /// <summary>
 /// Hands the window's mouse and keys to the game each frame. The mouse acts as the touch pointer, its position
-/// taken relative to the letterboxed view, so the bars around it are simply outside the game's screen.
+/// taken relative to the letterboxed view, so the bars around it are simply outside the game's screen. The first
+/// gamepad, when one is plugged in, comes as the keys its buttons and its left stick stand for.
 /// </summary>
 internal sealed class InputFeed(KeyBinding[] bindings)
 {
     // More presses than this in one frame are more than a player's two hands make.
     private const int QueueLength = 16;
 
+    // The first gamepad plugged in; a second player has nothing to do at a one-judge desk.
+    private const int Gamepad = 0;
+
     private readonly KeyboardKey[] _queued = new KeyboardKey[QueueLength];
     private readonly bool[] _releaseNextFrame = new bool[bindings.Length];
+    private readonly StickKeys _stick = new();
 
     public void Feed(InputState input, Viewport viewport)
     {
@@ -28,6 +33,28 @@ internal sealed class InputFeed(KeyBinding[] bindings)
         }
         input.FeedPointerMove(pointer);
         FeedKeys(input);
+        FeedGamepad(input);
+    }
+
+    private void FeedGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad))
+        {
+            return;
+        }
+        var pad = KeyMap.Gamepad;
+        for (int i = 0; i < pad.Count; i++)
+        {
+            if (Raylib.IsGamepadButtonPressed(Gamepad, pad[i].Pad))
+            {
+                input.FeedKeyDown(pad[i].Game);
+            }
+            if (Raylib.IsGamepadButtonReleased(Gamepad, pad[i].Pad))
+            {
+                input.FeedKeyUp(pad[i].Game);
+            }
+        }
+        _stick.Feed(input, Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
     }
 
     // The window keeps each key's state only as it stands at the end of the frame, so a key pressed and let go

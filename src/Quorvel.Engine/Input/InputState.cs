@@ -74,6 +74,27 @@ public sealed class InputState
 
     public void FeedKeyUp(Key key) => _keysHeld.Remove(key);
 
+    /// <summary>Takes a key's press of this frame away from the readers after this one: it has been used.</summary>
+    internal void Consume(Key key) => _keysPressed.Remove(key);
+
+    /// <summary>
+    /// Makes this frame carry a tap at a screen point, a press and its release, as if the pointer had made it; a
+    /// pointer that is down or moved on its own this frame keeps its own, and the tap is dropped.
+    /// </summary>
+    internal void TapAt(Vector2 position)
+    {
+        if (PointerHeld || PointerPressed || PointerReleased)
+        {
+            return;
+        }
+        PointerPressed = true;
+        PointerReleased = true;
+        PressPosition = position;
+        ReleasePosition = position;
+        _touches.Clear();
+        _touches.Add(new Touch(0, position, TouchPhase.Began));
+    }
+
     internal void Latch()
     {
         var previous = PointerPosition;

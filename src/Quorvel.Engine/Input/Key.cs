@@ -13,6 +13,8 @@ public enum Key
     Escape,
     Backspace,
     Tab,
+    Shift,
+    Pause,
     F11,
     Plus,
     Minus,

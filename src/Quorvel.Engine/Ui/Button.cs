@@ -17,6 +17,9 @@ public sealed class Button : Component
 
     public ButtonClickedEvent OnClick { get; }
 
+    /// <summary>Whether this button is its panel's way back (a close or a resume), which Esc presses.</summary>
+    public bool BacksOut { get; set; }
+
     /// <summary>True while the pointer that went down on this button is still down.</summary>
     public bool IsPressed { get; internal set; }
 

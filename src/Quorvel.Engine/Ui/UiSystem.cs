@@ -16,9 +16,16 @@ public sealed class UiSystem
     private long _nextCanvasSequence;
     private bool _orderDirty;
 
-    internal UiSystem(World world) => World = world;
+    internal UiSystem(World world)
+    {
+        World = world;
+        Focus = new UiFocus(this);
+    }
 
     public World World { get; }
+
+    /// <summary>The keys' way over the buttons.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Screen pixels per canvas unit: the canvas fits the viewport with its aspect kept.</summary>
     public float Scale => MathF.Min(World.Screen.Width / Canvas.ReferenceWidth, World.Screen.Height / Canvas.ReferenceHeight);
@@ -122,6 +129,20 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>Replaces the list's contents with the enabled buttons on active objects that take the pointer, canvas by canvas, bottom first.</summary>
+    internal void CollectButtons(List<Button> into)
+    {
+        into.Clear();
+        EnsureCanvasOrder();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                CollectButtonNode(canvas.RectTransform, into);
+            }
+        }
+    }
+
     internal void Register(Canvas canvas)
     {
         canvas.Sequence = _nextCanvasSequence++;
@@ -140,6 +161,8 @@ public sealed class UiSystem
 
     internal void ProcessPointer(InputState input)
     {
+        // The keys go first: a key that presses a button does so as a tap the pointer then carries out.
+        Focus.Process(input);
         DropStaleTargets();
         // Both edges with the pointer down again means it was let go and pressed anew before this frame:
         // the release belongs to the earlier press.
@@ -313,6 +336,22 @@ public sealed class UiSystem
         }
     }
 
+    private static void CollectButtonNode(RectTransform node, List<Button> into)
+    {
+        if (node.GameObject.GetComponent<Button>() is { Enabled: true, IsDestroyed: false } button)
+        {
+            into.Add(button);
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform { TakesPointer: true } child && IsDrawnInTree(child))
+            {
+                CollectButtonNode(child, into);
+            }
+        }
+    }
+
     // A key standing for a button must not reach one the pointer could not.
     private static bool TakesPointer(RectTransform rect)
     {
@@ -383,7 +422,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The nearest enabled button or slider on the hit object or above it in its tree.</summary>
-    private static Component? FindControl(GameObject hit)
+    internal static Component? FindControl(GameObject hit)
     {
         for (Transform? node = hit.Transform; node is RectTransform rect; node = node.Parent)
         {

@@ -64,6 +64,7 @@ public sealed class PlayerSelector : Component
 
     // The soul a correct hell tap opened the hell popup for, until the popup's decision or the next tap settles it.
     private SoulBehaviour? _hellPopupSoul;
+    private Func<bool>? _takesSideKeys;
 
     private SoulBehaviour? Front => generatorRef?.FrontSoul;
 
@@ -76,6 +77,17 @@ public sealed class PlayerSelector : Component
         ButtonAnim(HellButton)?.Play("hellButton_Wait");
         ButtonAnim(HeavenButton)?.Play("heavenButton_Wait");
         startScannerPosition = xrayScanner?.Transform.Position ?? Vector3.Zero;
+        // Left and Right judge while the desk is in front; over a panel they move the keys' focus instead.
+        _takesSideKeys = () => ReachesDesk(HeavenTag);
+        World.Ui.Focus.TakesSideKeys = _takesSideKeys;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (World.Ui.Focus.TakesSideKeys == _takesSideKeys)
+        {
+            World.Ui.Focus.TakesSideKeys = null;
+        }
     }
 
     protected override void Update()
@@ -300,15 +312,16 @@ public sealed class PlayerSelector : Component
     // it cannot reach the button through a menu, the start screen or a film that lies over it on the screen.
     private void PressWithKey(string tag)
     {
-        if (World.FindWithTag(tag) is not { } button || Camera.FindMain(World) is not { } camera)
+        if (ReachesDesk(tag))
         {
-            return;
-        }
-        if (!World.Ui.IsPointerOverUi(camera.WorldToScreenPoint(button.Transform.Position, ScreenSize)))
-        {
-            Judge(button);
+            Judge(World.FindWithTag(tag)!);
         }
     }
+
+    // A key stands for a tap on the judging button, so it reaches the button only where a tap would.
+    private bool ReachesDesk(string tag) =>
+        World.FindWithTag(tag) is { } button && Camera.FindMain(World) is { } camera
+        && !World.Ui.IsPointerOverUi(camera.WorldToScreenPoint(button.Transform.Position, ScreenSize));
 
     private void TapAt(Vector2 screenPoint)
     {

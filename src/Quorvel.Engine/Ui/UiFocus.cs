@@ -1,0 +1,191 @@
+using System.Numerics;
+using Quorvel.Engine.Input;
+
+namespace Quorvel.Engine.Ui;
+
+/// <summary>
+/// Play without a pointer: a focus over the buttons the pointer could reach now (so only those of the panel in
+/// front), moved by Tab / Shift+Tab in reading order and by the arrows to the nearest button that way, pressed by
+/// Enter or Space as a tap at its centre, so the pressed look, the sounds and the refusals are a click's own. Esc
+/// presses the front panel's way back where it has one. The focus shows only once a key moved it; the pointer
+/// going down hides it again.
+/// </summary>
+public sealed class UiFocus
+{
+    // How much a step sideways counts against a step the way the arrow points: a button straight ahead wins
+    // over a nearer one off to the side.
+    private const float SidewaysWeight = 2f;
+
+    private readonly UiSystem _ui;
+    private readonly List<Button> _reachable = [];
+    private readonly Comparison<Button> _readingOrder;
+    private Button? _focused;
+
+    internal UiFocus(UiSystem ui)
+    {
+        _ui = ui;
+        _readingOrder = CompareReadingOrder;
+    }
+
+    /// <summary>The button the keys are on, while it can still be reached; null when the focus is hidden.</summary>
+    public Button? Focused => _focused is { } button && IsReachable(button) ? button : null;
+
+    /// <summary>
+    /// Asked when Left or Right is pressed: true while they mean something of their own to the game in front, and
+    /// then they pass the focus by. Set by that one owner.
+    /// </summary>
+    public Func<bool>? TakesSideKeys { get; set; }
+
+    /// <summary>Replaces the list's contents with the buttons the keys can reach, in reading order.</summary>
+    public void CollectReachable(List<Button> into)
+    {
+        _ui.CollectButtons(into);
+        for (int i = into.Count - 1; i >= 0; i--)
+        {
+            if (!IsReachable(into[i]))
+            {
+                into.RemoveAt(i);
+            }
+        }
+        into.Sort(_readingOrder);
+    }
+
+    /// <summary>Puts the focus on a button, or hides it with null.</summary>
+    public void FocusOn(Button? button) => _focused = button;
+
+    internal void Process(InputState input)
+    {
+        if (input.PointerPressed)
+        {
+            _focused = null;
+        }
+        if (input.IsKeyPressed(Key.Escape) && BackOut(input))
+        {
+            input.Consume(Key.Escape);
+        }
+        if (input.IsKeyPressed(Key.Tab))
+        {
+            Step(input.IsKeyHeld(Key.Shift) ? -1 : 1);
+            input.Consume(Key.Tab);
+        }
+        Arrow(input, Key.Up, new Vector2(0f, -1f));
+        Arrow(input, Key.Down, new Vector2(0f, 1f));
+        if ((input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right)) && TakesSideKeys?.Invoke() != true)
+        {
+            Arrow(input, Key.Left, new Vector2(-1f, 0f));
+            Arrow(input, Key.Right, new Vector2(1f, 0f));
+        }
+        Press(input, Key.Enter);
+        Press(input, Key.Space);
+    }
+
+    private void Arrow(InputState input, Key key, Vector2 direction)
+    {
+        if (!input.IsKeyPressed(key))
+        {
+            return;
+        }
+        CollectReachable(_reachable);
+        if (_reachable.Count > 0)
+        {
+            _focused = Focused is { } from ? Nearest(from, direction) ?? from : _reachable[0];
+            input.Consume(key);
+        }
+    }
+
+    private void Step(int by)
+    {
+        CollectReachable(_reachable);
+        if (_reachable.Count == 0)
+        {
+            _focused = null;
+            return;
+        }
+        int at = Focused is { } from ? _reachable.IndexOf(from) : -1;
+        int next = at < 0 ? (by > 0 ? 0 : _reachable.Count - 1) : (at + by + _reachable.Count) % _reachable.Count;
+        _focused = _reachable[next];
+    }
+
+    private void Press(InputState input, Key key)
+    {
+        if (!input.IsKeyPressed(key))
+        {
+            return;
+        }
+        if (Focused is { } button)
+        {
+            input.TapAt(_ui.GetScreenRect((RectTransform)button.Transform).Center);
+            input.Consume(key);
+        }
+        else
+        {
+            // A first press shows where the keys are before anything is pressed.
+            Step(1);
+            if (_focused is not null)
+            {
+                input.Consume(key);
+            }
+        }
+    }
+
+    private bool BackOut(InputState input)
+    {
+        CollectReachable(_reachable);
+        foreach (var button in _reachable)
+        {
+            if (button.BacksOut && button.CanClick)
+            {
+                input.TapAt(_ui.GetScreenRect((RectTransform)button.Transform).Center);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private Button? Nearest(Button from, Vector2 direction)
+    {
+        var origin = _ui.GetCanvasRect((RectTransform)from.Transform).Center;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var candidate in _reachable)
+        {
+            if (candidate == from)
+            {
+                continue;
+            }
+            var away = _ui.GetCanvasRect((RectTransform)candidate.Transform).Center - origin;
+            float ahead = Vector2.Dot(away, direction);
+            if (ahead <= 0f)
+            {
+                continue;
+            }
+            float sideways = MathF.Abs(away.X * direction.Y - away.Y * direction.X);
+            float score = ahead + sideways * SidewaysWeight;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        return best;
+    }
+
+    // A button counts as reachable when a tap at its centre would land on it: a popup's shade over the desk hides
+    // the desk's buttons from the keys as it does from the pointer.
+    private bool IsReachable(Button button)
+    {
+        if (!button.IsActiveAndEnabled || button.GameObject.IsBeingRemoved || button.Transform is not RectTransform rect)
+        {
+            return false;
+        }
+        var centre = _ui.GetScreenRect(rect).Center;
+        return _ui.HitTest(centre) is { } hit && UiSystem.FindControl(hit) == button;
+    }
+
+    private int CompareReadingOrder(Button a, Button b)
+    {
+        var first = _ui.GetCanvasRect((RectTransform)a.Transform).Center;
+        var second = _ui.GetCanvasRect((RectTransform)b.Transform).Center;
+        return first.Y != second.Y ? first.Y.CompareTo(second.Y) : first.X.CompareTo(second.X);
+    }
+}
