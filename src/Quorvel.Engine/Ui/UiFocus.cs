@@ -12,8 +12,8 @@ namespace Quorvel.Engine.Ui;
 /// </summary>
 public sealed class UiFocus
 {
-    // How much a step sideways counts against a step the way the arrow points: a button straight ahead wins
-    // over a nearer one off to the side.
+    // How much a gap sideways counts against a step the way the arrow points: a button in the same row (or
+    // column) ahead wins over a nearer one off to the side.
     private const float SidewaysWeight = 2f;
 
     private readonly UiSystem _ui;
@@ -144,7 +144,7 @@ public sealed class UiFocus
 
     private Button? Nearest(Button from, Vector2 direction)
     {
-        var origin = _ui.GetCanvasRect((RectTransform)from.Transform).Center;
+        var origin = _ui.GetCanvasRect((RectTransform)from.Transform);
         Button? best = null;
         float bestScore = float.MaxValue;
         foreach (var candidate in _reachable)
@@ -153,14 +153,13 @@ public sealed class UiFocus
             {
                 continue;
             }
-            var away = _ui.GetCanvasRect((RectTransform)candidate.Transform).Center - origin;
-            float ahead = Vector2.Dot(away, direction);
+            var rect = _ui.GetCanvasRect((RectTransform)candidate.Transform);
+            float ahead = Vector2.Dot(rect.Center - origin.Center, direction);
             if (ahead <= 0f)
             {
                 continue;
             }
-            float sideways = MathF.Abs(away.X * direction.Y - away.Y * direction.X);
-            float score = ahead + sideways * SidewaysWeight;
+            float score = ahead + SidewaysGap(origin, rect, direction) * SidewaysWeight;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -169,6 +168,11 @@ public sealed class UiFocus
         }
         return best;
     }
+
+    // How far apart two buttons lie across the arrow's way: none for buttons that share a row (or a column).
+    private static float SidewaysGap(UiRect from, UiRect to, Vector2 direction) => direction.X != 0f
+        ? MathF.Max(0f, MathF.Max(to.Y - from.Bottom, from.Y - to.Bottom))
+        : MathF.Max(0f, MathF.Max(to.X - from.Right, from.X - to.Right));
 
     // A button counts as reachable when a tap at its centre would land on it: a popup's shade over the desk hides
     // the desk's buttons from the keys as it does from the pointer.
