@@ -41,8 +41,14 @@ public sealed class PopupController : Component
         {
             GameEvents.Subscribe(hub.onPopupClickClose, _closeHandler);
         }
-        topUI = World.Find("Top")?.GetComponent<TopManagement>();
-        playerRef = World.Find("Player")?.GetComponent<PlayerSelector>();
+        FindTheDesk();
+    }
+
+    // A popup's offer can be pressed in the frame it opens, before this popup has run its Start.
+    private void FindTheDesk()
+    {
+        topUI ??= World.Find("Top")?.GetComponent<TopManagement>();
+        playerRef ??= World.Find("Player")?.GetComponent<PlayerSelector>();
     }
 
     protected override void OnDestroy()
@@ -143,6 +149,7 @@ public sealed class PopupController : Component
         {
             return;
         }
+        FindTheDesk();
         if (playerRef is { correctHellChoice: true } judge)
         {
             judge.HellDecision();
@@ -167,6 +174,7 @@ public sealed class PopupController : Component
         }
         else
         {
+            FindTheDesk();
             playerRef?.HeavenDecision();
             playerRef?.PopupChoice();
             Progression?.SmoothCoinsChange(CoinRate);
@@ -286,6 +294,7 @@ public sealed class PopupController : Component
 
     private void AddFreeHints(int count)
     {
+        FindTheDesk();
         if (topUI is not null)
         {
             topUI.freeHintsNumber += count;
