@@ -88,7 +88,7 @@ public sealed class UiFocus
         CollectReachable(_reachable);
         if (_reachable.Count > 0)
         {
-            _focused = Focused is { } from ? Nearest(from, direction) ?? from : _reachable[0];
+            _focused = Focused is { } from ? Nearest(from, direction) ?? from : FirstPressable(1);
             input.Consume(key);
         }
     }
@@ -102,8 +102,21 @@ public sealed class UiFocus
             return;
         }
         int at = Focused is { } from ? _reachable.IndexOf(from) : -1;
-        int next = at < 0 ? (by > 0 ? 0 : _reachable.Count - 1) : (at + by + _reachable.Count) % _reachable.Count;
-        _focused = _reachable[next];
+        _focused = at < 0 ? FirstPressable(by) : _reachable[(at + by + _reachable.Count) % _reachable.Count];
+    }
+
+    // A focus that shows up first lands on something that can be pressed, where the panel has one.
+    private Button FirstPressable(int by)
+    {
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            var button = _reachable[by > 0 ? i : _reachable.Count - 1 - i];
+            if (button.Interactable)
+            {
+                return button;
+            }
+        }
+        return _reachable[by > 0 ? 0 : _reachable.Count - 1];
     }
 
     private void Press(InputState input, Key key)

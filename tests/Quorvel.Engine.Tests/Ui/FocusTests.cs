@@ -146,6 +146,22 @@ public class FocusTests
         Assert.Equal(0, scene.Clicks["Top"]);
     }
 
+    [Theory]
+    [InlineData(Key.Tab, false, "Left")]
+    [InlineData(Key.Tab, true, "Low")]
+    [InlineData(Key.Down, false, "Left")]
+    [InlineData(Key.Enter, false, "Left")]
+    public void A_focus_that_shows_up_lands_on_a_button_that_can_be_pressed(Key key, bool shift, string expected)
+    {
+        var scene = Panel();
+        scene.World.Find("Top")!.GetComponent<Button>()!.Interactable = false;
+        scene.World.Find("Far")!.GetComponent<Button>()!.Interactable = false;
+
+        Press(scene, key, shift);
+
+        Assert.Equal(expected, FocusedName(scene));
+    }
+
     [Fact]
     public void The_pointer_going_down_hides_the_focus()
     {

@@ -37,13 +37,20 @@ internal sealed class TutorialGame : IDisposable
 
     public static TutorialGame Fresh(string folder, bool autoplay, int seed = 11)
     {
-        var game = new TutorialGame(new GameRun(folder, new GameOptions { Autoplay = autoplay }, seed));
-        // The scene loads in the first frame; until then the registry still holds the last run's managers.
-        game.Step(0.02f);
+        var game = AtStartScreen(folder, autoplay, seed);
         if (!autoplay)
         {
             game.World.Ui.Tap(game.World.FindObjectOfType<MainMenu>()!.GameObject);
         }
+        return game;
+    }
+
+    /// <summary>A fresh install with its start screen still up.</summary>
+    public static TutorialGame AtStartScreen(string folder, bool autoplay = false, int seed = 11)
+    {
+        var game = new TutorialGame(new GameRun(folder, new GameOptions { Autoplay = autoplay }, seed));
+        // The scene loads in the first frame; until then the registry still holds the last run's managers.
+        game.Step(0.02f);
         return game;
     }
 

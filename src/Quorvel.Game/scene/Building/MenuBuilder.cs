@@ -182,7 +182,7 @@ public static class MenuBuilder
         var menu = UiKit.Box(world, parent, name, UiKit.Centre, new Vector2(0f, 0f), new Vector2(PanelWidth, 1600f), UiKit.Cream, "panel_clouds");
         UiKit.Text(world, menu, "Title", title, UiKit.Top, new Vector2(0f, 50f), new Vector2(900f, 110f), 68f, UiKit.Ink, bold: true);
         UiKit.FamilyButton(world, menu, "Close", refs.Texts["menuClose"], ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -CloseMargin),
-            () => refs.progression.EnableMenu(menu));
+            () => refs.progression.EnableMenu(menu)).BacksOut = true;
         menu.SetActive(false);
         return menu;
     }
