@@ -2,6 +2,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Look;
@@ -34,7 +35,8 @@ public sealed class MenuMotionTests : IDisposable
 
     private static GameMenu_Handler Menus => DI<GameMenu_Handler>.Instance!;
 
-    private static RectTransform Backdrop => (RectTransform)Menus.background!.Transform;
+    // How far the backdrop's shade has come in, 0 (away) to 1 (full).
+    private static float Backdrop => Menus.background!.GetComponent<Image>()!.Color.A / UiKit.Shade.A;
 
     [Fact]
     public void A_menu_fades_and_grows_in_then_stands_whole()
@@ -43,10 +45,10 @@ public sealed class MenuMotionTests : IDisposable
         Menus.EnableMenu(menu);
         _run.Host.Step(Frame);
 
-        Assert.InRange(Backdrop.Alpha, 0.01f, 0.99f);
+        Assert.InRange(Backdrop, 0.01f, 0.99f);
         Assert.True(menu.Transform.LocalScale.X < 1f, $"the panel stands at {menu.Transform.LocalScale.X} as it opens");
         Settle();
-        Assert.Equal((1f, 1f), (Backdrop.Alpha, menu.Transform.LocalScale.X));
+        Assert.Equal((1f, 1f), (Backdrop, menu.Transform.LocalScale.X));
         Assert.True(_run.World.Ui.Tap(Close(menu)), "the open menu's close button took no tap");
     }
 
@@ -67,7 +69,7 @@ public sealed class MenuMotionTests : IDisposable
 
         Assert.True(menu.ActiveInHierarchy, "the menu went before it was seen leaving");
         Assert.Same(menu, Menus.LeavingMenu);
-        Assert.InRange(Backdrop.Alpha, 0.01f, 0.99f);
+        Assert.InRange(Backdrop, 0.01f, 0.99f);
         Assert.True(menu.Transform.LocalScale.X < 1f, $"the panel stands at {menu.Transform.LocalScale.X} as it leaves");
         Assert.True(buy.Interactable, "the buy button is off for want of coins");
         Assert.False(_run.World.Ui.Tap(buy.GameObject), "the leaving menu's buy button took a tap");
@@ -98,7 +100,7 @@ public sealed class MenuMotionTests : IDisposable
         Assert.True(next.ActiveInHierarchy, "the menu asked for is not shown");
         Assert.Equal(sameMenu, leaving.ActiveSelf);
         Assert.Null(Menus.LeavingMenu);
-        Assert.Equal((1f, 1f), (Backdrop.Alpha, next.Transform.LocalScale.X));
+        Assert.Equal((1f, 1f), (Backdrop, next.Transform.LocalScale.X));
         Assert.True(_run.World.Ui.Tap(Close(next)), "the menu that came back took no tap");
     }
 

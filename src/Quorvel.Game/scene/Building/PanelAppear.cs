@@ -1,27 +1,41 @@
 using System.Numerics;
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// Plays a popup's appear animation each time the popup is shown, and draws what its animator plays: the panel
-/// fades in while its cards pop up to size, and fades out while they shrink on "panel_disappear".
+/// Plays a popup's appear animation each time the popup is shown, and draws what its animator plays: the panel's
+/// shade fades in while its cards pop up to size, and fades out while they shrink on "panel_disappear".
 /// </summary>
 public sealed class PanelAppear : Component
 {
     public const string AppearState = PopupController.AppearState;
 
-    /// <summary>Opacity (x) and card size (y) of a panel that is away.</summary>
+    /// <summary>
+    /// How long an appearing card takes to turn opaque, in seconds: short enough that the scene behind never
+    /// shows through a card a player can already read, long enough not to flash on.
+    /// </summary>
+    public const float CardFadeSeconds = 0.06f;
+
+    /// <summary>Opacity of the shade (x) and card size (y) of a panel that is away.</summary>
     private static readonly Vector2 Away = new(0f, 0.8f);
     private static readonly Vector2 Shown = Vector2.One;
 
     private readonly StateBlend _pose = new(Away);
     private Animator? _animator;
+    private Image? _shade;
+    private Color _shadeColor;
 
-    protected override void Awake() => _animator = GetComponent<Animator>();
+    protected override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        _shade = GetComponent<Image>();
+        _shadeColor = _shade?.Color ?? default;
+    }
 
     protected override void OnEnable()
     {
@@ -41,6 +55,7 @@ public sealed class PanelAppear : Component
         float t = _animator.NormalizedTime;
         // Calmer movement keeps the cards at their size: the panel only fades in and out.
         bool still = World.ReducedMotion;
+        bool appearing = _animator.CurrentState == AppearState;
         var pose = _animator.CurrentState switch
         {
             // The cards overshoot as they pop in while the shade only fades.
@@ -48,14 +63,21 @@ public sealed class PanelAppear : Component
             PopupController.DisappearState => _pose.Follow(_animator, Away, new Vector2(t, still ? 0f : t * t)),
             _ => _pose.Follow(_animator, Shown, Vector2.One),
         };
-        if (Transform is RectTransform rect)
+        if (_shade is not null)
         {
-            rect.Alpha = pose.X;
+            _shade.Color = _shadeColor.WithAlpha(_shadeColor.A * pose.X);
         }
+        // The cards leave fading with the shade but come in opaque within a few frames: the scene never shows through a card being read.
+        float cards = appearing ? MathF.Max(pose.X, MathF.Min(1f, _animator.StateTime / CardFadeSeconds)) : pose.X;
         var scale = new Vector3(pose.Y, pose.Y, 1f);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).LocalScale = scale;
+            var card = Transform.GetChild(i);
+            card.LocalScale = scale;
+            if (card is RectTransform rect)
+            {
+                rect.Alpha = cards;
+            }
         }
     }
 }

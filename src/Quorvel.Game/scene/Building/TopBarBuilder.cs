@@ -28,7 +28,7 @@ public static class TopBarBuilder
         var world = refs.world;
         var texts = refs.Texts;
         var top = UiKit.Node(world, canvas, TopName, UiKit.Top, new Vector2(0f, 110f), new Vector2(1080f, 220f));
-        UiKit.Picture(top, UiKit.Cream.WithAlpha(0.88f), "panel_clouds");
+        UiKit.Picture(top, UiKit.Cream, "panel_clouds");
         refs.top = top.AddComponent<TopManagement>();
 
         UiKit.Text(world, top, "Level Caption", texts["levelPrefix"], UiKit.TopLeft, new Vector2(70f, 50f), new Vector2(100f, 60f), 40f, UiKit.Ink, bold: true);

@@ -1,0 +1,88 @@
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Tests.Scenario;
+using Quorvel.Game.Ui;
+
+namespace Quorvel.Game.Tests.Look;
+
+/// <summary>
+/// What lies over the scene hides it: the top bar is opaque, and a popup's or menu's card turns opaque within a few
+/// frames of opening while only the shade around it keeps fading in, so no soul shows through words being read.
+/// </summary>
+public sealed class CoverOpacityTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    // A card this long after its opening must already hide the scene entirely.
+    private const float Opaque = 0.1f;
+
+    private readonly TempFolder _folder = new();
+    private readonly GameRun _run;
+
+    public CoverOpacityTests()
+    {
+        _run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
+        _run.CloseOpenMenus();
+        _run.Host.Step(1f);
+    }
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void The_top_bar_hides_the_scene_behind_it()
+    {
+        var top = _run.World.Find(TopBarBuilder.TopName)!;
+
+        Assert.Equal(1f, DrawnOpacity(top));
+    }
+
+    [Theory]
+    [InlineData(PopupBuilder.Heaven)]
+    [InlineData(PopupBuilder.LevelUp)]
+    [InlineData(PopupBuilder.Away)]
+    public void A_popups_card_is_opaque_while_its_shade_still_fades_in(int popup)
+    {
+        var panel = DI<TopManagement>.Instance!.panels[popup]!;
+        panel.SetActive(true);
+
+        AssertOpaqueBeforeShade(panel, panel.Transform.Find("Front")!.GameObject);
+    }
+
+    [Fact]
+    public void A_menus_panel_is_opaque_while_the_backdrop_still_fades_in()
+    {
+        var menus = DI<GameMenu_Handler>.Instance!;
+        menus.EnableMenu(menus.skinsMenu);
+
+        AssertOpaqueBeforeShade(menus.background!, menus.skinsMenu!);
+    }
+
+    private void AssertOpaqueBeforeShade(GameObject shade, GameObject card)
+    {
+        for (float shown = 0f; shown < Opaque - Frame / 2f; shown += Frame)
+        {
+            _run.Host.Step(Frame);
+        }
+
+        Assert.Equal(1f, DrawnOpacity(card));
+        Assert.InRange(DrawnOpacity(shade), 0.01f, UiKit.Shade.A * 0.99f);
+    }
+
+    /// <summary>How opaque the object's own picture is drawn: its colour's alpha times the opacity its parents pass down.</summary>
+    private float DrawnOpacity(GameObject node)
+    {
+        var rect = (RectTransform)node.Transform;
+        var ui = _run.World.Ui;
+        var drawn = new List<UiElement>();
+        ui.CollectVisible(ui.GetCanvas(rect)!, drawn);
+        var element = drawn.Single(e => e.Transform == rect);
+        return element.Alpha * node.GetComponent<Image>()!.Color.A;
+    }
+}
