@@ -42,9 +42,9 @@ internal sealed class PauseMenu : Component
     /// <summary>Volume steps on a slider: tenths, so a drag changes the file a few times at most.</summary>
     public const int VolumeSteps = 10;
 
-    private static readonly Vector2 ButtonSize = new(760f, 104f);
-    private static readonly Vector2 SliderSize = new(700f, 68f);
-    private const float Step = 118f;
+    private static readonly Vector2 SliderSize = new(640f, 68f);
+    private static readonly float ButtonWidth = UiKit.Measure(ButtonSize.Wide).X;
+    private const float Step = 136f;
 
     private SoundBank _sounds = null!;
     private DesktopSettings _settings = null!;
@@ -87,27 +87,27 @@ internal sealed class PauseMenu : Component
 
         menu._panel = UiKit.Cover(world, root, PanelName);
         UiKit.Picture(menu._panel, UiKit.Shade);
-        var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, new Vector2(880f, 1480f), UiKit.Cream, "panel_clouds");
+        var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, new Vector2(880f, 1660f), UiKit.Cream, "panel_clouds");
         UiKit.Text(world, box, "Title", Title, UiKit.Top, new Vector2(0f, 40f), new Vector2(700f, 100f), 72f, UiKit.Ink, bold: true);
         float y = 160f;
-        UiKit.Button(world, box, "Resume", ResumeCaption, UiKit.Top, new Vector2(0f, y), ButtonSize, UiKit.Leaf, menu.Resume);
+        UiKit.FamilyButton(world, box, "Resume", ResumeCaption, ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y), menu.Resume);
         (menu._effects, menu._effectsCaption) = menu.VolumeRow(box, "Effects", y += Step + 10f, settings.Current.EffectsVolume, menu.SetEffectsVolume);
         (menu._music, menu._musicCaption) = menu.VolumeRow(box, "Music", y += 162f, settings.Current.MusicVolume, menu.SetMusicVolume);
-        menu._soundCaption = menu.Switch(box, "Sound", y += 172f, menu.ToggleSound);
-        menu._fullscreenCaption = menu.Switch(box, "Full Screen", y += Step, menu.ToggleFullscreen);
-        menu._remindersCaption = menu.Switch(box, "Reminders", y += Step, menu.ToggleReminders);
-        menu._motionCaption = menu.Switch(box, "Reduced Motion", y += Step, menu.ToggleReducedMotion);
-        menu._textSizeCaption = menu.Switch(box, "Text Size", y += Step, menu.ToggleTextSize);
-        UiKit.Button(world, box, "Clear Save", ClearCaption, UiKit.Top, new Vector2(0f, y += Step), ButtonSize, UiKit.Ember, menu.AskToClear);
-        UiKit.Button(world, box, "Quit", QuitCaption, UiKit.Top, new Vector2(0f, y + Step), ButtonSize, UiKit.Gold, world.RequestQuit);
+        menu._soundCaption = menu.Switch(box, "Sound", SoundOnCaption, y += 172f, menu.ToggleSound);
+        menu._fullscreenCaption = menu.Switch(box, "Full Screen", FullscreenCaption, y += Step, menu.ToggleFullscreen);
+        menu._remindersCaption = menu.Switch(box, "Reminders", RemindersCaption, y += Step, menu.ToggleReminders);
+        menu._motionCaption = menu.Switch(box, "Reduced Motion", ReducedMotionCaption, y += Step, menu.ToggleReducedMotion);
+        menu._textSizeCaption = menu.Switch(box, "Text Size", TextSizeCaption, y += Step, menu.ToggleTextSize);
+        UiKit.FamilyButton(world, box, "Clear Save", ClearCaption, ButtonFamily.Danger, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y += Step), menu.AskToClear);
+        UiKit.FamilyButton(world, box, "Quit", QuitCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y + Step), world.RequestQuit);
 
         menu._confirm = UiKit.Cover(world, menu._panel, ConfirmName);
         UiKit.Picture(menu._confirm, UiKit.Shade);
         // The question fills the box's upper part and the two answers sit below it, all inside the box.
         var ask = UiKit.Box(world, menu._confirm, "Box", UiKit.Centre, Vector2.Zero, new Vector2(860f, 820f), UiKit.Cream, "panel_clouds");
         UiKit.Text(world, ask, "Question", ConfirmText, UiKit.Top, new Vector2(0f, 80f), new Vector2(740f, 300f), 54f, UiKit.Ink);
-        UiKit.Button(world, ask, "Clear", ConfirmCaption, UiKit.Top, new Vector2(0f, 420f), ButtonSize, UiKit.Ember, menu.ClearSave);
-        UiKit.Button(world, ask, "Keep", KeepCaption, UiKit.Top, new Vector2(0f, 600f), ButtonSize, UiKit.Sky, menu.KeepSave);
+        UiKit.FamilyButton(world, ask, "Clear", ConfirmCaption, ButtonFamily.Danger, ButtonSize.Wide, UiKit.Top, new Vector2(0f, 420f), menu.ClearSave);
+        UiKit.FamilyButton(world, ask, "Keep", KeepCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Top, new Vector2(0f, 600f), menu.KeepSave);
 
         menu._confirm.SetActive(false);
         menu._panel.SetActive(false);
@@ -194,7 +194,7 @@ internal sealed class PauseMenu : Component
     // sits high enough that the knob, which reaches a quarter of the bar's height past it, never covers it.
     private (Slider Slider, Label Caption) VolumeRow(GameObject box, string name, float top, float volume, Action<float> changed)
     {
-        var caption = UiKit.Text(World, box, name + " Caption", "", UiKit.Top, new Vector2(0f, top), new Vector2(ButtonSize.X, 56f), 40f, UiKit.Ink, bold: true);
+        var caption = UiKit.Text(World, box, name + " Caption", "", UiKit.Top, new Vector2(0f, top), new Vector2(ButtonWidth, 56f), 40f, UiKit.Ink, bold: true);
         var slider = UiKit.Node(World, box, name + " Volume", UiKit.Top, new Vector2(0f, top + 74f), SliderSize).AddComponent<Slider>();
         slider.MaxValue = VolumeSteps;
         slider.WholeNumbers = true;
@@ -205,10 +205,11 @@ internal sealed class PauseMenu : Component
         return (slider, caption);
     }
 
-    private Label Switch(GameObject box, string name, float top, Action toggle)
+    // A switch is a plain family button whose caption says the setting and its state.
+    private Label Switch(GameObject box, string name, string caption, float top, Action toggle)
     {
-        var button = UiKit.Button(World, box, name, "", UiKit.Top, new Vector2(0f, top), ButtonSize, UiKit.Sky, toggle);
-        return UiKit.Write(UiKit.Cover(World, button.GameObject, "Text", 12f), "", 50f, UiKit.Ink, bold: true);
+        var button = UiKit.FamilyButton(World, box, name, caption, ButtonFamily.Secondary, ButtonSize.Wide, UiKit.Top, new Vector2(0f, top), toggle);
+        return button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
     }
 
     private void SetEffectsVolume(float volume)

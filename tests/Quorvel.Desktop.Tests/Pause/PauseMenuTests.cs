@@ -91,6 +91,33 @@ public sealed class PauseMenuTests : IDisposable
         Assert.NotNull(_host.World.Find(SavingScene.MarkerName));
     }
 
+    [Theory]
+    [InlineData("Box/Resume", ButtonFamily.Primary)]
+    [InlineData("Box/Sound", ButtonFamily.Secondary)]
+    [InlineData("Box/Full Screen", ButtonFamily.Secondary)]
+    [InlineData("Box/Reduced Motion", ButtonFamily.Secondary)]
+    [InlineData("Box/Text Size", ButtonFamily.Secondary)]
+    [InlineData("Box/Clear Save", ButtonFamily.Danger)]
+    [InlineData("Box/Quit", ButtonFamily.Close)]
+    [InlineData(PauseMenu.ConfirmName + "/Box/Clear", ButtonFamily.Danger)]
+    [InlineData(PauseMenu.ConfirmName + "/Box/Keep", ButtonFamily.Close)]
+    public void Every_button_of_the_panel_wears_the_family_face_with_its_words_colour(string path, ButtonFamily family)
+    {
+        _host.PressKey(Key.Escape);
+        if (path.StartsWith(PauseMenu.ConfirmName, StringComparison.Ordinal))
+        {
+            Tap($"{Panel}/Box/Clear Save");
+        }
+        var button = _host.World.Find($"{Panel}/{path}")!;
+        var face = button.GetComponent<Image>()!;
+        var words = button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+
+        Assert.Equal(UiKit.ButtonFace, face.Sprite);
+        Assert.Equal(UiKit.Face(family), face.Color);
+        Assert.Equal(UiKit.CaptionColor(family), words.Color);
+        Assert.Equal(UiKit.Measure(ButtonSize.Wide), UiKit.Rect(button).SizeDelta);
+    }
+
     [Fact]
     public void The_sound_switch_turns_sound_on_and_off_and_says_which()
     {

@@ -115,9 +115,9 @@ public sealed class WindowTests : IDisposable
         Skip.IfNot(ProgramRunner.OnPath("import") && Screenshot.CanRead, "the pause test reads the window with ImageMagick (install imagemagick)");
         using var game = LiveGame.Start(_folder["data"], "--mute", "--skip-tutorial");
         var view = Viewport.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-        // The box is 1480 tall in the middle of the canvas; the resume button's middle lies 212 below its top, and
-        // its left end, clear of the caption, 200 in from the canvas's left edge.
-        var resume = new Vector2(view.Width * 200f / Canvas.ReferenceWidth, view.Height * ((Canvas.ReferenceHeight - 1480f) / 2f + 212f) / Canvas.ReferenceHeight);
+        // The box is 1660 tall in the middle of the canvas; the resume button's middle lies 220 below its top, and
+        // its left end, clear of the caption, 300 in from the canvas's left edge.
+        var resume = new Vector2(view.Width * 300f / Canvas.ReferenceWidth, view.Height * ((Canvas.ReferenceHeight - 1660f) / 2f + 220f) / Canvas.ReferenceHeight);
 
         game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "100", "Escape");
         game.WaitForLog("The pause panel is open.", "the pause panel");
@@ -129,8 +129,8 @@ public sealed class WindowTests : IDisposable
         var playing = game.Capture(_folder["playing.png"]);
         game.CloseAndWait();
 
-        Assert.True(Near(paused[(int)resume.X, (int)resume.Y], (91, 190, 106)), $"the resume button shows {paused[(int)resume.X, (int)resume.Y]}");
-        Assert.False(Near(playing[(int)resume.X, (int)resume.Y], (91, 190, 106)), "the resume button is still there");
+        Assert.True(Near(paused[(int)resume.X, (int)resume.Y], (46, 125, 58)), $"the resume button shows {paused[(int)resume.X, (int)resume.Y]}");
+        Assert.False(Near(playing[(int)resume.X, (int)resume.Y], (46, 125, 58)), "the resume button is still there");
     }
 
     // xdotool without a delay sends the key's press and release back to back, so both reach the window within one
