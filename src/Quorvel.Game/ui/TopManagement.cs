@@ -32,6 +32,11 @@ public sealed class TopManagement : Component
     public Color goodDeedColor = Color.White;
     public Color badDeedColor = Color.White;
 
+    /// <summary>The badge on the frame that says the record by its shape as well: hidden until a scan.</summary>
+    public Image? xRayMark;
+    public string? goodDeedMark;
+    public string? badDeedMark;
+
     /// <summary>The count of free reveals beside the deed cards.</summary>
     public Label? freeHintsLabel;
 
@@ -127,15 +132,21 @@ public sealed class TopManagement : Component
         {
             xRayResult.Sprite = front.soulDeed;
         }
+        bool bad = front.soulData.currentDeed == SoulData.DeedType.Bad;
         if (xRayFrame is not null)
         {
-            xRayFrame.Color = front.soulData.currentDeed == SoulData.DeedType.Bad ? badDeedColor : goodDeedColor;
+            xRayFrame.Color = bad ? badDeedColor : goodDeedColor;
+        }
+        if (xRayMark is not null)
+        {
+            xRayMark.Sprite = bad ? badDeedMark : goodDeedMark;
+            xRayMark.GameObject.SetActive(true);
         }
         _scannedSoul = front;
         World.Log.Write(front.soulCorrectChoice);
     }
 
-    /// <summary>Whether the x-ray shows this soul's deed, framed in the colour of its record.</summary>
+    /// <summary>Whether the x-ray shows this soul's deed, framed in the colour and marked with the badge of its record.</summary>
     public bool HasScanned(SoulBehaviour soul) => ReferenceEquals(_scannedSoul, soul);
 
     /// <summary>The story's line for a deed picture, or null when the designer wrote none for it.</summary>
@@ -152,5 +163,6 @@ public sealed class TopManagement : Component
         {
             xRayFrame.Color = xRayIdleColor;
         }
+        xRayMark?.GameObject.SetActive(false);
     }
 }

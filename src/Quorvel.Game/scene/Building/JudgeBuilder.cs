@@ -18,6 +18,8 @@ public static class JudgeBuilder
     public const string HellButtonName = "HellButton";
     public const string ScannerName = "XrayScanner";
     public const string BalancerName = "BalancerAngel";
+    public const string ArrowName = "Arrow";
+    public const string ArrowHeadName = "Arrow Head";
 
     private static readonly Color Robe = Color.FromHex("#D8D0F4");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
@@ -26,6 +28,8 @@ public static class JudgeBuilder
     private static readonly Color DeskWood = Color.FromHex("#C99A5B");
     private static readonly Color HeavenGreen = Color.FromHex("#4CC26A");
     private static readonly Color HellRed = Color.FromHex("#E0473A");
+    private static readonly Color HeavenArrow = Color.FromHex("#FFF8EC");
+    private static readonly Color HellArrow = Color.FromHex("#3A2E25");
     private static readonly Color Steel = Color.FromHex("#C9D2DE");
     private static readonly Color ScanLight = new(0.55f, 0.9f, 1f, 0.5f);
 
@@ -41,8 +45,24 @@ public static class JudgeBuilder
     {
         var desk = Shapes.Add(world, null, "Desk", MeshShape.Cube, DeskWood, StageGeometry.DeskPosition, new Vector3(3.6f, 0.9f, 0.5f));
         Shapes.Add(world, desk.Transform, "Desk Top", MeshShape.Cube, Gold, new Vector3(0f, 0.47f, 0f), new Vector3(3.8f, 0.06f, 0.62f));
-        parts.heavenButtonAnim = DecisionButton(world, HeavenButtonName, PlayerSelector.HeavenTag, StageGeometry.HeavenButtonPosition, HeavenGreen, "heavenButton");
-        parts.hellButtonAnim = DecisionButton(world, HellButtonName, PlayerSelector.HellTag, StageGeometry.HellButtonPosition, HellRed, "hellButton");
+        var heaven = DecisionButton(world, HeavenButtonName, PlayerSelector.HeavenTag, StageGeometry.HeavenButtonPosition, HeavenGreen, "heavenButton");
+        var hell = DecisionButton(world, HellButtonName, PlayerSelector.HellTag, StageGeometry.HellButtonPosition, HellRed, "hellButton");
+        Arrow(world, heaven.GameObject.Transform, up: true, HeavenArrow);
+        Arrow(world, hell.GameObject.Transform, up: false, HellArrow);
+        parts.heavenButtonAnim = heaven;
+        parts.hellButtonAnim = hell;
+    }
+
+    // An arrow lies over each button, above any skin's cap, pointing down the queue for heaven (up on the screen)
+    // and back at the judge for hell (down on the screen): the camera looks down on the desk, so a flat arrow shows
+    // its whole outline. A light one for heaven and a dark one for hell, so the two read apart by shape and
+    // brightness for a player who cannot tell the buttons' green from their red.
+    private static void Arrow(World world, Transform button, bool up, Color color)
+    {
+        var arrow = Shapes.Empty(world, button, ArrowName, new Vector3(0f, 0.3f, 0f)).Transform;
+        arrow.LocalEulerAngles = new Vector3(up ? 90f : -90f, 0f, 0f);
+        Shapes.Add(world, arrow, "Arrow Shaft", MeshShape.Cube, color, new Vector3(0f, -0.08f, 0f), new Vector3(0.12f, 0.2f, 0.03f));
+        Shapes.Add(world, arrow, ArrowHeadName, MeshShape.Cone, color, new Vector3(0f, 0.1f, 0f), new Vector3(0.34f, 0.2f, 0.03f));
     }
 
     // The buttons are the only solid things a tap ray can reach near the desk: the desk and the judge have no colliders.

@@ -16,9 +16,13 @@ public static class TopBarBuilder
     public const string DeedCardsName = "Deed Cards";
     public const int DeedCards = 3;
     public const string HintsCounterName = "Reveals Left";
+    public const string XrayMarkName = "Xray Mark";
+    public const string GoodDeedMarkPicture = "mark_good_deed";
+    public const string BadDeedMarkPicture = "mark_bad_deed";
 
     private const float RuleCardStep = 112f;
     private const float XraySize = 250f;
+    private const float XrayMarkSize = 96f;
     private const float RuleRowLeft = 40f;
     private static readonly Vector2 RuleCardSize = new(104f, 126f);
     private static readonly Color XrayIdle = UiKit.Sky;
@@ -99,6 +103,14 @@ public static class TopBarBuilder
         var result = UiKit.Cover(world, frame, "Xray Result", 26f);
         var picture = UiKit.Picture(result, Color.White, "icon_xray", catchesPointer: false);
         picture.PreserveAspect = true;
+        // The record's badge overhangs the frame's top-left corner, off the deed picture, and tells by shape what
+        // the frame tells by colour.
+        var mark = UiKit.Node(world, frame, XrayMarkName, UiKit.TopLeft, new Vector2(-XrayMarkSize * 0.3f, -XrayMarkSize * 0.3f), new Vector2(XrayMarkSize, XrayMarkSize));
+        refs.top.xRayMark = UiKit.Picture(mark, Color.White, GoodDeedMarkPicture, catchesPointer: false);
+        refs.top.xRayMark.PreserveAspect = true;
+        refs.top.goodDeedMark = GoodDeedMarkPicture;
+        refs.top.badDeedMark = BadDeedMarkPicture;
+        mark.SetActive(false);
         return picture;
     }
 

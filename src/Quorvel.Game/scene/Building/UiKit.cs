@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
@@ -40,6 +41,10 @@ public static class UiKit
 
     /// <summary>The film picture at the left end of a button that plays a video.</summary>
     public const string FilmMarkName = "Video";
+
+    /// <summary>The lock on the corner of a family button that cannot be pressed.</summary>
+    public const string LockMarkName = "Locked";
+    public const string LockPicture = "icon_lock";
 
     /// <summary>The gap between two buttons side by side.</summary>
     public const float ButtonGap = 40f;
@@ -170,7 +175,20 @@ public static class UiKit
         {
             FilmMark(world, button, box.Y);
         }
+        LockMark(world, button, box);
         return button;
+    }
+
+    // The lock overhangs the top-right corner, clear of the caption and of any price or film mark on the face; pinned
+    // to the corner, it follows a button that its screen resizes.
+    private static void LockMark(World world, Button button, Vector2 box)
+    {
+        float size = box.Y * 0.55f;
+        var icon = Node(world, button.GameObject, LockMarkName, TopRight, new Vector2(size * 0.2f, -size * 0.3f), new Vector2(size, size));
+        Picture(icon, Color.White, LockPicture, catchesPointer: false).PreserveAspect = true;
+        var mark = button.GameObject.AddComponent<LockedMark>();
+        mark.button = button;
+        mark.mark = icon;
     }
 
     /// <summary>Puts the film picture at the left end of a button that plays a video, and keeps its caption off it.</summary>
