@@ -44,12 +44,13 @@ public static class UiKit
 
     /// <summary>The lock on the corner of a family button that cannot be pressed.</summary>
     public const string LockMarkName = "Locked";
-    public const string LockPicture = "icon_lock";
+    public const string LockPicture = "mark_lock";
 
     /// <summary>The gap between two buttons side by side.</summary>
     public const float ButtonGap = 40f;
 
     private const float FilmMarkSize = 84f;
+    private const float LockRise = 4f;
 
     public static Color Face(ButtonFamily family) => family switch
     {
@@ -179,12 +180,13 @@ public static class UiKit
         return button;
     }
 
-    // The lock overhangs the top-right corner, clear of the caption and of any price or film mark on the face; pinned
-    // to the corner, it follows a button that its screen resizes.
+    // The lock is a badge hung on the right end's upper half, mostly off the face: clear of the words in the middle,
+    // of a price's coin lower down the right end and of a name written just above the button. Pinned to the corner,
+    // it follows a button that its screen resizes.
     private static void LockMark(World world, Button button, Vector2 box)
     {
-        float size = box.Y * 0.55f;
-        var icon = Node(world, button.GameObject, LockMarkName, TopRight, new Vector2(size * 0.2f, -size * 0.3f), new Vector2(size, size));
+        float size = box.Y * 0.6f;
+        var icon = Node(world, button.GameObject, LockMarkName, TopRight, new Vector2(size * 0.65f, -LockRise), new Vector2(size, size));
         Picture(icon, Color.White, LockPicture, catchesPointer: false).PreserveAspect = true;
         var mark = button.GameObject.AddComponent<LockedMark>();
         mark.button = button;
