@@ -119,6 +119,29 @@ public sealed class SceneFramingTests : IDisposable
         }
     }
 
+    // The angel's answer is about the soul being judged, so it stands level with that soul on the heaven side,
+    // nearer it than any soul behind, and over neither the heaven button nor the x-ray's result.
+    [Fact]
+    public void The_balancer_angel_stands_level_with_the_front_soul_on_the_heaven_side()
+    {
+        var balancer = World.Roots.Single(root => root.Name == JudgeBuilder.BalancerName);
+        var angel = ScreenBox.Of(World, balancer, includeInactive: true);
+        var queue = Queue();
+        var front = ScreenBox.Of(World, queue[0]);
+        float level = angel.PointAt(new Vector2(0.5f, 0.5f)).Y;
+        Assert.InRange(level, front.Y, front.Bottom);
+        Assert.True(angel.X >= front.Right, $"the balancer angel at {angel} is not on the heaven side of the front soul at {front}");
+        foreach (var soul in queue.Skip(1))
+        {
+            var behind = ScreenBox.Of(World, soul);
+            Assert.False(angel.Overlaps(behind), $"the balancer angel at {angel} stands over a soul behind the front one at {behind}");
+        }
+        var heaven = ScreenBox.Of(World, World.Find(JudgeBuilder.HeavenButtonName)!);
+        Assert.False(angel.Overlaps(heaven), $"the balancer angel at {angel} covers the heaven button at {heaven}");
+        var xray = World.Ui.GetScreenRect((RectTransform)DI<Quorvel.Game.Ui.TopManagement>.Instance!.xRayResult!.Transform.Parent!);
+        Assert.False(angel.Overlaps(xray), $"the balancer angel at {angel} covers the x-ray at {xray}");
+    }
+
     [Fact]
     public void Every_scanner_skin_leaves_the_front_soul_in_view_all_through_a_scan()
     {

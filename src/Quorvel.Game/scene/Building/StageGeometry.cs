@@ -46,5 +46,7 @@ public static class StageGeometry
     /// <summary>How far from the hoop's centre the mast stands, clear of the hoop, and how tall it is: a tall soul's height.</summary>
     public const float ScannerMastReach = 0.7f;
     public const float ScannerMastHeight = 1.9f;
-    public static readonly Vector3 BalancerPosition = new(1.2f, 1.45f, -7.8f);
+
+    /// <summary>The balancer angel hovers level with the front soul it weighs, on the heaven side and clear of the souls behind.</summary>
+    public static readonly Vector3 BalancerPosition = new(1.55f, 1.25f, -8.3f);
 }
