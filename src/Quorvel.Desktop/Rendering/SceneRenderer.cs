@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(World world, Viewport viewport)
     {
-        var lighting = world.FindObjectOfType<SceneLighting>() ?? _daylight;
+        var lighting = LightingOf(world);
         var camera = Camera.FindMain(world);
         if (camera is null)
         {
@@ -91,6 +91,37 @@ internal sealed class SceneRenderer : IDisposable
         End();
         PostEffectOverlay.Draw(world, viewport);
     }
+
+    /// <summary>
+    /// Fills the window around the viewport with the view's own sky, top colour to horizon over the view's height, so
+    /// a window of another shape looks framed by the sky rather than cut out of black.
+    /// </summary>
+    public void DrawBars(World world, Viewport viewport, int windowWidth, int windowHeight)
+    {
+        var lighting = LightingOf(world);
+        var top = RaylibSpace.Color(lighting.SkyTopColor);
+        var horizon = RaylibSpace.Color(lighting.SkyHorizonColor);
+        int right = viewport.X + viewport.Width;
+        int bottom = viewport.Y + viewport.Height;
+        if (viewport.X > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, viewport.Y, viewport.X, viewport.Height, top, horizon);
+        }
+        if (right < windowWidth)
+        {
+            Raylib.DrawRectangleGradientV(right, viewport.Y, windowWidth - right, viewport.Height, top, horizon);
+        }
+        if (viewport.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowWidth, viewport.Y, top);
+        }
+        if (bottom < windowHeight)
+        {
+            Raylib.DrawRectangle(0, bottom, windowWidth, windowHeight - bottom, horizon);
+        }
+    }
+
+    private SceneLighting LightingOf(World world) => world.FindObjectOfType<SceneLighting>() ?? _daylight;
 
     public unsafe void Dispose()
     {

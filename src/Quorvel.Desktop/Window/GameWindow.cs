@@ -184,6 +184,7 @@ internal sealed class GameWindow
             bool last = closing || World.HasQuit || frames >= _options.Frames || bench is { IsDone: true };
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
+            scene.DrawBars(World, viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Draw(World, viewport);
             interfaceRenderer.Draw(World, viewport);
             bool saved = !last || _options.ScreenshotPath is not { } path || Screenshot(path);

@@ -23,6 +23,7 @@ public sealed class WindowTests : IDisposable
     [SkippableTheory]
     [InlineData(null, 540, 960, false)]
     [InlineData("800x600", 800, 600, true)]
+    [InlineData("1280x720", 1280, 720, true)]
     [InlineData("600x1200", 600, 1200, true)]
     public void The_window_shows_the_lit_scene_letterboxed_and_saves_the_last_frame(string? size, int width, int height, bool bars)
     {
@@ -38,9 +39,14 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 200, $"only {picture.DistinctColours()} colours: the frame is nearly flat");
         Assert.NotEqual(Bars, picture[width / 2, height / 2]);
-        // A portrait view in a wider window has bars at the sides, in a taller one above and below.
+        // A portrait view in a wider window has bars at the sides, in a taller one above and below; the bars carry on
+        // the sky, so none of them is the black the window is cleared to.
         var edge = width * 16 > height * 9 ? picture[2, height / 2] : picture[width / 2, 2];
-        Assert.Equal(bars, edge == Bars);
+        Assert.NotEqual(Bars, edge);
+        if (bars)
+        {
+            Assert.True(edge.B > 200 && edge.B >= edge.R && edge.B >= edge.G, $"the bar shows {edge}, not the sky");
+        }
     }
 
     // The queue stands in the middle of the view, from the desk back to the stairs; its souls wear saturated
