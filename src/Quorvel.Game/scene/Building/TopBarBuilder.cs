@@ -26,6 +26,11 @@ public static class TopBarBuilder
     private const float RuleRowLeft = 40f;
     private static readonly Vector2 RuleCardSize = new(104f, 126f);
     private static readonly Color XrayIdle = UiKit.Sky;
+    private static readonly Vector2 LevelBarCentre = new(505f, 50f);
+    private static readonly Vector2 LevelBarSize = new(500f, 58f);
+    private static readonly Color LevelBarTrack = Color.FromHex("#F1E2C4");
+    private static readonly Color LevelBarFlash = Color.FromHex("#FFF2B0");
+    private static readonly Color LevelBarGlow = Color.FromHex("#FFE27A");
 
     public static GameObject Build(SceneRefs refs, GameObject canvas)
     {
@@ -37,12 +42,7 @@ public static class TopBarBuilder
 
         UiKit.Text(world, top, "Level Caption", texts["levelPrefix"], UiKit.TopLeft, new Vector2(70f, 50f), new Vector2(100f, 60f), 40f, UiKit.Ink, bold: true);
         refs.progression.levelLabel = UiKit.Text(world, top, "Level Text", "0", UiKit.TopLeft, new Vector2(160f, 50f), new Vector2(90f, 70f), 60f, UiKit.Ink, bold: true);
-        var bar = UiKit.Node(world, top, "Level Bar", UiKit.TopLeft, new Vector2(420f, 50f), new Vector2(380f, 40f));
-        var slider = bar.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillColor = UiKit.Gold;
-        slider.MaxValue = 1f;
-        refs.progression.levelProgressBar = slider;
+        LevelBar(refs, top);
 
         UiKit.Picture(UiKit.At(world, top, "Coin Icon", new Vector2(845f, 80f), new Vector2(60f, 60f)), UiKit.Gold, "icon_coin");
         refs.progression.currencyLabel = UiKit.Write(UiKit.At(world, top, "Coins Text", new Vector2(950f, 80f), new Vector2(140f, 60f)), "0", 46f, UiKit.Ink, bold: true);
@@ -54,6 +54,39 @@ public static class TopBarBuilder
         refs.top.deedStories = texts.deedStories;
         DeedCardsRow(refs, canvas);
         return top;
+    }
+
+    // The standing's bar holds the points and is not drawn; its view draws a larger bar over a rim, with its
+    // caption on it and a glow behind it for the level-up.
+    private static void LevelBar(SceneRefs refs, GameObject top)
+    {
+        var world = refs.world;
+        var glow = UiKit.At(world, top, "Level Bar Glow", LevelBarCentre, LevelBarSize + new Vector2(140f, 90f));
+        var glowImage = UiKit.Picture(glow, LevelBarGlow, "main_menu_glow", catchesPointer: false);
+        glow.SetActive(false);
+
+        var rim = UiKit.At(world, top, "Level Bar Rim", LevelBarCentre, LevelBarSize + new Vector2(10f, 10f)).AddComponent<Slider>();
+        rim.Interactable = false;
+        rim.BackgroundColor = UiKit.Ink;
+
+        var bar = UiKit.At(world, top, "Level Bar", LevelBarCentre, LevelBarSize);
+        var points = bar.AddComponent<Slider>();
+        points.Enabled = false;
+        points.Interactable = false;
+        points.MaxValue = 1f;
+        refs.progression.levelProgressBar = points;
+
+        var shown = bar.AddComponent<Slider>();
+        shown.Interactable = false;
+        shown.BackgroundColor = LevelBarTrack;
+        shown.FillColor = UiKit.Gold;
+        var view = bar.AddComponent<LevelBarView>();
+        view.source = points;
+        view.shown = shown;
+        view.glow = glowImage;
+        view.fillColor = UiKit.Gold;
+        view.flashColor = LevelBarFlash;
+        view.caption = UiKit.Write(UiKit.Cover(world, bar, "Level Bar Caption", 4f), "0 / 1", 40f, UiKit.Ink, bold: true);
     }
 
     // Each card slot holds its picture as its first child: the rules manager reads the cards that way. Under the
