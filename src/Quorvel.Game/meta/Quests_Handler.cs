@@ -1,8 +1,6 @@
 using System.Globalization;
-using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
-using Quorvel.Engine.Scheduling;
 using Quorvel.Engine.Storage;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
@@ -19,9 +17,6 @@ namespace Quorvel.Game.Meta;
 public sealed class Quests_Handler : Component, IQuestProgress
 {
     public const string DoubleCollectPlacement = "DoubleCollect_REWARD";
-    public const string FadeOut = "fadeOut";
-    public const float NotifierShown = 2f;
-    public const float NotifierFade = 1f;
 
     /// <summary>Collecting any quest reward counts here.</summary>
     public const int AnyRewardAchievement = 6;
@@ -33,9 +28,11 @@ public sealed class Quests_Handler : Component, IQuestProgress
     public const int FirstAchievementCap = 20;
 
     public List<Achievements> achievements = [];
-    public Animator? achievementAnimation;
     public List<DailyTasks> dailyTasks = [];
-    public Animator? taskAnimation;
+    /// <summary>The notice line that tells a finished goal, with its two messages.</summary>
+    public Toast? notices;
+    public string achievementNotice = "";
+    public string taskNotice = "";
     public List<DailyTask> randomTasks = [];
     public float smooth = 4f;
     public DateTime currentDate;
@@ -45,7 +42,6 @@ public sealed class Quests_Handler : Component, IQuestProgress
     public DailyTask? aux;
     public int randomNumber;
     public bool randomizeList;
-    public Sequence? helpQuest;
     public bool devKeysEnabled;
 
     private ISaveStore Store => World.Store;
@@ -238,7 +234,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
             if (task.currentValue == task.maxValue)
             {
                 task.SetButton(true);
-                Notify(taskAnimation);
+                Notify(taskNotice);
             }
         }
         OnSave();
@@ -260,7 +256,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
         if (achievement.BarMaximum <= achievement.currentValue)
         {
             achievement.SetButton(true);
-            Notify(achievementAnimation);
+            Notify(achievementNotice);
         }
         OnSave();
     }
@@ -322,30 +318,6 @@ public sealed class Quests_Handler : Component, IQuestProgress
         progression?.SmoothEmeraldChange(emeralds);
     }
 
-    /// <summary>Shows a notifier for two seconds, fades it for <paramref name="delay"/> more and hides it, in game time.</summary>
-    public IEnumerator<object?> HelpQuest(Animator animation, float delay)
-    {
-        animation.GameObject.SetActive(true);
-        yield return new WaitForSeconds(NotifierShown);
-        animation.SetBool(FadeOut, true);
-        yield return new WaitForSeconds(delay);
-        animation.SetBool(FadeOut, false);
-        animation.GameObject.SetActive(false);
-    }
-
-    public void StopNotifier()
-    {
-        StopCoroutine(helpQuest);
-        foreach (var notifier in new[] { achievementAnimation, taskAnimation })
-        {
-            if (notifier is not null)
-            {
-                notifier.SetBool(FadeOut, false);
-                notifier.GameObject.SetActive(false);
-            }
-        }
-    }
-
     /// <summary>The money-collected popup's plain button.</summary>
     public void Collect()
     {
@@ -371,11 +343,12 @@ public sealed class Quests_Handler : Component, IQuestProgress
         Collect();
     }
 
-    private void Notify(Animator? notifier)
+    // The tutorial keeps the player's eyes on its own steps; a finished goal is told once it is over.
+    private void Notify(string notice)
     {
-        if (notifier is not null && (DI<Tutorial>.Instance?.tutorialEnd ?? true))
+        if (DI<Tutorial>.Instance?.tutorialEnd ?? true)
         {
-            helpQuest = StartCoroutine(HelpQuest(notifier, NotifierFade));
+            notices?.Show(notice);
         }
     }
 

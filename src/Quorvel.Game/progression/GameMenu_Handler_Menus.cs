@@ -3,7 +3,6 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
-using Quorvel.Game.Services;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Progression;
@@ -37,7 +36,6 @@ public sealed partial class GameMenu_Handler
         }
         // A menu opened again as it leaves comes back in: it and the background are shown afresh below.
         _leavingMenu = null;
-        GameServices.Quests(World)?.StopNotifier();
         foreach (var other in Menus())
         {
             other?.SetActive(false);

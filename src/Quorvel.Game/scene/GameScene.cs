@@ -74,14 +74,14 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         OverlayBuilder.HeavenHint(refs, game, parts.camera);
         MenuBuilder.Menus(refs, UiKit.Canvas(world, "Menus", 10));
         PopupBuilder.Build(refs, UiKit.Canvas(world, "Popups", 20));
-        QuestMenuBuilder.Build(refs, options.DevKeys);
+        var quests = QuestMenuBuilder.Build(refs, options.DevKeys);
         DailyRewardBuilder.Build(refs, options.DevKeys);
         AngelShopBuilder.Build(refs);
         SkinsMenuBuilder.Build(refs);
         TutorialBuilder.Build(refs);
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
         VideoPanelBuilder.Build(refs, options.Ads);
-        ToastBuilder.Build(refs);
+        quests.notices = ToastBuilder.Build(refs);
         CounterFeedbackBuilder.Build(refs);
 
         Wire(refs, parts);

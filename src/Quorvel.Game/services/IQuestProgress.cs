@@ -5,5 +5,4 @@ public interface IQuestProgress
 {
     void TaskProgress(int id);
     void AchievementProgress(int index);
-    void StopNotifier();
 }

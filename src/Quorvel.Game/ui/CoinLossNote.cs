@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
@@ -7,7 +6,7 @@ using Quorvel.Engine.Ui;
 namespace Quorvel.Game.Ui;
 
 /// <summary>
-/// The coins just taken, written in red beside the coin counter ("-12"), sinking a little and fading out. It shows
+/// The coins just taken, written in red beside the coin counter ("-12"), fading out where it stands, as the bar below it is no place to sink into. It shows
 /// what the balance really lost, so a charge the balance could not cover shows nothing. Real time, like the
 /// interface's other passing notes.
 /// </summary>
@@ -15,11 +14,9 @@ public sealed class CoinLossNote : Component
 {
     public const float ShowSeconds = 1.4f;
     private const float FadeSeconds = 0.5f;
-    private const float Sink = 40f;
 
     public Label? label;
 
-    private Vector2 _rest;
     private Color _color;
     private float _left;
     private int _written = -1;
@@ -32,7 +29,6 @@ public sealed class CoinLossNote : Component
     {
         if (label is not null)
         {
-            _rest = ((RectTransform)label.Transform).AnchoredPosition;
             _color = label.Color;
             label.GameObject.SetActive(false);
         }
@@ -52,7 +48,7 @@ public sealed class CoinLossNote : Component
             _written = taken;
         }
         _left = ShowSeconds;
-        Place(0f);
+        Fade();
         label.GameObject.SetActive(true);
     }
 
@@ -69,12 +65,11 @@ public sealed class CoinLossNote : Component
             label.GameObject.SetActive(false);
             return;
         }
-        Place(1f - _left / ShowSeconds);
+        Fade();
     }
 
-    private void Place(float progress)
+    private void Fade()
     {
-        ((RectTransform)label!.Transform).AnchoredPosition = _rest + new Vector2(0f, Sink * progress);
-        label.Color = _color.WithAlpha(_color.A * MathF.Min(1f, _left / FadeSeconds));
+        label!.Color = _color.WithAlpha(_color.A * MathF.Min(1f, _left / FadeSeconds));
     }
 }

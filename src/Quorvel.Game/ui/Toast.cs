@@ -4,39 +4,61 @@ using Quorvel.Engine.Ui;
 namespace Quorvel.Game.Ui;
 
 /// <summary>
-/// A short line of words over the game, shown for a moment and then faded out. It counts real time: game time
-/// stands still under the tutorial's overlays and during a film, and a message must not hang there. A second
-/// message while one shows takes its place and starts its time again, so messages never pile up.
+/// The one line of notices over the game: a message shows for a moment, fades out, and the next one waiting takes
+/// its place, so notices come one after another and never pile up. It counts real time: game time stands still
+/// under the tutorial's overlays and during a film, and a message must not hang there. The same message again while
+/// it shows starts its time again rather than waiting behind itself.
 /// </summary>
 public sealed class Toast : Component
 {
     public const float ShowSeconds = 1.6f;
     public const float FadeSeconds = 0.3f;
 
+    /// <summary>How many messages may wait behind the one showing; more than that are not worth a player's wait.</summary>
+    public const int WaitingRoom = 4;
+
     /// <summary>The shown part, switched on while a message shows; this component stays on its holder.</summary>
     public GameObject? box;
     public Label? label;
 
+    private readonly string[] _waiting = new string[WaitingRoom];
+    private int _firstWaiting;
+    private int _waitingCount;
     private float _left;
 
     public bool IsShowing => _left > 0f;
 
     public string Text => label?.Text ?? "";
 
+    public int Waiting => _waitingCount;
+
     protected override void Awake()
     {
         box?.SetActive(false);
     }
 
+    /// <summary>A notice: shown now when the line is free, else after the ones before it.</summary>
     public void Show(string text)
     {
-        if (label is not null)
+        if (IsShowing && text != Text)
         {
-            label.Text = text;
+            Queue(text);
+            return;
         }
-        _left = ShowSeconds;
-        Fade(1f);
-        box?.SetActive(true);
+        Present(text);
+    }
+
+    /// <summary>
+    /// The answer to what the player just did (a refused purchase, a film closed early): shown at once in place of
+    /// whatever shows, which waits in line again, since a reply that comes late no longer speaks of the tap.
+    /// </summary>
+    public void Answer(string text)
+    {
+        if (IsShowing && text != Text)
+        {
+            Queue(Text);
+        }
+        Present(text);
     }
 
     protected override void Update()
@@ -46,13 +68,48 @@ public sealed class Toast : Component
             return;
         }
         _left -= World.Time.UnscaledDeltaTime;
-        if (_left <= 0f)
+        if (_left > 0f)
         {
-            _left = 0f;
-            box?.SetActive(false);
+            Fade(MathF.Min(1f, _left / FadeSeconds));
             return;
         }
-        Fade(MathF.Min(1f, _left / FadeSeconds));
+        _left = 0f;
+        if (_waitingCount > 0)
+        {
+            string next = _waiting[_firstWaiting];
+            _firstWaiting = (_firstWaiting + 1) % WaitingRoom;
+            _waitingCount -= 1;
+            Present(next);
+            return;
+        }
+        box?.SetActive(false);
+    }
+
+    private void Queue(string text)
+    {
+        for (int i = 0; i < _waitingCount; i++)
+        {
+            if (_waiting[(_firstWaiting + i) % WaitingRoom] == text)
+            {
+                return;
+            }
+        }
+        if (_waitingCount < WaitingRoom)
+        {
+            _waiting[(_firstWaiting + _waitingCount) % WaitingRoom] = text;
+            _waitingCount += 1;
+        }
+    }
+
+    private void Present(string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+        _left = ShowSeconds;
+        Fade(1f);
+        box?.SetActive(true);
     }
 
     // The box's opacity carries down to its words, so the whole message fades as one.

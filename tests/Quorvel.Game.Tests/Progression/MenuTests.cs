@@ -54,7 +54,6 @@ public sealed class MenuTests : IDisposable
 
         Assert.Equal([second], Shown());
         Assert.True(Standing.background!.ActiveSelf);
-        Assert.Equal(["stop notifier", "stop notifier"], stage.Services.Calls);
     }
 
     [Fact]

@@ -26,7 +26,6 @@ internal sealed class ServiceRecorder : Component, IQuestProgress, IAnalyticsEve
 
     public void AchievementProgress(int index) => Calls.Add($"achievement {index}");
 
-    public void StopNotifier() => Calls.Add("stop notifier");
 
     public void OnLevelComplete(int level) => Calls.Add($"level complete {level}");
 

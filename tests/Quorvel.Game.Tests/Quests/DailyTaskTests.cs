@@ -1,6 +1,7 @@
 using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Tests.Scenario;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Tests.Quests;
 
@@ -183,7 +184,7 @@ public sealed class DailyTaskTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_completed_task_shows_its_notifier_only_after_the_tutorial(bool tutorialRuns, bool shown)
+    public void A_completed_task_is_told_on_the_notice_line_only_after_the_tutorial(bool tutorialRuns, bool shown)
     {
         QuestGame.Seed(_folder.Path, store =>
         {
@@ -191,23 +192,22 @@ public sealed class DailyTaskTests : IDisposable
             QuestGame.Row(store, 0, id: 2, max: 2, current: 1);
         });
         using var game = new QuestGame(_folder.Path, Day, skipTutorial: !tutorialRuns);
-        var notifier = game.Quests.taskAnimation!;
+        var notices = game.Host.World.FindObjectOfType<Toast>()!;
 
         game.Quests.TaskProgress(2);
 
         Assert.True(game.Quests.dailyTasks[0].rewardButton!.Interactable);
-        Assert.Equal(shown, notifier.GameObject.ActiveSelf);
+        Assert.Equal(shown, notices.IsShowing);
         if (shown)
         {
-            game.Host.RunFor(2.5, 0.05f);
-            Assert.True(notifier.GetBool(Quests_Handler.FadeOut), "the notifier did not start fading after two seconds");
-            game.Host.RunFor(1, 0.05f);
-            Assert.False(notifier.GameObject.ActiveSelf, "the notifier stayed up");
+            Assert.Equal("Task done!", notices.Text);
+            game.Host.RunFor(Toast.ShowSeconds + 0.2, 0.05f);
+            Assert.False(notices.IsShowing, "the notice stayed up");
         }
     }
 
     [Fact]
-    public void Opening_a_menu_puts_a_showing_notifier_away()
+    public void A_task_and_an_achievement_done_together_are_told_one_after_the_other()
     {
         QuestGame.Seed(_folder.Path, store =>
         {
@@ -215,13 +215,22 @@ public sealed class DailyTaskTests : IDisposable
             QuestGame.Row(store, 0, id: 2, max: 1);
         });
         using var game = new QuestGame(_folder.Path, Day);
+        var notices = game.Host.World.FindObjectOfType<Toast>()!;
+        var achievement = game.Quests.achievements[0];
+        achievement.currentValue = achievement.BarMaximum - 1;
+
         game.Quests.TaskProgress(2);
-        Assert.True(game.Quests.taskAnimation!.GameObject.ActiveSelf);
-
+        game.Quests.AchievementProgress(0);
         game.Progression.Open_Quests();
-        game.Host.RunFor(4, 0.05f);
 
-        Assert.False(game.Quests.taskAnimation.GameObject.ActiveSelf);
+        Assert.Equal("Task done!", notices.Text);
+        game.Host.RunFor(Toast.ShowSeconds - 0.3, 0.05f);
+        Assert.Equal("Task done!", notices.Text);
+        game.Host.RunFor(0.5, 0.05f);
+        Assert.True(notices.IsShowing, "the waiting notice was lost behind the menu");
+        Assert.Equal("Achievement ready!", notices.Text);
+        game.Host.RunFor(Toast.ShowSeconds + 0.2, 0.05f);
+        Assert.False(notices.IsShowing);
         Assert.True(game.Host.World.ExceptionCount == 0, game.Exceptions());
     }
 

@@ -14,7 +14,6 @@ internal sealed class ServiceLog : Component, IQuestProgress, IAnalyticsEvents, 
 
     public void AchievementProgress(int index) => Calls.Add($"achievement {index}");
 
-    public void StopNotifier() => Calls.Add("stop notifier");
 
     public void OnLevelComplete(int level) => Calls.Add($"level complete {level}");
 

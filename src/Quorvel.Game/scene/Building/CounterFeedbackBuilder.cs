@@ -35,10 +35,11 @@ public static class CounterFeedbackBuilder
     {
         var world = refs.world;
         var top = refs.top.GameObject;
-        // Left of the coin icon, where the level bar ends: the note never covers the counter it speaks of.
-        var holder = UiKit.At(world, top, LossNoteName, new Vector2(725f, 80f), new Vector2(170f, 60f));
+        // Up beside the coin icon, in the strip of the top bar over the level bar's end: it covers neither the bar
+        // nor the counter it speaks of.
+        var holder = UiKit.At(world, top, LossNoteName, new Vector2(715f, 25f), new Vector2(150f, 46f));
         var note = holder.AddComponent<CoinLossNote>();
-        note.label = UiKit.Write(UiKit.Cover(world, holder, "Text"), "", 44f, PriceFlash.Warning, bold: true);
+        note.label = UiKit.Write(UiKit.Cover(world, holder, "Text"), "", 38f, PriceFlash.Warning, bold: true);
         note.label.Alignment = TextAlignment.Right;
         refs.progression.coinLoss = note;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
@@ -17,10 +16,6 @@ public static class QuestMenuBuilder
     public const string AchievementRowName = "Achievement Row";
     public const string TaskRowName = "Task Row";
     public const string TabName = "Tab";
-    public const string AchievementNotifierName = "Achievement Notifier";
-    public const string TaskNotifierName = "Task Notifier";
-    public const string ShownState = "notifier_shown";
-    public const string FadeState = "notifier_fade";
     public const string CollectName = "Collect";
     public const string DoubleName = "Double";
 
@@ -68,9 +63,8 @@ public static class QuestMenuBuilder
             quests.dailyTasks.Add(new DailyTasks { taskRow = row });
         }
 
-        var questButton = refs.tutorial.Quest!.GameObject;
-        quests.achievementAnimation = Notifier(refs.world, questButton, AchievementNotifierName, book.Text("achievementNotifier"), -200f);
-        quests.taskAnimation = Notifier(refs.world, questButton, TaskNotifierName, book.Text("taskNotifier"), -100f);
+        quests.achievementNotice = book.Text("achievementNotifier");
+        quests.taskNotice = book.Text("taskNotifier");
         ComingBackButtons(refs, quests);
         return quests;
     }
@@ -130,27 +124,5 @@ public static class QuestMenuBuilder
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(onClick);
         }
-    }
-
-    /// <summary>A note above the bottom bar that a finished goal shows for a moment, fading on "fadeOut".</summary>
-    private static Animator Notifier(World world, GameObject questButton, string name, string text, float y)
-    {
-        // Centred over the bar, in the gap between the angel shop and balancer buttons.
-        var node = UiKit.At(world, questButton, name, new Vector2(520f, y), new Vector2(380f, 80f));
-        UiKit.Picture(node, UiKit.Gold, catchesPointer: false);
-        UiKit.Write(UiKit.Cover(world, node, "Text", 8f), text, 44f, UiKit.Ink, bold: true);
-        var animator = node.AddComponent(new Animator(new AnimatorController
-        {
-            States = [new AnimatorState(ShownState, 2f, Loop: true), new AnimatorState(FadeState, Quests_Handler.NotifierFade, Loop: true)],
-            Parameters = [new AnimatorParameter(Quests_Handler.FadeOut)],
-            Transitions =
-            [
-                new AnimatorTransition(ShownState, Quests_Handler.FadeOut, true, FadeState),
-                new AnimatorTransition(FadeState, Quests_Handler.FadeOut, false, ShownState),
-            ],
-            DefaultState = ShownState,
-        }));
-        node.SetActive(false);
-        return animator;
     }
 }

@@ -5,8 +5,9 @@ using Quorvel.Game.Ui;
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// The message line low over the middle of the screen, clear of menu titles and the bottom bar, on its own canvas above every menu and popup, and the refusal that uses it.
-/// It never takes a tap: a message must not stand between the player and the button under it.
+/// The notice line at the very top of the screen, above the top bar, where no button of the game, a menu or a popup
+/// ever stands; on its own canvas above every menu and popup, so a notice is never hidden under one. It never takes a
+/// tap. The refusal that uses it is built here too.
 /// </summary>
 public static class ToastBuilder
 {
@@ -14,12 +15,14 @@ public static class ToastBuilder
     public const string ToastName = "Toast";
     public const string BoxName = "Toast Box";
     public const int SortOrder = 40;
+    public const float NoticeTop = 12f;
+    public const float NoticeHeight = 90f;
 
     public static Toast Build(SceneRefs refs)
     {
         var world = refs.world;
         var canvas = UiKit.Canvas(world, CanvasName, SortOrder);
-        var holder = UiKit.Node(world, canvas, ToastName, UiKit.Top, new Vector2(0f, 1480f), new Vector2(640f, 96f));
+        var holder = UiKit.Node(world, canvas, ToastName, UiKit.Top, new Vector2(0f, NoticeTop), new Vector2(640f, NoticeHeight));
         var box = UiKit.Cover(world, holder, BoxName);
         var toast = holder.AddComponent<Toast>();
         toast.box = box;

@@ -82,7 +82,7 @@ public sealed partial class Ads_Manager
         }
         if (message.Length > 0)
         {
-            World.FindObjectOfType<Toast>()?.Show(message);
+            World.FindObjectOfType<Toast>()?.Answer(message);
         }
     }
 
