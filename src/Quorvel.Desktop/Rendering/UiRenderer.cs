@@ -32,8 +32,8 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
     // sizes in canvas units, thick enough to see at the smallest window.
     private static readonly Color FocusBright = new(255, 214, 40, 255);
     private static readonly Color FocusDark = new(24, 20, 48, 255);
-    private const float FocusGap = 10f;
-    private const float FocusThickness = 9f;
+    private const float FocusGap = 12f;
+    private const float FocusThickness = 12f;
     // Corners of a few line widths, the same on a small button and a screen-wide one.
     private const float OutlineCornerWidths = 3f;
 

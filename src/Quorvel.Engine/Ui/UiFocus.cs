@@ -1,14 +1,15 @@
 using System.Numerics;
+using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
 
 namespace Quorvel.Engine.Ui;
 
 /// <summary>
-/// Play without a pointer: a focus over the buttons the pointer could reach now (so only those of the panel in
-/// front), moved by Tab / Shift+Tab in reading order and by the arrows to the nearest button that way, pressed by
-/// Enter or Space as a tap at its centre, so the pressed look, the sounds and the refusals are a click's own. Esc
-/// presses the front panel's way back where it has one. The focus shows only once a key moved it; the pointer
-/// going down hides it again.
+/// Play without a pointer: a focus over the buttons and sliders the pointer could reach now (so only those of the
+/// panel in front), moved by Tab / Shift+Tab in reading order and by the arrows to the nearest one that way. Enter
+/// or Space presses a button as a tap at its centre, so the pressed look, the sounds and the refusals are a
+/// click's own; Left and Right step a slider. Esc presses the front panel's way back where it has one. The focus
+/// shows only once a key moved it; the pointer going down hides it again.
 /// </summary>
 public sealed class UiFocus
 {
@@ -17,9 +18,9 @@ public sealed class UiFocus
     private const float SidewaysWeight = 2f;
 
     private readonly UiSystem _ui;
-    private readonly List<Button> _reachable = [];
-    private readonly Comparison<Button> _readingOrder;
-    private Button? _focused;
+    private readonly List<Component> _reachable = [];
+    private readonly Comparison<Component> _readingOrder;
+    private Component? _focused;
 
     internal UiFocus(UiSystem ui)
     {
@@ -27,8 +28,8 @@ public sealed class UiFocus
         _readingOrder = CompareReadingOrder;
     }
 
-    /// <summary>The button the keys are on, while it can still be reached; null when the focus is hidden.</summary>
-    public Button? Focused => _focused is { } button && IsReachable(button) ? button : null;
+    /// <summary>The button or slider the keys are on, while it can still be reached; null when the focus is hidden.</summary>
+    public Component? Focused => _focused is { } control && IsReachable(control) ? control : null;
 
     /// <summary>
     /// Asked when Left or Right is pressed: true while they mean something of their own to the game in front, and
@@ -36,10 +37,10 @@ public sealed class UiFocus
     /// </summary>
     public Func<bool>? TakesSideKeys { get; set; }
 
-    /// <summary>Replaces the list's contents with the buttons the keys can reach, in reading order.</summary>
-    public void CollectReachable(List<Button> into)
+    /// <summary>Replaces the list's contents with the buttons and sliders the keys can reach, in reading order.</summary>
+    public void CollectReachable(List<Component> into)
     {
-        _ui.CollectButtons(into);
+        _ui.CollectControls(into);
         for (int i = into.Count - 1; i >= 0; i--)
         {
             if (!IsReachable(into[i]))
@@ -50,8 +51,8 @@ public sealed class UiFocus
         into.Sort(_readingOrder);
     }
 
-    /// <summary>Puts the focus on a button, or hides it with null.</summary>
-    public void FocusOn(Button? button) => _focused = button;
+    /// <summary>Puts the focus on a button or slider, or hides it with null.</summary>
+    public void FocusOn(Component? control) => _focused = control;
 
     internal void Process(InputState input)
     {
@@ -70,6 +71,11 @@ public sealed class UiFocus
         }
         Arrow(input, Key.Up, new Vector2(0f, -1f));
         Arrow(input, Key.Down, new Vector2(0f, 1f));
+        if (Focused is Slider slider)
+        {
+            Nudge(input, slider, Key.Left, -1f);
+            Nudge(input, slider, Key.Right, 1f);
+        }
         if ((input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right)) && TakesSideKeys?.Invoke() != true)
         {
             Arrow(input, Key.Left, new Vector2(-1f, 0f));
@@ -77,6 +83,17 @@ public sealed class UiFocus
         }
         Press(input, Key.Enter);
         Press(input, Key.Space);
+    }
+
+    // A tenth of the way, or one whole step on a slider of whole numbers.
+    private static void Nudge(InputState input, Slider slider, Key key, float sign)
+    {
+        if (!input.IsKeyPressed(key) || !slider.Interactable)
+        {
+            return;
+        }
+        slider.Value += sign * (slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) * 0.1f);
+        input.Consume(key);
     }
 
     private void Arrow(InputState input, Key key, Vector2 direction)
@@ -105,15 +122,15 @@ public sealed class UiFocus
         _focused = at < 0 ? FirstPressable(by) : _reachable[(at + by + _reachable.Count) % _reachable.Count];
     }
 
-    // A focus that shows up first lands on something that can be pressed, where the panel has one.
-    private Button FirstPressable(int by)
+    // A focus that shows up first lands on something that can be used, where the panel has one.
+    private Component FirstPressable(int by)
     {
         for (int i = 0; i < _reachable.Count; i++)
         {
-            var button = _reachable[by > 0 ? i : _reachable.Count - 1 - i];
-            if (button.Interactable)
+            var control = _reachable[by > 0 ? i : _reachable.Count - 1 - i];
+            if (control is Button { Interactable: true } or Slider { Interactable: true })
             {
-                return button;
+                return control;
             }
         }
         return _reachable[by > 0 ? 0 : _reachable.Count - 1];
@@ -125,9 +142,12 @@ public sealed class UiFocus
         {
             return;
         }
-        if (Focused is { } button)
+        if (Focused is { } control)
         {
-            input.TapAt(_ui.GetScreenRect((RectTransform)button.Transform).Center);
+            if (control is Button)
+            {
+                input.TapAt(_ui.GetScreenRect((RectTransform)control.Transform).Center);
+            }
             input.Consume(key);
         }
         else
@@ -144,9 +164,9 @@ public sealed class UiFocus
     private bool BackOut(InputState input)
     {
         CollectReachable(_reachable);
-        foreach (var button in _reachable)
+        foreach (var control in _reachable)
         {
-            if (button.BacksOut && button.CanClick)
+            if (control is Button { BacksOut: true, CanClick: true } button)
             {
                 input.TapAt(_ui.GetScreenRect((RectTransform)button.Transform).Center);
                 return true;
@@ -155,10 +175,10 @@ public sealed class UiFocus
         return false;
     }
 
-    private Button? Nearest(Button from, Vector2 direction)
+    private Component? Nearest(Component from, Vector2 direction)
     {
         var origin = _ui.GetCanvasRect((RectTransform)from.Transform);
-        Button? best = null;
+        Component? best = null;
         float bestScore = float.MaxValue;
         foreach (var candidate in _reachable)
         {
@@ -187,19 +207,19 @@ public sealed class UiFocus
         ? MathF.Max(0f, MathF.Max(to.Y - from.Bottom, from.Y - to.Bottom))
         : MathF.Max(0f, MathF.Max(to.X - from.Right, from.X - to.Right));
 
-    // A button counts as reachable when a tap at its centre would land on it: a popup's shade over the desk hides
+    // A control counts as reachable when a tap at its centre would land on it: a popup's shade over the desk hides
     // the desk's buttons from the keys as it does from the pointer.
-    private bool IsReachable(Button button)
+    private bool IsReachable(Component control)
     {
-        if (!button.IsActiveAndEnabled || button.GameObject.IsBeingRemoved || button.Transform is not RectTransform rect)
+        if (!control.IsActiveAndEnabled || control.GameObject.IsBeingRemoved || control.Transform is not RectTransform rect)
         {
             return false;
         }
         var centre = _ui.GetScreenRect(rect).Center;
-        return _ui.HitTest(centre) is { } hit && UiSystem.FindControl(hit) == button;
+        return _ui.HitTest(centre) is { } hit && UiSystem.FindControl(hit) == control;
     }
 
-    private int CompareReadingOrder(Button a, Button b)
+    private int CompareReadingOrder(Component a, Component b)
     {
         var first = _ui.GetCanvasRect((RectTransform)a.Transform).Center;
         var second = _ui.GetCanvasRect((RectTransform)b.Transform).Center;

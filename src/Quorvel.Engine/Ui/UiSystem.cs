@@ -129,8 +129,8 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Replaces the list's contents with the enabled buttons on active objects that take the pointer, canvas by canvas, bottom first.</summary>
-    internal void CollectButtons(List<Button> into)
+    /// <summary>Replaces the list's contents with the enabled buttons and sliders on active objects that take the pointer, canvas by canvas, bottom first.</summary>
+    internal void CollectControls(List<Component> into)
     {
         into.Clear();
         EnsureCanvasOrder();
@@ -138,7 +138,7 @@ public sealed class UiSystem
         {
             if (canvas.IsActiveAndEnabled)
             {
-                CollectButtonNode(canvas.RectTransform, into);
+                CollectControlNode(canvas.RectTransform, into);
             }
         }
     }
@@ -336,18 +336,22 @@ public sealed class UiSystem
         }
     }
 
-    private static void CollectButtonNode(RectTransform node, List<Button> into)
+    private static void CollectControlNode(RectTransform node, List<Component> into)
     {
-        if (node.GameObject.GetComponent<Button>() is { Enabled: true, IsDestroyed: false } button)
+        var components = node.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            into.Add(button);
+            if (components[i] is Button or Slider && components[i] is { Enabled: true, IsDestroyed: false })
+            {
+                into.Add(components[i]);
+            }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is RectTransform { TakesPointer: true } child && IsDrawnInTree(child))
             {
-                CollectButtonNode(child, into);
+                CollectControlNode(child, into);
             }
         }
     }

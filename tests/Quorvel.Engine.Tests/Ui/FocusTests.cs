@@ -162,6 +162,28 @@ public class FocusTests
         Assert.Equal(expected, FocusedName(scene));
     }
 
+    [Theory]
+    [InlineData(Key.Right, true, 6f)]
+    [InlineData(Key.Left, true, 4f)]
+    [InlineData(Key.Right, false, 5f)]
+    public void Left_and_right_step_a_focused_slider_and_up_and_down_leave_it(Key key, bool interactable, float expected)
+    {
+        var scene = Panel();
+        var slider = scene.Panel("Volume", 300, 1000, 480, 80).AddComponent<Slider>();
+        slider.MaxValue = 10f;
+        slider.WholeNumbers = true;
+        slider.Value = 5f;
+        slider.Interactable = interactable;
+        scene.World.Ui.Focus.FocusOn(slider);
+
+        Press(scene, key);
+        Assert.Equal(expected, slider.Value);
+        scene.World.Ui.Focus.FocusOn(slider);
+        Press(scene, Key.Up);
+
+        Assert.Equal("Low", FocusedName(scene));
+    }
+
     [Fact]
     public void The_pointer_going_down_hides_the_focus()
     {

@@ -1,3 +1,4 @@
+using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
@@ -18,7 +19,7 @@ public sealed class KeyboardTutorialTests : IDisposable
     private const int Moves = 20 * 60 * 10;
 
     private readonly TempFolder _folder = new();
-    private readonly List<Button> _reachable = [];
+    private readonly List<Component> _reachable = [];
 
     public void Dispose() => _folder.Dispose();
 
@@ -63,15 +64,15 @@ public sealed class KeyboardTutorialTests : IDisposable
         {
             return Key.None;
         }
-        var asked = _reachable.Find(button => button.Interactable && button.GameObject.Name is TutorialBuilder.PointerName or AngelShopBuilder.BuyButtonName);
+        var asked = _reachable.Find(control => control is Button { Interactable: true } && control.GameObject.Name is TutorialBuilder.PointerName or AngelShopBuilder.BuyButtonName);
         if (asked is not null)
         {
             return focus.Focused == asked ? Key.Enter : Key.Tab;
         }
-        if (_reachable.Exists(button => button.BacksOut))
+        if (_reachable.Exists(control => control is Button { BacksOut: true }))
         {
             return Key.Escape;
         }
-        return focus.Focused is { Interactable: false } ? Key.Tab : Key.Enter;
+        return focus.Focused is Button { Interactable: true } ? Key.Enter : Key.Tab;
     }
 }
