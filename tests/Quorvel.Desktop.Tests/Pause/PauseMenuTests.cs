@@ -49,6 +49,18 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_gamepads_start_opens_the_panel_and_closes_it_again()
+    {
+        _host.PressKey(Key.Pause);
+        Assert.True(_menu.IsOpen);
+        Assert.Equal(0f, _host.World.Time.EffectiveTimeScale);
+
+        _host.PressKey(Key.Pause);
+        Assert.False(_menu.IsOpen);
+        Assert.Equal(1f, _host.World.Time.EffectiveTimeScale);
+    }
+
+    [Fact]
     public void Clearing_after_the_confirmation_starts_over_with_an_empty_save_that_no_old_object_writes_back_into()
     {
         _host.World.Store.SetInt("Coins", 500);
