@@ -35,12 +35,11 @@ public static class CounterFeedbackBuilder
     {
         var world = refs.world;
         var top = refs.top.GameObject;
-        // Up beside the coin icon, in the strip of the top bar over the level bar's end: it covers neither the bar
-        // nor the counter it speaks of.
-        var holder = UiKit.At(world, top, LossNoteName, new Vector2(715f, 25f), new Vector2(150f, 46f));
+        // Just over the coin counter, above the top bar and right of the notice line: the bar reaches the coin icon,
+        // and a note inside the top bar would cover it or the counter it speaks of.
+        var holder = UiKit.At(world, top, LossNoteName, new Vector2(950f, -40f), new Vector2(160f, 56f));
         var note = holder.AddComponent<CoinLossNote>();
         note.label = UiKit.Write(UiKit.Cover(world, holder, "Text"), "", 38f, PriceFlash.Warning, bold: true);
-        note.label.Alignment = TextAlignment.Right;
         refs.progression.coinLoss = note;
     }
 
