@@ -6,13 +6,15 @@ namespace Quorvel.Game.Meta;
 /// <summary>
 /// How a shop button shows a caption its shop writes with "$" before the price (the form the save and the log
 /// keep): on screen the sign gives way to a coin picture at the button's right end, on one line, and the words
-/// draw back from the coin so none lies on it. A caption with no price keeps the whole button.
+/// draw back from the coin so none lies on it. A caption with no price keeps the whole caption box, which ends where
+/// the coin's margin from the rim does.
 /// </summary>
 public static class PriceCaption
 {
     public const string CoinSign = "$";
     public const string CoinName = "Coin";
-    private const float Gap = 12f;
+    /// <summary>The room between a price's words and its coin.</summary>
+    public const float Gap = 12f;
 
     /// <summary>The words shown for a kept caption: "Upgrade\n$177" reads "Upgrade 177" beside the coin.</summary>
     public static string Shown(string kept) =>
@@ -33,7 +35,8 @@ public static class PriceCaption
         label.Alignment = price ? TextAlignment.Right : TextAlignment.Center;
         var rect = (RectTransform)label.Transform;
         var coinRect = (RectTransform)coin.Transform;
-        float right = price ? coinRect.SizeDelta.X - coinRect.AnchoredPosition.X + Gap : Gap;
+        float margin = -coinRect.AnchoredPosition.X;
+        float right = price ? margin + coinRect.SizeDelta.X + Gap : margin;
         rect.OffsetMax = new Vector2(-right, rect.OffsetMax.Y);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Ui;
 
@@ -24,13 +25,26 @@ public static class AngelShopBuilder
 
     /// <summary>An angel's row; its upgrade button is a finger's height.</summary>
     public static readonly Vector2 RowSize = new(860f, 112f);
-    public static readonly Vector2 UpgradeSize = new(360f, UiKit.Measure(ButtonSize.Small).Y);
+
+    /// <summary>
+    /// Wide enough for a four-figure price at the family's size beside its coin, so a dearer angel's upgrade keeps
+    /// the size of the words on the rows around it.
+    /// </summary>
+    public static readonly Vector2 UpgradeSize = new(UpgradeWidth(UiKit.Measure(ButtonSize.Small).Y), UiKit.Measure(ButtonSize.Small).Y);
+
+    // Where the row's words end: short of its upgrade button.
+    private static readonly float WordsRight = RowSize.X - RowEnd - UpgradeSize.X - 12f;
+    private const float RowEnd = 10f;
+    private const float LevelLeft = 140f;
+    private const float RateLeft = 184f;
 
     private const float HintTop = MenuBuilder.HeadTop;
     private const float BuyTop = HintTop + 90f;
     private static readonly float BuyHeight = UiKit.Measure(ButtonSize.Wide).Y;
     private static readonly float RowsTop = BuyTop + BuyHeight + 24f;
     private const float RowSpacing = 10f;
+    private const float AngelIconSize = 80f;
+    private const float IconGap = 16f;
 
     public static Workers_Handler Build(SceneRefs refs)
     {
@@ -52,12 +66,12 @@ public static class AngelShopBuilder
         shop.buyButton = UiKit.FamilyButton(world, menu, BuyButtonName, Workers_Handler.BuyText(0), ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top,
             new Vector2(0f, BuyTop), shop.BuyWorker);
         // The caption stays the button's first child, where the shop writes the price.
-        UiKit.Box(world, shop.buyButton.GameObject, "Angel Icon", UiKit.TopLeft, new Vector2(20f, (BuyHeight - 80f) / 2f), new Vector2(80f, 80f), Color.White, "icon_angel")
-            .GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Box(world, shop.buyButton.GameObject, "Angel Icon", UiKit.TopLeft, new Vector2(UiKit.CaptionPadding, (BuyHeight - AngelIconSize) / 2f),
+            new Vector2(AngelIconSize, AngelIconSize), Color.White, "icon_angel").GetComponent<Image>()!.RaycastTarget = false;
         PriceCoin.Add(world, shop.buyButton.GameObject, BuyHeight);
         // The words start past the angel, so the picture never lies on them.
         var caption = UiKit.Rect(Worker.ButtonLabel(shop.buyButton)!.GameObject);
-        caption.OffsetMin = new Vector2(110f, caption.OffsetMin.Y);
+        caption.OffsetMin = new Vector2(UiKit.CaptionPadding + AngelIconSize + IconGap, caption.OffsetMin.Y);
         holder.AddComponent<AngelFlock>().shop = shop;
         AwayAmount(refs);
         return shop;
@@ -74,7 +88,8 @@ public static class AngelShopBuilder
         float middle = RowSize.Y / 2f;
         UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(64f, middle), new Vector2(92f, 92f)), Color.White, "icon_angel", catchesPointer: false)
             .PreserveAspect = true;
-        var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2(300f, 34f), new Vector2(320f, 50f)), "Level 1", 40f, UiKit.Ink, bold: true);
+        var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2((LevelLeft + WordsRight) / 2f, 34f), new Vector2(WordsRight - LevelLeft, 50f)),
+            "Level 1", 40f, UiKit.Ink, bold: true);
         level.Alignment = TextAlignment.Left;
         worker.level_Label = level;
         UiKit.Picture(UiKit.At(world, row, "Rate Coin", new Vector2(158f, 80f), new Vector2(36f, 36f)), Color.White, "icon_coin", catchesPointer: false)
@@ -82,15 +97,21 @@ public static class AngelShopBuilder
         var rate = row.AddComponent<AngelRate>();
         rate.worker = worker;
         rate.format = rateFormat;
-        rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2(322f, 80f), new Vector2(276f, 40f)), "", 32f, UiKit.Ink);
+        rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2((RateLeft + WordsRight) / 2f, 80f), new Vector2(WordsRight - RateLeft, 40f)), "", 32f, UiKit.Ink);
         rate.label.Alignment = TextAlignment.Left;
         var upgrade = UiKit.FamilyButton(world, row, UpgradeButtonName, Worker.UpgradeText(0), ButtonFamily.Primary, ButtonSize.Small, UiKit.TopRight,
-            new Vector2(-10f, (RowSize.Y - UpgradeSize.Y) / 2f), worker.UpgradeAngel);
+            new Vector2(-RowEnd, (RowSize.Y - UpgradeSize.Y) / 2f), worker.UpgradeAngel);
         UiKit.Rect(upgrade.GameObject).SizeDelta = UpgradeSize;
         PriceCoin.Add(world, upgrade.GameObject, UpgradeSize.Y);
         worker.upgradeButton = upgrade;
         return row;
     });
+
+    private static float UpgradeWidth(float height)
+    {
+        var (_, words) = WordWrapEstimate.Measure(PriceCaption.Shown(Worker.UpgradeText(8_888)), UiKit.CaptionFontSize(height), float.MaxValue, bold: true);
+        return MathF.Ceiling(words + 2f * UiKit.CaptionPadding + PriceCaption.Gap + PriceCoin.Size(height));
+    }
 
     // The money-collected popup shows the amount it pays; the popup itself belongs to the popups builder.
     private static void AwayAmount(SceneRefs refs)

@@ -5,13 +5,18 @@ using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Scene.Building;
 
-/// <summary>The coin picture a price button shows at its right end in place of a "$", hidden until a price is shown.</summary>
+/// <summary>
+/// The coin picture a price button shows at the right end of its caption box in place of a "$", hidden until a
+/// price is shown; it keeps the family's padding from the rim.
+/// </summary>
 public static class PriceCoin
 {
+    public static float Size(float buttonHeight) => MathF.Min(64f, buttonHeight * 0.62f);
+
     public static void Add(World world, GameObject button, float buttonHeight)
     {
-        float size = MathF.Min(64f, buttonHeight * 0.62f);
-        var coin = UiKit.Node(world, button, PriceCaption.CoinName, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(size, size));
+        float size = Size(buttonHeight);
+        var coin = UiKit.Node(world, button, PriceCaption.CoinName, new Vector2(1f, 0.5f), new Vector2(-UiKit.CaptionPadding, 0f), new Vector2(size, size));
         UiKit.Picture(coin, Color.White, "icon_coin", catchesPointer: false).PreserveAspect = true;
         coin.SetActive(false);
     }

@@ -91,6 +91,7 @@ public static class SkinsMenuBuilder
         var buttonNode = button.GameObject;
         UiKit.Rect(buttonNode).SizeDelta = TileButtonSize;
         var caption = UiKit.Cover(world, buttonNode, "Buy Count", 10f);
+        UiKit.PadCaption(UiKit.Rect(caption));
         UiKit.Write(caption, Skins_Handler.PlainPrice(record.price), 40f, UiKit.CaptionColor(ButtonFamily.Primary), bold: true);
         PriceCoin.Add(world, buttonNode, TileButtonSize.Y);
         return tile;

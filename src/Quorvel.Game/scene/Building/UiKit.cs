@@ -46,6 +46,12 @@ public static class UiKit
     public const string LockMarkName = "Locked";
     public const string LockPicture = "mark_lock";
 
+    /// <summary>
+    /// How far a family button's caption box stands in from the ends of its face: the words, and a price's coin,
+    /// keep this much of the face bare on either side so they never run to the rim.
+    /// </summary>
+    public const float CaptionPadding = 28f;
+
     /// <summary>The gap between two buttons side by side.</summary>
     public const float ButtonGap = 40f;
 
@@ -154,7 +160,7 @@ public static class UiKit
         if (caption.Length > 0)
         {
             var text = Cover(world, node, "Text", 12f);
-            Write(text, caption, MathF.Min(56f, size.Y * 0.45f), Ink, bold: true);
+            Write(text, caption, CaptionFontSize(size.Y), Ink, bold: true);
         }
         return button;
     }
@@ -168,9 +174,10 @@ public static class UiKit
     {
         var box = Measure(size);
         var button = Button(world, parent, name, caption, anchor, position, box, Face(family), onClick, ButtonFace);
-        if (button.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } label)
+        if (button.GameObject.Transform.Find("Text") is RectTransform text)
         {
-            label.Color = CaptionColor(family);
+            PadCaption(text);
+            text.GameObject.GetComponent<Label>()!.Color = CaptionColor(family);
         }
         if (family == ButtonFamily.Video)
         {
@@ -191,6 +198,16 @@ public static class UiKit
         var mark = button.GameObject.AddComponent<LockedMark>();
         mark.button = button;
         mark.mark = icon;
+    }
+
+    /// <summary>The font size of a button's caption, from the button's height.</summary>
+    public static float CaptionFontSize(float buttonHeight) => MathF.Min(56f, buttonHeight * 0.45f);
+
+    /// <summary>Stands a caption box covering its button in from the face's ends by <see cref="CaptionPadding"/>.</summary>
+    public static void PadCaption(RectTransform caption)
+    {
+        caption.OffsetMin = new Vector2(CaptionPadding, caption.OffsetMin.Y);
+        caption.OffsetMax = new Vector2(-CaptionPadding, caption.OffsetMax.Y);
     }
 
     /// <summary>Puts the film picture at the left end of a button that plays a video, and keeps its caption off it.</summary>
