@@ -1,4 +1,7 @@
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Rules;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Tests.Scenario;
 using Quorvel.Game.Ui;
 
@@ -56,5 +59,39 @@ public sealed class TopBarReadingTests
         game.Host.Step();
         int maximum = (int)points.MaxValue;
         Assert.Equal((0f, points.MaxValue, $"0 / {maximum}", false), (view.shown!.Value, view.shown.MaxValue, view.caption!.Text, view.glow!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_words_beside_the_rule_cards_are_those_of_the_rules_in_force_and_follow_the_next_set()
+    {
+        using var game = new DeskGame();
+        var rules = DI<CategoryFilter>.Instance!;
+        var words = game.World.Find(TopBarBuilder.RuleWordsName)!.GetComponent<Label>()!;
+        game.Host.Step();
+        AssertWordsOfRulesInForce(game, rules, words);
+
+        var rule = rules.currentFilters[0];
+        int needed = rule.maxCount - rule.currentCount;
+        for (int point = 0; point < needed; point++)
+        {
+            rules.AddPointIndex(0);
+        }
+        var other = rules.generalFilters.First(category => !rules.currentFilters.Contains(category));
+        rules.currentFilters[0] = other;
+        game.Host.Step();
+        Assert.Contains(other.description, words.Text);
+        AssertWordsOfRulesInForce(game, rules, words);
+    }
+
+    private static void AssertWordsOfRulesInForce(DeskGame game, CategoryFilter rules, Label words)
+    {
+        Assert.True(words.GameObject.ActiveInHierarchy, "the rule's words are not shown");
+        Assert.Equal(string.Join("\n", rules.currentFilters.Take(rules.maxImages).Select(rule => rule.description)), words.Text);
+        var lastCard = game.ScreenRect(rules.filtersUI[rules.maxImages - 1].Transform.Parent!.GameObject);
+        var box = game.ScreenRect(words.GameObject);
+        var coin = game.ScreenRect(game.World.Find("Coin Icon")!);
+        var top = game.ScreenRect(game.World.Find(TopBarBuilder.TopName)!);
+        Assert.True(box.X >= lastCard.X + lastCard.Width && box.X + box.Width <= coin.X, $"the words' box {box} is not between the last card {lastCard} and the coins {coin}");
+        Assert.True(box.Y >= top.Y && box.Y + box.Height <= top.Y + top.Height, $"the words' box {box} leaves the top bar {top}");
     }
 }

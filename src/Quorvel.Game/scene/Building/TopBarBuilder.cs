@@ -13,6 +13,7 @@ public static class TopBarBuilder
 {
     public const string TopName = "Top";
     public const string RuleCardsName = "Rule Cards";
+    public const string RuleWordsName = "Rule Words";
     public const string DeedCardsName = "Deed Cards";
     public const int DeedCards = 3;
     public const string HintsCounterName = "Reveals Left";
@@ -24,7 +25,10 @@ public static class TopBarBuilder
     private const float XraySize = 250f;
     private const float XrayMarkSize = 96f;
     private const float RuleRowLeft = 40f;
-    private static readonly Vector2 RuleCardSize = new(104f, 126f);
+    private const float RuleWordsGap = 18f;
+    private const float RuleWordsRight = 800f;
+    private static readonly Vector2 RuleCardSize = new(106f, 126f);
+    private static readonly Vector2 RuleCardPicture = new(96f, 96f);
     private static readonly Color XrayIdle = UiKit.Sky;
     private static readonly Vector2 LevelBarCentre = new(505f, 50f);
     private static readonly Vector2 LevelBarSize = new(500f, 58f);
@@ -102,22 +106,41 @@ public static class TopBarBuilder
             UiKit.Picture(card, UiKit.Ember.WithAlpha(0.9f));
             var view = card.AddComponent<RuleCardView>();
             view.slot = i;
-            var pictureCentre = new Vector2(RuleCardSize.X / 2f, 47f);
-            UiKit.Picture(UiKit.At(world, card, "Picture", pictureCentre, new Vector2(86f, 86f)), UiKit.Cream, catchesPointer: false);
-            var finished = UiKit.At(world, card, "Finished Picture", pictureCentre, new Vector2(86f, 86f));
+            var pictureCentre = new Vector2(RuleCardSize.X / 2f, 50f);
+            UiKit.Picture(UiKit.At(world, card, "Picture", pictureCentre, RuleCardPicture), UiKit.Cream, catchesPointer: false);
+            var finished = UiKit.At(world, card, "Finished Picture", pictureCentre, RuleCardPicture);
             view.finishedPicture = UiKit.Picture(finished, UiKit.Cream, catchesPointer: false);
             finished.SetActive(false);
 
-            var bar = UiKit.At(world, card, "Count Bar", new Vector2(RuleCardSize.X / 2f, 106f), new Vector2(RuleCardSize.X - 8f, 32f));
+            var bar = UiKit.At(world, card, "Count Bar", new Vector2(RuleCardSize.X / 2f, 111f), new Vector2(RuleCardSize.X - 8f, 28f));
             UiKit.Picture(bar, UiKit.Ink.WithAlpha(0.55f), catchesPointer: false);
             var fill = UiKit.Picture(UiKit.Cover(world, bar, "Fill"), UiKit.Gold, catchesPointer: false);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
             view.fill = fill;
-            view.countLabel = UiKit.Write(UiKit.Cover(world, bar, "Count"), "0/0", 28f, UiKit.Cream, bold: true);
+            view.countLabel = UiKit.Write(UiKit.Cover(world, bar, "Count"), "0/0", 26f, UiKit.Cream, bold: true);
         }
         refs.rules.filtersParent = row;
+        RuleWordsBeside(refs, top, row);
+    }
+
+    // Starts one card wide; the words move along as cards come and go. The row keeps them, as it stays on screen
+    // while the words step aside.
+    private static void RuleWordsBeside(SceneRefs refs, GameObject top, GameObject row)
+    {
+        var node = UiKit.Node(refs.world, top, RuleWordsName, UiKit.TopLeft, new Vector2(RuleRowLeft + RuleCardSize.X + RuleWordsGap, 157f),
+            new Vector2(RuleWordsRight - RuleRowLeft - RuleCardSize.X - RuleWordsGap, RuleCardSize.Y));
+        UiKit.Rect(node).Pivot = new Vector2(0f, 0.5f);
+        var label = UiKit.Write(node, "", 40f, UiKit.Ink, bold: true);
+        label.Alignment = TextAlignment.Left;
+        var words = row.AddComponent<RuleWords>();
+        words.words = label;
+        words.rowLeft = RuleRowLeft;
+        words.cardStep = RuleCardStep;
+        words.cardWidth = RuleCardSize.X;
+        words.gap = RuleWordsGap;
+        words.rightEdge = RuleWordsRight;
     }
 
     // Large enough to tell the deed apart at half size; the frame takes the deed's colour once a scan has read it.
