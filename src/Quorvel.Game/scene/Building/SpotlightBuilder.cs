@@ -21,19 +21,20 @@ public static class SpotlightBuilder
     public const string HolePicture = "spotlight_hole";
 
     /// <summary>Canvas units of clear space left around the target before the fade starts.</summary>
-    public const float Margin = 24f;
+    public const float Margin = 14f;
 
     /// <summary>Canvas units the fade from clear to full dimming takes.</summary>
-    public const float Fade = 110f;
+    public const float Fade = 80f;
 
     /// <summary>How far the hole's picture reaches past the target on each side, in canvas units.</summary>
     public const float Reach = Margin + Fade;
 
     /// <summary>
     /// The colour the dimming lays over the screen. Nearly black, so whatever lies under it only ever gets darker;
-    /// deeper than a popup's shade, as the bright heaven behind needs it for the spotlight to stand out.
+    /// deeper than a popup's shade, as the bright white clouds behind would otherwise read as a pale haze rather than
+    /// a darkening, and the spotlight would not stand out.
     /// </summary>
-    public static readonly Color Dim = new(0.02f, 0.01f, 0.05f, 0.64f);
+    public static readonly Color Dim = new(0.02f, 0.01f, 0.05f, 0.74f);
 
     /// <summary>
     /// Builds the dimming over the whole canvas under <paramref name="parent"/>, clear over <paramref name="target"/>.
