@@ -1,11 +1,13 @@
 using Quorvel.Engine.Core;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
 
 namespace Quorvel.Game.Meta;
 
 /// <summary>
 /// The overlay the quest step and the angel step share: it points at the quests button until the angel shop has
-/// been unlocked, and at the angel shop from then on.
+/// been unlocked, and at the angel shop from then on. While a menu is open over it, its card waits hidden: the
+/// words of a card under a menu would show as a fragment beside the menu's panel.
 /// </summary>
 public sealed class TutorialOverlay : Component
 {
@@ -19,13 +21,23 @@ public sealed class TutorialOverlay : Component
     private void Point()
     {
         bool angels = DI<Tutorial>.Instance?.angelShop is { Interactable: true };
-        if (questHint is { } quest && quest.ActiveSelf == angels)
+        bool menu = MenuOpen(DI<GameMenu_Handler>.Instance);
+        Show(questHint, !angels && !menu);
+        Show(angelHint, angels && !menu);
+    }
+
+    private static void Show(GameObject? hint, bool shown)
+    {
+        if (hint is not null && hint.ActiveSelf != shown)
         {
-            quest.SetActive(!angels);
-        }
-        if (angelHint is { } angel && angel.ActiveSelf != angels)
-        {
-            angel.SetActive(angels);
+            hint.SetActive(shown);
         }
     }
+
+    private static bool MenuOpen(GameMenu_Handler? menus) =>
+        menus is not null
+        && (Shown(menus.angelsMenu) || Shown(menus.achievementsMenu) || Shown(menus.dailyTasksMenu)
+            || Shown(menus.dailyRewardMenu) || Shown(menus.prohibitionMenu) || Shown(menus.skinsMenu));
+
+    private static bool Shown(GameObject? menu) => menu is { ActiveInHierarchy: true };
 }

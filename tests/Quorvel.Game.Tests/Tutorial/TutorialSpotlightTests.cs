@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Physics;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Souls;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
 using TutorialIntro = Quorvel.Game.Meta.TutorialIntro;
@@ -53,6 +55,47 @@ public sealed class TutorialSpotlightTests : IDisposable
                 Assert.True(over == 1, $"{page}: ({x}, {y}) lies under {over} parts of the dimming");
             }
         }
+        Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
+    }
+
+    // The card is read while the soul at the desk waits to be judged: it hides neither that soul nor what it speaks
+    // of, and the hand pointing at a button leaves every caption readable.
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void The_card_leaves_its_subject_and_the_soul_at_the_desk_in_sight_and_the_hand_covers_no_caption(Page page)
+    {
+        using var game = Open(page);
+        var target = Target(game.World, page);
+        var soul = FrontSoulBox(game.World);
+        var card = Assert.Single(PartsNamed(game.World, Overlay(page), "Panel"));
+        var hands = PartsNamed(game.World, Overlay(page), "Hand");
+
+        Assert.False(card.Overlaps(target), $"{page}: the card {card} lies over its subject {target}");
+        Assert.False(card.Overlaps(soul), $"{page}: the card {card} lies over the soul at the desk {soul}");
+        Assert.True(card.X >= 0f && card.Y >= 0f && card.Right <= Canvas.ReferenceWidth && card.Bottom <= Canvas.ReferenceHeight, $"{page}: the card {card} leaves the screen");
+        var labels = new List<Label>();
+        game.World.Find("Game Interface")!.GetComponentsInChildren(labels);
+        // The explaining pages point with the spotlight alone; the pages asking for a tap add a hand.
+        Assert.All(hands, hand => Assert.All(labels.Where(label => label.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(label.Text)), label =>
+            Assert.False(Rect(game.World, label.GameObject).Overlaps(hand), $"{page}: the hand {hand} covers '{label.Text}'")));
+    }
+
+    // A card under an open menu would show as a fragment of words beside the menu's panel.
+    [Theory]
+    [InlineData(Page.Quests, TutorialBuilder.QuestHintName)]
+    [InlineData(Page.Angels, TutorialBuilder.AngelHintName)]
+    public void While_the_menu_a_step_opens_is_up_no_card_of_the_step_shows_under_it(Page page, string hint)
+    {
+        using var game = Open(page);
+        var overlay = Overlay(page);
+        Assert.NotEmpty(PartsNamed(game.World, overlay, "Panel"));
+
+        game.TapOverlay(overlay, PointerIn(hint));
+        game.Step();
+        var menu = page == Page.Angels ? MenuSwitch.angelsMenu! : Shown(MenuSwitch.achievementsMenu) ? MenuSwitch.achievementsMenu! : MenuSwitch.dailyTasksMenu!;
+        Assert.True(Shown(menu), $"{page}: the menu did not open");
+
+        Assert.Empty(PartsNamed(game.World, overlay, "Panel"));
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
@@ -178,6 +221,41 @@ public sealed class TutorialSpotlightTests : IDisposable
     }
 
     private static UiRect Rect(World world, GameObject target) => world.Ui.GetCanvasRect((RectTransform)target.Transform);
+
+    private static GameObject Overlay(Page page) => page switch
+    {
+        Page.Balancer => Tutorial.balanceBackground!,
+        Page.Quests or Page.Angels => Tutorial.angelsBackground!,
+        _ => Tutorial.heavenButton!,
+    };
+
+    // The rects of the shown parts of an overlay with the name given.
+    private static List<UiRect> PartsNamed(World world, GameObject overlay, string name)
+    {
+        var all = new List<Image>();
+        overlay.GetComponentsInChildren(all);
+        return all.Where(part => part.GameObject.Name == name && part.GameObject.ActiveInHierarchy).Select(part => Rect(world, part.GameObject)).ToList();
+    }
+
+    // The soul at the desk as the camera sees it: the box round the corners of its body.
+    private static UiRect FrontSoulBox(World world)
+    {
+        var soul = DI<SoulGenerator>.Instance!.FrontSoul;
+        Assert.NotNull(soul);
+        var bounds = soul.GameObject.GetComponent<BoxCollider>()!.WorldBounds;
+        var camera = Camera.FindMain(world)!;
+        var frame = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? bounds.Min.X : bounds.Max.X, (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            var seen = camera.WorldToScreenPoint(point, frame);
+            low = Vector2.Min(low, seen);
+            high = Vector2.Max(high, seen);
+        }
+        return new UiRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
 
     // The parts of the spotlight on screen, from the overlay the page belongs to.
     private static List<(string Name, UiRect Rect, Engine.Mathematics.Color Color, string? Sprite)> Parts(World world, Page page)

@@ -53,9 +53,10 @@ public static class OverlayBuilder
         var tutorial = refs.tutorial;
         var hint = UiKit.Cover(world, canvas, HeavenHintName);
         var intro = hint.AddComponent<TutorialIntro>();
-        intro.pages.Add(ExplainPage(refs, hint, XrayPageName, XrayArea(refs), texts["tutorialXray"], intro));
-        intro.pages.Add(ExplainPage(refs, hint, DeedsPageName, CanvasRect(world, canvas.Transform.Find(TopBarBuilder.DeedCardsName)!.GameObject), texts["tutorialDeeds"], intro));
-        intro.pages.Add(ExplainPage(refs, hint, RulesPageName, CanvasRect(world, refs.rules.filtersParent!.Transform.GetChild(0).GameObject), texts["tutorialRules"], intro));
+        var stage = TutorialCardPlace.StageFront(camera);
+        intro.pages.Add(ExplainPage(refs, hint, XrayPageName, XrayArea(refs), texts["tutorialXray"], intro, stage));
+        intro.pages.Add(ExplainPage(refs, hint, DeedsPageName, CanvasRect(world, canvas.Transform.Find(TopBarBuilder.DeedCardsName)!.GameObject), texts["tutorialDeeds"], intro, stage));
+        intro.pages.Add(ExplainPage(refs, hint, RulesPageName, CanvasRect(world, refs.rules.filtersParent!.Transform.GetChild(0).GameObject), texts["tutorialRules"], intro, stage));
 
         // The canvas and the 3D view share the portrait frame, so the camera places the button in canvas units.
         var frame = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
@@ -64,8 +65,10 @@ public static class OverlayBuilder
         var spot = new UiRect(heavenButton.X - HeavenSpot.X / 2f, heavenButton.Y - HeavenSpot.Y / 2f, HeavenSpot.X, HeavenSpot.Y);
         // The dimming lets taps through to the desk: the heaven button is on the desk, and the hell button is held.
         SpotlightBuilder.Build(world, page, spot, catchesPointer: false);
-        TutorialBuilder.Bubble(world, page, new Vector2(heavenButton.X, spot.Y - 120f), UiKit.Bottom, texts["tutorialHeaven"], withButton: false);
-        UiKit.Box(world, page, "Hand", UiKit.TopLeft, new Vector2(heavenButton.X - 50f, spot.Y - 110f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
+        // The heaven button stands on the stage's front itself: the words keep clear of the soul and the desk.
+        var (words, width) = TutorialCardPlace.Place(spot, wide => TutorialBuilder.BubbleSize(texts["tutorialHeaven"], withButton: false, wide), stage, SpotlightBuilder.Fade / 2f);
+        TutorialBuilder.Bubble(world, page, words, UiKit.Top, texts["tutorialHeaven"], withButton: false, width);
+        TutorialBuilder.Hand(world, page, spot, []);
         intro.pages.Add(page);
 
         hint.SetActive(false);
@@ -88,17 +91,16 @@ public static class OverlayBuilder
     private static UiRect CanvasRect(World world, GameObject target) => world.Ui.GetCanvasRect(UiKit.Rect(target));
 
     // A page that dims all but its subject, says what the subject is and goes on at the bubble's button. The bubble
-    // stands below a subject in the upper half of the screen and above one in the lower half.
-    private static GameObject ExplainPage(SceneRefs refs, GameObject hint, string name, UiRect subject, string text, TutorialIntro intro)
+    // stands beside its subject where that leaves the soul at the desk in sight, and elsewhere clear of both where not.
+    private static GameObject ExplainPage(SceneRefs refs, GameObject hint, string name, UiRect subject, string text, TutorialIntro intro, UiRect stage)
     {
         var world = refs.world;
         var page = UiKit.Cover(world, hint, name);
         UiKit.Picture(page, Color.Clear);
         SpotlightBuilder.Build(world, page, subject, catchesPointer: true);
         const float Gap = SpotlightBuilder.Margin + SpotlightBuilder.Fade / 2f;
-        bool below = subject.Center.Y < Canvas.ReferenceHeight / 2f;
-        var point = new Vector2(subject.Center.X, below ? subject.Bottom + Gap : subject.Y - Gap);
-        var bubble = TutorialBuilder.Bubble(world, page, point, below ? UiKit.Top : UiKit.Bottom, text, withButton: true);
+        var (point, width) = TutorialCardPlace.Place(subject, wide => TutorialBuilder.BubbleSize(text, withButton: true, wide), stage, Gap);
+        var bubble = TutorialBuilder.Bubble(world, page, point, UiKit.Top, text, withButton: true, width);
         TutorialBuilder.BubbleButton(world, bubble, NextName, refs.Texts["tutorialOk"], intro.Next);
         return page;
     }

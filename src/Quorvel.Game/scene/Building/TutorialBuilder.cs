@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
@@ -24,7 +25,7 @@ public static class TutorialBuilder
     public const string AngelHintName = "Angel Hint";
     public const string ContinueName = "Continue";
 
-    /// <summary>The widest a bubble of words grows, in canvas units; a bubble is as tall as its words need.</summary>
+    /// <summary>The widest a bubble of words grows, in canvas units, unless it is made narrower; a bubble is as tall as its words need.</summary>
     public const float BubbleWidth = 640f;
 
     /// <summary>Canvas units a bubble keeps from the screen's sides.</summary>
@@ -38,6 +39,13 @@ public static class TutorialBuilder
     // A little room past the estimate, so a face slightly wider than guessed keeps its size.
     private const float WordsSlack = 12f;
 
+    // The hand's picture, and how far its fingertip reaches over the edge of the button it points at.
+    private const float HandSize = 100f;
+    private const float HandReach = 10f;
+
+    // How far the closing card's foot stands above the screen's foot, in canvas units.
+    private const float DoneCardLift = 150f;
+
     private const int UnderMenus = 5;
     private const int OverMenus = 15;
 
@@ -49,8 +57,9 @@ public static class TutorialBuilder
         var tutorial = refs.tutorial;
         var under = UiKit.Canvas(world, "Tutorial", UnderMenus);
         var balanceButton = refs.bonus.balanceButton!;
+        var stage = TutorialCardPlace.StageFront(Camera.FindMain(world)!);
         tutorial.balanceBackground = Overlay(world, under, BalanceOverlayName);
-        Hint(world, tutorial.balanceBackground, balanceButton, texts["tutorialBalance"]);
+        Hint(world, tutorial.balanceBackground, balanceButton, texts["tutorialBalance"], stage);
         // The balancer overlay closes with the balancer's own tap, however that tap reached it.
         balanceButton.OnClick.AddListener(() =>
         {
@@ -63,9 +72,9 @@ public static class TutorialBuilder
         tutorial.angelsBackground = Overlay(world, under, AngelsOverlayName);
         var pointer = tutorial.angelsBackground.AddComponent<TutorialOverlay>();
         pointer.questHint = UiKit.Cover(world, tutorial.angelsBackground, QuestHintName);
-        Hint(world, pointer.questHint, tutorial.Quest!, texts["tutorialQuests"]);
+        Hint(world, pointer.questHint, tutorial.Quest!, texts["tutorialQuests"], stage);
         pointer.angelHint = UiKit.Cover(world, tutorial.angelsBackground, AngelHintName);
-        Hint(world, pointer.angelHint, tutorial.angelShop!, texts["tutorialAngels"]);
+        Hint(world, pointer.angelHint, tutorial.angelShop!, texts["tutorialAngels"], stage);
 
         var shop = world.FindObjectOfType<Workers_Handler>();
         // Only a purchase that went through ends the tutorial; one refused for want of coins leaves the step open.
@@ -82,7 +91,8 @@ public static class TutorialBuilder
         var over = UiKit.Canvas(world, "Tutorial End", OverMenus);
         tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName);
         UiKit.Picture(tutorial.buyAngelBackground, UiKit.Shade);
-        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), UiKit.Centre,
+        // The shop is still open behind it: the card stands low, under the shop's panel, rather than over its rows.
+        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - DoneCardLift), UiKit.Bottom,
             texts["tutorialDone"], withButton: true);
         BubbleButton(world, panel, ContinueName, texts["tutorialContinue"], tutorial.BuyAngelBack);
     }
@@ -96,19 +106,60 @@ public static class TutorialBuilder
         return overlay;
     }
 
-    // The spotlight on the target, the copy of the target in its place, the hand pointing at it and the words above it.
-    private static void Hint(World world, GameObject parent, Button target, string text)
+    // The spotlight on the target, the copy of the target in its place, the hand pointing at it and the words where
+    // they hide neither the target nor the soul at the desk.
+    private static void Hint(World world, GameObject parent, Button target, string text, UiRect stage)
     {
         var place = world.Ui.GetCanvasRect((RectTransform)target.Transform);
-        SpotlightBuilder.Build(world, parent, Captioned(world, target, place), catchesPointer: false);
+        var subject = Captioned(world, target, place);
+        SpotlightBuilder.Build(world, parent, subject, catchesPointer: false);
         var copy = UiKit.At(world, parent, PointerName, place.Center, place.Size);
         var picture = UiKit.Picture(copy, Color.White, target.Image?.Sprite);
         picture.PreserveAspect = true;
         copy.AddComponent<Button>().OnClick.AddListener(() => world.Ui.Tap(target.GameObject));
-        UiKit.Box(world, copy, "Hand", UiKit.Top, new Vector2(0f, -110f), new Vector2(100f, 100f), Color.White, "icon_hand").GetComponent<Image>()!.RaycastTarget = false;
-        // The words stand well above the hand.
-        Bubble(world, parent, new Vector2(place.Center.X, place.Y - 120f), UiKit.Bottom, text, withButton: false);
+        Hand(world, parent, place, CaptionsBeside(world, target));
+        var (top, width) = TutorialCardPlace.Place(Inflate(subject, SpotlightBuilder.Margin), wide => BubbleSize(text, withButton: false, wide), stage, SpotlightBuilder.Fade / 2f);
+        Bubble(world, parent, top, UiKit.Top, text, withButton: false, width);
     }
+
+    /// <summary>
+    /// The hand that points at a button: over the button's top edge, or at its side where that would cover the words
+    /// of a button beside it.
+    /// </summary>
+    public static GameObject Hand(World world, GameObject parent, UiRect button, IReadOnlyList<UiRect> words)
+    {
+        Vector2[] places =
+        [
+            new(button.Center.X - HandSize / 2f, button.Y - HandSize + HandReach),
+            new(button.Right - HandReach, button.Center.Y - HandSize / 2f),
+            new(button.X - HandSize + HandReach, button.Center.Y - HandSize / 2f),
+        ];
+        var corner = places.FirstOrDefault(at => Fits(new UiRect(at.X, at.Y, HandSize, HandSize), words), places[0]);
+        var hand = UiKit.Box(world, parent, "Hand", UiKit.TopLeft, corner, new Vector2(HandSize), Color.White, "icon_hand");
+        hand.GetComponent<Image>()!.RaycastTarget = false;
+        return hand;
+    }
+
+    private static bool Fits(UiRect hand, IReadOnlyList<UiRect> words) =>
+        hand.X >= 0f && hand.Right <= Canvas.ReferenceWidth && hand.Y >= 0f && hand.Bottom <= Canvas.ReferenceHeight
+        && !words.Any(hand.Overlaps);
+
+    // The words on the target's canvas a hand must leave readable: every caption shown there.
+    private static List<UiRect> CaptionsBeside(World world, Button target)
+    {
+        var root = target.Transform;
+        while (root.Parent is { } up)
+        {
+            root = up;
+        }
+        var labels = new List<Label>();
+        root.GameObject.GetComponentsInChildren(labels);
+        return labels.Where(label => label.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(label.Text))
+            .Select(label => world.Ui.GetCanvasRect((RectTransform)label.GameObject.Transform))
+            .ToList();
+    }
+
+    private static UiRect Inflate(UiRect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2f * by, rect.Height + 2f * by);
 
     // A button's caption hangs under its box; the spotlight takes both in, so the player reads what is asked for.
     private static UiRect Captioned(World world, Button target, UiRect place) =>
@@ -128,13 +179,10 @@ public static class TutorialBuilder
     /// and moved sideways as far as it takes to stay inside the screen; the words keep clear of its cloud border. With
     /// <paramref name="withButton"/> room is left under the words for a button the caller adds.
     /// </summary>
-    public static GameObject Bubble(World world, GameObject parent, Vector2 point, Vector2 pivot, string text, bool withButton)
+    public static GameObject Bubble(World world, GameObject parent, Vector2 point, Vector2 pivot, string text, bool withButton, float width = BubbleWidth)
     {
-        float most = BubbleWidth - 2f * BubblePadding.X;
-        var (lines, widest) = WordWrapEstimate.Measure(text, BubbleFontSize, most, bold: true);
-        var words = new Vector2(Math.Min(most, widest + WordsSlack), lines * BubbleFontSize * WordWrapEstimate.LineSpacing + WordsSlack);
-        float least = withButton ? UiKit.Measure(ButtonSize.Small).X + 2f * BubblePadding.X : 0f;
-        var size = new Vector2(Math.Max(least, words.X + 2f * BubblePadding.X), words.Y + 2f * BubblePadding.Y + (withButton ? BubbleButtonRoom : 0f));
+        var words = WordsSize(text, width);
+        var size = BubbleSize(text, withButton, width);
         float x = Math.Clamp(point.X, size.X * pivot.X + ScreenMargin, Canvas.ReferenceWidth - size.X * (1f - pivot.X) - ScreenMargin);
         var bubble = world.CreateUiObject("Panel", parent.Transform);
         UiKit.Rect(bubble).SetRect(UiKit.TopLeft, pivot, point with { X = x }, size);
@@ -142,6 +190,21 @@ public static class TutorialBuilder
         UiKit.Text(world, bubble, "Text", text, UiKit.Top, new Vector2(0f, BubblePadding.Y), new Vector2(size.X - 2f * BubblePadding.X, words.Y),
             BubbleFontSize, UiKit.Ink, bold: true);
         return bubble;
+    }
+
+    /// <summary>The size of the bubble <see cref="Bubble"/> makes for <paramref name="text"/>, in canvas units.</summary>
+    public static Vector2 BubbleSize(string text, bool withButton, float width = BubbleWidth)
+    {
+        var words = WordsSize(text, width);
+        float least = withButton ? UiKit.Measure(ButtonSize.Small).X + 2f * BubblePadding.X : 0f;
+        return new Vector2(Math.Max(least, words.X + 2f * BubblePadding.X), words.Y + 2f * BubblePadding.Y + (withButton ? BubbleButtonRoom : 0f));
+    }
+
+    private static Vector2 WordsSize(string text, float width)
+    {
+        float most = width - 2f * BubblePadding.X;
+        var (lines, widest) = WordWrapEstimate.Measure(text, BubbleFontSize, most, bold: true);
+        return new Vector2(Math.Min(most, widest + WordsSlack), lines * BubbleFontSize * WordWrapEstimate.LineSpacing + WordsSlack);
     }
 
     /// <summary>Adds the button a bubble made with room for one shows under its words.</summary>
