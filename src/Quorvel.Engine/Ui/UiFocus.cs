@@ -152,10 +152,15 @@ public sealed class UiFocus
         }
         else
         {
-            // A first press shows where the keys are before anything is pressed.
+            // A first press shows where the keys are before anything is pressed, unless there is only the one
+            // button to press (a start screen, a page's way on).
             Step(1);
             if (_focused is not null)
             {
+                if (_reachable.Count == 1 && _focused is Button only)
+                {
+                    input.TapAt(_ui.GetScreenRect((RectTransform)only.Transform).Center);
+                }
                 input.Consume(key);
             }
         }

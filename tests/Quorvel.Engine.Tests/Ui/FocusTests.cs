@@ -185,6 +185,17 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_first_enter_presses_a_button_that_is_alone_in_front()
+    {
+        var scene = new UiScene();
+        scene.Button("Start", 0, 0, 1080, 1920);
+
+        Press(scene, Key.Enter);
+
+        Assert.Equal(1, scene.Clicks["Start"]);
+    }
+
+    [Fact]
     public void The_pointer_going_down_hides_the_focus()
     {
         var scene = Panel();
