@@ -237,7 +237,8 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                     DrawSlider(slider, rect, fade);
                     break;
                 case Label { Enabled: true } label:
-                    DrawLabel(label, rect, scale, fade);
+                    var words = ButtonFade.Words(target, label.Color);
+                    DrawLabel(label, rect, scale, words with { A = words.A * alpha });
                     break;
             }
         }
@@ -392,7 +393,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         }
     }
 
-    private void DrawLabel(Label label, UiRect rect, float scale, EngineColor fade)
+    private void DrawLabel(Label label, UiRect rect, float scale, EngineColor words)
     {
         if (label.Text.Length == 0 || rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -402,7 +403,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         layout.Update(fonts, label.Text, label.FontSize * scale, rect.Width, rect.Height, label.Wrap, label.AutoFit, label.Bold);
         float size = layout.FontSize;
         float spacing = fonts.Spacing(label.Bold, size);
-        var color = RaylibSpace.Color(label.Color, fade);
+        var color = RaylibSpace.Color(words);
         if (color.A == 0)
         {
             return;

@@ -2,6 +2,7 @@ using Quorvel.Desktop.Rendering;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Scene.Building;
 using EngineColor = Quorvel.Engine.Mathematics.Color;
 
 namespace Quorvel.Desktop.Tests.Rendering;
@@ -45,4 +46,58 @@ public sealed class ButtonFadeTests : IDisposable
         Assert.Equal(EngineColor.White, ButtonFade.Around(offer));
         Assert.Equal(EngineColor.White, ButtonFade.Around(neighbour));
     }
+
+    // The contrast large, bold words need to be read.
+    private const double ReadableContrast = 3.0;
+
+    public static TheoryData<ButtonFamily> Families => new(Enum.GetValues<ButtonFamily>());
+
+    // A faded face is its colour, dimmed by the tint, laid half-clear over the panel behind it: the cream of a popup
+    // or the near-white of a shop's row.
+    [Theory]
+    [MemberData(nameof(Families))]
+    public void A_disabled_buttons_words_read_against_its_faded_face(ButtonFamily family)
+    {
+        var world = _host.World;
+        var offer = world.CreateObject("Offer");
+        var button = offer.AddComponent<Button>();
+        button.Interactable = false;
+        var caption = world.CreateObject("Text", offer.Transform);
+
+        var words = ButtonFade.Words(caption, UiKit.CaptionColor(family));
+        Assert.Equal(1f, words.A);
+        foreach (var panel in new[] { UiKit.Cream, EngineColor.White })
+        {
+            var face = Over(Multiply(UiKit.Face(family), button.DisabledTint), panel);
+            double contrast = Contrast(words, face);
+            Assert.True(contrast >= ReadableContrast, $"{family} words stand only {contrast:0.0}:1 off their faded face on {panel}");
+        }
+    }
+
+    [Fact]
+    public void Words_on_a_button_that_can_be_pressed_keep_their_own_colour()
+    {
+        var world = _host.World;
+        var offer = world.CreateObject("Offer");
+        offer.AddComponent<Button>();
+        var caption = world.CreateObject("Text", offer.Transform);
+
+        Assert.Equal(UiKit.Cream, ButtonFade.Words(caption, UiKit.Cream));
+    }
+
+    private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static EngineColor Over(EngineColor top, EngineColor under) => new(
+        under.R + (top.R - under.R) * top.A, under.G + (top.G - under.G) * top.A, under.B + (top.B - under.B) * top.A, 1f);
+
+    private static double Contrast(EngineColor a, EngineColor b)
+    {
+        double lighter = Math.Max(Luminance(a), Luminance(b));
+        double darker = Math.Min(Luminance(a), Luminance(b));
+        return (lighter + 0.05) / (darker + 0.05);
+    }
+
+    private static double Luminance(EngineColor color) => 0.2126 * Linear(color.R) + 0.7152 * Linear(color.G) + 0.0722 * Linear(color.B);
+
+    private static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
 }
