@@ -23,6 +23,10 @@ internal static class Program
         }
         if (result.Lab is { } lab)
         {
+            if (LabCollector.RunAgainUnderServerCollector(args) is { } exitCode)
+            {
+                return exitCode;
+            }
             using var stop = new LabStopSignals();
             return LabLaunch.Run(lab, Console.Out, Console.Error, !Console.IsErrorRedirected, stop.Stop);
         }
