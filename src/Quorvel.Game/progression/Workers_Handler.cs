@@ -81,7 +81,8 @@ public sealed class Workers_Handler : Component
 
     protected override void FixedUpdate()
     {
-        if (DI<Tutorial>.Instance is not { tutorialEnd: true } || buyButton is null || DI<GameMenu_Handler>.Instance is not { } progression)
+        // The tutorial's angel step included: a price out of reach must look it before the press, not after.
+        if (buyButton is null || DI<GameMenu_Handler>.Instance is not { } progression)
         {
             return;
         }

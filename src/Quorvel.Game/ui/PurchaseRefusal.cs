@@ -24,9 +24,22 @@ public sealed class PurchaseRefusal : Component
     private void Refuse(Label? price, bool emeralds)
     {
         string text = emeralds ? notEnoughEmeralds : notEnoughCoins;
-        toast?.Answer(text);
+        toast?.Answer(text, PressedButton(price));
         PriceFlash.On(price);
         World.Sounds.Play(Sound);
         World.Log.Write("Refused: " + text);
+    }
+
+    // The price is written on the button that was pressed; the answer stands by that button.
+    private static RectTransform? PressedButton(Label? price)
+    {
+        for (var node = price?.Transform; node is RectTransform rect; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<Button>() is not null)
+            {
+                return rect;
+            }
+        }
+        return null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 
@@ -17,6 +18,9 @@ public sealed class Toast : Component
     /// <summary>How many messages may wait behind the one showing; more than that are not worth a player's wait.</summary>
     public const int WaitingRoom = 4;
 
+    /// <summary>The space between an answer and the button it answers.</summary>
+    public const float AnswerGap = 10f;
+
     /// <summary>The shown part, switched on while a message shows; this component stays on its holder.</summary>
     public GameObject? box;
     public Label? label;
@@ -25,6 +29,7 @@ public sealed class Toast : Component
     private int _firstWaiting;
     private int _waitingCount;
     private float _left;
+    private Vector2 _home;
 
     public bool IsShowing => _left > 0f;
 
@@ -34,6 +39,7 @@ public sealed class Toast : Component
 
     protected override void Awake()
     {
+        _home = Holder.AnchoredPosition;
         box?.SetActive(false);
     }
 
@@ -45,18 +51,26 @@ public sealed class Toast : Component
             Queue(text);
             return;
         }
+        Holder.AnchoredPosition = _home;
         Present(text);
     }
 
     /// <summary>
     /// The answer to what the player just did (a refused purchase, a film closed early): shown at once in place of
-    /// whatever shows, which waits in line again, since a reply that comes late no longer speaks of the tap.
+    /// whatever shows, which waits in line again, since a reply that comes late no longer speaks of the tap. Given
+    /// the button pressed, it stands just over that button, where the player is looking, or under it at the top of
+    /// the screen; the next notice goes back to the notice line.
     /// </summary>
-    public void Answer(string text)
+    public void Answer(string text, RectTransform? pressed = null)
     {
         if (IsShowing && text != Text)
         {
             Queue(Text);
+        }
+        Holder.AnchoredPosition = _home;
+        if (pressed is not null)
+        {
+            Beside(World.Ui.GetCanvasRect(pressed));
         }
         Present(text);
     }
@@ -79,6 +93,7 @@ public sealed class Toast : Component
             string next = _waiting[_firstWaiting];
             _firstWaiting = (_firstWaiting + 1) % WaitingRoom;
             _waitingCount -= 1;
+            Holder.AnchoredPosition = _home;
             Present(next);
             return;
         }
@@ -99,6 +114,21 @@ public sealed class Toast : Component
             _waiting[(_firstWaiting + _waitingCount) % WaitingRoom] = text;
             _waitingCount += 1;
         }
+    }
+
+    private RectTransform Holder => (RectTransform)Transform;
+
+    // Moves the line from its home by the distance between where it stands and where it should.
+    private void Beside(UiRect button)
+    {
+        var line = World.Ui.GetCanvasRect(Holder);
+        float top = button.Y - AnswerGap - line.Height;
+        if (top < 0f)
+        {
+            top = button.Bottom + AnswerGap;
+        }
+        float left = Math.Clamp(button.Center.X - line.Width / 2f, 0f, Canvas.ReferenceWidth - line.Width);
+        Holder.AnchoredPosition += new Vector2(left - line.X, top - line.Y);
     }
 
     private void Present(string text)

@@ -77,6 +77,22 @@ public sealed class TutorialStepTests : IDisposable
     }
 
     [Theory]
+    [InlineData(95, false)]
+    [InlineData(125, true)]
+    public void The_angel_steps_buy_button_looks_off_before_the_press_while_its_price_is_out_of_reach(int coins, bool on)
+    {
+        using var game = At(_folder, 11, 10, 10, coins);
+        game.Step(0.5f);
+        game.TapOverlay(Tutorial.angelsBackground!, PointerIn(TutorialBuilder.AngelHintName));
+        game.Step(0.1f);
+
+        var shop = DI<Workers_Handler>.Instance!;
+        Assert.True(Tutorial.TutorialRun());
+        Assert.Equal(125, shop.workersPrice);
+        Assert.Equal(on, shop.buyButton!.Interactable);
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(200, true)]
     public void Only_an_angel_paid_for_ends_the_tutorial_with_a_full_level_bar(int coins, bool ends)
@@ -86,7 +102,8 @@ public sealed class TutorialStepTests : IDisposable
         int experience = DI<CategoryFilter>.Instance!.collectedExperience;
         game.TapOverlay(Tutorial.angelsBackground!, PointerIn(TutorialBuilder.AngelHintName));
 
-        Assert.True(game.World.Ui.Tap(DI<Workers_Handler>.Instance!.buyButton!.GameObject));
+        // A price out of reach leaves the button off, so the tap does not click it.
+        Assert.Equal(ends, game.World.Ui.Tap(DI<Workers_Handler>.Instance!.buyButton!.GameObject));
         game.Step();
 
         Assert.Equal(ends, !Tutorial.TutorialRun());

@@ -56,6 +56,29 @@ public sealed class RefusalTests : IDisposable
         Assert.Equal(priceColor, price.Color);
     }
 
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void The_refusal_stands_by_the_button_pressed_and_the_next_notice_goes_back_to_the_top(string purchase, string message)
+    {
+        var (button, _, _) = Offer(purchase);
+        _game.Host.RunFor(Toast.ShowSeconds * (Toast.WaitingRoom + 2));
+        var home = _game.ScreenRect(Toast.box!);
+
+        _game.Click(_game.ScreenRect(button.GameObject).Center);
+
+        Assert.Equal(message, Toast.Text);
+        var pressed = _game.ScreenRect(button.GameObject);
+        var answer = _game.ScreenRect(Toast.box);
+        float gap = MathF.Min(MathF.Abs(pressed.Y - answer.Bottom), MathF.Abs(answer.Y - pressed.Bottom));
+        Assert.True(gap < pressed.Height, $"the refusal of the {purchase} stands {gap} px from its button");
+        Assert.True(answer.X < pressed.Center.X && pressed.Center.X < answer.Right, $"the refusal of the {purchase} is not over its button's column");
+        Assert.False(answer.Overlaps(pressed), $"the refusal of the {purchase} covers its own button");
+
+        _game.Host.RunFor(Toast.ShowSeconds + 0.2);
+        Toast.Show("Task done!");
+        Assert.Equal(home, _game.ScreenRect(Toast.box));
+    }
+
     [Fact]
     public void The_message_goes_away_after_its_time_even_while_game_time_stands_still()
     {
