@@ -53,6 +53,7 @@ internal static partial class GameIcons
         ["icon_star_empty"] = EmptyStar,
         ["icon_balance"] = Balance,
         ["icon_card_back"] = CardBack,
+        [TopBarBuilder.DeedCardFace] = CardFace,
         ["icon_angel"] = Angel,
         ["icon_quest"] = Quest,
         ["icon_rules"] = Rules,

@@ -52,6 +52,15 @@ internal static partial class GameIcons
         QuestionMark(p, V(0.5f, 0.48f), 0.5f, White);
     }
 
+    // The back's outline with a plain cream face inside a thin gold frame, for the deed picture drawn on it.
+    private static void CardFace(IconPainter p)
+    {
+        p.RoundedRectangle(V(0.14f, 0.04f), V(0.86f, 0.96f), 0.1f, Ink);
+        p.RoundedRectangle(V(0.18f, 0.08f), V(0.82f, 0.92f), 0.08f, White);
+        p.RoundedRectangle(V(0.22f, 0.12f), V(0.78f, 0.88f), 0.06f, Gold);
+        p.RoundedRectangle(V(0.24f, 0.14f), V(0.76f, 0.86f), 0.05f, White);
+    }
+
     private static void Angel(IconPainter p)
     {
         p.Ellipse(V(0.26f, 0.5f), V(0.18f, 0.12f), Sky);

@@ -1,10 +1,15 @@
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Souls;
 
-/// <summary>A deed card: a click spends a free reveal and one click of the series shows a hint picture.</summary>
+/// <summary>
+/// A deed card: a click spends a free reveal and one click of the series shows a hint picture. A card that turned
+/// up a picture shows its face with the picture on it at full strength; a spent card that turned up nothing keeps
+/// its back, faded as a button that cannot be pressed.
+/// </summary>
 public sealed class DeedUncover : Component
 {
     private const int OfferPopup = 2;
@@ -13,9 +18,19 @@ public sealed class DeedUncover : Component
     public SoulGenerator? generatorRef;
     public TopManagement? topRef;
 
+    /// <summary>The picture on the card's face, shown only while the card is turned up.</summary>
+    public Image? hintPicture;
+
+    /// <summary>The picture of the card's face, drawn in place of its back when it turns up a hint.</summary>
+    public string? cardFace;
+
     private Button? _button;
     private Image? _image;
     private string? _cardBack;
+    private Color _spentTint;
+
+    /// <summary>The hint picture the card turned up, or null while it shows its back.</summary>
+    public string? ShownHint => hintPicture is { GameObject.ActiveSelf: true } shown ? shown.Sprite : null;
 
     protected override void Start()
     {
@@ -23,6 +38,7 @@ public sealed class DeedUncover : Component
         _button = GetComponent<Button>();
         _image = GetComponent<Image>();
         _cardBack = _image?.Sprite;
+        _spentTint = _button?.DisabledTint ?? Color.White;
     }
 
     protected override void Update()
@@ -72,7 +88,7 @@ public sealed class DeedUncover : Component
     // of the generator's records is a heaven-bound soul kind, entry 1 a hell-bound one.
     private void ShowHint()
     {
-        if (_image is null || generatorRef?.FrontSoul is not { } front)
+        if (_image is null || hintPicture is null || generatorRef?.FrontSoul is not { } front)
         {
             return;
         }
@@ -86,7 +102,14 @@ public sealed class DeedUncover : Component
         {
             return;
         }
-        _image.Sprite = generatorRef.soulDataArray[record].DeedSprites[World.Random.Range(0, HintPictures)];
+        hintPicture.Sprite = generatorRef.soulDataArray[record].DeedSprites[World.Random.Range(0, HintPictures)];
+        hintPicture.GameObject.SetActive(true);
+        _image.Sprite = cardFace;
+        // Spent as it is, the card is read, not switched off: its face and picture are drawn at full strength.
+        if (_button is not null)
+        {
+            _button.DisabledTint = Color.White;
+        }
     }
 
     /// <summary>Every card of this card's row is clickable again, showing its back, for the new front soul.</summary>
@@ -113,10 +136,12 @@ public sealed class DeedUncover : Component
         if (_button is not null)
         {
             _button.Interactable = true;
+            _button.DisabledTint = _spentTint;
         }
         if (_image is not null)
         {
             _image.Sprite = _cardBack;
         }
+        hintPicture?.GameObject.SetActive(false);
     }
 }

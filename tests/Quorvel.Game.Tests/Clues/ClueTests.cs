@@ -172,7 +172,7 @@ public sealed class ClueTests
 
         game.Top.random = game.Top.spriteIndex;
         game.Host.TapObject("Deed Card 0");
-        string? hint = game.World.Find("Deed Card 0")!.GetComponent<Image>()!.Sprite;
+        string? hint = game.World.Find("Deed Card 0")!.GetComponent<DeedUncover>()!.ShownHint;
         Assert.Contains(hint!, game.Queue.soulDataArray[1].DeedSprites);
 
         front.MatchRules();

@@ -140,5 +140,7 @@ public sealed class DeedRevealTests
 
     private static Button Card(SoulsStage stage, int card) => CardObject(stage, card).GetComponent<Button>()!;
 
-    private static string? Picture(SoulsStage stage, int card) => CardObject(stage, card).GetComponent<Image>()!.Sprite;
+    // The hint on a turned card's face, else what the card itself shows.
+    private static string? Picture(SoulsStage stage, int card) =>
+        CardObject(stage, card).GetComponent<DeedUncover>()!.ShownHint ?? CardObject(stage, card).GetComponent<Image>()!.Sprite;
 }

@@ -459,6 +459,10 @@ internal sealed class SoulsStage : IDisposable
             card.AddComponent<Image>().Sprite = "card-back";
             var uncover = card.AddComponent<DeedUncover>();
             uncover.generatorRef = generator;
+            uncover.cardFace = "card-face";
+            var hint = world.CreateUiObject($"Card {i} Hint", card.Transform);
+            uncover.hintPicture = hint.AddComponent<Image>();
+            hint.SetActive(false);
             card.AddComponent<Button>().OnClick.AddListener(uncover.KarmaUncover);
         }
     }

@@ -1,7 +1,9 @@
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
 using Quorvel.Game.Ui;
 
@@ -81,6 +83,46 @@ public sealed class TopBarReadingTests
         game.Host.Step();
         Assert.Contains(other.description, words.Text);
         AssertWordsOfRulesInForce(game, rules, words);
+    }
+
+    [Fact]
+    public void A_card_that_turned_up_a_picture_shows_it_at_full_strength_on_its_face_while_a_card_that_turned_up_nothing_stays_a_faded_back()
+    {
+        using var game = new DeskGame();
+        game.HeavenBoundSoulAtTheDesk();
+        game.Top.random = game.Top.spriteIndex;
+        game.Host.TapObject("Deed Card 0");
+        game.Host.TapObject("Deed Card 1");
+        game.Host.Step();
+
+        var (turned, turnedButton, turnedImage) = Card(game, 0);
+        Assert.Contains(turned.ShownHint!, game.Queue.soulDataArray[0].DeedSprites);
+        Assert.Equal(TopBarBuilder.DeedCardFace, turnedImage.Sprite);
+        Assert.False(turnedButton.Interactable);
+        Assert.Equal(Color.White, turnedButton.CurrentTint);
+        Assert.Equal((turned.ShownHint, 1f, true), (turned.hintPicture!.Sprite, turned.hintPicture.Color.A, turned.hintPicture.GameObject.ActiveInHierarchy));
+
+        var (spent, spentButton, spentImage) = Card(game, 1);
+        Assert.Null(spent.ShownHint);
+        Assert.Equal("icon_card_back", spentImage.Sprite);
+        Assert.False(spentButton.Interactable);
+        Assert.True(spentButton.CurrentTint.A < 1f, "a spent card that turned up nothing is not faded");
+
+        // Renewed for the next soul and spent on nothing, the first card fades like any other.
+        game.Top.renewButtons = true;
+        game.Host.Step();
+        game.Top.random = -1;
+        game.Host.TapObject("Deed Card 0");
+        game.Host.Step();
+        Assert.Equal(("icon_card_back", false), (turnedImage.Sprite, turned.hintPicture.GameObject.ActiveSelf));
+        Assert.False(turnedButton.Interactable);
+        Assert.True(turnedButton.CurrentTint.A < 1f, "a renewed card spent on nothing kept the turned card's full strength");
+    }
+
+    private static (DeedUncover Card, Button Button, Image Image) Card(DeskGame game, int index)
+    {
+        var card = game.World.Find($"Deed Card {index}")!;
+        return (card.GetComponent<DeedUncover>()!, card.GetComponent<Button>()!, card.GetComponent<Image>()!);
     }
 
     private static void AssertWordsOfRulesInForce(DeskGame game, CategoryFilter rules, Label words)

@@ -17,6 +17,7 @@ public static class TopBarBuilder
     public const string DeedCardsName = "Deed Cards";
     public const int DeedCards = 3;
     public const string HintsCounterName = "Reveals Left";
+    public const string DeedCardFace = "icon_card_face";
     public const string XrayMarkName = "Xray Mark";
     public const string GoodDeedMarkPicture = "mark_good_deed";
     public const string BadDeedMarkPicture = "mark_bad_deed";
@@ -181,6 +182,11 @@ public static class TopBarBuilder
                 UiKit.Cream, () => card?.KarmaUncover(), "icon_card_back");
             card = button.GameObject.AddComponent<DeedUncover>();
             card.generatorRef = refs.generator;
+            card.cardFace = DeedCardFace;
+            var hint = UiKit.At(world, button.GameObject, "Hint Picture", new Vector2(75f, 90f), new Vector2(92f, 92f));
+            card.hintPicture = UiKit.Picture(hint, Color.White, catchesPointer: false);
+            card.hintPicture.PreserveAspect = true;
+            hint.SetActive(false);
         }
         HintsCounter(refs, row);
     }
