@@ -36,9 +36,12 @@ public sealed class RefusalWindowTests : IDisposable
         game.Click(shopButton);
         rehearsal.Tap(shopButton);
         Thread.Sleep(1000);
-        var box = rehearsal.Locate(ToastBuilder.ToastName);
+        var buy = rehearsal.Locate(AngelShopBuilder.BuyButtonName);
 
-        game.Click(rehearsal.Locate(AngelShopBuilder.BuyButtonName));
+        game.Click(buy);
+        rehearsal.Tap(buy);
+        // The message stands by the button pressed, where the rehearsal's refusal puts it too.
+        var box = rehearsal.Locate(ToastBuilder.ToastName);
         game.WaitForLog("Refused: Not enough coins", "the refused purchase");
         var shot = game.Capture(_folder["refused.png"]);
 
