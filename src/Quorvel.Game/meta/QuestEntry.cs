@@ -33,6 +33,9 @@ public abstract class QuestEntry
 
     public bool Complete => currentValue >= maxValue;
 
+    /// <summary>Whether the row's reward waits to be taken: what its reward button and the quests badge show.</summary>
+    public bool RewardReady { get; private set; }
+
     /// <summary>Finds the row's widgets; a row without the named children simply shows nothing there.</summary>
     public void FindParts(GameObject? row)
     {
@@ -94,6 +97,7 @@ public abstract class QuestEntry
 
     public void SetButton(bool interactable)
     {
+        RewardReady = interactable;
         if (rewardButton is not null)
         {
             rewardButton.Interactable = interactable;

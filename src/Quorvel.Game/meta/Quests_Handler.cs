@@ -224,6 +224,24 @@ public sealed class Quests_Handler : Component, IQuestProgress
         Store.SetString(SaveKeys.SysString, SaveDate.Write(World.Clock.Now));
     }
 
+    /// <summary>How many achievement and daily-task rewards wait to be taken.</summary>
+    public int ReadyRewards
+    {
+        get
+        {
+            int ready = 0;
+            for (int a = 0; a < achievements.Count; a++)
+            {
+                ready += achievements[a].RewardReady ? 1 : 0;
+            }
+            for (int i = 0; i < dailyTasks.Count; i++)
+            {
+                ready += dailyTasks[i].RewardReady ? 1 : 0;
+            }
+            return ready;
+        }
+    }
+
     public void TaskProgress(int id)
     {
         var task = dailyTasks.Find(row => row.id == id && row.currentValue < row.maxValue);

@@ -36,6 +36,9 @@ public static class MenuBuilder
     // Under a menu's content: a gap, the close button and the margin under it.
     private static float Footer => 40f + CloseSize.Y + CloseMargin;
     private const float BarIcon = 124f;
+    private const float BadgeSize = 64f;
+
+    public const string QuestBadgeName = "Badge";
     private const float SideIcon = 150f;
 
     /// <summary>The bottom bar and the two side buttons, on the game canvas.</summary>
@@ -56,6 +59,7 @@ public static class MenuBuilder
             handler.animateOthers = group.Where(other => other != handler).ToList();
         }
         refs.tutorial.Quest = quests;
+        QuestBadge(world, quests);
         refs.tutorial.disable.Add(skins);
         refs.tutorial.disable.Add(gifts);
 
@@ -85,6 +89,17 @@ public static class MenuBuilder
         target.AddComponent<Button>().OnClick.AddListener(refs.bonus.Stop_Balancer);
         target.SetActive(false);
         parts.balancer.GetComponent<BalancerSignal>()!.tapTarget = target;
+    }
+
+    // A red dot with the count of waiting rewards on the quests button's upper right corner, over its picture.
+    private static void QuestBadge(World world, Button quests)
+    {
+        var badge = UiKit.Node(world, quests.GameObject, QuestBadgeName, UiKit.TopRight, new Vector2(BadgeSize / 3f, -BadgeSize / 3f), new Vector2(BadgeSize, BadgeSize));
+        UiKit.Picture(badge, UiKit.Face(ButtonFamily.Danger), UiKit.ButtonFace, catchesPointer: false);
+        var shown = quests.GameObject.AddComponent<QuestBadge>();
+        shown.badge = badge;
+        shown.count = UiKit.Write(UiKit.Cover(world, badge, "Count", 8f), "", 40f, UiKit.Cream, bold: true);
+        badge.SetActive(false);
     }
 
     private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, List<Animation_Handler> group, Action open)

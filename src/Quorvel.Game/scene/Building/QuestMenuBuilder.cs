@@ -29,6 +29,7 @@ public static class QuestMenuBuilder
     private const float AchievementRowHeight = 92f;
     private const float TaskRowHeight = 180f;
     private const float RowSpacing = 8f;
+    private const float RewardWidth = 230f;
 
     public static Quests_Handler Build(SceneRefs refs, bool devKeys)
     {
@@ -58,11 +59,15 @@ public static class QuestMenuBuilder
             var row = Row(refs, taskRows, $"{TaskRowName} {i}", TaskRowHeight, () => quests.DoTask(index));
             var front = row.Transform.Find($"{QuestEntry.RewardButtonPath}/Front")!.GameObject;
             var taken = UiKit.Cover(refs.world, front, "Taken Text");
-            UiKit.Write(taken, book.Text("taken"), 40f, UiKit.Ink, bold: true);
+            front.Transform.Parent!.GameObject.GetComponent<RewardButtonLook>()!.words.Add(UiKit.Write(taken, book.Text("taken"), 40f, UiKit.Ink, bold: true));
             taken.SetActive(false);
             quests.dailyTasks.Add(new DailyTasks { taskRow = row });
         }
 
+        if (refs.tutorial.Quest?.GetComponent<QuestBadge>() is { } badge)
+        {
+            badge.quests = quests;
+        }
         quests.achievementNotice = book.Text("achievementNotifier");
         quests.taskNotice = book.Text("taskNotifier");
         ComingBackButtons(refs, quests);
@@ -76,7 +81,9 @@ public static class QuestMenuBuilder
     private static GameObject Prepare(SceneRefs refs, GameObject menu, string otherTab, Action openOther)
     {
         refs.world.Destroy(menu.Transform.Find("Note")?.GameObject);
-        UiKit.FamilyButton(refs.world, menu, TabName, otherTab, ButtonFamily.Secondary, ButtonSize.Small, UiKit.Top, new Vector2(0f, MenuBuilder.HeadTop), openOther);
+        // As wide as a half-row button, so the longer tab's name keeps the size of the words around it.
+        var tab = UiKit.FamilyButton(refs.world, menu, TabName, otherTab, ButtonFamily.Secondary, ButtonSize.Small, UiKit.Top, new Vector2(0f, MenuBuilder.HeadTop), openOther);
+        UiKit.Rect(tab.GameObject).SizeDelta = new Vector2(UiKit.Measure(ButtonSize.Half).X, TabHeight);
         return menu;
     }
 
@@ -95,13 +102,20 @@ public static class QuestMenuBuilder
         slider.FillColor = UiKit.Leaf;
         slider.MaxValue = 1f;
 
-        var button = UiKit.FamilyButton(world, row, QuestEntry.RewardButtonPath, "", ButtonFamily.Secondary, ButtonSize.Small, UiKit.TopLeft, new Vector2(655f, 10f), collect);
-        UiKit.Rect(button.GameObject).SizeDelta = new Vector2(230f, height - 20f);
+        var button = UiKit.FamilyButton(world, row, QuestEntry.RewardButtonPath, "", ButtonFamily.Close, ButtonSize.Small, UiKit.TopLeft, new Vector2(655f, 10f), collect);
+        var size = new Vector2(RewardWidth, height - 20f);
+        // Pinned by its middle, so its swell grows it evenly about its place in the row.
+        UiKit.Rect(button.GameObject).SetRect(UiKit.TopLeft, UiKit.Centre, new Vector2(655f, 10f) + size / 2f, size);
         button.Interactable = false;
         var buttonFront = UiKit.Cover(world, button.GameObject, "Front", 6f);
         float middle = (height - 32f) / 2f;
-        UiKit.Picture(UiKit.At(world, buttonFront, "Emerald", new Vector2(45f, middle), new Vector2(50f, 50f)), UiKit.Leaf, "icon_emerald", catchesPointer: false);
-        UiKit.Write(UiKit.At(world, buttonFront, "Currency Text", new Vector2(140f, middle), new Vector2(120f, 60f)), "0", 40f, UiKit.Ink, bold: true);
+        UiKit.Picture(UiKit.At(world, buttonFront, "Emerald", new Vector2(UiKit.CaptionPadding + 20f, middle), new Vector2(50f, 50f)), Color.White, "icon_emerald",
+            catchesPointer: false).PreserveAspect = true;
+        var amount = UiKit.Write(UiKit.At(world, buttonFront, "Currency Text", new Vector2(140f, middle), new Vector2(120f, 60f)), "0", 40f, UiKit.Ink, bold: true);
+        var look = button.GameObject.AddComponent<RewardButtonLook>();
+        look.button = button;
+        look.face = button.GetComponent<Image>();
+        look.words.Add(amount);
         return row;
     }
 
