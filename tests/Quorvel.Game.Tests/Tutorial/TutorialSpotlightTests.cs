@@ -99,6 +99,55 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
+    // In the open shop the angel step speaks from over the menus, as a whole card that leaves the shop's panel and
+    // its buy button in sight; the card that closes the tutorial after the purchase does the same.
+    [Fact]
+    public void In_the_open_angel_shop_the_step_s_card_and_the_closing_card_stand_over_the_menus_clear_of_the_shop_s_panel()
+    {
+        using var game = At(_folder, 11, 10, 10, coins: 500);
+        game.Step(0.5f);
+        game.TapOverlay(Tutorial.angelsBackground!, PointerIn(TutorialBuilder.AngelHintName));
+        game.Step();
+        var shop = DI<Workers_Handler>.Instance!;
+        var buy = Rect(game.World, shop.buyButton!.GameObject);
+        var panel = Rect(game.World, shop.buyButton!.Transform.Parent!.GameObject);
+        int menus = CanvasOrder(MenuSwitch.angelsMenu!);
+        Assert.True(Shown(MenuSwitch.angelsMenu), "the angel shop did not open");
+
+        var hint = game.World.Find($"Tutorial End/{TutorialBuilder.BuyHintName}");
+        Assert.True(Shown(hint), "no card points at the buy button in the open shop");
+        Assert.True(CanvasOrder(hint!) > menus, "the buy card lies under the menus");
+        var card = Assert.Single(PartsNamed(game.World, hint!, "Panel"));
+        Assert.False(card.Overlaps(panel), $"the buy card {card} lies over the shop's panel {panel}");
+        var hand = Assert.Single(PartsNamed(game.World, hint!, "Hand"));
+        Assert.True(hand.Overlaps(buy), $"the hand {hand} does not reach the buy button {buy}");
+        var words = new List<Label>();
+        MenuSwitch.angelsMenu!.GetComponentsInChildren(words);
+        Assert.All(words.Where(label => label.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(label.Text)), label =>
+            Assert.False(Rect(game.World, label.GameObject).Overlaps(hand), $"the hand {hand} covers '{label.Text}'"));
+
+        Assert.True(game.World.Ui.Tap(shop.buyButton!.GameObject));
+        game.Step();
+        Assert.False(Shown(hint), "the buy card stayed after the purchase");
+        Assert.True(Shown(Tutorial.buyAngelBackground), "the closing card did not come");
+        Assert.True(CanvasOrder(Tutorial.buyAngelBackground!) > menus, "the closing card lies under the menus");
+        var done = Assert.Single(PartsNamed(game.World, Tutorial.buyAngelBackground!, "Panel"));
+        var grown = Rect(game.World, shop.buyButton!.Transform.Parent!.GameObject);
+        Assert.False(done.Overlaps(grown), $"the closing card {done} lies over the shop's panel {grown}");
+        Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
+    }
+
+    private static int CanvasOrder(GameObject node)
+    {
+        for (var at = node.Transform; ; at = at.Parent!)
+        {
+            if (at.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.SortOrder;
+            }
+        }
+    }
+
     [Fact]
     public void The_first_soul_is_met_by_a_sentence_each_on_the_xray_the_deed_cards_and_the_rule_card_before_the_heaven_button()
     {

@@ -12,8 +12,8 @@ namespace Quorvel.Game.Scene.Building;
 /// The tutorial's overlays. Each dims the screen while the game is held still, all but a soft-edged spotlight on the
 /// one button the player is asked to tap, and shows that button in its own place above the dimming: tapping it taps
 /// the real button under the overlay.
-/// The balancer and quest overlays lie under the menus, so a menu they open comes up over them; the closing
-/// overlay lies over the menus, since it comes while the angel shop is still open.
+/// The balancer and quest overlays lie under the menus, so a menu they open comes up over them; the card on the buy
+/// button and the closing overlay lie over the menus, since they come while the angel shop is open.
 /// </summary>
 public static class TutorialBuilder
 {
@@ -23,6 +23,7 @@ public static class TutorialBuilder
     public const string PointerName = "Pointer";
     public const string QuestHintName = "Quest Hint";
     public const string AngelHintName = "Angel Hint";
+    public const string BuyHintName = "Buy Hint";
     public const string ContinueName = "Continue";
 
     /// <summary>The widest a bubble of words grows, in canvas units, unless it is made narrower; a bubble is as tall as its words need.</summary>
@@ -89,12 +90,30 @@ public static class TutorialBuilder
         });
 
         var over = UiKit.Canvas(world, "Tutorial End", OverMenus);
+        if (shop?.buyButton is { } buy)
+        {
+            pointer.buyHint = BuyHint(world, over, buy, texts["tutorialBuy"], stage);
+        }
         tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName);
         UiKit.Picture(tutorial.buyAngelBackground, UiKit.Shade);
         // The shop is still open behind it: the card stands low, under the shop's panel, rather than over its rows.
         var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - DoneCardLift), UiKit.Bottom,
             texts["tutorialDone"], withButton: true);
         BubbleButton(world, panel, ContinueName, texts["tutorialContinue"], tutorial.BuyAngelBack);
+    }
+
+    // The angel step's card inside the open shop: over the shop's panel, with the hand on the buy button. It takes no
+    // taps, so the shop under it works as ever; the shop's own shade dims the screen round it.
+    private static GameObject BuyHint(World world, GameObject canvas, Button buy, string text, UiRect stage)
+    {
+        var hint = UiKit.Cover(world, canvas, BuyHintName);
+        var button = world.Ui.GetCanvasRect((RectTransform)buy.Transform);
+        var panel = world.Ui.GetCanvasRect((RectTransform)buy.Transform.Parent!);
+        Hand(world, hint, button, CaptionsBeside(world, buy));
+        var (top, width) = TutorialCardPlace.Place(panel, wide => BubbleSize(text, withButton: false, wide), stage, TutorialCardPlace.Gap);
+        Bubble(world, hint, top, UiKit.Top, text, withButton: false, width);
+        hint.SetActive(false);
+        return hint;
     }
 
     // The overlay takes every tap that is not on its own button; the dimming is each hint's spotlight.
@@ -144,7 +163,8 @@ public static class TutorialBuilder
         hand.X >= 0f && hand.Right <= Canvas.ReferenceWidth && hand.Y >= 0f && hand.Bottom <= Canvas.ReferenceHeight
         && !words.Any(hand.Overlaps);
 
-    // The words on the target's canvas a hand must leave readable: every caption shown there.
+    // The words a hand must leave readable: every caption shown on the target's canvas, and those of the target's
+    // own panel, which may be a menu closed while the scene is built and open when the hand shows.
     private static List<UiRect> CaptionsBeside(World world, Button target)
     {
         var root = target.Transform;
@@ -152,11 +172,32 @@ public static class TutorialBuilder
         {
             root = up;
         }
-        var labels = new List<Label>();
-        root.GameObject.GetComponentsInChildren(labels);
-        return labels.Where(label => label.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(label.Text))
+        var shown = new List<Label>();
+        root.GameObject.GetComponentsInChildren(shown);
+        var panel = new List<Label>();
+        var face = target.Transform.Parent ?? root;
+        face.GameObject.GetComponentsInChildren(panel, includeInactive: true);
+        var own = new List<Label>();
+        target.GameObject.GetComponentsInChildren(own, includeInactive: true);
+        // The target's own caption on its face is pointed at with the rest of the button, at the face's end.
+        return shown.Where(label => label.GameObject.ActiveInHierarchy).Concat(panel.Where(label => ShownWith(label.Transform, face)))
+            .Where(label => !string.IsNullOrWhiteSpace(label.Text) && !own.Contains(label))
             .Select(label => world.Ui.GetCanvasRect((RectTransform)label.GameObject.Transform))
             .ToList();
+    }
+
+    // Whether a node shows whenever the panel it lies in does: it and every node between them are switched on, and
+    // none is on its way out, as a placeholder a menu's builder replaced.
+    private static bool ShownWith(Transform node, Transform panel)
+    {
+        for (var at = node; at != panel; at = at.Parent!)
+        {
+            if (!at.GameObject.ActiveSelf || at.GameObject.IsBeingRemoved)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static UiRect Inflate(UiRect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2f * by, rect.Height + 2f * by);

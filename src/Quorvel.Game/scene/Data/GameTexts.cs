@@ -20,7 +20,7 @@ public sealed class GameTexts : IValidatedContent
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
         "balanceButton", "xrayLabel", "levelPrefix", "revealsLeft",
         "tutorialHeaven", "tutorialXray", "tutorialDeeds", "tutorialRules", "tutorialOk",
-        "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialDone", "tutorialContinue",
+        "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialBuy", "tutorialDone", "tutorialContinue",
         "notEnoughCoins", "notEnoughEmeralds",
         "videoClosedEarly", "videoUnavailable",
     ];
