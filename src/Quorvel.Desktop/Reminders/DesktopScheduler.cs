@@ -102,8 +102,8 @@ internal sealed class DesktopScheduler : IReminderScheduler
         try
         {
             Directory.CreateDirectory(_unitFolder!);
-            File.WriteAllText(ServicePath, ReminderUnits.Service(_program, _dataFolder));
-            File.WriteAllText(TimerPath, ReminderUnits.Timer(next));
+            WriteWhole(ServicePath, ReminderUnits.Service(_program, _dataFolder));
+            WriteWhole(TimerPath, ReminderUnits.Timer(next));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -119,6 +119,14 @@ internal sealed class DesktopScheduler : IReminderScheduler
         _said.Enqueue($"The next reminder is set with the session's scheduler for {next:yyyy-MM-dd HH:mm}.");
     }
 
+    // The scheduler may read a unit at any moment, and a kill or a full disk must not leave half of one.
+    private static void WriteWhole(string path, string text)
+    {
+        string part = path + ".part";
+        File.WriteAllText(part, text);
+        File.Move(part, path, overwrite: true);
+    }
+
     private void Remove()
     {
         if (_unitFolder is null || !File.Exists(TimerPath) && !File.Exists(ServicePath))
@@ -131,8 +139,13 @@ internal sealed class DesktopScheduler : IReminderScheduler
         {
             File.Delete(TimerPath);
             File.Delete(ServicePath);
-            // Left by the enabling when the scheduler could not be asked to disable it.
-            File.Delete(Path.Combine(_unitFolder, "timers.target.wants", ReminderUnits.TimerName));
+            // Left by the enabling when the scheduler could not be asked to disable it; a scheduler that did
+            // disable it may have taken the empty folder away too.
+            string wants = Path.Combine(_unitFolder, "timers.target.wants");
+            if (Directory.Exists(wants))
+            {
+                File.Delete(Path.Combine(wants, ReminderUnits.TimerName));
+            }
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -62,14 +62,17 @@ public sealed class ReminderTimerTests : IDisposable
         }
     }
 
-    [SkippableFact]
-    public void Once_the_last_is_shown_the_timer_and_its_service_are_removed()
+    // A scheduler that disabled the timer itself may have taken the empty folder of enabled timers away with it.
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_last_is_shown_the_timer_and_its_service_are_removed(bool enabledLinkLeft)
     {
         using var bus = PrivateBus.Start();
         Skip.If(bus is null, "no dbus-daemon on this machine");
         Schedule(("Last one", DateTime.Now.AddMinutes(-5)));
         var scheduler = new StandInScheduler(_folder["scheduler"]);
-        WriteUnits(scheduler);
+        WriteUnits(scheduler, enabledLinkLeft);
 
         var run = ProgramRunner.Run(ProgramRunner.GameCommand("--deliver-reminders", "--data-dir", Data), scheduler.ProgramEnvironment(bus.Address));
 
@@ -77,6 +80,7 @@ public sealed class ReminderTimerTests : IDisposable
         Assert.Equal("Last one", Assert.Single(bus.Received).Summary);
         Assert.False(File.Exists(scheduler.TimerFile) || File.Exists(scheduler.ServiceFile), "the timer outlived the last reminder");
         Assert.Equal([$"--user disable --now {ReminderUnits.TimerName}", "--user daemon-reload"], scheduler.Calls);
+        Assert.DoesNotContain(LogLines(), line => line.Contains("could not be set", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -212,13 +216,16 @@ public sealed class ReminderTimerTests : IDisposable
     }
 
     // As an enabled timer leaves them, the link that starts it with the session included.
-    private static void WriteUnits(StandInScheduler scheduler)
+    private static void WriteUnits(StandInScheduler scheduler, bool enabledLink = true)
     {
         Directory.CreateDirectory(scheduler.UnitFolder);
         File.WriteAllText(scheduler.TimerFile, ReminderUnits.Timer(DateTime.Now.AddMinutes(-5)));
         File.WriteAllText(scheduler.ServiceFile, "[Service]\nExecStart=/bin/true\n");
-        Directory.CreateDirectory(WantedBy(scheduler));
-        File.CreateSymbolicLink(Path.Combine(WantedBy(scheduler), ReminderUnits.TimerName), scheduler.TimerFile);
+        if (enabledLink)
+        {
+            Directory.CreateDirectory(WantedBy(scheduler));
+            File.CreateSymbolicLink(Path.Combine(WantedBy(scheduler), ReminderUnits.TimerName), scheduler.TimerFile);
+        }
     }
 
     private static string WantedBy(StandInScheduler scheduler) => Path.Combine(scheduler.UnitFolder, "timers.target.wants");
