@@ -30,9 +30,18 @@ internal sealed unsafe class MusicLoop(SoundBank sounds, Log log) : IDisposable
         {
             _rendering = Task.Run(() => WaveFile.Encode(MusicSynth.Render(), MusicSynth.SampleRate));
         }
-        if (!_tried && _rendering is { IsCompleted: true })
+        if (!_tried && _rendering is { IsCompleted: true } made)
         {
-            Load(_rendering.Result);
+            if (made.IsCompletedSuccessfully)
+            {
+                Load(made.Result);
+            }
+            else
+            {
+                // A loop that could not be made (no memory for it) leaves the game silent, not stopped.
+                _tried = true;
+                log.Notice(RefusedLine);
+            }
         }
         if (!IsLoaded)
         {
