@@ -21,6 +21,7 @@ public static class LabPlots
         var drawn = new List<(string, string, string)>();
         void Save(Plot plot, string file, string title, string caption)
         {
+            using var drawing = plot;
             plot.Title(title);
             plot.SavePng(Path.Combine(folder, file), Width, Height);
             drawn.Add((file, title, caption));

@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 
+using Quorvel.Desktop.Reminders;
+
 namespace Quorvel.Desktop.Launch;
 
 /// <summary>
@@ -36,7 +38,7 @@ internal sealed class CommandLine
     private readonly Option<string> _probeTimeout;
     private readonly Option<bool> _skipTutorial = Flag("--skip-tutorial", "Start with the tutorial already done.");
     private readonly Option<bool> _listNotifications = Flag("--list-notifications", "Print the scheduled reminders with their times and exit.");
-    private readonly Option<bool> _deliverReminders = Flag("--deliver-reminders", "Show the reminders whose time has come, set the desktop's timer for the next one and exit (the timer runs this while the game is closed).");
+    private readonly Option<bool> _deliverReminders = Flag(ReminderUnits.DeliverOption, "Show the reminders whose time has come, set the desktop's timer for the next one and exit (the timer runs this while the game is closed).");
     private readonly Option<bool> _install = Flag("--install", "Add the game to your desktop: a launcher entry with its icon, and 'quorvel' in ~/.local/bin; then exit.");
     private readonly Option<bool> _uninstall = Flag("--uninstall", "Take the launcher entry, the icon, 'quorvel' in ~/.local/bin and the reminders timer away again; the save stays. Then exit.");
     private readonly Option<string> _content;

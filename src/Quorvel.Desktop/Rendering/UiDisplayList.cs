@@ -58,23 +58,6 @@ internal sealed class UiDisplayList
 
     public ReadOnlySpan<Vector2> Points(in UiCommand fan) => CollectionsMarshal.AsSpan(_points).Slice(fan.FirstPoint, fan.PointCount);
 
-    /// <summary>Whether drawing this list would give the same pixels as drawing <paramref name="other"/>.</summary>
-    public bool DrawsSameAs(UiDisplayList other)
-    {
-        if (_commands.Count != other._commands.Count)
-        {
-            return false;
-        }
-        for (int i = 0; i < _commands.Count; i++)
-        {
-            if (!Same(i, other, i))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
     /// <summary>
     /// Adds to <paramref name="changed"/> every place where drawing this list gives other pixels than drawing
     /// <paramref name="shown"/>, and says whether there is any. The steps both lists begin and end with alike are

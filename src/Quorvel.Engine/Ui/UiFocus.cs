@@ -153,7 +153,7 @@ public sealed class UiFocus
         else
         {
             // A first press shows where the keys are before anything is pressed, unless there is only the one
-            // button to press (a start screen, a page's way on).
+            // control in front to press.
             Step(1);
             if (_focused is not null)
             {
@@ -212,8 +212,8 @@ public sealed class UiFocus
         ? MathF.Max(0f, MathF.Max(to.Y - from.Bottom, from.Y - to.Bottom))
         : MathF.Max(0f, MathF.Max(to.X - from.Right, from.X - to.Right));
 
-    // A control counts as reachable when a tap at its centre would land on it: a popup's shade over the desk hides
-    // the desk's buttons from the keys as it does from the pointer.
+    // A control counts as reachable when a tap at its centre would land on it: a panel's shade over the controls
+    // behind it hides them from the keys as it does from the pointer.
     private bool IsReachable(Component control)
     {
         if (!control.IsActiveAndEnabled || control.GameObject.IsBeingRemoved || control.Transform is not RectTransform rect)

@@ -18,15 +18,15 @@ public sealed class UiDisplayListTests
     [Fact]
     public void The_same_interface_recorded_twice_draws_the_same()
     {
-        Assert.True(Record("").DrawsSameAs(Record("")));
+        Assert.True(DrawsSame(Record(""), Record("")));
     }
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void Any_change_to_what_is_drawn_is_seen(string change)
     {
-        Assert.False(Record(change).DrawsSameAs(Record("")));
-        Assert.False(Record("").DrawsSameAs(Record(change)));
+        Assert.False(DrawsSame(Record(change), Record("")));
+        Assert.False(DrawsSame(Record(""), Record(change)));
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public sealed class UiDisplayListTests
         before.Text(new TextLine("1,000", 40f), true, new Vector2(10f, 10f), 20f, 1f, Color.Black);
         after.Text(new TextLine("1,000", 40f), true, new Vector2(10f, 10f), 20f, 1f, Color.Black);
 
-        Assert.True(before.DrawsSameAs(after));
+        Assert.True(DrawsSame(before, after));
     }
 
     [Fact]
@@ -48,8 +48,10 @@ public sealed class UiDisplayListTests
         reused.Clear();
         Fill(reused, "");
 
-        Assert.True(reused.DrawsSameAs(Record("")));
+        Assert.True(DrawsSame(reused, Record("")));
     }
+
+    private static bool DrawsSame(UiDisplayList drawn, UiDisplayList shown) => !drawn.Changes(shown, new RedrawPatches());
 
     /// <summary>A change is redrawn where it was and where it is, and nowhere near the steps that stayed as they were.</summary>
     public static TheoryData<string, float, float, float, float> Places => new()
