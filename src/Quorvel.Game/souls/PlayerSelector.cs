@@ -215,6 +215,19 @@ public sealed class PlayerSelector : Component
         StartCoroutine(Wait(DecisionWait));
     }
 
+    /// <summary>
+    /// Whether a correct hell call waits to be carried out. The soul the hell popup asked about, still in front, has
+    /// one, though the desk's cool-down may have cleared the flag while a film loaded with the popup gone.
+    /// </summary>
+    public bool HellCallStands()
+    {
+        if (_hellPopupSoul is { } asked && asked == Front)
+        {
+            correctHellChoice = true;
+        }
+        return correctHellChoice;
+    }
+
     public void HellDecision()
     {
         _hellPopupSoul = null;

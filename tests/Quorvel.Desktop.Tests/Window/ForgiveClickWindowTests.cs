@@ -88,6 +88,66 @@ public sealed class ForgiveClickWindowTests : IDisposable
     }
 
     /// <summary>
+    /// Forgive pressed, then the film closed the moment it shows: the soul goes down as if exiled, the exile's coins
+    /// are paid and a message says the film was closed early.
+    /// </summary>
+    [SkippableFact]
+    public void A_forgiveness_film_closed_at_once_sends_the_soul_down_and_says_so()
+    {
+        Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
+        using var page = new ProbePage();
+        string content = BadSoulsOnly(_folder["content"]);
+        var forgive = ForgivePointOverTheHeavenButton();
+        string log = _folder["data/quorvel.log"];
+        PastTheTutorial(_folder["data"]);
+        using (var game = LiveGame.Start(_folder["data"], "--skip-tutorial", "--seed", "7", "--mute", "--probe-url", page.Address.ToString(), "--content", content))
+        {
+            using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+            var start = rehearsal.ViewPoint(0.5f, 0.62f);
+            game.Click(start);
+            rehearsal.Tap(start);
+            Thread.Sleep(1000);
+            if (rehearsal.Find("Close") is { } close)
+            {
+                game.Click(close);
+                Thread.Sleep(1000);
+            }
+            game.WaitForLog("Started Scan", "the front soul to reach the desk");
+            game.WaitForLog("Connected", "the connectivity probe");
+            game.WaitForLog("Rewarded video availability changed: True", "a film to be ready");
+            game.Click(rehearsal.Locate(JudgeBuilder.HellButtonName));
+            game.WaitForLog(JudgeBuilder.HellButtonName, "the hell tap");
+            // A player reads the popup longer than the desk's cool-down, which goes on while the film loads.
+            Thread.Sleep(4500);
+
+            game.Click(forgive);
+            game.WaitForLog("Rewarded video opened", "the forgiveness film");
+            game.Click(FilmCloseButton());
+            game.WaitForLog("Rewarded video closed", "the film to close");
+            game.WaitForLog(Ads_Manager.UnwatchedLine + Ads_Manager.ForgivePlacement, "the plain exile");
+            // The hell tap's line, then the exile's: the trapdoor opens under the soul.
+            game.WaitForLogCount("\nHell\n", 2, "the soul to go down");
+            game.CloseAndWait();
+        }
+        string text = File.ReadAllText(log);
+        foreach (var line in text.Split('\n').Where(line => line.Contains("Hell", StringComparison.Ordinal) || line.Contains("video", StringComparison.OrdinalIgnoreCase) || line.Contains("Heaven", StringComparison.Ordinal)))
+        {
+            _output.WriteLine(line.TrimEnd());
+        }
+        Assert.DoesNotContain(Granted, text);
+        Assert.DoesNotContain("Incorrect", text);
+        int rate = LevelRates.CurrencyPerLevel(SavedPrefs.Int(_folder["data/save.db"], SaveKeys.PlayerLevel));
+        Assert.Equal(rate, SavedPrefs.Int(_folder["data/save.db"], SaveKeys.InGameCurrency));
+    }
+
+    // The film's close button, from its layout: centred, 200 reference pixels above the bottom and 120 tall.
+    private static Vector2 FilmCloseButton()
+    {
+        var view = Viewport.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        return new Vector2(view.X + view.Width / 2f, view.Y + view.Height * 1690f / Canvas.ReferenceHeight);
+    }
+
+    /// <summary>
     /// A save whose tutorial is over, as a returning player's is: the game then opens with five souls already
     /// standing in the queue, made from the figures (so, here, all bad), rather than the tutorial's first soul.
     /// </summary>

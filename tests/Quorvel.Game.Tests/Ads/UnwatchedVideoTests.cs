@@ -98,6 +98,33 @@ public sealed class UnwatchedVideoTests
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
+    // Pressed at once, and after reading the popup longer than the desk's cool-down between calls, which runs on
+    // while the film loads with the popup gone.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(4.5)]
+    public void A_forgiveness_film_closed_early_sends_the_soul_down_as_exiled(double readingSeconds)
+    {
+        using var game = new DeskGame();
+        var ads = game.World.FindObjectOfType<Ads_Manager>()!;
+        game.RunUntil(game.Videos!.IsRewardedVideoAvailable, 10, "a video to load");
+        var soul = Bring(game, Offer.Forgive)!;
+        game.Host.RunFor(readingSeconds);
+        int coins = game.Progression.inGameCurrency;
+        game.Host.TapObject(DeskGame.ForgivePath);
+
+        game.RunUntil(() => game.FilmShown && ads.Unrewarded is not null, 10, "the film to start");
+        game.Host.TapObject(VideoPanelBuilder.CloseName);
+        game.RunUntil(() => game.World.Time.EffectiveTimeScale == 1f && game.Videos.Playing is null, 5, "the game to run again");
+
+        Assert.Equal("Video closed early: no bonus", game.World.FindObjectOfType<Toast>()!.Text);
+        game.RunUntil(() => !soul.GameObject.IsAlive || soul.Transform.Position.Y < -2f, 10, "the exiled soul to fall through the trapdoor");
+        Assert.False(soul.goToHeaven, "a soul the player did not see forgiven went up");
+        game.Host.Step();
+        Assert.Equal(coins + game.Progression.currencyPerLevel, game.Progression.inGameCurrency);
+        Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
+    }
+
     [Fact]
     public void A_film_watched_to_the_end_pays_its_bonus_and_nothing_plain_besides()
     {

@@ -90,10 +90,11 @@ public sealed partial class Ads_Manager
     // sends it, unless the desk has moved on from it.
     private void ExileUnforgiven()
     {
-        if (DI<PlayerSelector>.Instance is not { correctHellChoice: true }
-            || DI<TopManagement>.Instance is not { } top
+        if (DI<TopManagement>.Instance is not { } top
             || top.panels.Count <= TopManagement.HellPanel
-            || top.panels[TopManagement.HellPanel].GetComponent<PopupController>() is not { } hellPopup)
+            || top.panels[TopManagement.HellPanel].GetComponent<PopupController>() is not { } hellPopup
+            || DI<PlayerSelector>.Instance is not { } desk
+            || !desk.HellCallStands())
         {
             return;
         }
