@@ -54,6 +54,9 @@ public sealed class WrongCallNotice : Component
             belonged.Text = line;
         }
         StopCoroutine(_showing);
+        // Opened again while it played itself away, it comes back whole and takes taps again.
+        GetComponent<Animator>()?.Play(PopupController.AppearState);
+        TakePointer(true);
         int characters = (title?.Text.Length ?? 0) + (story?.Text.Length ?? 0) + line.Length;
         _showing = StartCoroutine(Showing(ReadingSeconds(characters)));
     }
@@ -83,15 +86,27 @@ public sealed class WrongCallNotice : Component
     }
 
     // Its own sequence, not one nested in the stay: closing the panel ends every sequence running on it.
+    // Closed for the game at once, as every popup is while it plays away: the faded card no longer stands between
+    // the player's taps and the desk.
     private IEnumerator<object?> Leaving()
     {
         _hears = false;
         GetComponent<Animator>()?.Play(PopupController.DisappearState);
+        TakePointer(false);
+        topUI?.ReleasePopup(TopManagement.WrongChoicePanel);
         yield return new WaitForSeconds(LeavingSeconds);
         if (topUI is not null)
         {
-            topUI.OpenOrClose_Popup(TopManagement.WrongChoicePanel, false);
+            topUI.HidePanel(TopManagement.WrongChoicePanel);
             topUI.spriteIndex = 0;
+        }
+    }
+
+    private void TakePointer(bool takes)
+    {
+        if (Transform is RectTransform rect)
+        {
+            rect.TakesPointer = takes;
         }
     }
 }

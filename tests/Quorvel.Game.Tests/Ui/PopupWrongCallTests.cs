@@ -86,4 +86,23 @@ public sealed class PopupWrongCallTests : IDisposable
         Assert.False(Panel.ActiveSelf, "the tapped popup is still up");
         Assert.False(Top.popupIsOpen);
     }
+
+    [Fact]
+    public void A_popup_playing_itself_away_takes_no_tap_and_one_opened_again_comes_back_whole()
+    {
+        Open(false, null);
+        _run.Host.RunFor(WrongCallNotice.DeafSeconds + 0.1);
+        Notice.TapAway();
+        _run.Host.Step();
+
+        Assert.False(Top.popupIsOpen, "the popup still counts as open while it plays away");
+        Assert.False(((RectTransform)Panel.Transform).TakesPointer, "the fading popup still catches the pointer");
+
+        Open(true, null);
+        _run.Host.RunFor(WrongCallNotice.LeavingSeconds + 0.1);
+
+        Assert.True(Panel.ActiveSelf && Top.popupIsOpen, "the popup opened again went away with the old reading");
+        Assert.True(((RectTransform)Panel.Transform).TakesPointer);
+        Assert.True(((RectTransform)Panel.Transform).Alpha > 0.9f, "the popup opened again stays faded out");
+    }
 }
