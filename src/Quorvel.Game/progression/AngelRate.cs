@@ -35,7 +35,8 @@ public sealed class AngelRate : Component
         if (rate != _shown)
         {
             _shown = rate;
-            label.Text = string.Format(CultureInfo.InvariantCulture, format, rate.ToString("n0", CultureInfo.InvariantCulture));
+            // The designer's words stand as they are written around the number, whatever braces they hold.
+            label.Text = format.Replace("{0}", rate.ToString("n0", CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
     }
 }

@@ -267,7 +267,7 @@ public sealed class SoulBehaviour : Component
     }
 
     /// <summary>
-    /// The penalty of a wrong decision: a fail event, half a decision's coins and popup 4, which tells where the
+    /// The penalty of a wrong decision: a fail event, half a decision's coins and the wrong call's popup, which tells where the
     /// soul belonged and closes itself once read.
     /// </summary>
     public void WrongChoice()

@@ -21,9 +21,6 @@ public sealed class LevelRewardOpener : Component
 
     private bool _waiting;
 
-    /// <summary>Whether a level-up reward waits for the desk.</summary>
-    public bool Waiting => _waiting;
-
     /// <summary>Opens the reward through the top bar's opener if it has one, else at once.</summary>
     public static void Open(TopManagement top)
     {

@@ -92,7 +92,8 @@ public sealed class LocalNotificationService : IDisposable
     {
         Keep(kept => kept.RemoveAll());
         _nextDue = null;
-        ArrangeNext();
+        // Even a store that fell back to memory tells the scheduler: nothing is left that a later run should show.
+        _scheduler?.Arrange(null);
     }
 
     public void Dispose()
