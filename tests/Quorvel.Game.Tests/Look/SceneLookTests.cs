@@ -13,7 +13,10 @@ namespace Quorvel.Game.Tests.Look;
 /// <summary>The game scene as the window draws it: few enough shapes for software GL, and the judge's press lined up with the decision.</summary>
 public sealed class SceneLookTests : IDisposable
 {
-    private const int ShapeBudget = 150;
+    // Shapes are merged into a few draw calls, so each one costs its triangles rather than a call: this keeps the
+    // count from creeping up unnoticed, with room for the carpet's treads, the judge's collar and hat brims, which
+    // left the frame bench's median where it stood.
+    private const int ShapeBudget = 170;
 
     private readonly TempFolder _folder = new();
 
@@ -40,6 +43,24 @@ public sealed class SceneLookTests : IDisposable
 
         Assert.True(longestQueue >= 5, $"only {longestQueue} souls queued, so the budget was not tried at its worst");
         Assert.True(most < ShapeBudget, $"{most} shapes drawn at once");
+    }
+
+    // Seen from behind over the white marble, the judge's robe must stand out of the floor or he reads as a blob.
+    [Fact]
+    public void The_judges_robe_stands_out_of_the_marble_floor()
+    {
+        using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
+        run.Host.Step();
+        float floor = Lightness(run.World.Find("Floor/Queue Floor")!);
+        float robe = Lightness(run.World.Find($"{JudgeBuilder.PlayerName}/{JudgeBuilder.JudgeName}/Robe")!);
+
+        Assert.True(floor - robe > 0.4f, $"the robe's lightness {robe:0.00} is too near the floor's {floor:0.00}");
+    }
+
+    private static float Lightness(GameObject part)
+    {
+        var color = part.GetComponent<MeshVisual>()!.Color;
+        return 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B;
     }
 
     [Theory]

@@ -192,6 +192,9 @@ public sealed class SceneStructureTests : IDisposable
         Assert.Equal("Variant 30", shown.Name);
         Assert.All(new[] { "Head", "Eye Left", "Eye Right", "Mouth", "Body", "Legs", "Hat" },
             part => Assert.NotNull(child.Find(part)?.GameObject.GetComponent<MeshVisual>()));
+        // A brim wider than the head under a narrower crown: a hat, not a box on the head.
+        float Width(string part) => child.Find(part)!.GameObject.GetComponent<MeshVisual>()!.Size.X;
+        Assert.True(Width("Hat Brim") > Width("Head") && Width("Head") > Width("Hat"), "the hat has no brim standing out past the head");
     }
 
     [Fact]

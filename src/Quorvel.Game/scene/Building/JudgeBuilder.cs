@@ -21,7 +21,10 @@ public static class JudgeBuilder
     public const string ArrowName = "Arrow";
     public const string ArrowHeadName = "Arrow Head";
 
-    private static readonly Color Robe = Color.FromHex("#D8D0F4");
+    // A deep robe behind the gold desk, so the judge stands out of the white marble and his white hair and beard,
+    // gold collar and bare hands read against it.
+    private static readonly Color Robe = Color.FromHex("#5E4AA8");
+    private static readonly Color AngelRobe = Color.FromHex("#F1ECFF");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
     private static readonly Color Beard = Color.FromHex("#E9E6F0");
     private static readonly Color Gold = Color.FromHex("#E0B43A");
@@ -89,6 +92,7 @@ public static class JudgeBuilder
         // show past the head.
         Shapes.Add(world, t, "Robe", MeshShape.Cone, Robe, new Vector3(0f, 0.8f, 0f), new Vector3(1.5f, 1.6f, 1.1f));
         Shapes.Add(world, t, "Shoulders", MeshShape.Capsule, Robe, new Vector3(0f, 1.3f, 0f), new Vector3(1.25f, 0.3f, 0.75f));
+        Shapes.Add(world, t, "Collar", MeshShape.Cylinder, Gold, new Vector3(0f, 1.58f, 0f), new Vector3(0.74f, 0.08f, 0.6f));
         Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 1.9f, 0.04f), new Vector3(0.56f));
         Shapes.Add(world, t, "Hair", MeshShape.Sphere, Beard, new Vector3(0f, 1.95f, -0.05f), new Vector3(0.62f, 0.58f, 0.58f));
         // The beard is a cone hung tip down.
@@ -106,7 +110,7 @@ public static class JudgeBuilder
     {
         var arm = Shapes.Empty(world, judge, name, new Vector3(0.6f * side, 1.5f, 0f)).Transform;
         Shapes.Add(world, arm, "Judge Sleeve", MeshShape.Capsule, Robe, new Vector3(0f, -0.45f, 0f), new Vector3(0.3f, 0.42f, 0.3f));
-        Shapes.Add(world, arm, "Judge Hand", MeshShape.Sphere, Skin, new Vector3(0f, -0.95f, 0f), new Vector3(0.24f));
+        Shapes.Add(world, arm, "Judge Hand", MeshShape.Sphere, Skin, new Vector3(0f, -0.95f, 0f), new Vector3(0.26f));
         return arm;
     }
 
@@ -130,7 +134,7 @@ public static class JudgeBuilder
         parts.balancer.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         parts.balancer.Transform.LocalScale = new Vector3(1.25f);
         var t = parts.balancer.Transform;
-        Shapes.Add(world, t, "Angel Body", MeshShape.Cone, Robe, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
+        Shapes.Add(world, t, "Angel Body", MeshShape.Cone, AngelRobe, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         Shapes.Add(world, t, "Angel Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f));
         var wings = Shapes.Empty(world, t, "Angel Wings", new Vector3(0f, 0.15f, -0.18f));
         Shapes.Add(world, wings.Transform, "Wing Left", MeshShape.Sphere, Color.White, new Vector3(-0.3f, 0f, 0f), new Vector3(0.5f, 0.36f, 0.06f));

@@ -140,11 +140,14 @@ public sealed class SoulFigure : Component
     {
         switch (template.accessory)
         {
+            // A wide brim under a tall crown reads as a hat from the camera above, where a lone cylinder read as a box.
             case HumanTemplateRecord.Hat:
-                Part(parent, "Hat", MeshShape.Cylinder, color, new Vector3(0f, headY + 0.26f, 0f), new Vector3(0.36f, 0.22f, 0.36f));
+                Part(parent, "Hat Brim", MeshShape.Cylinder, color, new Vector3(0f, headY + 0.17f, 0f), new Vector3(0.62f, 0.035f, 0.62f));
+                Part(parent, "Hat", MeshShape.Cylinder, color, new Vector3(0f, headY + 0.32f, -0.01f), new Vector3(0.36f, 0.28f, 0.36f));
                 break;
+            // A rounded pack: what shows past the shoulders reads as luggage, where a box read as a hat.
             case HumanTemplateRecord.Backpack:
-                Part(parent, "Backpack", MeshShape.Cube, color, new Vector3(0f, 0.88f * height, -0.26f), new Vector3(0.36f, 0.42f * height, 0.16f));
+                Part(parent, "Backpack", MeshShape.Capsule, color, new Vector3(0f, 0.86f * height, -0.26f), new Vector3(0.36f, 0.18f * height, 0.18f));
                 break;
         }
     }

@@ -24,7 +24,9 @@ public static class StageBuilder
     private static readonly Color DoorWood = Color.FromHex("#7A3B2E");
     private static readonly Color Pit = Color.FromHex("#5A1A14");
     private static readonly Color DoorLeaf = Color.FromHex("#9A5236");
-    private static readonly Color Runner = Color.FromHex("#4F7FD6");
+    private static readonly Color CarpetGold = Color.FromHex("#E2A954");
+    private static readonly Color CarpetTread = Color.FromHex("#B9782E");
+    private static readonly Color CarpetBorder = Color.FromHex("#A93F2E");
     private static readonly Color Iron = Color.FromHex("#3B2A2A");
     private static readonly Color Ember = Color.FromHex("#FF7A1F");
     private static readonly Color Scorch = Color.FromHex("#3A1410");
@@ -84,10 +86,27 @@ public static class StageBuilder
         Slab(world, floor, "Floor Right Of Doors", new Vector3(1.45f, top - 0.25f, -8f), new Vector3(1.5f, 0.5f, 1.2f), MarbleShade);
         Slab(world, floor, "Dais", new Vector3(0f, top - 0.25f, -10.1f), new Vector3(4.4f, 0.5f, 3f), Marble);
         Shapes.Add(world, floor.Transform, "Gold Edge", MeshShape.Cube, GoldTrim, new Vector3(0f, top - 0.45f, -2.7f), new Vector3(4.5f, 0.12f, 9.5f));
-        // A runner down the queue leads the eye from the stairs to the desk; two columns mark where the stairs arrive.
-        Shapes.Add(world, floor.Transform, "Runner", MeshShape.Cube, Runner, new Vector3(0f, top + 0.005f, -2.95f), new Vector3(1.1f, 0.01f, 8.7f));
+        // A gold carpet down the queue leads the eye from the stairs to the desk; two columns mark where the stairs arrive.
+        Carpet(world, floor, top);
         Shapes.Add(world, floor.Transform, "Column Left", MeshShape.Cylinder, Marble, new Vector3(-1.8f, top + 1f, 1.2f), new Vector3(0.4f, 2f, 0.4f));
         Shapes.Add(world, floor.Transform, "Column Right", MeshShape.Cylinder, Marble, new Vector3(1.8f, top + 1f, 1.2f), new Vector3(0.4f, 2f, 0.4f));
+    }
+
+    // A red border and a darker tread between each pair of slots give the carpet steps the eye can count, where a
+    // plain strip read as flat as paint.
+    private static void Carpet(World world, GameObject floor, float top)
+    {
+        const float length = 8.7f;
+        const float centre = -2.95f;
+        const float width = 1.3f;
+        // The border is one red slab showing on both sides of the gold laid over it.
+        var carpet = Shapes.Add(world, floor.Transform, "Carpet", MeshShape.Cube, CarpetBorder, new Vector3(0f, top + 0.005f, centre), new Vector3(width + 0.2f, 0.01f, length));
+        Shapes.Add(world, carpet.Transform, "Carpet Middle", MeshShape.Cube, CarpetGold, new Vector3(0f, 0.004f, 0f), new Vector3(width, 0.01f, length - 0.2f));
+        for (int slot = 1; slot < StageGeometry.QueueSlots; slot++)
+        {
+            float z = StageGeometry.FrontZ + slot - 0.5f - centre;
+            Shapes.Add(world, carpet.Transform, "Carpet Tread", MeshShape.Cube, CarpetTread, new Vector3(0f, 0.008f, z), new Vector3(width, 0.01f, 0.07f));
+        }
     }
 
     private static void Slab(World world, GameObject parent, string name, Vector3 position, Vector3 size, Color color)
