@@ -23,10 +23,6 @@ public static class LevelRates
     public static int LevelReward(float barMaximum, int experiencePerLevel, int currencyPerLevel, int stars) =>
         Saturating.Multiply(stars, (int)(barMaximum * 10f / experiencePerLevel * currencyPerLevel * 0.25f));
 
-    /// <summary>What the level reward's double button pays without a video; it has no factor ten, so it is a fifth of the collect amount.</summary>
-    public static int DoubleLevelReward(float barMaximum, int experiencePerLevel, int currencyPerLevel, int stars) =>
-        (int)(barMaximum / experiencePerLevel * currencyPerLevel * 0.25f * stars * 2f);
-
     /// <summary>The balancer's coin price: the bar maximum over the experience divisor, at the level's coin rate.</summary>
     public static int BalancePrice(float barMaximum, int experiencePerLevel, int currencyPerLevel) =>
         (int)(barMaximum / experiencePerLevel * currencyPerLevel);

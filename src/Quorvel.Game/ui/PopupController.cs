@@ -214,8 +214,9 @@ public sealed class PopupController : Component
         }
         else if (Progression is { } progression)
         {
-            progression.SmoothCoinsChange(LevelRates.DoubleLevelReward(
-                progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel, progression.openStars));
+            // Double pays twice what the plain collect beside it pays.
+            progression.SmoothCoinsChange(Saturating.Multiply(2, LevelRates.LevelReward(
+                progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel, progression.openStars)));
         }
         RewardCollected();
         CloseImmediatly(id);

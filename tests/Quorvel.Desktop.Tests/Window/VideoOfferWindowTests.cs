@@ -75,9 +75,9 @@ public sealed class VideoOfferWindowTests : IDisposable
         if (watched)
         {
             int experiencePerLevel = GameContent.Load(ContentLibrary.Open(null)).Config._experiencePerLevel;
-            int bonus = 2 * Ads_Manager.DoubleLevelBase(OfferLevel, experiencePerLevel, LevelRates.CurrencyPerLevel(OfferLevel));
-            Assert.True(bonus > 0, "the film taken at this level pays nothing, so the test could not tell");
-            Assert.Equal(before + bonus, after);
+            // The film pays twice the collect of the stars the level earned, one to three of them.
+            var bonuses = Enumerable.Range(1, 3).Select(stars => 2 * LevelRates.LevelReward(OfferLevel, experiencePerLevel, LevelRates.CurrencyPerLevel(OfferLevel), stars));
+            Assert.Contains(after - before, bonuses);
         }
         else
         {

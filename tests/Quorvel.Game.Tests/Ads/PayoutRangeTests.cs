@@ -8,7 +8,7 @@ public sealed class PayoutRangeTests
     // The level doubling pays 2 x the truncated bar / 4 x the coin rate x 0.25: at level 20, 2 x 112. At level 6,000
     // that base is some 1.35 billion, which doubled is past an int; at the highest level the base alone is past one.
     [Theory]
-    [InlineData(20, 224)]
+    [InlineData(20, 4_500)]
     [InlineData(6_000, int.MaxValue)]
     [InlineData(SavedRanges.MaxPlayerLevel, int.MaxValue)]
     public void The_level_doubling_pays_up_to_the_top_of_an_int(int level, int paid)
@@ -18,6 +18,7 @@ public sealed class PayoutRangeTests
             store.SetInt(SaveKeys.PlayerLevel, level);
             store.SetInt(SaveKeys.MaxLevelProgress, level);
         });
+        game.Progression.openStars = 2;
 
         game.Watch("DoubleLevel_REWARD");
 

@@ -1,4 +1,5 @@
 using Quorvel.Game.Frame;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Services.Ads;
 using Quorvel.Game.Souls;
@@ -102,7 +103,7 @@ public sealed class RewardTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
-    public void The_double_level_bonus_is_the_same_whatever_the_stars(int stars)
+    public void The_double_level_bonus_is_twice_the_collect_of_the_stars_earned(int stars)
     {
         using var game = new VideoGame();
         game.Progression.openStars = stars;
@@ -111,7 +112,7 @@ public sealed class RewardTests
         game.Watch(DoubleLevel);
 
         Assert.Equal(coins + Amount(game, DoubleLevel), game.Coins);
-        Assert.True(Amount(game, DoubleLevel) > 0);
+        Assert.Equal(stars > 0, Amount(game, DoubleLevel) > 0);
     }
 
     public static TheoryData<string, bool, int, int> Offers => new()
@@ -180,7 +181,7 @@ public sealed class RewardTests
         return bonus switch
         {
             Double => 2 * progression.currencyPerLevel,
-            DoubleLevel => 2 * Ads_Manager.DoubleLevelBase(progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel),
+            DoubleLevel => 2 * LevelRates.LevelReward(progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel, progression.openStars),
             DoubleCollect => 2 * AwayMoney,
             _ => 0,
         };

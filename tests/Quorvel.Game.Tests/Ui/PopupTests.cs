@@ -322,10 +322,10 @@ public sealed class PopupTests : IDisposable
 
     [Theory]
     [InlineData(nameof(PopupController.CloseLevelReward), 1500)]
-    [InlineData(nameof(PopupController.DoubleLevelReward), 1100)]
-    public void The_level_reward_pays_the_collect_amount_or_a_fifth_of_it_for_the_double_button(string operation, int coins)
+    [InlineData(nameof(PopupController.DoubleLevelReward), 2000)]
+    public void The_level_reward_pays_the_collect_amount_or_twice_it_for_the_double_button(string operation, int coins)
     {
-        // Two stars, a bar of 100, a divisor of 10 and 10 coins a decision: collecting pays 2 x 250, doubling 100.
+        // Two stars, a bar of 100, a divisor of 10 and 10 coins a decision: collecting pays 2 x 250, doubling twice that.
         using var host = Open(new ProgressionStage { ExperiencePerLevel = 10, ProgressionSpeed = 0f }, 3, store => store.SetInt(SaveKeys.MaxLevelProgress, 100));
         Standing.openStars = 2;
         RuleKeeper.collectedExperience = 7;

@@ -195,10 +195,11 @@ public sealed partial class Ads_Manager : Component, IRewardedVideos
             World.Log.Write(GrantedLine + DoubleLevelPlacement);
             if (progression is not null)
             {
-                progression.SmoothCoinsChange(Saturating.Multiply(2, DoubleLevelBase(progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, coinRate)));
+                progression.SmoothCoinsChange(Saturating.Multiply(2, _levelRewardPending));
             }
             quests?.TaskProgress(8);
             doubleLevelReward = false;
+            _levelRewardPending = 0;
         }
         if (placement == ForgivePlacement || forgiveReward)
         {
@@ -221,8 +222,4 @@ public sealed partial class Ads_Manager : Component, IRewardedVideos
             doubleCollectReward = false;
         }
     }
-
-    /// <summary>Half the video's level bonus: the bar maximum over the experience divisor at a quarter of the coin rate, truncated; no stars in it.</summary>
-    public static int DoubleLevelBase(float barMaximum, int experiencePerLevel, int currencyPerLevel) =>
-        (int)(barMaximum / experiencePerLevel * currencyPerLevel * 0.25f);
 }

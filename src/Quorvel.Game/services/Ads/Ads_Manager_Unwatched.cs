@@ -23,6 +23,7 @@ public sealed partial class Ads_Manager
     // Every request is answered once, by its film opening or by a refusal, in the order asked.
     private readonly Queue<Request> _asked = new();
     private Request? _playing;
+    private int _levelRewardPending;
 
     /// <summary>A placement asked for, with the level reward its popup would have paid when the video was asked for.</summary>
     private readonly record struct Request(string Placement, int LevelReward);
@@ -30,9 +31,17 @@ public sealed partial class Ads_Manager
     /// <summary>The placement of the film on screen that has not paid its reward yet, or null.</summary>
     public string? Unrewarded => _playing?.Placement;
 
-    private void Asked(string placement) =>
-        // The level popup clears its stars right after asking, so its plain reward is worked out now.
-        _asked.Enqueue(new Request(placement, placement == DoubleLevelPlacement ? PlainLevelReward() : 0));
+    private void Asked(string placement)
+    {
+        // The level popup clears its stars right after asking, so its plain reward is worked out now: a film closed
+        // early pays it, and a film watched pays it twice.
+        int levelReward = placement == DoubleLevelPlacement ? PlainLevelReward() : 0;
+        if (placement == DoubleLevelPlacement)
+        {
+            _levelRewardPending = levelReward;
+        }
+        _asked.Enqueue(new Request(placement, levelReward));
+    }
 
     private void FilmBegan()
     {
