@@ -42,30 +42,10 @@ public sealed class ForgiveClickWindowTests : IDisposable
     {
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
         using var page = new ProbePage();
-        string content = BadSoulsOnly(_folder["content"]);
         var forgive = ForgivePointOverTheHeavenButton();
         string log = _folder["data/quorvel.log"];
-        PastTheTutorial(_folder["data"]);
-        using (var game = LiveGame.Start(_folder["data"], "--skip-tutorial", "--seed", "7", "--mute", "--probe-url", page.Address.ToString(), "--content", content))
+        using (var game = StartedAtTheHellPopup(page))
         {
-            using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-            var start = rehearsal.ViewPoint(0.5f, 0.62f);
-            game.Click(start);
-            rehearsal.Tap(start);
-            Thread.Sleep(1000);
-            if (rehearsal.Find("Close") is { } close)
-            {
-                game.Click(close);
-                Thread.Sleep(1000);
-            }
-            game.WaitForLog("Started Scan", "the front soul to reach the desk");
-            game.WaitForLog("Connected", "the connectivity probe");
-            game.WaitForLog("Rewarded video availability changed: True", "a film to be ready");
-            game.Click(rehearsal.Locate(JudgeBuilder.HellButtonName));
-            game.WaitForLog(JudgeBuilder.HellButtonName, "the hell tap");
-            // Long enough for the desk's cool-down to be over, which once let the click through to the desk.
-            Thread.Sleep(4500);
-
             game.Click(forgive);
             game.WaitForLog("Rewarded video opened", "the forgiveness film");
             game.WaitForLog(Granted, "the forgiveness to be paid");
@@ -96,30 +76,10 @@ public sealed class ForgiveClickWindowTests : IDisposable
     {
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
         using var page = new ProbePage();
-        string content = BadSoulsOnly(_folder["content"]);
         var forgive = ForgivePointOverTheHeavenButton();
         string log = _folder["data/quorvel.log"];
-        PastTheTutorial(_folder["data"]);
-        using (var game = LiveGame.Start(_folder["data"], "--skip-tutorial", "--seed", "7", "--mute", "--probe-url", page.Address.ToString(), "--content", content))
+        using (var game = StartedAtTheHellPopup(page))
         {
-            using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-            var start = rehearsal.ViewPoint(0.5f, 0.62f);
-            game.Click(start);
-            rehearsal.Tap(start);
-            Thread.Sleep(1000);
-            if (rehearsal.Find("Close") is { } close)
-            {
-                game.Click(close);
-                Thread.Sleep(1000);
-            }
-            game.WaitForLog("Started Scan", "the front soul to reach the desk");
-            game.WaitForLog("Connected", "the connectivity probe");
-            game.WaitForLog("Rewarded video availability changed: True", "a film to be ready");
-            game.Click(rehearsal.Locate(JudgeBuilder.HellButtonName));
-            game.WaitForLog(JudgeBuilder.HellButtonName, "the hell tap");
-            // A player reads the popup longer than the desk's cool-down, which goes on while the film loads.
-            Thread.Sleep(4500);
-
             game.Click(forgive);
             game.WaitForLog("Rewarded video opened", "the forgiveness film");
             game.Click(FilmCloseButton());
@@ -138,6 +98,42 @@ public sealed class ForgiveClickWindowTests : IDisposable
         Assert.DoesNotContain("Incorrect", text);
         int rate = LevelRates.CurrencyPerLevel(SavedPrefs.Int(_folder["data/save.db"], SaveKeys.PlayerLevel));
         Assert.Equal(rate, SavedPrefs.Int(_folder["data/save.db"], SaveKeys.InGameCurrency));
+    }
+
+    /// <summary>
+    /// A game past the tutorial, with a film ready, whose hell popup has been up for longer than the desk's
+    /// cool-down: the cool-down once let a click through to the desk, and it goes on while a film loads.
+    /// </summary>
+    private LiveGame StartedAtTheHellPopup(ProbePage page)
+    {
+        string content = BadSoulsOnly(_folder["content"]);
+        PastTheTutorial(_folder["data"]);
+        var game = LiveGame.Start(_folder["data"], "--skip-tutorial", "--seed", "7", "--mute", "--probe-url", page.Address.ToString(), "--content", content);
+        try
+        {
+            using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+            var start = rehearsal.ViewPoint(0.5f, 0.62f);
+            game.Click(start);
+            rehearsal.Tap(start);
+            Thread.Sleep(1000);
+            if (rehearsal.Find("Close") is { } close)
+            {
+                game.Click(close);
+                Thread.Sleep(1000);
+            }
+            game.WaitForLog("Started Scan", "the front soul to reach the desk");
+            game.WaitForLog("Connected", "the connectivity probe");
+            game.WaitForLog("Rewarded video availability changed: True", "a film to be ready");
+            game.Click(rehearsal.Locate(JudgeBuilder.HellButtonName));
+            game.WaitForLog(JudgeBuilder.HellButtonName, "the hell tap");
+            Thread.Sleep(4500);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     // The film's close button, from its layout: centred, 200 reference pixels above the bottom and 120 tall.
