@@ -35,8 +35,6 @@ public sealed class Toast : Component
 
     public string Text => label?.Text ?? "";
 
-    public int Waiting => _waitingCount;
-
     protected override void Awake()
     {
         _home = Holder.AnchoredPosition;

@@ -21,9 +21,18 @@ public sealed class MenuFit : Component
     /// <summary>The room under the last row: the close button and the margins around it.</summary>
     public float footer;
 
+    private (int Rows, float Height) _fitted = (-1, 0f);
+
     protected override void OnEnable() => Fit();
 
-    protected override void Update() => Fit();
+    // Laying the rows out again marks them for drawing, so it waits for a row to come, go or change its height.
+    protected override void Update()
+    {
+        if (rows is not null && Shown(rows) != _fitted)
+        {
+            Fit();
+        }
+    }
 
     /// <summary>Lays out the shown rows and sizes the panel to them.</summary>
     public void Fit()
@@ -32,9 +41,25 @@ public sealed class MenuFit : Component
         {
             return;
         }
+        _fitted = Shown(rows);
         float stack = Stack(rows);
         rows.SetRect(UiKit.Top, UiKit.Top, new Vector2(0f, rowsTop), new Vector2(rows.SizeDelta.X, stack));
         panel.SizeDelta = new Vector2(panel.SizeDelta.X, rowsTop + stack + footer);
+    }
+
+    private static (int Rows, float Height) Shown(RectTransform rows)
+    {
+        int count = 0;
+        float height = 0f;
+        for (int i = 0; i < rows.ChildCount; i++)
+        {
+            if (rows.GetChild(i) is RectTransform { GameObject.ActiveSelf: true } row)
+            {
+                count++;
+                height += row.SizeDelta.Y;
+            }
+        }
+        return (count, height);
     }
 
     // Puts each shown row in its place and returns their height with the spacing between them.
