@@ -91,16 +91,20 @@ public sealed class SceneFramingTests : IDisposable
         }
     }
 
+    // A big head may tuck its chin behind the crown of the soul in front; its eyes must show.
     [Fact]
-    public void Every_queued_soul_shows_its_head_past_the_soul_in_front_of_it()
+    public void Every_queued_soul_shows_its_face_past_the_soul_in_front_of_it()
     {
         var queue = Queue();
         Assert.True(queue.Count >= 5, $"only {queue.Count} souls queued");
         for (int i = 1; i < queue.Count; i++)
         {
-            var head = ScreenBox.Of(World, queue[i], "Head");
             var ahead = ScreenBox.Of(World, queue[i - 1]);
-            Assert.False(head.Overlaps(ahead), $"the head of soul {i} at {head} is behind soul {i - 1} at {ahead}");
+            foreach (var part in new[] { "Eye Left", "Eye Right" })
+            {
+                var feature = ScreenBox.Of(World, queue[i], part);
+                Assert.False(feature.Overlaps(ahead), $"the {part} of soul {i} at {feature} is behind soul {i - 1} at {ahead}");
+            }
         }
     }
 
@@ -222,8 +226,14 @@ public sealed class SceneFramingTests : IDisposable
         }
     }
 
+    // A box's corners, and for a round shape the ends of its axes: the corners of a sphere's box stand out past the
+    // sphere by half as much again, where nothing is drawn.
     private static IEnumerable<Vector3> Corners(MeshVisual visual) =>
-        Enumerable.Range(0, 8).Select(c => Vector3.Transform(new Vector3((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f), visual.ShapeToWorld));
+        (visual.Shape is MeshShape.Cube or MeshShape.Plane ? BoxCorners : AxisEnds).Select(point => Vector3.Transform(point, visual.ShapeToWorld));
+
+    private static readonly Vector3[] BoxCorners = [.. Enumerable.Range(0, 8).Select(c => new Vector3((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f))];
+
+    private static readonly Vector3[] AxisEnds = [new(0.5f, 0f, 0f), new(-0.5f, 0f, 0f), new(0f, 0.5f, 0f), new(0f, -0.5f, 0f), new(0f, 0f, 0.5f), new(0f, 0f, -0.5f)];
 
     // The souls standing in their slots, front first.
     private List<GameObject> Queue()

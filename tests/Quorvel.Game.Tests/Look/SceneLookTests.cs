@@ -14,9 +14,9 @@ namespace Quorvel.Game.Tests.Look;
 public sealed class SceneLookTests : IDisposable
 {
     // Shapes are merged into a few draw calls, so each one costs its triangles rather than a call: this keeps the
-    // count from creeping up unnoticed, with room for the carpet's treads, the judge's collar and hat brims, which
-    // left the frame bench's median where it stood.
-    private const int ShapeBudget = 170;
+    // count from creeping up unnoticed, with room for the carpet's treads, the judge's collar, hat brims and the
+    // souls' faces (eyes with a glint, cheeks, hands), which left the frame bench's median where it stood.
+    private const int ShapeBudget = 215;
 
     private readonly TempFolder _folder = new();
 

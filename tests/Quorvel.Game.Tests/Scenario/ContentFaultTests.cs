@@ -30,6 +30,7 @@ public sealed class ContentFaultTests : IDisposable
         { "humans.json", root => root["variants"]![3]!["sex"] = "female", "content/humans.json: field 'variants[3].sex'" },
         { "humans.json", root => root["variants"]![5]!["soul"] = 99, "content/humans.json: field 'variants[5].soul'" },
         { "humans.json", root => root["variants"]![0]!["skin"] = "peach", "content/humans.json: field 'variants[0].skin'" },
+        { "humans.json", root => root["variants"]![2]!["hat"] = "crown", "content/humans.json: field 'variants[2].hat'" },
         { "humans.json", root => root["templates"] = new JsonArray(root["templates"]![0]!.DeepClone()), "content/humans.json: field 'templates'" },
         { "decorations.json", root => root["stages"]!.AsArray().RemoveAt(0), "content/decorations.json: field 'stages'" },
         { "decorations.json", root => root["stages"]![1]!["pieces"]![0]!["size"] = new JsonArray(1, 2), "content/decorations.json: field 'stages[1].pieces[0].size'" },

@@ -27,8 +27,6 @@ public static class SoulTemplates
     public static readonly Vector3 BodyCenter = new(0f, 0.8f, 0f);
     public static readonly Vector3 BodySize = new(0.6f, 1.6f, 0.5f);
 
-    private static readonly Color WingColor = Color.FromHex("#FFFFFF");
-    private static readonly Color HaloColor = Color.FromHex("#FFD54A");
     private static readonly Color ShadowColor = new(0.25f, 0.22f, 0.35f, 0.35f);
 
     public static List<Prefab> Build(GameContent content)
@@ -79,12 +77,12 @@ public static class SoulTemplates
 
         figure.shadow = Shapes.Add(world, root.Transform, ShadowName, MeshShape.Cylinder, ShadowColor, new Vector3(0f, 0.01f, 0f), new Vector3(0.62f, 0.01f, 0.62f)).Transform;
 
-        var wings = world.CreateObject(WingsName, root.Transform);
-        Shapes.Add(world, wings.Transform, "WingL", MeshShape.Sphere, WingColor, new Vector3(-0.34f, 1.02f, -0.2f), new Vector3(0.34f, 0.5f, 0.08f));
-        Shapes.Add(world, wings.Transform, "WingR", MeshShape.Sphere, WingColor, new Vector3(0.34f, 1.02f, -0.2f), new Vector3(0.34f, 0.5f, 0.08f));
+        // Wings sweep up from behind the shoulders and the halo floats over the head: a soul on its way up reads as
+        // an angel from any side.
+        var wings = AngelParts.Wings(world, root.Transform, WingsName, new Vector3(0f, 0.62f, -0.28f), 1.15f);
         wings.AddComponent<WingFlap>();
         wings.SetActive(false);
-        var halo = Shapes.Add(world, root.Transform, HaloName, MeshShape.Cylinder, HaloColor, new Vector3(0f, 1.78f, 0f), new Vector3(0.42f, 0.04f, 0.42f));
+        var halo = AngelParts.Halo(world, root.Transform, HaloName, new Vector3(0f, 1.66f, -0.04f), 0.5f);
         halo.SetActive(false);
         return root;
     }

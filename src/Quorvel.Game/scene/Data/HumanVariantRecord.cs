@@ -7,6 +7,10 @@ public sealed class HumanVariantRecord : IValidatedContent
 {
     public const string Male = "male";
     public const string Female = "female";
+    public const string NoHat = "none";
+    public const string Cap = "cap";
+    public const string Beanie = "beanie";
+    public const string Bow = "bow";
 
     private static readonly string[] HairStyles = ["short", "bald", "spiky", "curly", "long", "bun", "bob"];
     private static readonly string[] Builds = ["slim", "stout", "tall", "small"];
@@ -23,11 +27,17 @@ public sealed class HumanVariantRecord : IValidatedContent
     public string trousers = "#3B3B58";
     public string build = "slim";
 
+    /// <summary>What the figure wears on its head, unless its template gives every soul a hat of its own.</summary>
+    public string hat = NoHat;
+    public string hatColor = "#E0473A";
+
     public void Validate(ContentRules rules) => rules
         .OneOf("sex", sex, Male, Female)
         .AtLeast("soul", soul, 0)
         .OneOf("hairStyle", hairStyle, HairStyles)
         .OneOf("build", build, Builds)
+        .OneOf("hat", hat, NoHat, Cap, Beanie, Bow)
+        .Require(ColorText.IsValid(hatColor), "hatColor", ColorText.Fault(hatColor))
         .Require(ColorText.IsValid(skin), "skin", ColorText.Fault(skin))
         .Require(ColorText.IsValid(hair), "hair", ColorText.Fault(hair))
         .Require(ColorText.IsValid(shirt), "shirt", ColorText.Fault(shirt))
