@@ -1,5 +1,6 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Scene.Building;
 using EngineColor = Quorvel.Engine.Mathematics.Color;
 
 namespace Quorvel.Desktop.Rendering;
@@ -8,7 +9,7 @@ namespace Quorvel.Desktop.Rendering;
 /// A button that cannot be pressed fades what is drawn inside it as well as its own image: the marks on it (a film
 /// mark, a price's coin), so an offer that is switched off reads as off at a glance. Its words stay solid and dark
 /// enough to read: half-clear words on a half-clear face melt into it, and a player still wants to know what the
-/// offer is and what it would cost.
+/// offer is and what it would cost. The lock is the one mark that stays solid: it is the sign of why.
 /// </summary>
 internal static class ButtonFade
 {
@@ -17,7 +18,8 @@ internal static class ButtonFade
     private const float LightWordsShade = 0.25f;
 
     /// <summary>The disabled tint of the nearest button around <paramref name="target"/> that cannot be pressed, else white.</summary>
-    public static EngineColor Around(GameObject target) => DisabledAround(target)?.DisabledTint ?? EngineColor.White;
+    public static EngineColor Around(GameObject target) =>
+        target.Name == UiKit.LockMarkName ? EngineColor.White : DisabledAround(target)?.DisabledTint ?? EngineColor.White;
 
     /// <summary>The colour words of <paramref name="own"/> colour are drawn in at <paramref name="target"/>.</summary>
     public static EngineColor Words(GameObject target, EngineColor own)

@@ -4,6 +4,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
@@ -74,21 +75,48 @@ public sealed class CueShapeTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_family_button_wears_its_lock_exactly_while_it_cannot_be_pressed()
+    // A lock says "you cannot have this yet": it belongs on a price out of reach and a film with no connection,
+    // never on a button that only shows a state.
+    [Theory]
+    [InlineData("price", true)]
+    [InlineData("film", true)]
+    [InlineData("state", false)]
+    public void A_family_button_wears_its_lock_inside_its_face_exactly_while_it_is_refused(string shows, bool locks)
     {
         using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
         var canvas = UiKit.Canvas(run.World, "Lock Test", 0);
-        var button = UiKit.FamilyButton(run.World, canvas, "Buy", "Buy", ButtonFamily.Primary, ButtonSize.Wide, UiKit.Centre, Vector2.Zero, () => { });
-        var lockMark = button.Transform.Find(UiKit.LockMarkName)!.GameObject;
+        var family = shows == "film" ? ButtonFamily.Video : ButtonFamily.Primary;
+        var button = UiKit.FamilyButton(run.World, canvas, "Buy", "Equipped", family, ButtonSize.Wide, UiKit.Centre, Vector2.Zero, () => { });
+        var caption = button.Transform.Find("Text")!;
+        if (shows == "price")
+        {
+            PriceCoin.Add(run.World, button.GameObject, UiKit.Measure(ButtonSize.Wide).Y);
+            PriceCaption.Show(caption.GameObject.GetComponent<Label>()!, "Buy\n$100");
+        }
+        var lockMark = (RectTransform)button.Transform.Find(UiKit.LockMarkName)!;
+        var cost = (RectTransform?)button.Transform.Find(shows == "film" ? UiKit.FilmMarkName : PriceCaption.CoinName);
         foreach (bool interactable in new[] { true, false, true, false })
         {
             button.Interactable = interactable;
             run.Host.Step();
-            Assert.Equal(!interactable, lockMark.ActiveInHierarchy);
+            bool locked = locks && !interactable;
+            Assert.Equal(locked, lockMark.GameObject.ActiveInHierarchy);
+            if (cost is not null)
+            {
+                Assert.Equal(locked ? 0f : 1f, cost.Alpha);
+            }
         }
-        Assert.Equal(UiKit.LockPicture, lockMark.GetComponent<Image>()!.Sprite);
-        Assert.False(lockMark.GetComponent<Image>()!.RaycastTarget, "the lock would swallow the tap that explains why the button is off");
+        Assert.Equal(UiKit.LockPicture, lockMark.GameObject.GetComponent<Image>()!.Sprite);
+        Assert.False(lockMark.GameObject.GetComponent<Image>()!.RaycastTarget, "the lock would swallow the tap that explains why the button is off");
+        if (locks)
+        {
+            var ui = run.World.Ui;
+            var face = ui.GetCanvasRect(UiKit.Rect(button.GameObject));
+            var shown = ui.GetCanvasRect(lockMark);
+            var words = ui.GetCanvasRect((RectTransform)caption);
+            Assert.True(shown.X >= face.X && shown.Right <= face.Right && shown.Y >= face.Y && shown.Bottom <= face.Bottom, $"the lock {shown} hangs out of its face {face}");
+            Assert.False(shown.Overlaps(words), $"the lock {shown} lies on the words {words}");
+        }
     }
 
     private static double Brightness(World world, string buttonName)

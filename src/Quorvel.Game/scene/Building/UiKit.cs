@@ -42,7 +42,7 @@ public static class UiKit
     /// <summary>The film picture at the left end of a button that plays a video.</summary>
     public const string FilmMarkName = "Video";
 
-    /// <summary>The lock on the corner of a family button that cannot be pressed.</summary>
+    /// <summary>The lock a family button refused for want of coins or a connection wears in place of its coin or film.</summary>
     public const string LockMarkName = "Locked";
     public const string LockPicture = "mark_lock";
 
@@ -56,7 +56,6 @@ public static class UiKit
     public const float ButtonGap = 40f;
 
     private const float FilmMarkSize = 84f;
-    private const float LockRise = 4f;
 
     public static Color Face(ButtonFamily family) => family switch
     {
@@ -179,25 +178,35 @@ public static class UiKit
             PadCaption(text);
             text.GameObject.GetComponent<Label>()!.Color = CaptionColor(family);
         }
-        if (family == ButtonFamily.Video)
-        {
-            FilmMark(world, button, box.Y);
-        }
-        LockMark(world, button, box);
+        var film = family == ButtonFamily.Video ? FilmMark(world, button, box.Y) : null;
+        LockMark(world, button, film);
         return button;
     }
 
-    // The lock is a badge hung on the right end's upper half, mostly off the face: clear of the words in the middle,
-    // of a price's coin lower down the right end and of a name written just above the button. Pinned to the corner,
-    // it follows a button that its screen resizes.
-    private static void LockMark(World world, Button button, Vector2 box)
+    // The lock stands where the film is, hidden until the button is refused; a price's coin moves it to its own
+    // place (see PriceCoin), so the lock is always inside the face and never over the words.
+    private static void LockMark(World world, Button button, RectTransform? film)
     {
-        float size = box.Y * 0.6f;
-        var icon = Node(world, button.GameObject, LockMarkName, TopRight, new Vector2(size * 0.65f, -LockRise), new Vector2(size, size));
+        var icon = world.CreateUiObject(LockMarkName, button.GameObject.Transform);
         Picture(icon, Color.White, LockPicture, catchesPointer: false).PreserveAspect = true;
         var mark = button.GameObject.AddComponent<LockedMark>();
         mark.button = button;
         mark.mark = icon;
+        if (film is not null)
+        {
+            StandIn(mark, film);
+        }
+        icon.SetActive(false);
+    }
+
+    /// <summary>Makes <paramref name="cost"/> the mark the button's lock replaces while it is refused, the lock taking its place.</summary>
+    public static void StandIn(LockedMark mark, RectTransform cost)
+    {
+        mark.cost = cost;
+        if (mark.mark?.Transform is RectTransform icon)
+        {
+            icon.SetRect(cost.AnchorMin, cost.Pivot, cost.AnchoredPosition, cost.SizeDelta);
+        }
     }
 
     /// <summary>The font size of a button's caption, from the button's height.</summary>
@@ -210,8 +219,8 @@ public static class UiKit
         caption.OffsetMax = new Vector2(-CaptionPadding, caption.OffsetMax.Y);
     }
 
-    /// <summary>Puts the film picture at the left end of a button that plays a video, and keeps its caption off it.</summary>
-    public static void FilmMark(World world, Button button, float buttonHeight)
+    // The film picture at the left end of a button that plays a video, with the caption kept off it.
+    private static RectTransform FilmMark(World world, Button button, float buttonHeight)
     {
         var icon = At(world, button.GameObject, FilmMarkName, new Vector2(16f + FilmMarkSize / 2f, buttonHeight / 2f), new Vector2(FilmMarkSize, FilmMarkSize));
         Picture(icon, Color.White, "icon_video", catchesPointer: false).PreserveAspect = true;
@@ -219,6 +228,7 @@ public static class UiKit
         {
             text.OffsetMin = new Vector2(FilmMarkSize + 24f, text.OffsetMin.Y);
         }
+        return Rect(icon);
     }
 
     /// <summary>
