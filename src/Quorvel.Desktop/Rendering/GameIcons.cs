@@ -75,6 +75,8 @@ internal static partial class GameIcons
         ["panel_clouds"] = CloudPanel,
         ["panel_fire"] = FirePanel,
         ["button_face"] = ButtonFace,
+        [ToastBuilder.NoticePicture] = NoticePill,
+        [ToastBuilder.AnswerPicture] = AnswerPill,
         ["main_menu_sky"] = StartScreenPictures.Sky,
         ["main_menu_glow"] = StartScreenPictures.Glow,
         ["main_menu_cloud"] = StartScreenPictures.Cloud,
@@ -89,6 +91,8 @@ internal static partial class GameIcons
         ["panel_clouds"] = 0.3f,
         ["panel_fire"] = 0.3f,
         ["button_face"] = 0.3f,
+        [ToastBuilder.NoticePicture] = PillEdge,
+        [ToastBuilder.AnswerPicture] = PillEdge,
         [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeFraction,
     };
 
@@ -96,7 +100,12 @@ internal static partial class GameIcons
     public static readonly IReadOnlyDictionary<string, float> PanelEdgeUnits = new Dictionary<string, float>(StringComparer.Ordinal)
     {
         [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeUnits,
+        [ToastBuilder.NoticePicture] = ToastBuilder.NoticeHeight / 2f,
+        [ToastBuilder.AnswerPicture] = ToastBuilder.NoticeHeight / 2f,
     };
+
+    // A pill's ends take nearly half the picture each, so its painted curve is the whole of each end.
+    private const float PillEdge = 0.45f;
 
     /// <summary>The pictures of words, by name: painted from the bold face once the window is open, at their own size.</summary>
     public static readonly IReadOnlyDictionary<string, string> Letterings = new Dictionary<string, string>(StringComparer.Ordinal)

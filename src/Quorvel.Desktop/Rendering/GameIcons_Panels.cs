@@ -34,4 +34,22 @@ internal static partial class GameIcons
         p.RoundedRectangle(V(0.04f, 0.16f), V(0.96f, 0.96f), 0.16f, Red);
         p.RoundedRectangle(V(0.1f, 0.24f), V(0.9f, 0.9f), 0.12f, new Color(190, 40, 36, 255));
     }
+
+    // The notice line's pills, painted in their own colours: a soft shadow under a dark outline, a bright rim, the
+    // face and a gloss along its top half. Nearly round ends stretch to any length.
+    private static void NoticePill(IconPainter p) =>
+        Pill(p, new Color(40, 26, 54, 255), Gold, new Color(74, 50, 104, 255), new Color(112, 84, 150, 255));
+
+    private static void AnswerPill(IconPainter p) =>
+        Pill(p, new Color(78, 14, 14, 255), new Color(255, 150, 120, 255), new Color(170, 34, 30, 255), new Color(206, 70, 58, 255));
+
+    private static void Pill(IconPainter p, Color outline, Color rim, Color face, Color gloss)
+    {
+        p.RoundedRectangle(V(0.02f, 0.1f), V(0.98f, 0.99f), 0.42f, new Color(20, 10, 30, 46));
+        p.RoundedRectangle(V(0.04f, 0.1f), V(0.96f, 0.96f), 0.4f, new Color(20, 10, 30, 60));
+        p.RoundedRectangle(V(0.02f, 0.02f), V(0.98f, 0.9f), 0.42f, outline);
+        p.RoundedRectangle(V(0.05f, 0.05f), V(0.95f, 0.87f), 0.39f, rim);
+        p.RoundedRectangle(V(0.08f, 0.08f), V(0.92f, 0.84f), 0.36f, face);
+        p.RoundedRectangle(V(0.16f, 0.12f), V(0.84f, 0.4f), 0.14f, gloss);
+    }
 }

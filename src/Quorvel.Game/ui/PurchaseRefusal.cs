@@ -24,7 +24,7 @@ public sealed class PurchaseRefusal : Component
     private void Refuse(Label? price, bool emeralds)
     {
         string text = emeralds ? notEnoughEmeralds : notEnoughCoins;
-        toast?.Answer(text, PressedButton(price));
+        toast?.Answer(text, PressedButton(price), emeralds ? "icon_emerald" : "icon_coin");
         PriceFlash.On(price);
         World.Sounds.Play(Sound);
         World.Log.Write("Refused: " + text);

@@ -36,6 +36,35 @@ public sealed class NoticePlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_notice_drops_in_from_the_top_edge_stays_still_while_read_and_rises_away()
+    {
+        var notices = _game.World.FindObjectOfType<Toast>()!;
+        notices.Show("Task done!");
+        var box = UiKit.Rect(notices.box!);
+        Assert.Equal(ToastBuilder.NoticePicture, notices.face!.Sprite);
+        var path = new List<(float Y, float Alpha)>();
+        while (notices.IsShowing)
+        {
+            _game.Host.Step(0.02f);
+            if (notices.IsShowing)
+            {
+                path.Add((_game.ScreenRect(notices.box!).Y, box.Alpha));
+            }
+        }
+        float rest = path.Max(step => step.Y);
+        Assert.True(path[0].Y < rest && path[0].Alpha < 1f, "the notice appears in place instead of dropping in");
+        Assert.True(path[^1].Y < rest && path[^1].Alpha < 1f, "the notice vanishes in place instead of rising away");
+        Assert.Contains(path, step => step.Y == rest && step.Alpha == 1f);
+        for (int i = 1; i < path.Count; i++)
+        {
+            bool arriving = path[i - 1].Y < rest && path[i].Y >= path[i - 1].Y;
+            bool leaving = path[i].Y <= path[i - 1].Y;
+            Assert.True(arriving || leaving, $"the notice jumps back at step {i}");
+        }
+        Assert.False(notices.box!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_coin_loss_note_stands_clear_of_the_level_bar_and_the_counters()
     {
         var progression = _game.Progression;

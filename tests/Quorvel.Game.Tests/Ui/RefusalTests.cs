@@ -79,6 +79,25 @@ public sealed class RefusalTests : IDisposable
         Assert.Equal(home, _game.ScreenRect(Toast.box));
     }
 
+    // A see-through strip over a shop's words, or one running past the card, reads as a glitch rather than an answer.
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void The_refusal_is_an_opaque_red_pill_kept_on_the_card_of_its_button(string purchase, string message)
+    {
+        var (button, _, _) = Offer(purchase);
+        _game.Click(_game.ScreenRect(button.GameObject).Center);
+        _game.Host.RunFor(Toast.SlideSeconds + 0.1);
+
+        Assert.Equal(message, Toast.Text);
+        Assert.True(Toast.IsAnswer, $"the refusal of the {purchase} wears the news look");
+        Assert.Equal(ToastBuilder.AnswerPicture, Toast.face!.Sprite);
+        Assert.Equal(1f, Toast.face.Color.A * UiKit.Rect(Toast.box!).Alpha);
+        Assert.True(Toast.icon!.GameObject.ActiveInHierarchy, $"the refusal of the {purchase} shows no picture of what is missing");
+        var answer = _game.ScreenRect(Toast.box);
+        var card = _game.ScreenRect(Card(button.GameObject));
+        Assert.True(answer.X >= card.X - 0.5f && answer.Right <= card.Right + 0.5f, $"the refusal of the {purchase} at {answer} runs past its card {card}");
+    }
+
     [Fact]
     public void The_message_goes_away_after_its_time_even_while_game_time_stands_still()
     {
@@ -157,6 +176,19 @@ public sealed class RefusalTests : IDisposable
                 return (button, price, Reading(() => $"{bonus.angelBalancer!.ActiveSelf} {offer.ActiveSelf}"));
             }
         }
+    }
+
+    // The card a button lies on: the nearest panel around it.
+    private static GameObject Card(GameObject button)
+    {
+        for (var node = button.Transform.Parent; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<Image>() is { Sprite: "panel_clouds" })
+            {
+                return node.GameObject;
+            }
+        }
+        throw new InvalidOperationException($"{button.Name} lies on no card");
     }
 
     private static (string, Func<string>) Reading(Func<string> read) => (read(), read);
