@@ -29,7 +29,7 @@ public static class ToastBuilder
     public const string AnswerPicture = "pill_answer";
 
     private const float IconSize = 58f;
-    private const float IconLeft = 22f;
+    private const float IconLeft = 34f;
     private const float WordsInset = 30f;
 
     public static Toast Build(SceneRefs refs)
