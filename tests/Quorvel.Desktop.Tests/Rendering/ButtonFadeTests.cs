@@ -34,6 +34,18 @@ public sealed class ButtonFadeTests : IDisposable
         Assert.Equal(expected, ButtonFade.Around(mark));
     }
 
+    // The lock says why the button is off; faded with the rest it turned to a grey smudge on a grey face.
+    [Fact]
+    public void The_lock_on_a_button_that_cannot_be_pressed_stays_solid()
+    {
+        var world = _host.World;
+        var offer = world.CreateObject("Offer");
+        offer.AddComponent<Button>().Interactable = false;
+        var lockMark = world.CreateObject(UiKit.LockMarkName, offer.Transform);
+
+        Assert.Equal(EngineColor.White, ButtonFade.Around(lockMark));
+    }
+
     [Fact]
     public void The_button_itself_and_what_lies_outside_it_take_no_fade_from_it()
     {

@@ -43,11 +43,18 @@ public sealed class RefusalWindowTests : IDisposable
         // The message stands by the button pressed, where the rehearsal's refusal puts it too.
         var box = rehearsal.Locate(ToastBuilder.ToastName);
         game.WaitForLog("Refused: Not enough coins", "the refused purchase");
-        var shot = game.Capture(_folder["refused.png"]);
 
-        // The message's dark box, at its left end where no letter falls.
-        var (r, g, b) = shot[(int)box.X - 150, (int)box.Y];
-        Assert.True(r + g + b < 200, $"the message box is not showing: ({r}, {g}, {b}) at its left end");
+        // The answer's deep red face, right of its words where no letter falls, laid on solid: a see-through strip
+        // over the shop's cream would come out pink. It slides into place in a moment, so a few frames are read.
+        (byte R, byte G, byte B) face = default;
+        for (int attempt = 0; attempt < 10 && !SolidRed(face); attempt++)
+        {
+            var shot = game.Capture(_folder[$"refused-{attempt}.png"]);
+            face = shot[(int)box.X + 120, (int)box.Y + 2];
+        }
+        Assert.True(SolidRed(face), $"the answer's solid red pill is not showing: ({face.R}, {face.G}, {face.B}) right of its words");
         game.CloseAndWait();
     }
+
+    private static bool SolidRed((byte R, byte G, byte B) pixel) => pixel.R > 120 && pixel.G < 80 && pixel.B < 80;
 }
