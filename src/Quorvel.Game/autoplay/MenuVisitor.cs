@@ -143,7 +143,7 @@ internal sealed class MenuVisitor
             return true;
         }
         // Nothing here: the other tab may have something.
-        if (!_tabSwitched && _open is { } menu && player.TapButton(Child(menu, QuestMenuBuilder.TabName)))
+        if (!_tabSwitched && _open is { } menu && player.TapButton(Child(menu, QuestMenuBuilder.OtherTabName(menu))))
         {
             _tabSwitched = true;
             return true;

@@ -23,26 +23,29 @@ public static class AngelShopBuilder
     public const string UpgradeButtonName = "Upgrade Button";
     public const string AwayMoneyName = "Money Text";
 
-    /// <summary>An angel's row; its upgrade button is a finger's height.</summary>
-    public static readonly Vector2 RowSize = new(860f, 112f);
+    /// <summary>An angel's row: short enough that the most angels a shop holds fit the screen under the top bar.</summary>
+    public static readonly Vector2 RowSize = new(880f, 98f);
 
     /// <summary>
     /// Wide enough for a four-figure price at the family's size beside its coin, so a dearer angel's upgrade keeps
     /// the size of the words on the rows around it.
     /// </summary>
-    public static readonly Vector2 UpgradeSize = new(UpgradeWidth(UiKit.Measure(ButtonSize.Small).Y), UiKit.Measure(ButtonSize.Small).Y);
+    public static readonly Vector2 UpgradeSize = new(UpgradeWidth(UpgradeHeight), UpgradeHeight);
+
+    // A finger's height, on the card's face above its lip.
+    private const float UpgradeHeight = 88f;
 
     // Where the row's words end: short of its upgrade button.
     private static readonly float WordsRight = RowSize.X - RowEnd - UpgradeSize.X - 12f;
-    private const float RowEnd = 10f;
-    private const float LevelLeft = 140f;
-    private const float RateLeft = 184f;
+    private const float RowEnd = 14f;
+    private const float LevelLeft = 120f;
+    private const float RateLeft = 164f;
 
     private const float HintTop = MenuBuilder.HeadTop;
-    private const float BuyTop = HintTop + 90f;
+    private const float BuyTop = HintTop + 76f;
     private static readonly float BuyHeight = UiKit.Measure(ButtonSize.Wide).Y;
-    private static readonly float RowsTop = BuyTop + BuyHeight + 24f;
-    private const float RowSpacing = 10f;
+    private static readonly float RowsTop = BuyTop + BuyHeight + 16f;
+    private const float RowSpacing = 6f;
     private const float AngelIconSize = 80f;
     private const float IconGap = 16f;
 
@@ -54,7 +57,7 @@ public static class AngelShopBuilder
         {
             world.Destroy(note.GameObject);
         }
-        UiKit.Text(world, menu, "Hint", refs.Texts["angelsHint"], UiKit.Top, new Vector2(0f, HintTop), new Vector2(860f, 80f), 34f, UiKit.Ink);
+        UiKit.Text(world, menu, "Hint", refs.Texts["angelsHint"], UiKit.Top, new Vector2(0f, HintTop), new Vector2(860f, 70f), 30f, UiKit.Ink);
         var rows = MenuBuilder.Rows(world, menu, RowsName, RowsTop, RowSize.X, RowSpacing);
         rows.Tag = Workers_Handler.AngelsParentTag;
 
@@ -82,25 +85,28 @@ public static class AngelShopBuilder
     {
         var row = world.CreateUiObject(RowName);
         UiKit.Rect(row).SetRect(UiKit.Top, UiKit.Top, Vector2.Zero, RowSize);
-        UiKit.Picture(row, Color.White.WithAlpha(0.85f), catchesPointer: false);
+        // A card on its lip: its contents sit on the face above the lip.
+        UiKit.Picture(row, MenuBuilder.CardTint, UiKit.ButtonFace, catchesPointer: false);
         var worker = row.AddComponent<Worker>();
         worker.worker_Config = config;
-        float middle = RowSize.Y / 2f;
-        UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(64f, middle), new Vector2(92f, 92f)), Color.White, "icon_angel", catchesPointer: false)
+        float middle = RowSize.Y * 0.46f;
+        var disc = UiKit.At(world, row, "Picture Ground", new Vector2(56f, middle), new Vector2(76f, 76f));
+        UiKit.Picture(disc, UiKit.Cream, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(56f, middle), new Vector2(68f, 68f)), Color.White, "icon_angel", catchesPointer: false)
             .PreserveAspect = true;
-        var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2((LevelLeft + WordsRight) / 2f, 34f), new Vector2(WordsRight - LevelLeft, 50f)),
-            "Level 1", 40f, UiKit.Ink, bold: true);
+        var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2((LevelLeft + WordsRight) / 2f, middle - 19f), new Vector2(WordsRight - LevelLeft, 42f)),
+            "Level 1", 36f, UiKit.Ink, bold: true);
         level.Alignment = TextAlignment.Left;
         worker.level_Label = level;
-        UiKit.Picture(UiKit.At(world, row, "Rate Coin", new Vector2(158f, 80f), new Vector2(36f, 36f)), Color.White, "icon_coin", catchesPointer: false)
+        UiKit.Picture(UiKit.At(world, row, "Rate Coin", new Vector2(LevelLeft + 16f, middle + 20f), new Vector2(32f, 32f)), Color.White, "icon_coin", catchesPointer: false)
             .PreserveAspect = true;
         var rate = row.AddComponent<AngelRate>();
         rate.worker = worker;
         rate.format = rateFormat;
-        rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2((RateLeft + WordsRight) / 2f, 80f), new Vector2(WordsRight - RateLeft, 40f)), "", 32f, UiKit.Ink);
+        rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2((RateLeft + WordsRight) / 2f, middle + 20f), new Vector2(WordsRight - RateLeft, 36f)), "", 30f, UiKit.Ink);
         rate.label.Alignment = TextAlignment.Left;
         var upgrade = UiKit.FamilyButton(world, row, UpgradeButtonName, Worker.UpgradeText(0), ButtonFamily.Primary, ButtonSize.Small, UiKit.TopRight,
-            new Vector2(-RowEnd, (RowSize.Y - UpgradeSize.Y) / 2f), worker.UpgradeAngel);
+            new Vector2(-RowEnd, middle - UpgradeSize.Y / 2f), worker.UpgradeAngel);
         UiKit.Rect(upgrade.GameObject).SizeDelta = UpgradeSize;
         PriceCoin.Add(world, upgrade.GameObject, UpgradeSize.Y);
         worker.upgradeButton = upgrade;

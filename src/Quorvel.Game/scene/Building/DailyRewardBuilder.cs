@@ -15,9 +15,10 @@ public static class DailyRewardBuilder
     private const float TileGap = 20f;
     private static readonly Vector2 TileSize = new(270f, 300f);
     private static readonly Vector2 ClaimSize = UiKit.Measure(ButtonSize.Wide);
-    private static readonly Color Available = UiKit.Gold;
-    private static readonly Color Unavailable = Color.FromHex("#E4DCCD");
-    private static readonly Color ClaimedColor = Color.FromHex("#CDEBC9");
+    // Today's tile glows gold, the days to come wait on the plain card and the days taken turn green with a star.
+    private static readonly Color Available = Color.FromHex("#FFC93C");
+    private static readonly Color Unavailable = MenuBuilder.CardTint;
+    private static readonly Color ClaimedColor = Color.FromHex("#9ED89A");
 
     public static DailyReward_Handler Build(SceneRefs refs, bool devKeys)
     {
@@ -47,13 +48,14 @@ public static class DailyRewardBuilder
     {
         var node = UiKit.At(world, menu, name, centre, size);
         var tile = node.AddComponent<DailyReward>();
-        tile.unclaimedBackground = UiKit.Picture(node, Unavailable);
+        tile.unclaimedBackground = UiKit.Picture(node, Unavailable, UiKit.ButtonFace);
         tile.availableColor = Available;
         tile.unavailableColor = Unavailable;
         // The claimed look lies under the day, so the day stays readable on it.
         var cover = UiKit.Cover(world, node, ClaimedName);
-        UiKit.Picture(cover, ClaimedColor, catchesPointer: false);
-        UiKit.Picture(UiKit.At(world, cover, "Star", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(110f, 110f)), Color.White, "icon_star", catchesPointer: false);
+        UiKit.Picture(cover, ClaimedColor, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(UiKit.At(world, cover, "Star", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(110f, 110f)), Color.White, "icon_star",
+            catchesPointer: false).PreserveAspect = true;
         UiKit.Write(UiKit.At(world, cover, "Text", new Vector2(size.X / 2f, size.Y - 50f), new Vector2(size.X - 20f, 60f)), claimed, 44f, UiKit.Ink, bold: true);
         tile.dayLabel = UiKit.Write(UiKit.At(world, node, "Day", new Vector2(size.X / 2f, 50f), new Vector2(size.X - 20f, 70f)), "", 44f, UiKit.Ink, bold: true);
         tile.rewardIcon = UiKit.At(world, node, "Icon", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(100f, 100f));

@@ -21,24 +21,43 @@ public static class MenuBuilder
     public const string ProhibitionCardsName = "Prohibition Cards";
 
     /// <summary>Where a menu's own content begins, below its title.</summary>
-    public const float HeadTop = 180f;
+    public const float HeadTop = 140f;
 
     public const float PanelWidth = 980f;
 
-    /// <summary>The tallest a menu grows: the screen less a margin above and below.</summary>
-    public const float MaxPanelHeight = 1800f;
+    /// <summary>
+    /// Where the menus' shade and panels begin: just under the top bar, so the counters stay in sight, undimmed,
+    /// while a menu is open and the coins it pays fly up to them.
+    /// </summary>
+    public const float MenusTop = 336f;
+
+    /// <summary>The tallest a menu grows: the screen under the top bar, less a margin at its head and foot.</summary>
+    public const float MaxPanelHeight = Canvas.ReferenceHeight - MenusTop - PanelGap - 8f;
+
+    // The least room between the top bar and a menu that grows tall enough to reach it.
+    private const float PanelGap = 12f;
+
+    /// <summary>The ground of a card on a menu: a row, a tile, a rule.</summary>
+    public static readonly Color CardTint = Color.FromHex("#DDEEFB");
 
     private const float BarHeight = 200f;
-    private const float CloseMargin = 50f;
-    private static readonly Color DeedGround = Color.FromHex("#E6F0FA");
+    private const float CloseMargin = 30f;
+    private static readonly Color DeedGround = Color.FromHex("#FFFFFF");
+    private static readonly Color RuleCardTint = Color.FromHex("#FBE1D8");
     private static readonly Vector2 CloseSize = UiKit.Measure(ButtonSize.Wide);
+    private static readonly Vector2 RibbonSize = new(600f, 100f);
 
     // Under a menu's content: a gap, the close button and the margin under it.
-    private static float Footer => 40f + CloseSize.Y + CloseMargin;
-    private const float BarIcon = 124f;
-    private const float BadgeSize = 64f;
+    private static float Footer => 24f + CloseSize.Y + CloseMargin;
+
+    // A chosen bar button swells to this much of its size; the icon and its caption stay inside the bar even then.
+    private const float BarIcon = 112f;
+    private const float BadgeSize = 56f;
 
     public const string QuestBadgeName = "Badge";
+
+    /// <summary>Where a menu's title is written: on the ribbon across its head.</summary>
+    public const string TitlePath = "Ribbon/Title";
     private const float SideIcon = 150f;
 
     /// <summary>The bottom bar and the two side buttons, on the game canvas.</summary>
@@ -91,10 +110,11 @@ public static class MenuBuilder
         parts.balancer.GetComponent<BalancerSignal>()!.tapTarget = target;
     }
 
-    // A red dot with the count of waiting rewards on the quests button's upper right corner, over its picture.
+    // A red dot with the count of waiting rewards on the quests button's upper right corner, over its picture: its top
+    // on the picture's top edge, so neither the dot nor the swollen picture it rides crosses the bar's edge.
     private static void QuestBadge(World world, Button quests)
     {
-        var badge = UiKit.Node(world, quests.GameObject, QuestBadgeName, UiKit.TopRight, new Vector2(BadgeSize / 3f, -BadgeSize / 3f), new Vector2(BadgeSize, BadgeSize));
+        var badge = UiKit.Node(world, quests.GameObject, QuestBadgeName, UiKit.TopRight, new Vector2(BadgeSize / 4f, 0f), new Vector2(BadgeSize, BadgeSize));
         UiKit.Picture(badge, UiKit.Face(ButtonFamily.Danger), UiKit.ButtonFace, catchesPointer: false);
         var shown = quests.GameObject.AddComponent<QuestBadge>();
         shown.badge = badge;
@@ -102,11 +122,21 @@ public static class MenuBuilder
         badge.SetActive(false);
     }
 
+    /// <summary>A card on a menu: a rounded tinted ground for one row, tile or rule, standing off the panel on its lip.</summary>
+    public static GameObject Card(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color tint) =>
+        UiKit.Box(world, parent, name, anchor, position, size, tint, UiKit.ButtonFace);
+
     private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, List<Animation_Handler> group, Action open)
     {
         const float slotWidth = 265f;
         var corner = new Vector2(20f + slot * slotWidth + (slotWidth - 20f - BarIcon) / 2f, -(22f + UiKit.IconCaptionHeight));
         var button = UiKit.IconButton(refs.world, bar, name, caption, UiKit.BottomLeft, corner, BarIcon, Color.White, open, icon);
+        // Pinned by the picture's middle, placed so that the swollen picture keeps a margin under the bar's top edge
+        // and its caption one over the window's foot.
+        float swollenHalf = BarIcon * Animation_Handler.ScaledSize / 2f;
+        float top = (BarHeight - (2f * swollenHalf + UiKit.IconCaptionHeight * Animation_Handler.ScaledSize)) / 2f;
+        var middle = new Vector2(corner.X + BarIcon / 2f, top + swollenHalf);
+        UiKit.Rect(button.GameObject).SetRect(UiKit.TopLeft, UiKit.Centre, middle, new Vector2(BarIcon, BarIcon));
         button.GameObject.AddComponent(new Animator(AnimationControllers.MenuButton()));
         var handler = button.GameObject.AddComponent<Animation_Handler>();
         handler.animationType = Animation_Handler.AnimationTypes.Scale;
@@ -124,7 +154,8 @@ public static class MenuBuilder
         var world = refs.world;
         var texts = refs.Texts;
         var progression = refs.progression;
-        var backdrop = UiKit.Cover(world, canvas, "Menu Background");
+        var backdrop = world.CreateUiObject("Menu Background", canvas.Transform);
+        UiKit.Rect(backdrop).Stretch(new Vector2(0f, MenusTop), Vector2.Zero);
         UiKit.Picture(backdrop, UiKit.Shade);
         backdrop.AddComponent(new Animator(AnimationControllers.Panel()));
         backdrop.AddComponent<PanelAppear>();
@@ -160,8 +191,17 @@ public static class MenuBuilder
     /// <summary>Sizes a menu whose content ends <paramref name="contentBottom"/> below its top edge, the close button under it.</summary>
     public static void FitTo(GameObject menu, float contentBottom)
     {
-        var panel = UiKit.Rect(menu);
-        panel.SizeDelta = new Vector2(panel.SizeDelta.X, contentBottom + Footer);
+        Size(UiKit.Rect(menu), contentBottom + Footer);
+    }
+
+    /// <summary>
+    /// Gives a menu's panel its height and its place: in the middle of the screen, or hung just under the top bar
+    /// when a tall panel would reach up over it.
+    /// </summary>
+    public static void Size(RectTransform panel, float height)
+    {
+        float middle = MathF.Max(PanelGap + height / 2f, Canvas.ReferenceHeight / 2f - MenusTop);
+        panel.SetRect(UiKit.Top, UiKit.Centre, new Vector2(0f, middle), new Vector2(panel.SizeDelta.X, height));
     }
 
     // The cards of the rules in force: a picture under "Black Background/Deed Sprite" and the wording under "Body Text".
@@ -172,10 +212,10 @@ public static class MenuBuilder
         var cards = Rows(world, menu, ProhibitionCardsName, HeadTop, 860f, 14f);
         for (int i = 0; i < refs.content.MaxRules; i++)
         {
-            var card = UiKit.Box(world, cards, $"Prohibition Card {i}", UiKit.Top, Vector2.Zero, new Vector2(860f, 156f), Color.White.WithAlpha(0.85f));
+            var card = Card(world, cards, $"Prohibition Card {i}", UiKit.Top, Vector2.Zero, new Vector2(860f, 156f), RuleCardTint);
             var back = UiKit.At(world, card, "Black Background", new Vector2(90f, 78f), new Vector2(136f, 136f));
             // A light ground, so dark deed pictures read as well as bright ones.
-            UiKit.Picture(back, DeedGround);
+            UiKit.Picture(back, DeedGround, UiKit.ButtonFace);
             UiKit.Picture(UiKit.Cover(world, back, "Deed Sprite", 10f), Color.White, catchesPointer: false);
             UiKit.Write(UiKit.At(world, card, "Body Text", new Vector2(510f, 78f), new Vector2(640f, 140f)), "", 44f, UiKit.Ink).Alignment = TextAlignment.Left;
         }
@@ -194,8 +234,12 @@ public static class MenuBuilder
     private static GameObject Menu(SceneRefs refs, GameObject parent, string name, string title)
     {
         var world = refs.world;
-        var menu = UiKit.Box(world, parent, name, UiKit.Centre, new Vector2(0f, 0f), new Vector2(PanelWidth, 1600f), UiKit.Cream, "panel_clouds");
-        UiKit.Text(world, menu, "Title", title, UiKit.Top, new Vector2(0f, 50f), new Vector2(900f, 110f), 68f, UiKit.Ink, bold: true);
+        var menu = UiKit.Box(world, parent, name, UiKit.Top, Vector2.Zero, new Vector2(PanelWidth, 0f), UiKit.Cream, "panel_clouds");
+        Size(UiKit.Rect(menu), MaxPanelHeight);
+        // The title stands on a gold ribbon across the panel's head, so the menu's name is the first thing read.
+        var ribbon = UiKit.Box(world, menu, "Ribbon", UiKit.Top, new Vector2(0f, 26f), RibbonSize, UiKit.Gold, UiKit.ButtonFace);
+        ribbon.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Write(UiKit.Cover(world, ribbon, "Title", 8f), title, 60f, UiKit.Ink, bold: true);
         UiKit.FamilyButton(world, menu, "Close", refs.Texts["menuClose"], ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -CloseMargin),
             () => refs.progression.EnableMenu(menu)).BacksOut = true;
         menu.SetActive(false);

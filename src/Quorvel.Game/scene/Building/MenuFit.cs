@@ -44,7 +44,7 @@ public sealed class MenuFit : Component
         _fitted = Shown(rows);
         float stack = Stack(rows);
         rows.SetRect(UiKit.Top, UiKit.Top, new Vector2(0f, rowsTop), new Vector2(rows.SizeDelta.X, stack));
-        panel.SizeDelta = new Vector2(panel.SizeDelta.X, rowsTop + stack + footer);
+        MenuBuilder.Size(panel, rowsTop + stack + footer);
     }
 
     private static (int Rows, float Height) Shown(RectTransform rows)

@@ -9,27 +9,38 @@ namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
 /// The achievements and daily tasks menus, a row per goal, the two notifiers over the quests button and the
-/// quests manager that fills them. Each menu has a tab that switches to the other through the menu switch.
+/// quests manager that fills them. Both menus wear the same two tabs, one per list, and switch through the menu switch.
 /// </summary>
 public static class QuestMenuBuilder
 {
     public const string AchievementRowName = "Achievement Row";
     public const string TaskRowName = "Task Row";
-    public const string TabName = "Tab";
+    public const string AchievementsTabName = "Achievements Tab";
+    public const string TasksTabName = "Tasks Tab";
     public const string CollectName = "Collect";
     public const string DoubleName = "Double";
 
     public const string RowsName = "Rows";
+    public const string IconName = "Icon";
+
+    /// <summary>The open list's tab wears the primary face, the other list's the muted one.</summary>
+    public const ButtonFamily ChosenTab = ButtonFamily.Primary;
+    public const ButtonFamily OtherTab = ButtonFamily.Close;
+
+    /// <summary>A quest row's card while its reward waits to be taken: warm gold, so it stands out of the list.</summary>
+    public static readonly Color ReadyCard = Color.FromHex("#FFE7A3");
 
     private const float RowWidth = 900f;
-    private static readonly float TabHeight = UiKit.Measure(ButtonSize.Small).Y;
-    private static readonly float RowsTop = MenuBuilder.HeadTop + TabHeight + 24f;
+    private static readonly Vector2 TabSize = new(UiKit.Measure(ButtonSize.Half).X, UiKit.Measure(ButtonSize.Small).Y);
+    private static readonly float RowsTop = MenuBuilder.HeadTop + TabSize.Y + 20f;
 
-    // Eleven achievements fit the screen at this height; the three daily tasks take more room each.
-    private const float AchievementRowHeight = 92f;
-    private const float TaskRowHeight = 180f;
+    // Eleven achievements fit the screen at this height; the daily tasks share the achievements' shape.
+    private const float MostRowHeight = 100f;
     private const float RowSpacing = 8f;
-    private const float RewardWidth = 230f;
+    private const float RewardWidth = 220f;
+    private const float IconSize = 72f;
+    private const float WordsLeft = 110f;
+    private static readonly Color BarTrack = Color.FromHex("#B8CDE0");
 
     public static Quests_Handler Build(SceneRefs refs, bool devKeys)
     {
@@ -39,27 +50,31 @@ public static class QuestMenuBuilder
         quests.devKeysEnabled = devKeys;
         quests.smooth = book.smooth;
         quests.randomTasks = [.. book.taskPool.Select(Copy)];
-
-        var achievementsMenu = Prepare(refs, progression.achievementsMenu!, book.Text("tasksTab"), () => progression.EnableMenu(progression.dailyTasksMenu));
-        var achievementRows = MenuBuilder.Rows(refs.world, achievementsMenu, RowsName, RowsTop, RowWidth, RowSpacing);
+        string achievementsTab = book.Text("achievementsTab");
+        string tasksTab = book.Text("tasksTab");
+        Action openAchievements = () => progression.EnableMenu(progression.achievementsMenu);
+        Action openTasks = () => progression.EnableMenu(progression.dailyTasksMenu);
         // A designer's longer list draws its rows lower rather than past the screen's edge.
-        float achievementHeight = MathF.Min(AchievementRowHeight, MenuBuilder.RoomForRows(RowsTop) / book.achievements.Count - RowSpacing);
+        float height = MathF.Min(MostRowHeight, MenuBuilder.RoomForRows(RowsTop) / Math.Max(book.achievements.Count, book.rows) - RowSpacing);
+
+        var achievementsMenu = Prepare(refs, progression.achievementsMenu!, (achievementsTab, null), (tasksTab, openTasks));
+        var achievementRows = MenuBuilder.Rows(refs.world, achievementsMenu, RowsName, RowsTop, RowWidth, RowSpacing);
         for (int a = 0; a < book.achievements.Count; a++)
         {
             int index = a;
-            var row = Row(refs, achievementRows, $"{AchievementRowName} {a}", achievementHeight, () => quests.UpgradeAchievement(index));
+            var row = Row(refs, achievementRows, $"{AchievementRowName} {a}", height, "icon_star", () => quests.UpgradeAchievement(index));
             quests.achievements.Add(new Achievements { achievementRow = row, achieveData = book.achievements[a] });
         }
 
-        var tasksMenu = Prepare(refs, progression.dailyTasksMenu!, book.Text("achievementsTab"), () => progression.EnableMenu(progression.achievementsMenu));
-        var taskRows = MenuBuilder.Rows(refs.world, tasksMenu, RowsName, RowsTop, RowWidth, 2f * RowSpacing);
+        var tasksMenu = Prepare(refs, progression.dailyTasksMenu!, (achievementsTab, openAchievements), (tasksTab, null));
+        var taskRows = MenuBuilder.Rows(refs.world, tasksMenu, RowsName, RowsTop, RowWidth, RowSpacing);
         for (int i = 0; i < book.rows; i++)
         {
             int index = i;
-            var row = Row(refs, taskRows, $"{TaskRowName} {i}", TaskRowHeight, () => quests.DoTask(index));
+            var row = Row(refs, taskRows, $"{TaskRowName} {i}", height, "icon_quest", () => quests.DoTask(index));
             var front = row.Transform.Find($"{QuestEntry.RewardButtonPath}/Front")!.GameObject;
             var taken = UiKit.Cover(refs.world, front, "Taken Text");
-            front.Transform.Parent!.GameObject.GetComponent<RewardButtonLook>()!.words.Add(UiKit.Write(taken, book.Text("taken"), 40f, UiKit.Ink, bold: true));
+            front.Transform.Parent!.GameObject.GetComponent<RewardButtonLook>()!.words.Add(UiKit.Write(taken, book.Text("taken"), 36f, UiKit.Ink, bold: true));
             taken.SetActive(false);
             quests.dailyTasks.Add(new DailyTasks { taskRow = row });
         }
@@ -74,47 +89,91 @@ public static class QuestMenuBuilder
         return quests;
     }
 
+    /// <summary>The tab of a quest menu that opens the other list.</summary>
+    public static string OtherTabName(GameObject menu) =>
+        menu.Transform.Find(TasksTabName)?.GameObject.GetComponent<Button>() is not null ? TasksTabName : AchievementsTabName;
+
     // The pool is shuffled in place, so every load of the scene gets its own copy of the records.
     private static DailyTask Copy(DailyTask task) => new() { title = task.title, id = task.id, maxValue = task.maxValue, reward = task.reward };
 
-    // The menu came with a placeholder note; the rows take its place, under a tab to the other quest menu.
-    private static GameObject Prepare(SceneRefs refs, GameObject menu, string otherTab, Action openOther)
+    // The menu came with a placeholder note; the rows take its place, under the two lists' tabs. Each tab is named
+    // after its own list; the open list's tab is filled and takes no action, the other's is muted and opens it.
+    private static GameObject Prepare(SceneRefs refs, GameObject menu, (string Name, Action? Open) achievements, (string Name, Action? Open) tasks)
     {
         refs.world.Destroy(menu.Transform.Find("Note")?.GameObject);
-        // As wide as a half-row button, so the longer tab's name keeps the size of the words around it.
-        var tab = UiKit.FamilyButton(refs.world, menu, TabName, otherTab, ButtonFamily.Secondary, ButtonSize.Small, UiKit.Top, new Vector2(0f, MenuBuilder.HeadTop), openOther);
-        UiKit.Rect(tab.GameObject).SizeDelta = new Vector2(UiKit.Measure(ButtonSize.Half).X, TabHeight);
+        if (menu.Transform.Find(MenuBuilder.TitlePath)?.GameObject.GetComponent<Label>() is { } title)
+        {
+            title.Text = refs.Texts["bottomQuests"];
+        }
+        Tab(refs, menu, AchievementsTabName, achievements, 0);
+        Tab(refs, menu, TasksTabName, tasks, 1);
         return menu;
     }
 
-    /// <summary>A goal's row: title, progress as numbers and as a bar, and the reward button with its emerald amount.</summary>
-    private static GameObject Row(SceneRefs refs, GameObject rows, string name, float height, Action collect)
+    // The open list's tab wears a button's face but is no button: the player is already there.
+    private static void Tab(SceneRefs refs, GameObject menu, string name, (string Name, Action? Open) tab, int slot)
     {
         var world = refs.world;
-        var row = UiKit.Box(world, rows, name, UiKit.Top, Vector2.Zero, new Vector2(RowWidth, height), Color.White.WithAlpha(0.85f));
-        var front = UiKit.At(world, row, "Frontground", new Vector2(335f, height / 2f), new Vector2(640f, height));
-        float font = MathF.Min(40f, height * 0.36f);
-        UiKit.Write(UiKit.At(world, front, "Title", new Vector2(230f, height * 0.3f), new Vector2(440f, height * 0.5f)), "", font, UiKit.Ink, bold: true)
+        var place = new Vector2((slot - 0.5f) * (TabSize.X + 20f), MenuBuilder.HeadTop);
+        if (tab.Open is { } open)
+        {
+            var button = UiKit.FamilyButton(world, menu, name, tab.Name, OtherTab, ButtonSize.Small, UiKit.Top, place, open);
+            UiKit.Rect(button.GameObject).SizeDelta = TabSize;
+            return;
+        }
+        var chosen = UiKit.Box(world, menu, name, UiKit.Top, place, TabSize, UiKit.Face(ChosenTab), UiKit.ButtonFace);
+        var caption = UiKit.Cover(world, chosen, "Text", 12f);
+        UiKit.PadCaption(UiKit.Rect(caption));
+        UiKit.Write(caption, tab.Name, UiKit.CaptionFontSize(TabSize.Y), UiKit.CaptionColor(ChosenTab), bold: true);
+    }
+
+    /// <summary>
+    /// A goal's row, the same shape in both lists: a card with the goal's picture, its title over its progress bar
+    /// and numbers, and the reward button with its emerald amount, which takes the reward once the goal is met.
+    /// </summary>
+    private static GameObject Row(SceneRefs refs, GameObject rows, string name, float height, string icon, Action collect)
+    {
+        var world = refs.world;
+        var row = MenuBuilder.Card(world, rows, name, UiKit.Top, Vector2.Zero, new Vector2(RowWidth, height), MenuBuilder.CardTint);
+        // The card's lip takes its foot, so its contents sit centred on the face above it.
+        float middle = height * 0.46f;
+        var disc = UiKit.At(world, row, IconName, new Vector2(16f + IconSize / 2f, middle), new Vector2(IconSize, IconSize));
+        UiKit.Picture(disc, UiKit.Cream, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(UiKit.Cover(world, disc, "Picture", 10f), Color.White, icon, catchesPointer: false).PreserveAspect = true;
+
+        float wordsWidth = RowWidth - WordsLeft - RewardWidth - 30f;
+        var front = UiKit.At(world, row, "Frontground", new Vector2(WordsLeft + wordsWidth / 2f, middle), new Vector2(wordsWidth, height * 0.92f));
+        float font = MathF.Min(36f, height * 0.36f);
+        float line = height * 0.46f;
+        UiKit.Write(UiKit.At(world, front, "Title", new Vector2(wordsWidth / 2f, line / 2f), new Vector2(wordsWidth, line)), "", font, UiKit.Ink, bold: true)
             .Alignment = TextAlignment.Left;
-        UiKit.Write(UiKit.At(world, front, "Current-Max Value", new Vector2(545f, height * 0.3f), new Vector2(170f, height * 0.5f)), "0/0", font, UiKit.Ink);
-        var slider = UiKit.At(world, front, "Progression", new Vector2(320f, height * 0.75f), new Vector2(600f, height * 0.22f)).AddComponent<Slider>();
+        const float numbersWidth = 120f;
+        float barWidth = wordsWidth - numbersWidth - 10f;
+        var slider = UiKit.At(world, front, "Progression", new Vector2(barWidth / 2f, line * 1.45f), new Vector2(barWidth, height * 0.24f)).AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillColor = UiKit.Leaf;
+        slider.BackgroundColor = BarTrack;
         slider.MaxValue = 1f;
+        UiKit.Write(UiKit.At(world, front, "Current-Max Value", new Vector2(wordsWidth - numbersWidth / 2f, line * 1.45f), new Vector2(numbersWidth, height * 0.36f)), "0/0",
+            font * 0.85f, UiKit.Ink, bold: true);
 
-        var button = UiKit.FamilyButton(world, row, QuestEntry.RewardButtonPath, "", ButtonFamily.Close, ButtonSize.Small, UiKit.TopLeft, new Vector2(655f, 10f), collect);
-        var size = new Vector2(RewardWidth, height - 20f);
+        var size = new Vector2(RewardWidth, height - 22f);
+        var corner = new Vector2(RowWidth - 14f - RewardWidth, (height * 0.92f - size.Y) / 2f);
+        var button = UiKit.FamilyButton(world, row, QuestEntry.RewardButtonPath, "", ButtonFamily.Close, ButtonSize.Small, UiKit.TopLeft, corner, collect);
         // Pinned by its middle, so its swell grows it evenly about its place in the row.
-        UiKit.Rect(button.GameObject).SetRect(UiKit.TopLeft, UiKit.Centre, new Vector2(655f, 10f) + size / 2f, size);
+        UiKit.Rect(button.GameObject).SetRect(UiKit.TopLeft, UiKit.Centre, corner + size / 2f, size);
         button.Interactable = false;
         var buttonFront = UiKit.Cover(world, button.GameObject, "Front", 6f);
-        float middle = (height - 32f) / 2f;
-        UiKit.Picture(UiKit.At(world, buttonFront, "Emerald", new Vector2(UiKit.CaptionPadding + 20f, middle), new Vector2(50f, 50f)), Color.White, "icon_emerald",
-            catchesPointer: false).PreserveAspect = true;
-        var amount = UiKit.Write(UiKit.At(world, buttonFront, "Currency Text", new Vector2(140f, middle), new Vector2(120f, 60f)), "0", 40f, UiKit.Ink, bold: true);
+        float buttonMiddle = (size.Y - 12f) / 2f * 0.92f;
+        const float emerald = 46f;
+        UiKit.Picture(UiKit.At(world, buttonFront, "Emerald", new Vector2(UiKit.CaptionPadding + emerald / 2f, buttonMiddle), new Vector2(emerald, emerald)), Color.White,
+            "icon_emerald", catchesPointer: false).PreserveAspect = true;
+        var amount = UiKit.Write(UiKit.At(world, buttonFront, "Currency Text", new Vector2(UiKit.CaptionPadding + emerald + 60f, buttonMiddle), new Vector2(110f, size.Y * 0.7f)),
+            "0", 38f, UiKit.Ink, bold: true);
         var look = button.GameObject.AddComponent<RewardButtonLook>();
         look.button = button;
         look.face = button.GetComponent<Image>();
+        look.card = row.GetComponent<Image>();
         look.words.Add(amount);
         return row;
     }

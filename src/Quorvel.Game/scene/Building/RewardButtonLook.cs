@@ -7,7 +7,7 @@ namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
 /// A quest row's reward button: a reward waiting to be taken wears the primary face, cream words and a gentle
-/// swell, so it stands apart from a locked one, which wears the muted face. The swell keeps still for a player
+/// swell on a warm card, so its row stands apart from a locked one, which wears the muted face on the plain card. The swell keeps still for a player
 /// who asked for reduced motion.
 /// </summary>
 public sealed class RewardButtonLook : Component
@@ -20,6 +20,9 @@ public sealed class RewardButtonLook : Component
 
     public Button? button;
     public Image? face;
+
+    /// <summary>The card of the row the button pays from, which turns warm while its reward waits.</summary>
+    public Image? card;
 
     /// <summary>The words on the button: the amount, and the line a taken reward shows.</summary>
     public List<Label> words = [];
@@ -54,6 +57,10 @@ public sealed class RewardButtonLook : Component
         if (face is not null)
         {
             face.Color = ready ? ReadyFace : LockedFace;
+        }
+        if (card is not null)
+        {
+            card.Color = ready ? QuestMenuBuilder.ReadyCard : MenuBuilder.CardTint;
         }
         var family = ready ? ButtonFamily.Primary : ButtonFamily.Close;
         for (int i = 0; i < words.Count; i++)

@@ -81,11 +81,12 @@ public static class SkinsMenuBuilder
     private static GameObject Tile(World world, GameObject line, SkinRecord record, int index, Action onClick)
     {
         float x = index % Columns * (TileSize.X + Gap);
-        var tile = UiKit.Box(world, line, $"{TileName} {index}", UiKit.TopLeft, new Vector2(x, 0f), TileSize, Color.White.WithAlpha(0.85f));
-        var preview = UiKit.At(world, tile, PreviewName, new Vector2(TileSize.X / 2f, 125f), new Vector2(250f, 210f));
-        UiKit.Picture(preview, record.type == Skin.Type.Buttons ? DeskBackdrop : SkyBackdrop, catchesPointer: false);
-        UiKit.Picture(UiKit.Cover(world, preview, "Picture", 15f), Color.White, record.picture, catchesPointer: false).PreserveAspect = true;
-        UiKit.Write(UiKit.At(world, tile, "Name", new Vector2(TileSize.X / 2f, 266f), new Vector2(TileSize.X - 20f, 72f)), record.name, 36f, UiKit.Ink, bold: true);
+        var tile = MenuBuilder.Card(world, line, $"{TileName} {index}", UiKit.TopLeft, new Vector2(x, 0f), TileSize, MenuBuilder.CardTint);
+        // The look fills the card's width: the player buys what they see.
+        var preview = UiKit.At(world, tile, PreviewName, new Vector2(TileSize.X / 2f, 130f), new Vector2(TileSize.X - 24f, 236f));
+        UiKit.Picture(preview, record.type == Skin.Type.Buttons ? DeskBackdrop : SkyBackdrop, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(UiKit.Cover(world, preview, "Picture", 8f), Color.White, record.picture, catchesPointer: false).PreserveAspect = true;
+        UiKit.Write(UiKit.At(world, tile, "Name", new Vector2(TileSize.X / 2f, 277f), new Vector2(TileSize.X - 16f, 50f)), record.name, 34f, UiKit.Ink, bold: true);
         var button = UiKit.FamilyButton(world, tile, Skins_Handler.ButtonPath, "", ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom,
             new Vector2(0f, -16f), onClick);
         var buttonNode = button.GameObject;
