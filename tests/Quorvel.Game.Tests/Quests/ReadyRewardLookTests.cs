@@ -75,10 +75,14 @@ public sealed class ReadyRewardLookTests : IDisposable
         Assert.Equal(UiKit.CaptionColor(ButtonFamily.Primary), game.Quests.dailyTasks[0].rewardLabel!.Color);
         Assert.Equal(UiKit.Face(ButtonFamily.Close), locked.GetComponent<Image>()!.Color);
         Assert.Equal(UiKit.CaptionColor(ButtonFamily.Close), game.Quests.dailyTasks[1].rewardLabel!.Color);
+        // The whole row stands out of the list, not only its button.
+        var readyCard = game.Quests.dailyTasks[0].taskRow!.GetComponent<Image>()!.Color;
+        Assert.NotEqual(game.Quests.dailyTasks[1].taskRow!.GetComponent<Image>()!.Color, readyCard);
 
         game.Quests.DoTask(0);
         game.Host.Step();
         Assert.Equal(UiKit.Face(ButtonFamily.Close), ready.GetComponent<Image>()!.Color);
+        Assert.Equal(game.Quests.dailyTasks[1].taskRow!.GetComponent<Image>()!.Color, game.Quests.dailyTasks[0].taskRow!.GetComponent<Image>()!.Color);
     }
 
     // What the player sees waiting: the reward buttons that can be pressed.
