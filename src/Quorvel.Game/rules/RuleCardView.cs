@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
@@ -8,7 +9,8 @@ namespace Quorvel.Game.Rules;
 
 /// <summary>
 /// The score of one main-screen rule card: its "n/m" count and a fill that eases toward it. When its rule set is
-/// finished, the card first fills up on the finished rule's picture, and only then shows the next rule.
+/// finished, the card first fills up on the finished rule's picture, and only then shows the next rule. While the
+/// first lessons run the card stands muted, as its rule does not count yet, and it pops in when they end.
 /// </summary>
 public sealed class RuleCardView : Component
 {
@@ -25,9 +27,22 @@ public sealed class RuleCardView : Component
     /// <summary>Covers the card's picture with the finished rule's while it lingers; the picture under it is already the next rule's.</summary>
     public Image? finishedPicture;
 
+    /// <summary>The card's face and its rule's picture, muted while the lessons run.</summary>
+    public Image? face;
+    public Image? picture;
+    public Color faceColor;
+    public Color mutedFaceColor;
+    public Color pictureColor;
+    public Color mutedPictureColor;
+
     private int _shownCount = -1;
     private int _shownTarget = -1;
     private float _finishedLeft;
+    private bool _muted;
+    private float _popElapsed = RulePop.Seconds;
+
+    /// <summary>Whether the card stands muted, its rule not yet counting.</summary>
+    public bool Muted => _muted;
 
     /// <summary>Whether the card still shows a finished rule instead of the one in force in its slot.</summary>
     public bool ShowsFinishedRule => finishedPicture is { GameObject.ActiveSelf: true };
@@ -46,6 +61,7 @@ public sealed class RuleCardView : Component
 
     protected override void Update()
     {
+        MuteWhileLessonsRun();
         float step = FillSpeed * World.Time.UnscaledDeltaTime;
         if (ShowsFinishedRule)
         {
@@ -72,6 +88,32 @@ public sealed class RuleCardView : Component
         var rule = rules.currentFilters[slot];
         ShowCount(rule.currentCount, rule.maxCount);
         EaseFill(rule.maxCount <= 0 ? 1f : (float)rule.currentCount / rule.maxCount, step);
+    }
+
+    private void MuteWhileLessonsRun()
+    {
+        bool lessons = RuleWords.LessonsRun;
+        if (lessons != _muted)
+        {
+            if (_muted)
+            {
+                _popElapsed = 0f;
+            }
+            _muted = lessons;
+            if (face is not null)
+            {
+                face.Color = lessons ? mutedFaceColor : faceColor;
+            }
+            if (picture is not null)
+            {
+                picture.Color = lessons ? mutedPictureColor : pictureColor;
+            }
+        }
+        if (_popElapsed < RulePop.Seconds)
+        {
+            _popElapsed += World.Time.UnscaledDeltaTime;
+            Transform.LocalScale = new Vector3(RulePop.ScaleAt(_popElapsed));
+        }
     }
 
     // Written only when a number moves, so a resting card makes no garbage.

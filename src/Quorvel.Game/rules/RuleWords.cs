@@ -1,13 +1,16 @@
+using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Rules;
 
 /// <summary>
 /// The words of the rules in force, one line a rule in card order, beside the last rule card on the top bar: a
 /// card's picture alone does not say what it forbids. With more rules than lines that stay readable there, the
-/// words step aside and the cards speak alone.
+/// words step aside and the cards speak alone. While the first lessons run no rule counts yet, so the line says
+/// when the rules start instead, and the rules' own words pop in when the lessons end.
 /// </summary>
 public sealed class RuleWords : Component
 {
@@ -15,6 +18,9 @@ public sealed class RuleWords : Component
     public const int MostLines = 3;
 
     public Label? words;
+
+    /// <summary>What the line says while the lessons run.</summary>
+    public string lessonLine = "";
 
     /// <summary>Where the first card's left edge is, how far apart the cards stand and how wide one is, in the bar's units.</summary>
     public float rowLeft;
@@ -27,6 +33,14 @@ public sealed class RuleWords : Component
 
     private readonly Category?[] _shown = new Category?[MostLines + 1];
     private int _shownCount = -1;
+    private bool _shownLessons;
+    private float _popElapsed = RulePop.Seconds;
+
+    /// <summary>Whether the line speaks of the lessons rather than of the rules in force.</summary>
+    public bool ShowsLessonLine => _shownLessons;
+
+    /// <summary>Whether the first lessons still run, so that no rule counts yet.</summary>
+    public static bool LessonsRun => DI<Tutorial>.Instance is { tutorialEnd: false };
 
     protected override void Update()
     {
@@ -34,23 +48,53 @@ public sealed class RuleWords : Component
         {
             return;
         }
+        Pop();
+        bool lessons = LessonsRun;
         int count = Math.Min(rules.maxImages, rules.currentFilters.Count);
-        if (!Changed(rules.currentFilters, count))
+        if (lessons == _shownLessons && !Changed(rules.currentFilters, count))
         {
             return;
         }
+        if (_shownLessons && !lessons)
+        {
+            _popElapsed = 0f;
+        }
+        _shownLessons = lessons;
         Remember(rules.currentFilters, count);
+        if (lessons)
+        {
+            Place(1);
+            words.GameObject.SetActive(true);
+            words.Text = lessonLine;
+            return;
+        }
         bool fits = count > 0 && count <= MostLines;
         words.GameObject.SetActive(fits);
         if (!fits)
         {
             return;
         }
-        float left = rowLeft + (count - 1) * cardStep + cardWidth + gap;
-        var rect = (RectTransform)words.Transform;
+        Place(count);
+        words.Text = string.Join('\n', rules.currentFilters.Take(count).Select(rule => rule.description));
+    }
+
+    private void Pop()
+    {
+        if (_popElapsed >= RulePop.Seconds)
+        {
+            return;
+        }
+        _popElapsed += World.Time.UnscaledDeltaTime;
+        words!.Transform.LocalScale = new Vector3(RulePop.ScaleAt(_popElapsed));
+    }
+
+    // The line starts right after the last card shown.
+    private void Place(int cards)
+    {
+        float left = rowLeft + (cards - 1) * cardStep + cardWidth + gap;
+        var rect = (RectTransform)words!.Transform;
         rect.AnchoredPosition = rect.AnchoredPosition with { X = left };
         rect.SizeDelta = rect.SizeDelta with { X = rightEdge - left };
-        words.Text = string.Join('\n', rules.currentFilters.Take(count).Select(rule => rule.description));
     }
 
     // Looked at every frame, so it only compares: the words are rebuilt when a card's rule or the count moves.

@@ -1,6 +1,7 @@
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Rules;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
@@ -83,6 +84,32 @@ public sealed class TopBarReadingTests
         game.Host.Step();
         Assert.Contains(other.description, words.Text);
         AssertWordsOfRulesInForce(game, rules, words);
+    }
+
+    [Fact]
+    public void While_the_lessons_run_the_line_says_when_rules_start_over_a_muted_card_and_the_rules_words_come_when_they_end()
+    {
+        using var game = new DeskGame();
+        var rules = DI<CategoryFilter>.Instance!;
+        var words = game.World.Find(TopBarBuilder.RuleWordsName)!.GetComponent<Label>()!;
+        var card = rules.filtersUI[0].Transform.Parent!.GameObject.GetComponent<RuleCardView>()!;
+        var tutorial = DI<Tutorial>.Instance!;
+
+        tutorial.tutorialEnd = false;
+        game.Host.Step();
+        Assert.Equal("Rules start after your first lessons", words.Text);
+        Assert.DoesNotContain(rules.currentFilters[0].description, words.Text);
+        Assert.True(words.GameObject.ActiveInHierarchy, "the lesson line is not shown");
+        Assert.True(card.Muted, "the rule card claims its rule counts during the lessons");
+        Assert.NotEqual(card.faceColor, card.face!.Color);
+
+        tutorial.tutorialEnd = true;
+        game.Host.Step();
+        Assert.False(card.Muted);
+        Assert.Equal(card.faceColor, card.face.Color);
+        AssertWordsOfRulesInForce(game, rules, words);
+        game.RunUntil(() => words.Transform.LocalScale.X > 1f, 1, "the rule's words to pop in");
+        game.RunUntil(() => words.Transform.LocalScale.X == 1f && card.Transform.LocalScale.X == 1f, 2, "the pop to settle");
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public static class TopBarBuilder
     private const float RuleWordsRight = 800f;
     private static readonly Vector2 RuleCardSize = new(106f, 126f);
     private static readonly Vector2 RuleCardPicture = new(96f, 96f);
+    private static readonly Color RuleCardMuted = Color.FromHex("#A99C92");
     private static readonly Color XrayIdle = UiKit.Sky;
     private static readonly Vector2 LevelBarCentre = new(505f, 50f);
     private static readonly Vector2 LevelBarSize = new(500f, 58f);
@@ -104,11 +105,15 @@ public static class TopBarBuilder
         for (int i = 0; i < slots; i++)
         {
             var card = UiKit.At(world, row, $"Rule Card {i}", new Vector2(RuleCardSize.X / 2f + i * RuleCardStep, RuleCardSize.Y / 2f), RuleCardSize);
-            UiKit.Picture(card, UiKit.Ember.WithAlpha(0.9f));
             var view = card.AddComponent<RuleCardView>();
             view.slot = i;
+            view.faceColor = UiKit.Ember.WithAlpha(0.9f);
+            view.mutedFaceColor = RuleCardMuted;
+            view.face = UiKit.Picture(card, view.faceColor);
             var pictureCentre = new Vector2(RuleCardSize.X / 2f, 50f);
-            UiKit.Picture(UiKit.At(world, card, "Picture", pictureCentre, RuleCardPicture), UiKit.Cream, catchesPointer: false);
+            view.pictureColor = UiKit.Cream;
+            view.mutedPictureColor = UiKit.Cream.WithAlpha(0.45f);
+            view.picture = UiKit.Picture(UiKit.At(world, card, "Picture", pictureCentre, RuleCardPicture), view.pictureColor, catchesPointer: false);
             var finished = UiKit.At(world, card, "Finished Picture", pictureCentre, RuleCardPicture);
             view.finishedPicture = UiKit.Picture(finished, UiKit.Cream, catchesPointer: false);
             finished.SetActive(false);
@@ -137,6 +142,7 @@ public static class TopBarBuilder
         label.Alignment = TextAlignment.Left;
         var words = row.AddComponent<RuleWords>();
         words.words = label;
+        words.lessonLine = refs.Texts["rulesAfterLessons"];
         words.rowLeft = RuleRowLeft;
         words.cardStep = RuleCardStep;
         words.cardWidth = RuleCardSize.X;

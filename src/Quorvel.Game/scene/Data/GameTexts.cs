@@ -18,7 +18,7 @@ public sealed class GameTexts : IValidatedContent
         "prohibitionTitle", "angelsTitle", "achievementsTitle", "dailyTasksTitle", "dailyRewardTitle", "skinsTitle",
         "comingSoon", "menuClose", "angelsHint", "angelRate", "skinsHint",
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
-        "balanceButton", "xrayLabel", "levelPrefix", "revealsLeft",
+        "balanceButton", "xrayLabel", "levelPrefix", "revealsLeft", "rulesAfterLessons",
         "tutorialHeaven", "tutorialXray", "tutorialDeeds", "tutorialRules", "tutorialOk",
         "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialBuy", "tutorialDone", "tutorialContinue",
         "notEnoughCoins", "notEnoughEmeralds",
