@@ -149,7 +149,7 @@ public sealed class SoulFigure : Component
                 Part(parent, "Hair Tuft", MeshShape.Cone, color, head + new Vector3(0f, 0.36f, -0.14f), new Vector3(0.56f, 0.3f, 0.52f));
                 break;
             case "curly":
-                Part(parent, "Hair", MeshShape.Sphere, color, head + new Vector3(0f, 0.13f, -0.08f), new Vector3(0.86f, 0.66f, 0.8f));
+                Part(parent, "Hair", MeshShape.Sphere, color, head + new Vector3(0f, 0.16f, -0.12f), new Vector3(0.86f, 0.64f, 0.72f));
                 break;
             case "long":
                 Part(parent, "Hair", MeshShape.Sphere, color, head + new Vector3(0f, 0.12f, -0.1f), new Vector3(0.8f, 0.6f, 0.74f));
@@ -160,7 +160,7 @@ public sealed class SoulFigure : Component
                 Part(parent, "Hair Bun", MeshShape.Sphere, color, head + new Vector3(0f, 0.4f, -0.2f), new Vector3(0.3f));
                 break;
             case "bob":
-                Part(parent, "Hair", MeshShape.Sphere, color, head + new Vector3(0f, 0.04f, -0.1f), new Vector3(0.84f, 0.7f, 0.76f));
+                Part(parent, "Hair", MeshShape.Sphere, color, head + new Vector3(0f, 0.1f, -0.12f), new Vector3(0.84f, 0.66f, 0.74f));
                 break;
             default:
                 // Bald: a shiny pate is look enough.
