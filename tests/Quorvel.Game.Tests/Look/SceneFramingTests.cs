@@ -51,7 +51,7 @@ public sealed class SceneFramingTests : IDisposable
         var front = Queue()[0];
         var judge = World.Find(JudgeBuilder.PlayerName)!;
         var soul = ScreenBox.Of(World, front);
-        foreach (var part in new[] { "Head", "Hair", "Halo" })
+        foreach (var part in new[] { "Head", "Hair", "Cap" })
         {
             var covering = ScreenBox.Of(World, judge, part);
             Assert.False(soul.Overlaps(covering), $"the front soul at {soul} is behind the judge's {part} at {covering}");
@@ -59,22 +59,31 @@ public sealed class SceneFramingTests : IDisposable
     }
 
     // The judge sits between the camera and the desk: whatever his arms do, his body stays clear of the soul he
-    // judges and of both buttons, and his reaching arms pass beside the soul, never over it.
+    // judges and of both buttons, and his reaching arms pass beside the soul, never over it. Only the pressing arm
+    // may come over a button, and only over the one it presses.
     [Theory]
-    [InlineData("God_ClickRightButton")]
-    [InlineData("God_ClickLeftButton")]
-    public void Through_a_whole_click_the_judge_hides_neither_the_front_soul_nor_a_button(string click)
+    [InlineData("God_ClickRightButton", "Arm Right", JudgeBuilder.HeavenButtonName)]
+    [InlineData("God_ClickLeftButton", "Arm Left", JudgeBuilder.HellButtonName)]
+    public void Through_a_whole_click_the_judge_hides_neither_the_front_soul_nor_a_button(string click, string pressing, string pressed)
     {
         var front = Queue()[0];
         var judge = World.Find(JudgeBuilder.PlayerName)!;
         var animator = World.Find(JudgeBuilder.PlayerName + "/" + JudgeBuilder.JudgeName)!.GetComponent<Engine.Animation.Animator>()!;
         var buttons = new[] { JudgeBuilder.HeavenButtonName, JudgeBuilder.HellButtonName }.Select(name => (name, box: ScreenBox.Of(World, World.Find(name)!))).ToList();
+        UiRect Arm(string side) => ScreenBox.Of(World, judge.Transform.Find(JudgeBuilder.JudgeName + "/" + side)!.GameObject);
+        foreach (var side in new[] { "Arm Left", "Arm Right" })
+        {
+            foreach (var (name, box) in buttons)
+            {
+                Assert.False(Arm(side).Overlaps(box), $"at rest the judge's {side} at {Arm(side)} covers the {name} at {box}");
+            }
+        }
         animator.Play(click);
         for (float time = 0f; time <= AnimationControllers.ClickLength; time += 0.05f)
         {
             _run.Host.Step(0.05f);
             var soul = ScreenBox.Of(World, front);
-            foreach (var part in new[] { "Robe", "Shoulders", "Head", "Hair", "Beard", "Halo" })
+            foreach (var part in new[] { "Robe", "Shoulders", "Head", "Hair", "Beard", "Cap" })
             {
                 var body = ScreenBox.Of(World, judge, part);
                 Assert.False(body.Overlaps(soul), $"{time:0.00} s into {click} the judge's {part} at {body} covers the front soul at {soul}");
@@ -85,8 +94,12 @@ public sealed class SceneFramingTests : IDisposable
             }
             foreach (var side in new[] { "Arm Left", "Arm Right" })
             {
-                var arm = ScreenBox.Of(World, judge.Transform.Find(JudgeBuilder.JudgeName + "/" + side)!.GameObject);
+                var arm = Arm(side);
                 Assert.False(arm.Overlaps(soul), $"{time:0.00} s into {click} the judge's {side} at {arm} covers the front soul at {soul}");
+                foreach (var (name, box) in buttons.Where(button => side != pressing || button.name != pressed))
+                {
+                    Assert.False(arm.Overlaps(box), $"{time:0.00} s into {click} the judge's {side} at {arm} covers the {name} at {box}");
+                }
             }
         }
     }

@@ -97,20 +97,22 @@ public static class JudgeBuilder
         Shapes.Add(world, t, "Hair", MeshShape.Sphere, Beard, new Vector3(0f, 1.95f, -0.05f), new Vector3(0.62f, 0.58f, 0.58f));
         // The beard is a cone hung tip down.
         Shapes.Add(world, t, "Beard", MeshShape.Cone, Beard, new Vector3(0f, 1.55f, 0.24f), new Vector3(0.78f, 0.7f, 0.42f)).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        // Seen from above a disc would sit on the head like a cap; a hair-white middle leaves a golden ring.
-        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Gold, new Vector3(0f, 2.5f, -0.16f), new Vector3(0.4f, 0.025f, 0.4f));
-        Shapes.Add(world, t, "Halo Middle", MeshShape.Cylinder, Beard, new Vector3(0f, 2.515f, -0.16f), new Vector3(0.28f, 0.01f, 0.28f));
+        // A judge's cap in the robe's colour with a gold band and a gold knob: what the camera sees first of him.
+        Shapes.Add(world, t, "Cap", MeshShape.Sphere, Robe, new Vector3(0f, 2.13f, -0.06f), new Vector3(0.52f, 0.3f, 0.52f));
+        Shapes.Add(world, t, "Cap Band", MeshShape.Ring, Gold, new Vector3(0f, 2.08f, -0.06f), new Vector3(0.56f, 0.07f, 0.56f));
+        Shapes.Add(world, t, "Cap Knob", MeshShape.Sphere, Gold, new Vector3(0f, 2.28f, -0.06f), new Vector3(0.12f));
         var pose = god.AddComponent<JudgePose>();
         pose.leftArm = Arm(world, t, "Arm Left", -1f);
         pose.rightArm = Arm(world, t, "Arm Right", 1f);
     }
 
-    // An arm turns at its shoulder; sleeve and hand hang down its -y so the pose only has to turn it.
+    // An arm turns at its shoulder; sleeve and hand hang down its -y, and the pose turns it and sets its reach.
     private static Transform Arm(World world, Transform judge, string name, float side)
     {
         var arm = Shapes.Empty(world, judge, name, new Vector3(0.6f * side, 1.5f, 0f)).Transform;
-        Shapes.Add(world, arm, "Judge Sleeve", MeshShape.Capsule, Robe, new Vector3(0f, -0.45f, 0f), new Vector3(0.3f, 0.42f, 0.3f));
-        Shapes.Add(world, arm, "Judge Hand", MeshShape.Sphere, Skin, new Vector3(0f, -0.95f, 0f), new Vector3(0.26f));
+        Shapes.Add(world, arm, JudgePose.SleeveName, MeshShape.Capsule, Robe, new Vector3(0f, -0.3f, 0f), new Vector3(0.28f, 0.3f, 0.28f));
+        var hand = Shapes.Add(world, arm, JudgePose.HandName, MeshShape.Sphere, Skin, new Vector3(0f, -0.6f, 0f), new Vector3(0.26f));
+        Shapes.Add(world, hand.Transform, "Judge Cuff", MeshShape.Ring, Gold, new Vector3(0f, 0.13f, 0f), new Vector3(0.3f, 0.07f, 0.3f));
         return arm;
     }
 

@@ -1,54 +1,90 @@
 using System.Numerics;
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// Poses the judge for the state its animator plays: the arms rest by the buttons, and a click lifts one arm and
-/// brings the hand down on its button exactly while the finger flag is on, so the press on screen and the decision
-/// happen together. The judge breathes a little while idle.
+/// Poses the judge for the state its animator plays: the hands rest on the desk between the buttons, and a click
+/// swings one arm up high and brings the hand down on its button exactly while the finger flag is on, so the press
+/// on screen and the decision happen together. An arm reaches as far as its hand has to go, its sleeve following.
+/// The judge breathes a little while idle and leans into a press.
 /// </summary>
 public sealed class JudgePose : Component
 {
     private const string ClickRight = "God_ClickRightButton";
     private const string ClickLeft = "God_ClickLeftButton";
+    public const string SleeveName = "Judge Sleeve";
+    public const string HandName = "Judge Hand";
 
     public Transform? leftArm;
     public Transform? rightArm;
 
-    // Where each hand is, seen from its shoulder, at rest, lifted and on the button; the left side mirrors the right.
-    public static readonly Vector3 RestReach = new(0.4f, -0.3f, 0.6f);
-    public static readonly Vector3 LiftReach = new(0.55f, 0.35f, 0.6f);
-    public static readonly Vector3 PressReach = new(0.75f, -0.31f, 0.65f);
+    // Where each hand is, from its shoulder, at rest, lifted and on the button; the left side mirrors the right. At
+    // rest the hands lie on the desk inside the buttons, so both buttons stay in full view between decisions.
+    public static readonly Vector3 RestReach = new(0.1f, -0.26f, 0.5f);
+    public static readonly Vector3 LiftReach = new(0.5f, 0.45f, 0.4f);
+    public static readonly Vector3 PressReach = new(0.75f, -0.24f, 0.56f);
+
+    private const float LeanDegrees = 3f;
 
     private Animator? _animator;
     private Vector3 _rest;
+    private MeshVisual? _leftSleeve;
+    private MeshVisual? _rightSleeve;
+    private Transform? _leftHand;
+    private Transform? _rightHand;
 
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
         _rest = Transform.LocalPosition;
+        _leftSleeve = leftArm?.Find(SleeveName)?.GameObject.GetComponent<MeshVisual>();
+        _rightSleeve = rightArm?.Find(SleeveName)?.GameObject.GetComponent<MeshVisual>();
+        _leftHand = leftArm?.Find(HandName);
+        _rightHand = rightArm?.Find(HandName);
     }
 
     protected override void Update()
     {
         string state = _animator?.CurrentState ?? "";
         float time = _animator?.StateTime ?? 0f;
+        float right = state == ClickRight ? time : -1f;
+        float left = state == ClickLeft ? time : -1f;
         Transform.LocalPosition = _rest + new Vector3(0f, 0.03f * MathF.Sin(World.Time.Time * 2.6f), 0f);
-        Pose(rightArm, 1f, state == ClickRight ? time : -1f);
-        Pose(leftArm, -1f, state == ClickLeft ? time : -1f);
+        // Leaning the body's top toward the pressing side, about the judge's forward axis.
+        float lean = (Press(right) - Press(left)) * LeanDegrees;
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, -lean);
+        Pose(rightArm, _rightSleeve, _rightHand, 1f, right);
+        Pose(leftArm, _leftSleeve, _leftHand, -1f, left);
     }
 
-    private static void Pose(Transform? arm, float side, float clickTime)
+    private static void Pose(Transform? arm, MeshVisual? sleeve, Transform? hand, float side, float clickTime)
     {
         if (arm is null)
         {
             return;
         }
         var reach = clickTime < 0f ? RestReach : Reach(clickTime);
-        arm.LocalRotation = PointDown(new Vector3(reach.X * side, reach.Y, reach.Z));
+        var mirrored = new Vector3(reach.X * side, reach.Y, reach.Z);
+        arm.LocalRotation = PointDown(mirrored);
+        float length = mirrored.Length();
+        if (sleeve is not null)
+        {
+            // The sleeve is a capsule two of its sizes long: it runs from the shoulder to the wrist.
+            float sleeveLength = length - 0.08f;
+            sleeve.Transform.LocalPosition = new Vector3(0f, -0.5f * sleeveLength, 0f);
+            sleeve.Size = new Vector3(sleeve.Size.X, 0.5f * sleeveLength, sleeve.Size.Z);
+        }
+        if (hand is not null)
+        {
+            hand.LocalPosition = new Vector3(0f, -length, 0f);
+        }
     }
+
+    // How far into a press a click is: 0 at rest, 1 with the hand on the button.
+    private static float Press(float time) => time < 0f ? 0f : Math.Clamp((Reach(time).X - RestReach.X) / (PressReach.X - RestReach.X), 0f, 1f);
 
     /// <summary>The hand's reach at a moment of a click: up, down on the button while the finger is down, back to rest.</summary>
     public static Vector3 Reach(float time)
