@@ -1,7 +1,7 @@
 namespace Quorvel.Game.Progression;
 
 /// <summary>
-/// How a top-bar counter runs toward its balance, one physics step at a time: by a step chosen from the size of the
+/// How a top-bar counter runs toward its balance, one roll step (a physics step's length of real time) at a time: by a step chosen from the size of the
 /// change, and over its last stretch, which one such step would cover at once, in equal steps counted out over
 /// <see cref="LandingSteps"/> physics steps instead, so that even a small payment is seen to roll.
 /// </summary>

@@ -67,6 +67,7 @@ public sealed partial class GameMenu_Handler : Component
     private Sequence? _starsShowing;
     private readonly CounterRoll _coinRoll = new();
     private readonly CounterRoll _emeraldRoll = new();
+    private readonly CounterClock _rollClock = new();
     private int _rolledEmeralds;
     private float _emeraldStep;
 
@@ -127,6 +128,7 @@ public sealed partial class GameMenu_Handler : Component
     protected override void Update()
     {
         FinishLeaving();
+        RollCounters();
         if (devKeysEnabled && World.Input.IsKeyPressed(Key.L))
         {
             levelProgression += DevKeyBonus;
@@ -136,20 +138,11 @@ public sealed partial class GameMenu_Handler : Component
 
     protected override void FixedUpdate()
     {
-        if (newCurrency != inGameCurrency)
-        {
-            newCurrency = _coinRoll.Step(newCurrency, inGameCurrency, moneyChangeSpeed);
-        }
-        if (_rolledEmeralds != emeraldCurrency)
-        {
-            _rolledEmeralds = _emeraldRoll.Step(_rolledEmeralds, emeraldCurrency, _emeraldStep);
-        }
         if (!deactivateShop)
         {
             angelsMenu?.SetActive(false);
             deactivateShop = true;
         }
-        RefreshLabels();
         if (levelProgressBar is not { } bar)
         {
             return;
@@ -386,6 +379,22 @@ public sealed partial class GameMenu_Handler : Component
         {
             DecorationLevelChange();
         }
+    }
+
+    private void RollCounters()
+    {
+        for (int due = _rollClock.Due(World.Time.UnscaledDeltaTime, World.Time.FixedDeltaTime); due > 0; due--)
+        {
+            if (newCurrency != inGameCurrency)
+            {
+                newCurrency = _coinRoll.Step(newCurrency, inGameCurrency, moneyChangeSpeed);
+            }
+            if (_rolledEmeralds != emeraldCurrency)
+            {
+                _rolledEmeralds = _emeraldRoll.Step(_rolledEmeralds, emeraldCurrency, _emeraldStep);
+            }
+        }
+        RefreshLabels();
     }
 
     private void RefreshLabels()

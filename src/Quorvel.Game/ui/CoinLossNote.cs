@@ -6,8 +6,9 @@ using Quorvel.Engine.Ui;
 namespace Quorvel.Game.Ui;
 
 /// <summary>
-/// The coins just taken, written in red beside the coin counter ("-12"), fading out where it stands, as the bar below it is no place to sink into. It shows
-/// what the balance really lost, so a charge the balance could not cover shows nothing. Real time, like the
+/// The coins just taken, in cream on a red pill beside the coin counter ("-12"), fading out where it stands, as the
+/// bar below it is no place to sink into: a pill of its own reads over the bright sky and the darkened one alike. It
+/// shows what the balance really lost, so a charge the balance could not cover shows nothing. Real time, like the
 /// interface's other passing notes.
 /// </summary>
 public sealed class CoinLossNote : Component
@@ -17,7 +18,11 @@ public sealed class CoinLossNote : Component
 
     public Label? label;
 
+    /// <summary>The pill under the number, holding it; it shows and fades with it.</summary>
+    public Image? pill;
+
     private Color _color;
+    private Color _pillColor;
     private float _left;
     private int _written = -1;
 
@@ -25,12 +30,15 @@ public sealed class CoinLossNote : Component
 
     public string Text => label?.Text ?? "";
 
+    private GameObject Shown => pill?.GameObject ?? label!.GameObject;
+
     protected override void Awake()
     {
         if (label is not null)
         {
             _color = label.Color;
-            label.GameObject.SetActive(false);
+            _pillColor = pill?.Color ?? Color.Clear;
+            Shown.SetActive(false);
         }
     }
 
@@ -49,7 +57,7 @@ public sealed class CoinLossNote : Component
         }
         _left = ShowSeconds;
         Fade();
-        label.GameObject.SetActive(true);
+        Shown.SetActive(true);
     }
 
     protected override void Update()
@@ -62,7 +70,7 @@ public sealed class CoinLossNote : Component
         if (_left <= 0f)
         {
             _left = 0f;
-            label.GameObject.SetActive(false);
+            Shown.SetActive(false);
             return;
         }
         Fade();
@@ -70,6 +78,11 @@ public sealed class CoinLossNote : Component
 
     private void Fade()
     {
-        label!.Color = _color.WithAlpha(_color.A * MathF.Min(1f, _left / FadeSeconds));
+        float shown = MathF.Min(1f, _left / FadeSeconds);
+        label!.Color = _color.WithAlpha(_color.A * shown);
+        if (pill is not null)
+        {
+            pill.Color = _pillColor.WithAlpha(_pillColor.A * shown);
+        }
     }
 }

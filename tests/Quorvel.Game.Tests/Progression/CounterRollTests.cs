@@ -51,6 +51,42 @@ public sealed class CounterRollTests : IDisposable
         }
     }
 
+    // A purchase under a lesson's overlay or in a paused game: game time stands still, yet the spent coins and
+    // emeralds must come off the counters, not wait there for the game to run again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_game_time_stands_still_a_spending_still_rolls_both_counters_down_to_the_balance(bool held)
+    {
+        using var host = new ProgressionStage().Start(_folder, store =>
+        {
+            store.SetInt(SaveKeys.InGameCurrency, 300);
+            store.SetInt(SaveKeys.EmeraldCurrency, Held);
+        });
+        host.Step(0.02f);
+        var time = host.World.Time;
+        if (held)
+        {
+            time.Hold(this);
+        }
+        else
+        {
+            time.TimeScale = 0f;
+        }
+
+        Standing.SmoothCoinsChange(-125);
+        Standing.SmoothEmeraldChange(-15);
+        host.Step(0.02f);
+        Assert.InRange(Standing.newCurrency, 176, 299);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step(1f / 60f);
+        }
+
+        Assert.Equal(("175", "25"), (Standing.currencyLabel!.Text, Standing.emeraldLabel!.Text));
+        Assert.Equal(0f, time.EffectiveTimeScale);
+    }
+
     [Fact]
     public void A_saved_emerald_balance_shows_at_once_without_rolling()
     {

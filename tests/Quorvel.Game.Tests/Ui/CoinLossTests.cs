@@ -37,8 +37,10 @@ public sealed class CoinLossTests : IDisposable
         if (shown is not null)
         {
             Assert.Equal(shown, Note.Text);
+            Assert.True(Note.pill!.GameObject.ActiveInHierarchy && Note.label!.GameObject.ActiveInHierarchy, "the note shows without its pill");
             _game.Host.RunFor(CoinLossNote.ShowSeconds + 0.2);
             Assert.False(Note.IsShowing);
+            Assert.False(Note.pill.GameObject.ActiveInHierarchy, "the pill stays on after its number has gone");
         }
     }
 

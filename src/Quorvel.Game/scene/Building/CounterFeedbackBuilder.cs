@@ -39,7 +39,10 @@ public static class CounterFeedbackBuilder
         // and a note inside the top bar would cover it or the counter it speaks of.
         var holder = UiKit.At(world, top, LossNoteName, new Vector2(950f, -40f), new Vector2(160f, 56f));
         var note = holder.AddComponent<CoinLossNote>();
-        note.label = UiKit.Write(UiKit.Cover(world, holder, "Text"), "", 38f, PriceFlash.Warning, bold: true);
+        // Cream on a red pill reads over the bright sky and the darkened one alike.
+        var pill = UiKit.Cover(world, holder, "Pill");
+        note.pill = UiKit.Picture(pill, PriceFlash.Warning, UiKit.ButtonFace, catchesPointer: false);
+        note.label = UiKit.Write(UiKit.Cover(world, pill, "Text", 4f), "", 40f, UiKit.Cream, bold: true);
         refs.progression.coinLoss = note;
     }
 
