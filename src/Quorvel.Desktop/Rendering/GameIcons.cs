@@ -90,7 +90,7 @@ internal static partial class GameIcons
     {
         ["panel_clouds"] = 0.3f,
         ["panel_fire"] = 0.3f,
-        ["button_face"] = 0.3f,
+        ["button_face"] = ButtonEdge,
         [ToastBuilder.NoticePicture] = PillEdge,
         [ToastBuilder.AnswerPicture] = PillEdge,
         [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeFraction,
@@ -103,6 +103,10 @@ internal static partial class GameIcons
         [ToastBuilder.NoticePicture] = ToastBuilder.NoticeHeight / 2f,
         [ToastBuilder.AnswerPicture] = ToastBuilder.NoticeHeight / 2f,
     };
+
+    // A button's rounded corners reach 0.32 of the picture in from each side; its edge holds them whole, so no
+    // curve is stretched along a long side.
+    private const float ButtonEdge = 0.4f;
 
     // A pill's ends take nearly half the picture each, so its painted curve is the whole of each end.
     private const float PillEdge = 0.45f;

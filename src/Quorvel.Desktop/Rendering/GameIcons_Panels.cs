@@ -5,34 +5,40 @@ namespace Quorvel.Desktop.Rendering;
 // The pictures stretched over boxes and screens.
 internal static partial class GameIcons
 {
-    // Painted in white so the scene's tint gives the panel its colour.
+    // Painted in white so the scene's tint gives the panel its colour: a card with a soft shadow under it, a warm
+    // outline and a slightly deeper band along its foot, so it lies on the scene as a thick piece rather than a sheet.
     private static void CloudPanel(IconPainter p)
     {
-        p.RoundedRectangle(V(0.04f, 0.1f), V(0.96f, 0.96f), 0.2f, White);
-        for (int i = 0; i < 4; i++)
-        {
-            p.Circle(V(0.16f + i * 0.23f, 0.16f), 0.13f, White);
-        }
+        p.RoundedRectangle(V(0.02f, 0.08f), V(0.98f, 1f), 0.22f, new Color(40, 30, 50, 34));
+        p.RoundedRectangle(V(0.03f, 0.06f), V(0.97f, 0.98f), 0.21f, new Color(40, 30, 50, 44));
+        p.RoundedRectangle(V(0.03f, 0.02f), V(0.97f, 0.95f), 0.2f, new Color(150, 126, 108, 255));
+        p.RoundedRectangle(V(0.06f, 0.05f), V(0.94f, 0.92f), 0.17f, new Color(232, 224, 214, 255));
+        p.RoundedRectangle(V(0.06f, 0.05f), V(0.94f, 0.88f), 0.17f, White);
     }
 
-    // Every button's face: white for the family's tint, over a darker lip along the bottom edge so the button
-    // seems to stand off the card it lies on.
+    // Every button's face, in greys for the family's tint: a shadow under it, a dark outline, a darker lip along the
+    // bottom so it seems to stand off the card, the face, and a gloss over its top half that the tint brings to the
+    // family's own colour while the rest of the face sits a shade deeper.
     private static void ButtonFace(IconPainter p)
     {
-        p.RoundedRectangle(V(0.02f, 0.04f), V(0.98f, 0.98f), 0.3f, new Color(178, 172, 168, 255));
-        p.RoundedRectangle(V(0.02f, 0.02f), V(0.98f, 0.88f), 0.3f, White);
+        p.RoundedRectangle(V(0.02f, 0.1f), V(0.98f, 1f), 0.28f, new Color(30, 24, 40, 60));
+        p.RoundedRectangle(V(0.02f, 0.02f), V(0.98f, 0.95f), 0.3f, new Color(64, 60, 70, 255));
+        p.RoundedRectangle(V(0.05f, 0.05f), V(0.95f, 0.92f), 0.27f, new Color(168, 162, 160, 255));
+        p.RoundedRectangle(V(0.05f, 0.05f), V(0.95f, 0.84f), 0.24f, new Color(228, 228, 228, 255));
+        p.RoundedRectangle(V(0.1f, 0.09f), V(0.9f, 0.38f), 0.14f, new Color(255, 255, 255, 255));
     }
 
+    // The flames stand in the corners only: the middle of the picture is stretched along the panel's long sides,
+    // and a flame there would be drawn as one wide smear.
     private static void FirePanel(IconPainter p)
     {
         var flame = new Color(255, 150, 40, 255);
-        for (int i = 0; i < 5; i++)
+        foreach (float x in new[] { 0.1f, 0.22f, 0.78f, 0.9f })
         {
-            float x = 0.1f + i * 0.2f;
-            p.Polygon([V(x - 0.1f, 0.22f), V(x, 0.02f), V(x + 0.1f, 0.22f)], flame);
+            p.Polygon([V(x - 0.07f, 0.2f), V(x, 0.02f), V(x + 0.07f, 0.2f)], flame);
         }
-        p.RoundedRectangle(V(0.04f, 0.16f), V(0.96f, 0.96f), 0.16f, Red);
-        p.RoundedRectangle(V(0.1f, 0.24f), V(0.9f, 0.9f), 0.12f, new Color(190, 40, 36, 255));
+        p.RoundedRectangle(V(0.04f, 0.14f), V(0.96f, 0.96f), 0.14f, Red);
+        p.RoundedRectangle(V(0.1f, 0.2f), V(0.9f, 0.9f), 0.09f, new Color(190, 40, 36, 255));
     }
 
     // The notice line's pills, painted in their own colours: a soft shadow under a dark outline, a bright rim, the
@@ -43,13 +49,15 @@ internal static partial class GameIcons
     private static void AnswerPill(IconPainter p) =>
         Pill(p, new Color(78, 14, 14, 255), new Color(255, 150, 120, 255), new Color(170, 34, 30, 255), new Color(206, 70, 58, 255));
 
+    // Drawn exactly as tall as its two ends, the pill loses the picture's middle rows, so every layer is centred on
+    // the middle and its halves meet again; only the shadow hangs lower.
     private static void Pill(IconPainter p, Color outline, Color rim, Color face, Color gloss)
     {
-        p.RoundedRectangle(V(0.02f, 0.1f), V(0.98f, 0.99f), 0.42f, new Color(20, 10, 30, 46));
-        p.RoundedRectangle(V(0.04f, 0.1f), V(0.96f, 0.96f), 0.4f, new Color(20, 10, 30, 60));
-        p.RoundedRectangle(V(0.02f, 0.02f), V(0.98f, 0.9f), 0.42f, outline);
-        p.RoundedRectangle(V(0.05f, 0.05f), V(0.95f, 0.87f), 0.39f, rim);
-        p.RoundedRectangle(V(0.08f, 0.08f), V(0.92f, 0.84f), 0.36f, face);
-        p.RoundedRectangle(V(0.16f, 0.12f), V(0.84f, 0.4f), 0.14f, gloss);
+        p.RoundedRectangle(V(0.03f, 0.1f), V(0.97f, 1f), 0.42f, new Color(20, 10, 30, 46));
+        p.RoundedRectangle(V(0.04f, 0.1f), V(0.96f, 0.97f), 0.41f, new Color(20, 10, 30, 60));
+        p.RoundedRectangle(V(0.04f, 0.06f), V(0.96f, 0.94f), 0.41f, outline);
+        p.RoundedRectangle(V(0.07f, 0.09f), V(0.93f, 0.91f), 0.38f, rim);
+        p.RoundedRectangle(V(0.1f, 0.12f), V(0.9f, 0.88f), 0.35f, face);
+        p.RoundedRectangle(V(0.18f, 0.16f), V(0.82f, 0.42f), 0.13f, gloss);
     }
 }

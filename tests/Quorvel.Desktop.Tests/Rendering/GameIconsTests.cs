@@ -38,6 +38,35 @@ public sealed class GameIconsTests
         }
     }
 
+    public static TheoryData<string> StretchedPictures => new(GameIcons.Panels.Keys);
+
+    // A stretched picture repeats its middle band along a long side; a corner's curve reaching into that band is
+    // drawn as a notch or a smear on every long button and card.
+    [Theory]
+    [MemberData(nameof(StretchedPictures))]
+    public void A_stretched_pictures_middle_band_is_the_same_all_across(string name)
+    {
+        var pixels = Painted(GameIcons.Painters[name]);
+        int size = PictureBook.IconSize;
+        int border = (int)(GameIcons.Panels[name] * size);
+        for (int i = border + 1; i < size - border; i++)
+        {
+            for (int along = 0; along < size; along++)
+            {
+                Assert.True(Near(pixels[along * size + i], pixels[along * size + border]), $"'{name}' changes across its middle columns at ({i}, {along})");
+                if (!Pills.Contains(name))
+                {
+                    Assert.True(Near(pixels[i * size + along], pixels[border * size + along]), $"'{name}' changes across its middle rows at ({along}, {i})");
+                }
+            }
+        }
+    }
+
+    // A pill is drawn exactly as tall as its two ends: its middle rows are never shown.
+    private static readonly HashSet<string> Pills = [Game.Scene.Building.ToastBuilder.NoticePicture, Game.Scene.Building.ToastBuilder.AnswerPicture];
+
+    private static bool Near(Color a, Color b) => Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2 && Math.Abs(a.A - b.A) <= 2;
+
     [Fact]
     public void No_two_pictures_are_the_same_image()
     {

@@ -121,9 +121,10 @@ public sealed class WindowTests : IDisposable
         Skip.IfNot(ProgramRunner.OnPath("import") && Screenshot.CanRead, "the pause test reads the window with ImageMagick (install imagemagick)");
         using var game = LiveGame.Start(_folder["data"], "--mute", "--skip-tutorial");
         var view = Viewport.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-        // The box is 1660 tall in the middle of the canvas; the resume button's middle lies 220 below its top, and
-        // its left end, clear of the caption, 300 in from the canvas's left edge.
-        var resume = new Vector2(view.Width * 300f / Canvas.ReferenceWidth, view.Height * ((Canvas.ReferenceHeight - 1660f) / 2f + 220f) / Canvas.ReferenceHeight);
+        // The box is 1660 tall in the middle of the canvas; the resume button's upper half, where the gloss shows the
+        // family's own colour, lies 190 below its top, and its left end, clear of the caption, 300 in from the
+        // canvas's left edge.
+        var resume = new Vector2(view.Width * 300f / Canvas.ReferenceWidth, view.Height * ((Canvas.ReferenceHeight - 1660f) / 2f + 190f) / Canvas.ReferenceHeight);
 
         game.Tool("xdotool", "key", "--window", $"{game.Window}", "--delay", "100", "Escape");
         game.WaitForLog("The pause panel is open.", "the pause panel");

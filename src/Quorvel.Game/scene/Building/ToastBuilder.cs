@@ -43,8 +43,8 @@ public static class ToastBuilder
         toast.face = UiKit.Picture(box, Color.White, NoticePicture, catchesPointer: false);
         toast.noticeLook = NoticePicture;
         toast.answerLook = AnswerPicture;
-        // The icon sits a little above the middle: the pill's shadow takes the bottom few units.
-        var icon = UiKit.Node(world, box, IconName, new Vector2(0f, 0.5f), new Vector2(IconLeft, -3f), new Vector2(IconSize, IconSize));
+        // The icon and the words sit a little above the middle: the pill's shadow takes the bottom few units.
+        var icon = UiKit.Node(world, box, IconName, new Vector2(0f, 0.5f), new Vector2(IconLeft, -1f), new Vector2(IconSize, IconSize));
         toast.icon = UiKit.Picture(icon, Color.White, catchesPointer: false);
         toast.icon.PreserveAspect = true;
         toast.noticeIcon = "icon_quest";
@@ -52,7 +52,7 @@ public static class ToastBuilder
         toast.wordsInset = WordsInset;
         // The words' box stands off the shadow along the pill's bottom, so they sit in the middle of the face.
         var words = UiKit.Cover(world, box, "Text");
-        UiKit.Rect(words).Stretch(new Vector2(WordsInset, 10f), new Vector2(WordsInset, 18f));
+        UiKit.Rect(words).Stretch(new Vector2(WordsInset, 12f), new Vector2(WordsInset, 14f));
         toast.label = UiKit.Write(words, "", 40f, UiKit.Cream, bold: true);
 
         var refusal = holder.AddComponent<PurchaseRefusal>();
