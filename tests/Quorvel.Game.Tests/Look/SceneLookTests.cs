@@ -14,9 +14,10 @@ namespace Quorvel.Game.Tests.Look;
 public sealed class SceneLookTests : IDisposable
 {
     // Shapes are merged into a few draw calls, so each one costs its triangles rather than a call: this keeps the
-    // count from creeping up unnoticed, with room for the carpet's treads, the judge's collar, hat brims and the
-    // souls' faces (eyes with a glint, cheeks, hands), which left the frame bench's median where it stood.
-    private const int ShapeBudget = 215;
+    // count from creeping up unnoticed, with room for the carpet's treads, the judge's collar, hat brims, the
+    // souls' faces (eyes with a glint, cheeks, hands), and the stage's round-ended desk, blob shadows, gate rays and
+    // hell rim, which left the frame bench's median where it stood.
+    private const int ShapeBudget = 260;
 
     private readonly TempFolder _folder = new();
 

@@ -2,14 +2,12 @@ using System.Numerics;
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
-using Quorvel.Engine.Physics;
 using Quorvel.Engine.Rendering;
-using Quorvel.Game.Souls;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
-/// <summary>The judge's corner: the desk with the two decision buttons, the bearded judge, the scanner and the balancer angel.</summary>
+/// <summary>The judge's corner: the bearded judge and the balancer angel, and the names of the desk's parts the game finds.</summary>
 public static class JudgeBuilder
 {
     public const string PlayerName = "Player";
@@ -28,57 +26,11 @@ public static class JudgeBuilder
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
     private static readonly Color Beard = Color.FromHex("#E9E6F0");
     private static readonly Color Gold = Color.FromHex("#E0B43A");
-    private static readonly Color DeskWood = Color.FromHex("#C99A5B");
-    private static readonly Color HeavenGreen = Color.FromHex("#4CC26A");
-    private static readonly Color HellRed = Color.FromHex("#E0473A");
-    private static readonly Color HeavenArrow = Color.FromHex("#FFF8EC");
-    private static readonly Color HellArrow = Color.FromHex("#3A2E25");
-    private static readonly Color Steel = Color.FromHex("#C9D2DE");
-    private static readonly Color ScanLight = new(0.55f, 0.9f, 1f, 0.5f);
 
     public static void Build(World world, StageParts parts)
     {
-        Desk(world, parts);
         Judge(world, parts);
-        Scanner(world, parts);
         Balancer(world, parts);
-    }
-
-    private static void Desk(World world, StageParts parts)
-    {
-        var desk = Shapes.Add(world, null, "Desk", MeshShape.Cube, DeskWood, StageGeometry.DeskPosition, new Vector3(3.6f, 0.9f, 0.5f));
-        Shapes.Add(world, desk.Transform, "Desk Top", MeshShape.Cube, Gold, new Vector3(0f, 0.47f, 0f), new Vector3(3.8f, 0.06f, 0.62f));
-        var heaven = DecisionButton(world, HeavenButtonName, PlayerSelector.HeavenTag, StageGeometry.HeavenButtonPosition, HeavenGreen, "heavenButton");
-        var hell = DecisionButton(world, HellButtonName, PlayerSelector.HellTag, StageGeometry.HellButtonPosition, HellRed, "hellButton");
-        Arrow(world, heaven.GameObject.Transform, up: true, HeavenArrow);
-        Arrow(world, hell.GameObject.Transform, up: false, HellArrow);
-        parts.heavenButtonAnim = heaven;
-        parts.hellButtonAnim = hell;
-    }
-
-    // An arrow lies over each button, above any skin's cap, pointing down the queue for heaven (up on the screen)
-    // and back at the judge for hell (down on the screen): the camera looks down on the desk, so a flat arrow shows
-    // its whole outline. A light one for heaven and a dark one for hell, so the two read apart by shape and
-    // brightness for a player who cannot tell the buttons' green from their red.
-    private static void Arrow(World world, Transform button, bool up, Color color)
-    {
-        var arrow = Shapes.Empty(world, button, ArrowName, new Vector3(0f, 0.3f, 0f)).Transform;
-        arrow.LocalEulerAngles = new Vector3(up ? 90f : -90f, 0f, 0f);
-        Shapes.Add(world, arrow, "Arrow Shaft", MeshShape.Cube, color, new Vector3(0f, -0.08f, 0f), new Vector3(0.12f, 0.2f, 0.03f));
-        Shapes.Add(world, arrow, ArrowHeadName, MeshShape.Cone, color, new Vector3(0f, 0.1f, 0f), new Vector3(0.34f, 0.2f, 0.03f));
-    }
-
-    // The buttons are the only solid things a tap ray can reach near the desk: the desk and the judge have no colliders.
-    private static Animator DecisionButton(World world, string name, string tag, Vector3 position, Color color, string prefix)
-    {
-        var button = Shapes.Add(world, null, name, MeshShape.Cylinder, color, position, StageGeometry.ButtonSize);
-        button.Tag = tag;
-        button.AddComponent<BoxCollider>().Size = StageGeometry.ButtonSize;
-        var animator = button.AddComponent(new Animator(AnimationControllers.DecisionButton(prefix)));
-        // The lamp sits on the judge's side of the button, where the camera sees it past any button cap.
-        var lamp = Shapes.Add(world, button.Transform, "Button Lamp", MeshShape.Sphere, color, new Vector3(0f, 0.05f, -0.32f), new Vector3(0.2f));
-        button.AddComponent<DecisionLight>().lamp = lamp.GetComponent<MeshVisual>();
-        return animator;
     }
 
     private static void Judge(World world, StageParts parts)
@@ -114,20 +66,6 @@ public static class JudgeBuilder
         var hand = Shapes.Add(world, arm, JudgePose.HandName, MeshShape.Sphere, Skin, new Vector3(0f, -0.6f, 0f), new Vector3(0.26f));
         Shapes.Add(world, hand.Transform, "Judge Cuff", MeshShape.Ring, Gold, new Vector3(0f, 0.13f, 0f), new Vector3(0.3f, 0.07f, 0.3f));
         return arm;
-    }
-
-    // The scanner is a hoop on the floor with a mast at its side: a soul stands inside the hoop, the mast's lamp
-    // shines beside the soul's head, and while it scans a ring of light rides up and down the soul. Nothing of it
-    // lies over the soul, so the soul stays whole in view whatever the skin.
-    private static void Scanner(World world, StageParts parts)
-    {
-        parts.scanner = Shapes.Empty(world, null, ScannerName, StageGeometry.ScannerRest);
-        Shapes.Add(world, parts.scanner.Transform, "Scanner Mast", MeshShape.Cylinder, Steel, new Vector3(-StageGeometry.ScannerMastReach, StageGeometry.ScannerMastHeight * 0.5f, 0f), new Vector3(0.07f, StageGeometry.ScannerMastHeight, 0.07f));
-        parts.scannerAnim = parts.scanner.AddComponent(new Animator(AnimationControllers.Scanner()));
-        var beam = Shapes.Add(world, parts.scanner.Transform, "Scanner Beam", MeshShape.Ring, ScanLight, Vector3.Zero, new Vector3(StageGeometry.ScannerHoopSize, 0.05f, StageGeometry.ScannerHoopSize));
-        var sweep = parts.scanner.AddComponent<ScannerSweep>();
-        sweep.beam = beam.GetComponent<MeshVisual>();
-        sweep.height = StageGeometry.ScannerMastHeight - 0.1f;
     }
 
     private static void Balancer(World world, StageParts parts)

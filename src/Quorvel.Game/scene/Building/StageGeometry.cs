@@ -37,8 +37,8 @@ public static class StageGeometry
     public static readonly Vector3 StairsTop = new(0f, -0.28f, 1.3f);
     public const float StairsSpeed = 1.8f;
 
-    /// <summary>The scanner's hoop lies on the floor left of the trapdoor until it slides under the front soul.</summary>
-    public static readonly Vector3 ScannerRest = new(-1.7f, FloorTop + 0.045f, FrontZ);
+    /// <summary>The scanner's hoop parks on its dock left of the trapdoor, its mast still over the floor, until it slides under the front soul.</summary>
+    public static readonly Vector3 ScannerRest = new(-1.45f, FloorTop + 0.045f, FrontZ);
 
     /// <summary>The hoop's width: wide enough for the stoutest soul to stand inside it with room to spare.</summary>
     public const float ScannerHoopSize = 1.2f;

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Quorvel.Engine.Core;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Game.Scene.Building;
+
+/// <summary>The heaven side of the stage: the golden gate the saved walk through, glowing, with rays and a halo over it.</summary>
+public static partial class StageBuilder
+{
+    private static readonly Color GateGold = Color.FromHex("#FFC93C");
+    private static readonly Color GateFloorGold = Color.FromHex("#FFF1CF");
+    private static readonly Color Glow = new(1f, 0.9f, 0.45f, 0.3f);
+    private static readonly Color Ray = new(1f, 0.92f, 0.55f, 0.18f);
+
+    // The gate stands square across the soul's walk from the desk to the heaven point, so its arch faces the camera
+    // at a slant and the soul passes through it. Its parts are laid out in the gate's own frame: x along the walk,
+    // z across it.
+    private static void HeavenGate(World world)
+    {
+        var gate = world.CreateObject("Heaven Gate");
+        var point = StageGeometry.HeavenPoint;
+        var walk = Vector3.Normalize(new Vector3(point.X, 0f, point.Z - StageGeometry.FrontZ));
+        var centre = point + walk * 0.6f;
+        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Cylinder, GateFloorGold, new Vector3(1.35f, -0.22f, -6.7f), new Vector3(0.95f, 0.2f, 0.95f));
+        Shapes.Add(world, gate.Transform, "Gate Floor Rim", MeshShape.Cylinder, GateGold, point + new Vector3(0.3f, -0.24f, 0.3f), new Vector3(2.6f, 0.3f, 2.6f));
+        Shapes.Add(world, gate.Transform, "Gate Floor", MeshShape.Cylinder, GateFloorGold, point + new Vector3(0.3f, -0.2f, 0.3f), new Vector3(2.4f, 0.3f, 2.4f));
+        var frame = Shapes.Empty(world, gate.Transform, "Gate Frame", centre).Transform;
+        frame.LocalEulerAngles = new Vector3(0f, MathF.Atan2(walk.X, walk.Z) * 180f / MathF.PI - 90f, 0f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Shapes.Add(world, frame, "Gate Pillar", MeshShape.Cylinder, PillarMarble, new Vector3(0f, 1.2f, side), new Vector3(0.34f, 2.6f, 0.34f));
+            Shapes.Add(world, frame, "Gate Pillar Cap", MeshShape.Cylinder, GateGold, new Vector3(0f, 2.48f, side), new Vector3(0.46f, 0.14f, 0.46f));
+            Shapes.Add(world, frame, "Shadow", MeshShape.Cylinder, ShadowTone, new Vector3(0.12f, -0.03f, side + 0.1f), new Vector3(0.62f, 0.01f, 0.62f));
+        }
+        Shapes.Add(world, frame, "Gate Arch", MeshShape.Cube, GateGold, new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.28f, 2.5f));
+        // A halo stands over the arch, upright and facing along the walk.
+        var halo = Shapes.Add(world, frame, "Gate Halo", MeshShape.Ring, GateGold, new Vector3(0f, 3.25f, 0f), new Vector3(1.1f, 0.12f, 1.1f));
+        halo.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Shapes.Add(world, frame, "Gate Glow", MeshShape.Sphere, Glow, new Vector3(0f, 1.2f, 0f), new Vector3(0.15f, 2.3f, 1.9f));
+        // Rays fan up from behind the gate: thin see-through blades cost a few triangles and no extra pass.
+        for (int i = 0; i < 3; i++)
+        {
+            var fan = Shapes.Empty(world, frame, "Gate Ray", new Vector3(0.25f, 1.2f, 0f)).Transform;
+            fan.LocalEulerAngles = new Vector3((i - 1) * 28f, 0f, 0f);
+            Shapes.Add(world, fan, "Gate Ray Blade", MeshShape.Cube, Ray, new Vector3(0f, 1.6f, 0f), new Vector3(0.04f, 3.2f, 0.3f));
+        }
+    }
+}
