@@ -25,10 +25,13 @@ public static partial class StageBuilder
     private static readonly Color CarpetTread = Color.FromHex("#3553B8");
     private static readonly Color CarpetBorder = Color.FromHex("#F2C14E");
 
-    // The cloud floor is never paper white: pink in the light, lavender and peach in its hollows.
+    // The cloud floor is never paper white: pink and peach, with the lavender of the shade in its hollows.
     private static readonly Color CloudPink = Color.FromHex("#FFEAF2");
-    private static readonly Color CloudLavender = Color.FromHex("#E6DCFF");
     private static readonly Color CloudPeach = Color.FromHex("#FFE2D0");
+
+    // The cloud takes the colour of the side it lies on: ember-lit under hell, sunlit gold under heaven.
+    private static readonly Color CloudEmber = Color.FromHex("#FFB4A2");
+    private static readonly Color CloudGold = Color.FromHex("#FFE6A8");
 
     /// <summary>The soft see-through purple of the blob shadows under whatever stands on the floor.</summary>
     public static readonly Color ShadowTone = new(0.24f, 0.12f, 0.34f, 0.3f);
@@ -80,8 +83,8 @@ public static partial class StageBuilder
         Shapes.Add(world, sky.Transform, "Cloud Bank", MeshShape.Sphere, CloudPink, new Vector3(0f, -2.6f, -3f), new Vector3(13f, 2.2f, 17f));
         // Lumps of other tints break the bank's edge, so it reads as heaped cloud rather than one white dome. They lie
         // nearer the camera than the bank's middle, so they are drawn first and the bank fills no pixel twice there.
-        Shapes.Add(world, sky.Transform, "Cloud Lump", MeshShape.Sphere, CloudLavender, new Vector3(-5.6f, -2.3f, -6.5f), new Vector3(5f, 2.4f, 6f));
-        Shapes.Add(world, sky.Transform, "Cloud Lump", MeshShape.Sphere, CloudPeach, new Vector3(6f, -2.4f, -4.5f), new Vector3(5.5f, 2.4f, 7f));
+        Shapes.Add(world, sky.Transform, "Cloud Lump", MeshShape.Sphere, CloudEmber, new Vector3(-5.6f, -2.3f, -6.5f), new Vector3(5f, 2.4f, 6f));
+        Shapes.Add(world, sky.Transform, "Cloud Lump", MeshShape.Sphere, CloudGold, new Vector3(6f, -2.4f, -4.5f), new Vector3(5.5f, 2.4f, 7f));
         // The camera looks down steeply, so the sky it sees lies low and far behind the queue.
         Puff(world, sky, "Cloud Left", new Vector3(-7f, -9.5f, 24f), 6f, 0.35f);
         Puff(world, sky, "Cloud Right", new Vector3(8f, -11.5f, 30f), 7f, 0.25f);
