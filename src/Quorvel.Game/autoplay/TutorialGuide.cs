@@ -11,7 +11,7 @@ internal static class TutorialGuide
     /// <summary>How long the player looks at a page of words before tapping on.</summary>
     private const float ReadingSeconds = 1.5f;
 
-    private static readonly string[] AngelOverlayHints = [TutorialBuilder.QuestHintName, TutorialBuilder.AngelHintName];
+    private static readonly string[] AngelOverlayHints = [TutorialBuilder.QuestHintName, TutorialBuilder.AngelHintName, TutorialBuilder.GiftHintName];
 
     /// <summary>Answers the tutorial overlay on screen; false when none asks for anything the menus do not cover.</summary>
     public static bool Handle(AutoPlayer player, bool menuOpen)

@@ -31,6 +31,12 @@ public sealed class Tutorial : Component
     public List<Button> disable = [];
     public List<GameObject> disabledImages = [];
 
+    /// <summary>
+    /// Coins the angel step gave to make up the first angel's price, 0 when the player already had them. The step asks
+    /// for a purchase, and a player who could not pay would be left under it with nothing to do.
+    /// </summary>
+    public int angelGift;
+
     /// <summary>Set by the scene from the command line: the game starts as if the tutorial had been finished.</summary>
     public bool skipTutorial;
 
@@ -181,18 +187,55 @@ public sealed class Tutorial : Component
         angelsBackground?.SetActive(true);
     }
 
-    /// <summary>Unlocks the angel shop and points at it; with the overlay already up only the unlock happens.</summary>
+    /// <summary>
+    /// Unlocks the angel shop and points at it; with the overlay already up only the unlock happens. A player short of
+    /// the first angel's price is given the coins missing.
+    /// </summary>
     public void Angel()
     {
         SetInteractable(angelShop, true);
+        bool gift = !tutorialEnd && MakeUpAngelPrice();
         if (IsShown(angelsBackground) || tutorialEnd)
         {
             return;
         }
         // The bottom bar stays where it is, dimmed under the overlay, which takes its taps: a bar taken away would
         // leave an empty strip at the foot of the screen.
-        World.Time.TimeScale = 0f;
         angelsBackground?.SetActive(true);
+        if (gift && DI<GameMenu_Handler>.Instance is { } progression)
+        {
+            StartCoroutine(HoldOnceCounted(progression));
+        }
+        else
+        {
+            World.Time.TimeScale = 0f;
+        }
+    }
+
+    // The coin counter rolls in physics steps: the game is held still only once it shows the gift arrived, or the
+    // player would be asked to pay a price the counter says they cannot. The overlay takes the taps meanwhile.
+    private IEnumerator<object?> HoldOnceCounted(GameMenu_Handler progression)
+    {
+        yield return new WaitUntil(() => progression.newCurrency == progression.inGameCurrency);
+        World.Time.TimeScale = 0f;
+    }
+
+    // Paid through the coin owner, so the gift is saved at once and flies to the counter like any other gain.
+    private bool MakeUpAngelPrice()
+    {
+        if (DI<Workers_Handler>.Instance is not { } shop || DI<GameMenu_Handler>.Instance is not { } progression)
+        {
+            return false;
+        }
+        int missing = shop.workersPrice - progression.inGameCurrency;
+        if (missing <= 0)
+        {
+            return false;
+        }
+        angelGift = missing;
+        progression.SmoothCoinsChange(missing);
+        World.Log.Write($"Tutorial gift: {missing} coins toward the first angel");
+        return true;
     }
 
     /// <summary>The closing step: the first call ends the tutorial under its last overlay, the next lets the game go on.</summary>

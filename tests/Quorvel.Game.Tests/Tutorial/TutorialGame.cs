@@ -56,6 +56,15 @@ internal sealed class TutorialGame : IDisposable
 
     public void Step(float seconds = 0.1f) => Run.Host.Step(seconds);
 
+    /// <summary>Runs half a second in frames of a 60 Hz window, so whatever counts physics steps gets all of them.</summary>
+    public void Settle()
+    {
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Step(1f / 60f);
+        }
+    }
+
     /// <summary>Taps the copy of the asked-for button that an overlay shows at <paramref name="path"/>.</summary>
     public void TapOverlay(GameObject overlay, string path)
     {
@@ -71,6 +80,9 @@ internal sealed class TutorialGame : IDisposable
     }
 
     public static bool Shown(GameObject? target) => target is { ActiveInHierarchy: true };
+
+    /// <summary>The angel step's card on screen: the one that tells of a gift when the step had to make up the price.</summary>
+    public static string AngelCard => Tutorial.angelGift > 0 ? TutorialBuilder.GiftHintName : TutorialBuilder.AngelHintName;
 
     public static string PointerIn(string hint) => hint + "/" + TutorialBuilder.PointerName;
 

@@ -38,6 +38,8 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Equal(["x-ray", "deed cards", "rule card", "heaven", "balancer", "quests", "angels", "closing"], seen.Order(StepOrder.Instance));
         Assert.Equal(1, game.World.Store.GetInt(SaveKeys.TutorialEnd));
         Assert.True(DI<Workers_Handler>.Instance!.workerCount >= 1, "the tutorial ended without an angel");
+        // The angel step is the last: the first angel is bought there, whatever the coins the first souls paid.
+        Assert.Equal(Quorvel.Game.Meta.Tutorial.AngelStep, game.World.FindObjectOfType<JudgementTally>()!.SoulsJudged);
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.True(Shown(Tutorial.bottomUI));
         // The locked buttons open with the next physics step.

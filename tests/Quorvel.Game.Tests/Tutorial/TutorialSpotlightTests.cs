@@ -22,7 +22,7 @@ public sealed class TutorialSpotlightTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public enum Page { Xray, DeedCards, RuleCard, HeavenButton, Balancer, Quests, Angels }
+    public enum Page { Xray, DeedCards, RuleCard, HeavenButton, Balancer, Quests, Angels, AngelGift }
 
     public static TheoryData<Page> Pages => new(Enum.GetValues<Page>());
 
@@ -84,6 +84,7 @@ public sealed class TutorialSpotlightTests : IDisposable
     [Theory]
     [InlineData(Page.Quests, TutorialBuilder.QuestHintName)]
     [InlineData(Page.Angels, TutorialBuilder.AngelHintName)]
+    [InlineData(Page.AngelGift, TutorialBuilder.GiftHintName)]
     public void While_the_menu_a_step_opens_is_up_no_card_of_the_step_shows_under_it(Page page, string hint)
     {
         using var game = Open(page);
@@ -92,7 +93,7 @@ public sealed class TutorialSpotlightTests : IDisposable
 
         game.TapOverlay(overlay, PointerIn(hint));
         game.Step();
-        var menu = page == Page.Angels ? MenuSwitch.angelsMenu! : Shown(MenuSwitch.achievementsMenu) ? MenuSwitch.achievementsMenu! : MenuSwitch.dailyTasksMenu!;
+        var menu = page is Page.Angels or Page.AngelGift ? MenuSwitch.angelsMenu! : Shown(MenuSwitch.achievementsMenu) ? MenuSwitch.achievementsMenu! : MenuSwitch.dailyTasksMenu!;
         Assert.True(Shown(menu), $"{page}: the menu did not open");
 
         Assert.Empty(PartsNamed(game.World, overlay, "Panel"));
@@ -106,7 +107,7 @@ public sealed class TutorialSpotlightTests : IDisposable
     {
         using var game = At(_folder, 11, 10, 10, coins: 500);
         game.Step(0.5f);
-        game.TapOverlay(Tutorial.angelsBackground!, PointerIn(TutorialBuilder.AngelHintName));
+        game.TapOverlay(Tutorial.angelsBackground!, PointerIn(AngelCard));
         game.Step();
         var shop = DI<Workers_Handler>.Instance!;
         var buy = Rect(game.World, shop.buyButton!.GameObject);
@@ -184,7 +185,7 @@ public sealed class TutorialSpotlightTests : IDisposable
         }
         var words = labels.Where(label => label.GameObject.Name == "Text" && label.GameObject.Transform.Parent?.GameObject.Name == "Panel").ToList();
 
-        Assert.Equal(8, words.Count);
+        Assert.Equal(9, words.Count);
         Assert.All(words, label =>
         {
             var text = Rect(game.World, label.GameObject);
@@ -207,6 +208,8 @@ public sealed class TutorialSpotlightTests : IDisposable
             case Page.Quests:
                 return Settled(At(_folder, 9, 8, 8));
             case Page.Angels:
+                return Settled(At(_folder, 11, 10, 10, coins: 500));
+            case Page.AngelGift:
                 return Settled(At(_folder, 11, 10, 10));
         }
         var game = Fresh(_folder.Path, autoplay: false);
@@ -274,7 +277,7 @@ public sealed class TutorialSpotlightTests : IDisposable
     private static GameObject Overlay(Page page) => page switch
     {
         Page.Balancer => Tutorial.balanceBackground!,
-        Page.Quests or Page.Angels => Tutorial.angelsBackground!,
+        Page.Quests or Page.Angels or Page.AngelGift => Tutorial.angelsBackground!,
         _ => Tutorial.heavenButton!,
     };
 
@@ -312,7 +315,7 @@ public sealed class TutorialSpotlightTests : IDisposable
         var overlay = page switch
         {
             Page.Balancer => Tutorial.balanceBackground!,
-            Page.Quests or Page.Angels => Tutorial.angelsBackground!,
+            Page.Quests or Page.Angels or Page.AngelGift => Tutorial.angelsBackground!,
             _ => Tutorial.heavenButton!,
         };
         Assert.True(Shown(overlay), $"{page}: its overlay is not up");

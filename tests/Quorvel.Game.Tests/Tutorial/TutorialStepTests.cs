@@ -1,4 +1,5 @@
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Guide = Quorvel.Game.Meta.Tutorial;
 using Quorvel.Game.Progression;
@@ -32,7 +33,7 @@ public sealed class TutorialStepTests : IDisposable
     {
         using var game = At(_folder, balance, quest, angel);
 
-        game.Step(0.5f);
+        game.Settle();
 
         var overlay = step == Step.Balancer ? Tutorial.balanceBackground! : Tutorial.angelsBackground!;
         Assert.True(Shown(overlay), $"{step}: no overlay");
@@ -64,7 +65,7 @@ public sealed class TutorialStepTests : IDisposable
                 break;
             default:
                 Assert.False(Shown(overlay.Transform.Find(TutorialBuilder.QuestHintName)!.GameObject));
-                game.TapOverlay(overlay, PointerIn(TutorialBuilder.AngelHintName));
+                game.TapOverlay(overlay, PointerIn(AngelCard));
                 Assert.True(Shown(MenuSwitch.angelsMenu), "the angel shop did not open");
                 game.CloseMenu(MenuSwitch.angelsMenu!);
                 break;
@@ -76,43 +77,72 @@ public sealed class TutorialStepTests : IDisposable
         Assert.True(game.Run.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
+    // The step asks for a purchase: a player short of the price is given what is missing, at once and saved, and the
+    // card says so; a player who has the coins is given nothing.
     [Theory]
-    [InlineData(95, false)]
-    [InlineData(125, true)]
-    public void The_angel_steps_buy_button_looks_off_before_the_press_while_its_price_is_out_of_reach(int coins, bool on)
+    [InlineData(0, 125)]
+    [InlineData(76, 49)]
+    [InlineData(125, 0)]
+    [InlineData(300, 0)]
+    public void The_angel_step_gives_the_coins_missing_for_the_first_angel_and_lights_its_buy_button(int coins, int gift)
     {
         using var game = At(_folder, 11, 10, 10, coins);
-        game.Step(0.5f);
-        game.TapOverlay(Tutorial.angelsBackground!, PointerIn(TutorialBuilder.AngelHintName));
-        game.Step(0.1f);
-
+        game.Settle();
         var shop = DI<Workers_Handler>.Instance!;
-        Assert.True(Tutorial.TutorialRun());
+        // The game is held with the counter showing what the player has, or the price would look out of reach.
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal((coins + gift).ToString("n0", System.Globalization.CultureInfo.InvariantCulture), MenuSwitch.currencyLabel!.Text);
+        var giftHint = Tutorial.angelsBackground!.Transform.Find(TutorialBuilder.GiftHintName)!.GameObject;
+        var angelHint = Tutorial.angelsBackground!.Transform.Find(TutorialBuilder.AngelHintName)!.GameObject;
+
         Assert.Equal(125, shop.workersPrice);
-        Assert.Equal(on, shop.buyButton!.Interactable);
+        Assert.Equal(coins + gift, MenuSwitch.inGameCurrency);
+        Assert.Equal(coins + gift, game.World.Store.GetInt(SaveKeys.InGameCurrency));
+        Assert.Equal(gift > 0, Shown(giftHint));
+        Assert.Equal(gift == 0, Shown(angelHint));
+        if (gift > 0)
+        {
+            Assert.Contains($" {gift} coins", giftHint.Transform.Find("Panel/Text")!.GameObject.GetComponent<Label>()!.Text);
+        }
+
+        game.TapOverlay(Tutorial.angelsBackground!, PointerIn(gift > 0 ? TutorialBuilder.GiftHintName : TutorialBuilder.AngelHintName));
+        game.Step(0.1f);
+        Assert.True(Tutorial.TutorialRun());
+        Assert.True(shop.buyButton!.Interactable, "the buy button is off at the angel step");
+        Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
+    // With the coins taken away again after the step opened, the purchase is refused and the step stays open.
     [Theory]
     [InlineData(0, false)]
+    [InlineData(76, true)]
     [InlineData(200, true)]
-    public void Only_an_angel_paid_for_ends_the_tutorial_with_a_full_level_bar(int coins, bool ends)
+    public void Only_an_angel_paid_for_ends_the_tutorial_with_a_full_level_bar(int coins, bool keepCoins)
     {
         using var game = At(_folder, 11, 10, 10, coins);
         game.Step(0.5f);
         int experience = DI<CategoryFilter>.Instance!.collectedExperience;
-        game.TapOverlay(Tutorial.angelsBackground!, PointerIn(TutorialBuilder.AngelHintName));
+        game.TapOverlay(Tutorial.angelsBackground!, PointerIn(AngelCard));
+        int held = MenuSwitch.inGameCurrency;
+        if (!keepCoins)
+        {
+            MenuSwitch.SmoothCoinsChange(-held);
+            game.Step();
+        }
 
-        // A price out of reach leaves the button off, so the tap does not click it.
-        Assert.Equal(ends, game.World.Ui.Tap(DI<Workers_Handler>.Instance!.buyButton!.GameObject));
+        // The game stands still under the step, so the button may still look lit: the shop itself refuses the sale.
+        bool clicked = game.World.Ui.Tap(DI<Workers_Handler>.Instance!.buyButton!.GameObject);
         game.Step();
+        Assert.True(clicked || !keepCoins, "the buy button did not take the tap");
 
-        Assert.Equal(ends, !Tutorial.TutorialRun());
-        Assert.Equal(ends, Shown(Tutorial.buyAngelBackground));
-        Assert.Equal(ends ? 1 : 0, DI<Workers_Handler>.Instance!.workerCount);
-        if (!ends)
+        Assert.Equal(keepCoins, !Tutorial.TutorialRun());
+        Assert.Equal(keepCoins, Shown(Tutorial.buyAngelBackground));
+        Assert.Equal(keepCoins ? 1 : 0, DI<Workers_Handler>.Instance!.workerCount);
+        if (!keepCoins)
         {
             return;
         }
+        Assert.Equal(Math.Max(coins, 125) - 125, MenuSwitch.inGameCurrency);
         Assert.False(Shown(Tutorial.angelsBackground));
         Assert.Equal(0f, game.World.Time.TimeScale);
         Assert.Equal(experience + 1, DI<CategoryFilter>.Instance!.collectedExperience);

@@ -22,7 +22,7 @@ public sealed class TutorialTextsTests : IDisposable
         _folder.Dispose();
     }
 
-    public static TheoryData<string> StepKeys => new() { "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialBuy", "tutorialDone", "tutorialContinue" };
+    public static TheoryData<string> StepKeys => new() { "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialGift", "tutorialBuy", "tutorialDone", "tutorialContinue" };
 
     [Theory]
     [MemberData(nameof(StepKeys))]
@@ -56,6 +56,11 @@ public sealed class TutorialTextsTests : IDisposable
         };
 
         Assert.All(shown, entry => Assert.Equal(texts[entry.Item1]!.GetValue<string>(), entry.Item2));
+        // The gift card says the angel card's words, then the gift's, with the coins given in their place.
+        var giftHint = Tutorial.angelsBackground!.Transform.Find(TutorialBuilder.GiftHintName)!.GameObject;
+        string gift = texts["tutorialGift"]!.GetValue<string>();
+        Assert.Equal(texts["tutorialAngels"]!.GetValue<string>() + "\n" + gift.Replace("{0}", "9999"), Words(giftHint, "Panel/Text"));
+        Assert.Contains("{0}", gift);
     }
 
     private static string Words(Engine.Core.GameObject overlay, string path) =>

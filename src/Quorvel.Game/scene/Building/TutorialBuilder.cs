@@ -23,6 +23,7 @@ public static class TutorialBuilder
     public const string PointerName = "Pointer";
     public const string QuestHintName = "Quest Hint";
     public const string AngelHintName = "Angel Hint";
+    public const string GiftHintName = "Gift Hint";
     public const string BuyHintName = "Buy Hint";
     public const string ContinueName = "Continue";
 
@@ -46,6 +47,8 @@ public static class TutorialBuilder
 
     // How far the closing card's foot stands above the screen's foot, in canvas units.
     private const float DoneCardLift = 150f;
+
+    private const int LargestGift = 9999;
 
     private const int UnderMenus = 5;
     private const int OverMenus = 15;
@@ -78,6 +81,11 @@ public static class TutorialBuilder
         Hint(world, pointer.angelHint, tutorial.angelShop!, texts["tutorialAngels"], stage);
 
         var shop = world.FindObjectOfType<Workers_Handler>();
+        // The gift card is sized for a gift of four digits: a gift is never more than the first angel's whole price.
+        pointer.giftText = texts["tutorialAngels"] + "\n" + texts["tutorialGift"];
+        pointer.giftHint = UiKit.Cover(world, tutorial.angelsBackground, GiftHintName);
+        var gift = Hint(world, pointer.giftHint, tutorial.angelShop!, TutorialOverlay.GiftWords(pointer.giftText, LargestGift), stage);
+        pointer.giftWords = gift.Transform.Find("Text")!.GameObject.GetComponent<Label>();
         // Only a purchase that went through ends the tutorial; one refused for want of coins leaves the step open.
         // The shop is locked until this step and the tutorial ends at the first angel, so an angel owned while the
         // tutorial runs is the one just bought.
@@ -127,7 +135,7 @@ public static class TutorialBuilder
 
     // The spotlight on the target, the copy of the target in its place, the hand pointing at it and the words where
     // they hide neither the target nor the soul at the desk.
-    private static void Hint(World world, GameObject parent, Button target, string text, UiRect stage)
+    private static GameObject Hint(World world, GameObject parent, Button target, string text, UiRect stage)
     {
         var place = world.Ui.GetCanvasRect((RectTransform)target.Transform);
         var subject = Captioned(world, target, place);
@@ -138,7 +146,7 @@ public static class TutorialBuilder
         copy.AddComponent<Button>().OnClick.AddListener(() => world.Ui.Tap(target.GameObject));
         Hand(world, parent, place, CaptionsBeside(world, target));
         var (top, width) = TutorialCardPlace.Place(Inflate(subject, SpotlightBuilder.Margin), wide => BubbleSize(text, withButton: false, wide), stage, SpotlightBuilder.Fade / 2f);
-        Bubble(world, parent, top, UiKit.Top, text, withButton: false, width);
+        return Bubble(world, parent, top, UiKit.Top, text, withButton: false, width);
     }
 
     /// <summary>

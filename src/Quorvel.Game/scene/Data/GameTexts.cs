@@ -20,7 +20,7 @@ public sealed class GameTexts : IValidatedContent
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
         "balanceButton", "xrayLabel", "levelPrefix", "revealsLeft", "rulesAfterLessons",
         "tutorialHeaven", "tutorialXray", "tutorialDeeds", "tutorialRules", "tutorialOk",
-        "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialBuy", "tutorialDone", "tutorialContinue",
+        "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialGift", "tutorialBuy", "tutorialDone", "tutorialContinue",
         "notEnoughCoins", "notEnoughEmeralds",
         "videoClosedEarly", "videoUnavailable",
     ];
