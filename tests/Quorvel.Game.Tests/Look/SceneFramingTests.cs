@@ -215,6 +215,32 @@ public sealed class SceneFramingTests : IDisposable
         }
     }
 
+    // Ten angels drawn over one another read as a white heap; each must show whole, and none under the x-ray's card or its caption.
+    [Fact]
+    public void The_bought_angels_keep_apart_on_screen_and_clear_of_the_xray()
+    {
+        var flock = World.FindObjectOfType<AngelFlock>()!;
+        var card = (RectTransform)DI<Quorvel.Game.Ui.TopManagement>.Instance!.xRayResult!.Transform.Parent!;
+        var xray = World.Ui.GetScreenRect(card);
+        var caption = World.Ui.GetScreenRect((RectTransform)card.Find("Xray Caption")!);
+        for (int step = 0; step < 80; step++)
+        {
+            _run.Host.Step(0.1f);
+            var angels = flock.Transform.Children.Where(child => child.GameObject.Name.StartsWith(AngelFlock.AngelName, StringComparison.Ordinal))
+                .Select(angel => (name: angel.GameObject.Name, box: ScreenBox.Of(World, angel.GameObject))).ToList();
+            Assert.Equal(FullFlock, angels.Count);
+            for (int a = 0; a < angels.Count; a++)
+            {
+                Assert.False(angels[a].box.Overlaps(xray), $"{angels[a].name} at {angels[a].box} flies under the x-ray at {xray}");
+                Assert.False(angels[a].box.Overlaps(caption), $"{angels[a].name} at {angels[a].box} flies under the x-ray's caption at {caption}");
+                for (int b = a + 1; b < angels.Count; b++)
+                {
+                    Assert.False(angels[a].box.Overlaps(angels[b].box), $"{angels[a].name} at {angels[a].box} and {angels[b].name} at {angels[b].box} overlap on screen");
+                }
+            }
+        }
+    }
+
     // A solid part of the scanner may cross the soul on screen only as a ring the soul stands inside.
     private void AssertNothingOfTheScannerHides(GameObject front, GameObject scanner, string skin)
     {

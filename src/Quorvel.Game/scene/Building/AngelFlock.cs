@@ -7,8 +7,9 @@ using Quorvel.Game.Progression;
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// One small angel circling over the heaven gate for every angel the player owns, out to the right of the queue so
-/// the flock never crosses a soul or the deed cards on screen.
+/// One small angel hovering by the heaven gate for every angel the player owns, out to the right of the queue so
+/// the flock never crosses a soul or the deed cards on screen. Each has its own place in rows that step back from
+/// the desk, so however many are bought every angel shows whole, its face turned to the judge.
 /// </summary>
 public sealed class AngelFlock : Component
 {
@@ -17,15 +18,19 @@ public sealed class AngelFlock : Component
     /// <summary>An angel's width from wing tip to wing tip, the most room it takes in any direction.</summary>
     public const float AngelSpan = 0.9f;
 
-    private const int PerRing = 5;
-    private const float RingGap = 0.95f;
-    private const float LapSpeed = 0.5f;
-    private static readonly Vector2 RingRadius = new(0.8f, 1.05f);
-    private static readonly Vector3 Centre = new(2.3f, 1.5f, -5.8f);
-    private static readonly Color Robe = Color.FromHex("#F7F4EF");
-    private static readonly Color Skin = Color.FromHex("#F0C8A0");
-    private static readonly Color Halo = Color.FromHex("#E0B43A");
-    private static readonly Color Wing = Color.FromHex("#DDEBFF");
+    private const int PerRow = 4;
+    private const float Scale = 0.76f;
+    private const float Bob = 0.05f;
+    private static readonly Vector3 FirstPlace = new(1.34f, 1.05f, -6.95f);
+    private static readonly Vector3 AlongRow = new(0.66f, 0f, 0f);
+    private static readonly Vector3 NextRow = new(0.1f, 0f, 0.8f);
+
+    // The whole flock drifts together on one small circle, so no two angels ever come nearer than their places are.
+    private static readonly Vector2 Drift = new(0.08f, 0.08f);
+
+    private static readonly Color Robe = Color.FromHex("#BFD9FF");
+    private static readonly Color Skin = Color.FromHex("#F5C9A0");
+    private static readonly Color Eye = Color.FromHex("#2A2230");
 
     public Workers_Handler? shop;
 
@@ -49,42 +54,36 @@ public sealed class AngelFlock : Component
         {
             var angel = _angels[i];
             angel.Position = Place(i, time);
-            float lap = Lap(i, time);
-            angel.LocalEulerAngles = new Vector3(0f, -lap * (180f / MathF.PI), 8f * MathF.Sin(time * 3f + lap));
+            // Facing the camera, with a little sway of its own.
+            angel.LocalEulerAngles = new Vector3(0f, 180f + 8f * MathF.Sin(time * 1.3f + i), 6f * MathF.Sin(time * 2.2f + i));
         }
     }
 
     /// <summary>
-    /// Where angel <paramref name="index"/> flies at <paramref name="time"/>. The angels share one speed on rings of
-    /// five, evenly spaced, each ring a wing's height above the last and turned half a gap against it, so however many
-    /// are bought they keep at least <see cref="AngelSpan"/> between them instead of lapping into one another.
+    /// Where angel <paramref name="index"/> hovers at <paramref name="time"/>: its place in the rows, moved by the
+    /// flock's shared drift and by a bob of its own, up and down only, which never brings a neighbour in the row nearer.
     /// </summary>
     public static Vector3 Place(int index, float time)
     {
-        float lap = Lap(index, time);
-        int ring = index / PerRing;
-        float bob = 0.08f * MathF.Sin(time * 2.2f + index);
-        return Centre + new Vector3(MathF.Cos(lap) * RingRadius.X, ring * RingGap + bob, MathF.Sin(lap) * RingRadius.Y);
-    }
-
-    private static float Lap(int index, float time)
-    {
-        int ring = index / PerRing;
-        float gap = MathF.Tau / PerRing;
-        return time * LapSpeed + (index % PerRing) * gap + (ring % 2) * gap * 0.5f;
+        int row = index / PerRow;
+        var place = FirstPlace + (index % PerRow) * AlongRow + row * NextRow;
+        var drift = new Vector3(MathF.Cos(time * 0.7f) * Drift.X, 0f, MathF.Sin(time * 0.7f) * Drift.Y);
+        return place + drift + new Vector3(0f, Bob * MathF.Sin(time * 2.2f + index * 1.7f), 0f);
     }
 
     private Transform Angel(int index)
     {
         var world = World;
-        var angel = Shapes.Empty(world, Transform, $"{AngelName} {index}", Centre);
+        var angel = Shapes.Empty(world, Transform, $"{AngelName} {index}", FirstPlace);
         var t = angel.Transform;
-        t.LocalScale = new Vector3(1.4f);
-        Shapes.Add(world, t, "Body", MeshShape.Cone, Robe, new Vector3(0f, 0f, 0f), new Vector3(0.24f, 0.34f, 0.24f));
-        Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.25f, 0f), new Vector3(0.16f));
-        Shapes.Add(world, t, "Wing Left", MeshShape.Sphere, Wing, new Vector3(-0.17f, 0.08f, -0.06f), new Vector3(0.26f, 0.14f, 0.04f));
-        Shapes.Add(world, t, "Wing Right", MeshShape.Sphere, Wing, new Vector3(0.17f, 0.08f, -0.06f), new Vector3(0.26f, 0.14f, 0.04f));
-        Shapes.Add(world, t, "Halo", MeshShape.Cylinder, Halo, new Vector3(0f, 0.38f, 0f), new Vector3(0.16f, 0.015f, 0.16f));
+        t.LocalScale = new Vector3(Scale);
+        Shapes.Add(world, t, "Body", MeshShape.Cone, Robe, new Vector3(0f, 0f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
+        Shapes.Add(world, t, "Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.3f, 0f), new Vector3(0.24f));
+        // The eyes sit high on the face, which the camera above sees.
+        Shapes.Add(world, t, "Eye Left", MeshShape.Sphere, Eye, new Vector3(-0.05f, 0.34f, 0.095f), new Vector3(0.05f, 0.065f, 0.035f));
+        Shapes.Add(world, t, "Eye Right", MeshShape.Sphere, Eye, new Vector3(0.05f, 0.34f, 0.095f), new Vector3(0.05f, 0.065f, 0.035f));
+        AngelParts.Wings(world, t, "Wings", new Vector3(0f, 0.12f, -0.12f), 0.62f).AddComponent<WingFlap>().speed = 7f + index % 3;
+        AngelParts.Halo(world, t, "Halo", new Vector3(0f, 0.48f, -0.02f), 0.22f);
         return t;
     }
 }

@@ -22,7 +22,9 @@ public static class JudgeBuilder
     // A deep robe behind the gold desk, so the judge stands out of the white marble and his white hair and beard,
     // gold collar and bare hands read against it.
     private static readonly Color Robe = Color.FromHex("#5E4AA8");
-    private static readonly Color AngelRobe = Color.FromHex("#F1ECFF");
+    private static readonly Color AngelRobe = Color.FromHex("#BFD9FF");
+    private static readonly Color AngelEye = Color.FromHex("#2A2230");
+    private static readonly Color AngelSmile = Color.FromHex("#9E2F45");
     private static readonly Color Skin = Color.FromHex("#F0C8A0");
     private static readonly Color Beard = Color.FromHex("#E9E6F0");
     private static readonly Color Gold = Color.FromHex("#E0B43A");
@@ -76,10 +78,12 @@ public static class JudgeBuilder
         var t = parts.balancer.Transform;
         Shapes.Add(world, t, "Angel Body", MeshShape.Cone, AngelRobe, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         Shapes.Add(world, t, "Angel Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f));
-        var wings = Shapes.Empty(world, t, "Angel Wings", new Vector3(0f, 0.15f, -0.18f));
-        Shapes.Add(world, wings.Transform, "Wing Left", MeshShape.Sphere, Color.White, new Vector3(-0.3f, 0f, 0f), new Vector3(0.5f, 0.36f, 0.06f));
-        Shapes.Add(world, wings.Transform, "Wing Right", MeshShape.Sphere, Color.White, new Vector3(0.3f, 0f, 0f), new Vector3(0.5f, 0.36f, 0.06f));
-        wings.AddComponent<WingFlap>().speed = 6f;
+        // Eyes high on the face and a smile, for the camera above; the halo floats between the head and the signal.
+        Shapes.Add(world, t, "Angel Eye Left", MeshShape.Sphere, AngelEye, new Vector3(-0.06f, 0.55f, 0.125f), new Vector3(0.06f, 0.08f, 0.04f));
+        Shapes.Add(world, t, "Angel Eye Right", MeshShape.Sphere, AngelEye, new Vector3(0.06f, 0.55f, 0.125f), new Vector3(0.06f, 0.08f, 0.04f));
+        Shapes.Add(world, t, "Angel Smile", MeshShape.Sphere, AngelSmile, new Vector3(0f, 0.46f, 0.14f), new Vector3(0.07f, 0.03f, 0.03f));
+        AngelParts.Halo(world, t, "Angel Halo", new Vector3(0f, 0.72f, -0.02f), 0.3f);
+        AngelParts.Wings(world, t, "Angel Wings", new Vector3(0f, 0.15f, -0.18f), 1f).AddComponent<WingFlap>().speed = 6f;
         var beam = Shapes.Empty(world, t, "Angel Scales", new Vector3(0f, 0.22f, 0.32f));
         Shapes.Add(world, beam.Transform, "Scales Beam", MeshShape.Cube, Gold, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.04f));
         Shapes.Add(world, beam.Transform, "Scales Pan Left", MeshShape.Cylinder, Gold, new Vector3(-0.34f, -0.12f, 0f), new Vector3(0.22f, 0.04f, 0.22f));
