@@ -4,6 +4,7 @@ using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Settings;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Ui;
@@ -25,14 +26,15 @@ internal sealed class PauseMenu : Component
 
     public const string Title = "Paused";
     public const string ResumeCaption = "Resume";
-    public const string SoundOnCaption = "Sound: on";
-    public const string SoundOffCaption = "Sound: off";
+    public const string SoundHeading = "Sound";
+    public const string GameHeading = "Game";
+    public const string SoundCaption = "Sound";
     public const string EffectsCaption = "Effects volume";
     public const string MusicCaption = "Music volume";
     public const string FullscreenCaption = "Full screen";
     public const string RemindersCaption = "Reminders";
     public const string ReducedMotionCaption = "Reduced motion";
-    public const string TextSizeCaption = "Text size";
+    public const string TextSizeCaption = "Large text";
     public const string ClearCaption = "Clear save";
     public const string QuitCaption = "Quit";
     public const string ConfirmText = "Clear the save? Every coin, level and purchase is lost and the game starts over.";
@@ -43,19 +45,23 @@ internal sealed class PauseMenu : Component
     public const int VolumeSteps = 10;
 
     private static readonly Vector2 SliderSize = new(640f, 68f);
+    private static readonly Vector2 BoxSize = new(880f, 1620f);
     private static readonly float ButtonWidth = UiKit.Measure(ButtonSize.Wide).X;
-    private const float Step = 136f;
+    private static readonly float ButtonHeight = UiKit.Measure(ButtonSize.Wide).Y;
+    private static readonly Color HeadingColor = UiKit.Ink.WithAlpha(0.62f);
+    private const float SwitchStep = 106f;
+    private const float HeadingHeight = 50f;
 
     private SoundBank _sounds = null!;
     private DesktopSettings _settings = null!;
     private GameObject _panel = null!;
     private GameObject _box = null!;
     private GameObject _confirm = null!;
-    private Label _soundCaption = null!;
-    private Label _fullscreenCaption = null!;
-    private Label _remindersCaption = null!;
-    private Label _motionCaption = null!;
-    private Label _textSizeCaption = null!;
+    private PauseSwitch _sound = null!;
+    private PauseSwitch _fullscreen = null!;
+    private PauseSwitch _reminders = null!;
+    private PauseSwitch _motion = null!;
+    private PauseSwitch _textSize = null!;
     private Slider _effects = null!;
     private Slider _music = null!;
     private Label _effectsCaption = null!;
@@ -87,19 +93,24 @@ internal sealed class PauseMenu : Component
 
         menu._panel = UiKit.Cover(world, root, PanelName);
         UiKit.Picture(menu._panel, UiKit.Shade);
-        var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, new Vector2(880f, 1660f), UiKit.Cream, "panel_clouds");
+        var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, BoxSize, UiKit.Cream, "panel_clouds");
         UiKit.Text(world, box, "Title", Title, UiKit.Top, new Vector2(0f, 40f), new Vector2(700f, 100f), 72f, UiKit.Ink, bold: true);
-        float y = 160f;
-        UiKit.FamilyButton(world, box, "Resume", ResumeCaption, ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y), menu.Resume);
-        (menu._effects, menu._effectsCaption) = menu.VolumeRow(box, "Effects", y += Step + 10f, settings.Current.EffectsVolume, menu.SetEffectsVolume);
-        (menu._music, menu._musicCaption) = menu.VolumeRow(box, "Music", y += 162f, settings.Current.MusicVolume, menu.SetMusicVolume);
-        menu._soundCaption = menu.Switch(box, "Sound", SoundOnCaption, y += 172f, menu.ToggleSound);
-        menu._fullscreenCaption = menu.Switch(box, "Full Screen", FullscreenCaption, y += Step, menu.ToggleFullscreen);
-        menu._remindersCaption = menu.Switch(box, "Reminders", RemindersCaption, y += Step, menu.ToggleReminders);
-        menu._motionCaption = menu.Switch(box, "Reduced Motion", ReducedMotionCaption, y += Step, menu.ToggleReducedMotion);
-        menu._textSizeCaption = menu.Switch(box, "Text Size", TextSizeCaption, y += Step, menu.ToggleTextSize);
-        UiKit.FamilyButton(world, box, "Clear Save", ClearCaption, ButtonFamily.Danger, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y += Step), menu.AskToClear);
-        UiKit.FamilyButton(world, box, "Quit", QuitCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y + Step), world.RequestQuit);
+        UiKit.FamilyButton(world, box, "Resume", ResumeCaption, ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top, new Vector2(0f, 160f), menu.Resume);
+
+        menu.Heading(box, "Sound Heading", SoundHeading, 300f);
+        (menu._effects, menu._effectsCaption) = menu.VolumeRow(box, "Effects", 356f, settings.Current.EffectsVolume, menu.SetEffectsVolume);
+        (menu._music, menu._musicCaption) = menu.VolumeRow(box, "Music", 520f, settings.Current.MusicVolume, menu.SetMusicVolume);
+        menu._sound = PauseSwitch.Build(world, box, "Sound", SoundCaption, 692f, menu.ToggleSound);
+
+        float y = 806f;
+        menu.Heading(box, "Game Heading", GameHeading, y);
+        menu._fullscreen = PauseSwitch.Build(world, box, "Full Screen", FullscreenCaption, y += HeadingHeight + 10f, menu.ToggleFullscreen);
+        menu._reminders = PauseSwitch.Build(world, box, "Reminders", RemindersCaption, y += SwitchStep, menu.ToggleReminders);
+        menu._motion = PauseSwitch.Build(world, box, "Reduced Motion", ReducedMotionCaption, y += SwitchStep, menu.ToggleReducedMotion);
+        menu._textSize = PauseSwitch.Build(world, box, "Text Size", TextSizeCaption, y += SwitchStep, menu.ToggleTextSize);
+
+        UiKit.FamilyButton(world, box, "Clear Save", ClearCaption, ButtonFamily.Danger, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y += SwitchStep + 30f), menu.AskToClear);
+        UiKit.FamilyButton(world, box, "Quit", QuitCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y + ButtonHeight + 16f), world.RequestQuit);
 
         menu._confirm = UiKit.Cover(world, menu._panel, ConfirmName);
         UiKit.Picture(menu._confirm, UiKit.Shade);
@@ -190,11 +201,19 @@ internal sealed class PauseMenu : Component
         return false;
     }
 
+    // A section's name over its rows, in the panel's quieter ink, lined up with the rows' words.
+    private void Heading(GameObject box, string name, string words, float top)
+    {
+        var heading = UiKit.Text(World, box, name, words.ToUpperInvariant(), UiKit.Top, new Vector2(0f, top), new Vector2(ButtonWidth, HeadingHeight), 34f, HeadingColor, bold: true);
+        heading.Alignment = TextAlignment.Left;
+    }
+
     // A caption over a bar the finger drags; the bar is as wide as a button so it is easy to hit, and the caption
     // sits high enough that the knob, which reaches a quarter of the bar's height past it, never covers it.
     private (Slider Slider, Label Caption) VolumeRow(GameObject box, string name, float top, float volume, Action<float> changed)
     {
         var caption = UiKit.Text(World, box, name + " Caption", "", UiKit.Top, new Vector2(0f, top), new Vector2(ButtonWidth, 56f), 40f, UiKit.Ink, bold: true);
+        caption.Alignment = TextAlignment.Left;
         var slider = UiKit.Node(World, box, name + " Volume", UiKit.Top, new Vector2(0f, top + 74f), SliderSize).AddComponent<Slider>();
         slider.MaxValue = VolumeSteps;
         slider.WholeNumbers = true;
@@ -203,13 +222,6 @@ internal sealed class PauseMenu : Component
         slider.SetValueWithoutNotify(volume * VolumeSteps);
         slider.OnValueChanged.AddListener(value => changed(value / VolumeSteps));
         return (slider, caption);
-    }
-
-    // A switch is a plain family button whose caption says the setting and its state.
-    private Label Switch(GameObject box, string name, string caption, float top, Action toggle)
-    {
-        var button = UiKit.FamilyButton(World, box, name, caption, ButtonFamily.Secondary, ButtonSize.Wide, UiKit.Top, new Vector2(0f, top), toggle);
-        return button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
     }
 
     private void SetEffectsVolume(float volume)
@@ -248,18 +260,16 @@ internal sealed class PauseMenu : Component
     private void ShowChoices()
     {
         var settings = Settings;
-        _soundCaption.Text = _sounds.Enabled ? SoundOnCaption : SoundOffCaption;
+        _sound.Show(_sounds.Enabled);
         _effectsCaption.Text = $"{EffectsCaption}: {Percent(settings.EffectsVolume)}";
         _musicCaption.Text = $"{MusicCaption}: {Percent(settings.MusicVolume)}";
-        _fullscreenCaption.Text = OnOff(FullscreenCaption, settings.Fullscreen);
-        _remindersCaption.Text = OnOff(RemindersCaption, settings.Reminders);
-        _motionCaption.Text = OnOff(ReducedMotionCaption, settings.ReducedMotion);
-        _textSizeCaption.Text = $"{TextSizeCaption}: {(settings.TextSize == TextSize.Large ? "large" : "normal")}";
+        _fullscreen.Show(settings.Fullscreen);
+        _reminders.Show(settings.Reminders);
+        _motion.Show(settings.ReducedMotion);
+        _textSize.Show(settings.TextSize == TextSize.Large);
         _effects.SetValueWithoutNotify(settings.EffectsVolume * VolumeSteps);
         _music.SetValueWithoutNotify(settings.MusicVolume * VolumeSteps);
     }
-
-    private static string OnOff(string caption, bool on) => on ? caption + ": on" : caption + ": off";
 
     private static string Percent(float volume) => $"{MathF.Round(volume * 100f):0}%";
 

@@ -32,6 +32,10 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
     // sizes in canvas units, thick enough to see at the smallest window.
     private static readonly Color FocusBright = new(255, 214, 40, 255);
     private static readonly Color FocusDark = new(24, 20, 48, 255);
+
+    // The knob wears the interface's dark outline, as the buttons do, so it reads over a light or a dark bar.
+    private static readonly EngineColor KnobRim = EngineColor.FromHex("#3A2E25");
+
     private const float FocusGap = 12f;
     private const float FocusThickness = 12f;
     // Corners of a few line widths, the same on a small button and a screen-wide one.
@@ -380,16 +384,19 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         {
             return;
         }
-        float width = rect.Width * slider.NormalizedValue;
-        if (width > 0f)
+        // A bar with a knob fills up to the knob's centre, so the fill never shows past it.
+        float width = slider.Interactable ? slider.KnobCentreX(rect) - rect.X : rect.Width * slider.NormalizedValue;
+        if (slider.NormalizedValue > 0f)
         {
             _recording.RoundedRectangle(track with { Width = MathF.Max(width, MathF.Min(rect.Height, rect.Width)) }, RaylibSpace.Color(slider.FillColor, fade));
         }
         if (slider.Interactable)
         {
             var knob = new Vector2(rect.X + width, rect.Y + rect.Height * 0.5f);
-            _recording.Circle(knob, rect.Height * 0.75f, RaylibSpace.Color(EngineColor.White, fade));
-            _recording.Circle(knob, rect.Height * 0.55f, RaylibSpace.Color(slider.FillColor, fade));
+            float radius = Slider.KnobRadius(rect);
+            _recording.Circle(knob, radius, RaylibSpace.Color(KnobRim, fade));
+            _recording.Circle(knob, radius * 0.86f, RaylibSpace.Color(EngineColor.White, fade));
+            _recording.Circle(knob, radius * 0.5f, RaylibSpace.Color(slider.FillColor, fade));
         }
     }
 

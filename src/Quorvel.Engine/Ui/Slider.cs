@@ -89,6 +89,21 @@ public sealed class Slider : Component
     /// <summary>Whether the pointer is dragging this slider now.</summary>
     public bool IsDragged { get; internal set; }
 
+    /// <summary>The knob's radius on an interactable bar, against the bar's height: it stands taller than the bar.</summary>
+    public const float KnobRadiusPerHeight = 0.75f;
+
+    /// <summary>
+    /// The centre of the knob on a bar drawn over <paramref name="rect"/>. It travels between points one radius in
+    /// from either end, so that at the ends it stays wholly over the bar instead of hanging past it.
+    /// </summary>
+    public float KnobCentreX(UiRect rect)
+    {
+        float inset = MathF.Min(KnobRadius(rect), rect.Width / 2f);
+        return rect.X + inset + (rect.Width - 2f * inset) * NormalizedValue;
+    }
+
+    public static float KnobRadius(UiRect rect) => rect.Height * KnobRadiusPerHeight;
+
     /// <summary>Sets the value (clamped and rounded as usual) without telling the handlers.</summary>
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
 

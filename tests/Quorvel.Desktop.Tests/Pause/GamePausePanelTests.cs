@@ -91,8 +91,8 @@ public sealed class GamePausePanelTests
         host.Step();
         const string box = PauseMenu.RootName + "/" + PauseMenu.PanelName + "/Box";
         var outline = RectOf(host, box);
-        string[] controls = ["Title", "Resume", "Effects Caption", "Effects Volume", "Music Caption", "Music Volume", "Sound", "Full Screen",
-            "Reminders", "Reduced Motion", "Text Size", "Clear Save", "Quit"];
+        string[] controls = ["Title", "Resume", "Sound Heading", "Effects Caption", "Effects Volume", "Music Caption", "Music Volume", "Sound",
+            "Game Heading", "Full Screen", "Reminders", "Reduced Motion", "Text Size", "Clear Save", "Quit"];
         var rects = controls.Select(name =>
         {
             var rect = RectOf(host, box + "/" + name);
@@ -107,7 +107,7 @@ public sealed class GamePausePanelTests
             {
                 Assert.True(rects[i - 1].Bottom <= part.Y, $"'{controls[i]}' overlaps '{controls[i - 1]}'");
             }
-            Assert.True(controls[i].Contains("Caption", StringComparison.Ordinal) || controls[i] == "Title" || part.Height >= 32f * width / 540f, $"'{controls[i]}' is {part.Height} px tall");
+            Assert.True(controls[i].Contains("Caption", StringComparison.Ordinal) || controls[i].Contains("Heading", StringComparison.Ordinal) || controls[i] == "Title" || part.Height >= 32f * width / 540f, $"'{controls[i]}' is {part.Height} px tall");
         }
     }
 

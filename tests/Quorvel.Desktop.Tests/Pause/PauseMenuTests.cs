@@ -105,10 +105,6 @@ public sealed class PauseMenuTests : IDisposable
 
     [Theory]
     [InlineData("Box/Resume", ButtonFamily.Primary)]
-    [InlineData("Box/Sound", ButtonFamily.Secondary)]
-    [InlineData("Box/Full Screen", ButtonFamily.Secondary)]
-    [InlineData("Box/Reduced Motion", ButtonFamily.Secondary)]
-    [InlineData("Box/Text Size", ButtonFamily.Secondary)]
     [InlineData("Box/Clear Save", ButtonFamily.Danger)]
     [InlineData("Box/Quit", ButtonFamily.Close)]
     [InlineData(PauseMenu.ConfirmName + "/Box/Clear", ButtonFamily.Danger)]
@@ -134,15 +130,15 @@ public sealed class PauseMenuTests : IDisposable
     public void The_sound_switch_turns_sound_on_and_off_and_says_which()
     {
         _host.PressKey(Key.Escape);
-        var caption = _host.World.Find($"{Panel}/Box/Sound/Text")!.GetComponent<Label>()!;
-        Assert.Equal(PauseMenu.SoundOffCaption, caption.Text);
+        var state = _host.World.Find($"{Panel}/Box/Sound/{PauseSwitch.TrackName}/{PauseSwitch.StateName}")!.GetComponent<Label>()!;
+        Assert.Equal(PauseSwitch.OffWord, state.Text);
 
         Tap($"{Panel}/Box/Sound");
         Assert.True(_sounds.Enabled);
-        Assert.Equal(PauseMenu.SoundOnCaption, caption.Text);
+        Assert.Equal(PauseSwitch.OnWord, state.Text);
         Tap($"{Panel}/Box/Sound");
         Assert.False(_sounds.Enabled);
-        Assert.Equal(PauseMenu.SoundOffCaption, caption.Text);
+        Assert.Equal(PauseSwitch.OffWord, state.Text);
     }
 
     [Fact]
@@ -168,18 +164,18 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(third.Sounds.Enabled);
     }
 
-    // Each switch flips its one setting in the file, says so on its caption, and a second tap flips it back.
+    // Each switch flips its one setting in the file, says so on its pill, and a second tap flips it back.
     [Theory]
-    [InlineData("Full Screen", "Full screen: on", "Full screen: off")]
-    [InlineData("Reminders", "Reminders: off", "Reminders: on")]
-    [InlineData("Reduced Motion", "Reduced motion: on", "Reduced motion: off")]
-    [InlineData("Text Size", "Text size: large", "Text size: normal")]
+    [InlineData("Full Screen", PauseSwitch.OnWord, PauseSwitch.OffWord)]
+    [InlineData("Reminders", PauseSwitch.OffWord, PauseSwitch.OnWord)]
+    [InlineData("Reduced Motion", PauseSwitch.OnWord, PauseSwitch.OffWord)]
+    [InlineData("Text Size", PauseSwitch.OnWord, PauseSwitch.OffWord)]
     public void Each_switch_changes_its_setting_in_the_settings_file_and_says_which(string button, string afterOne, string afterTwo)
     {
         using var folder = new TempFolder();
         using var run = new SavedRun(folder.Path);
         run.Host.PressKey(Key.Escape);
-        var caption = run.Host.World.Find($"{Panel}/Box/{button}/Text")!.GetComponent<Label>()!;
+        var caption = run.Host.World.Find($"{Panel}/Box/{button}/{PauseSwitch.TrackName}/{PauseSwitch.StateName}")!.GetComponent<Label>()!;
 
         run.Tap($"{Panel}/Box/{button}");
         var once = new SettingsFile(folder.Path, _ => { }).Load();
@@ -251,6 +247,37 @@ public sealed class PauseMenuTests : IDisposable
         using var second = new SavedRun(folder.Path);
 
         Assert.False(second.Sounds.Enabled);
+    }
+
+    // A switch reads as one: its name beside a pill that is lit with the knob at its right end when on, and grey
+    // with the knob at its left end when off, the knob always inside the pill and the pill inside the row.
+    [Theory]
+    [InlineData("Sound", false)]
+    [InlineData("Sound", true)]
+    [InlineData("Reminders", true)]
+    [InlineData("Reminders", false)]
+    public void A_switch_shows_its_state_by_the_pills_colour_and_the_knobs_end(string name, bool tapped)
+    {
+        _host.PressKey(Key.Escape);
+        string row = $"{Panel}/Box/{name}";
+        bool on = name == "Reminders" ? !tapped : tapped;
+        if (tapped)
+        {
+            Tap(row);
+        }
+        var ui = _host.World.Ui;
+        UiRect Rect(string path) => ui.GetScreenRect((RectTransform)_host.World.Find(path)!.Transform);
+        var rowRect = Rect(row);
+        var caption = Rect($"{row}/{PauseSwitch.CaptionName}");
+        var track = Rect($"{row}/{PauseSwitch.TrackName}");
+        var knob = Rect($"{row}/{PauseSwitch.TrackName}/{PauseSwitch.KnobName}");
+        var pill = _host.World.Find($"{row}/{PauseSwitch.TrackName}")!.GetComponent<Image>()!;
+
+        Assert.Equal(on ? PauseSwitch.OnColor : PauseSwitch.OffColor, pill.Color);
+        Assert.True(caption.Right <= track.X, $"the name {caption} runs into the pill {track}");
+        Assert.True(track.X >= rowRect.X && track.Right <= rowRect.Right && track.Y >= rowRect.Y && track.Bottom <= rowRect.Bottom, $"the pill {track} leaves its row {rowRect}");
+        Assert.True(knob.X >= track.X && knob.Right <= track.Right && knob.Y >= track.Y && knob.Bottom <= track.Bottom, $"the knob {knob} leaves its pill {track}");
+        Assert.Equal(on, knob.Center.X > track.Center.X);
     }
 
     [Fact]

@@ -133,6 +133,27 @@ public class SliderTests
         Assert.Equal(0.5f, slider.Value, 4);
     }
 
+    // The knob is drawn a radius wide on either side of its centre; it must stay over the bar at both ends.
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(1f, 100f)]
+    [InlineData(0.5f, 100f)]
+    [InlineData(0f, 30f)]
+    [InlineData(1f, 30f)]
+    public void The_knob_stays_over_its_bar_from_end_to_end(float value, float width)
+    {
+        var slider = NewSlider(0f, 1f);
+        slider.Value = value;
+        var bar = new UiRect(40f, 10f, width, 20f);
+
+        float centre = slider.KnobCentreX(bar);
+        float radius = MathF.Min(Slider.KnobRadius(bar), width / 2f);
+
+        Assert.InRange(centre - radius, bar.X - 0.001f, bar.X + bar.Width + 0.001f);
+        Assert.InRange(centre + radius, bar.X - 0.001f, bar.X + bar.Width + 0.001f);
+        Assert.Equal(bar.X + bar.Width / 2f, slider.KnobCentreX(bar with { Width = width }) + (0.5f - value) * (width - 2f * radius), 3);
+    }
+
     private static Slider NewSlider(float min, float max)
     {
         var scene = new UiScene();
