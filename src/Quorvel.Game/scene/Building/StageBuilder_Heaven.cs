@@ -9,7 +9,7 @@ namespace Quorvel.Game.Scene.Building;
 public static partial class StageBuilder
 {
     private static readonly Color GateGold = Color.FromHex("#FFC93C");
-    private static readonly Color GateFloorGold = Color.FromHex("#FFF1CF");
+    private static readonly Color GateFloorGold = Color.FromHex("#FFE4A8");
     private static readonly Color Glow = new(1f, 0.9f, 0.45f, 0.3f);
     private static readonly Color Ray = new(1f, 0.92f, 0.55f, 0.18f);
 
@@ -22,9 +22,11 @@ public static partial class StageBuilder
         var point = StageGeometry.HeavenPoint;
         var walk = Vector3.Normalize(new Vector3(point.X, 0f, point.Z - StageGeometry.FrontZ));
         var centre = point + walk * 0.6f;
-        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Cylinder, GateFloorGold, new Vector3(1.35f, -0.22f, -6.7f), new Vector3(0.95f, 0.2f, 0.95f));
-        Shapes.Add(world, gate.Transform, "Gate Floor Rim", MeshShape.Cylinder, GateGold, point + new Vector3(0.3f, -0.24f, 0.3f), new Vector3(2.6f, 0.3f, 2.6f));
-        Shapes.Add(world, gate.Transform, "Gate Floor", MeshShape.Cylinder, GateFloorGold, point + new Vector3(0.3f, -0.2f, 0.3f), new Vector3(2.4f, 0.3f, 2.4f));
+        // The saved step onto soft cloud cushions rather than flat plates; a gold ring on the gate's cushion marks
+        // where they stand before they rise. Each cushion's top is where the plates' tops were.
+        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Sphere, GateFloorGold, new Vector3(1.35f, -0.27f, -6.7f), new Vector3(1.05f, 0.3f, 1.05f));
+        Shapes.Add(world, gate.Transform, "Gate Floor", MeshShape.Sphere, GateFloorGold, point + new Vector3(0.3f, -0.3f, 0.3f), new Vector3(2.7f, 0.5f, 2.7f));
+        Shapes.Add(world, gate.Transform, "Gate Floor Ring", MeshShape.Ring, GateGold, point + new Vector3(0.3f, -0.07f, 0.3f), new Vector3(1.7f, 0.04f, 1.7f));
         var frame = Shapes.Empty(world, gate.Transform, "Gate Frame", centre).Transform;
         frame.LocalEulerAngles = new Vector3(0f, MathF.Atan2(walk.X, walk.Z) * 180f / MathF.PI - 90f, 0f);
         foreach (float side in new[] { -1f, 1f })
