@@ -1,6 +1,7 @@
 using Quorvel.Desktop.Install;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Reminders;
+using Quorvel.Desktop.Rendering;
 using Quorvel.Desktop.Window;
 using Quorvel.Engine.Hosting;
 
@@ -46,9 +47,13 @@ internal static class Program
             return DesktopInstall.Run(options, setup, Console.Out, Console.Error);
         }
         var session = new GameSession(setup, Console.Error);
-        return options.Headless
-            ? session.Run(options, settings => signals.Watch(new HeadlessHost(settings)), host => HeadlessRun.Play(options, host, Console.Out))
-            : session.Run(options, settings => signals.Watch(new WorldHost(settings)), host => new GameWindow(options, host, signals).Run(),
-                refusal => MessageWindow.Show(refusal, signals));
+        if (options.Headless)
+        {
+            return session.Run(options, settings => signals.Watch(new HeadlessHost(settings)), host => HeadlessRun.Play(options, host, Console.Out));
+        }
+        // Started before the store opens, so the pictures are ready by the time the window is.
+        using var painting = PicturePainting.Start();
+        return session.Run(options, settings => signals.Watch(new WorldHost(settings)), host => new GameWindow(options, host, signals, painting).Run(),
+            refusal => MessageWindow.Show(refusal, signals));
     }
 }

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
-/// The interface's pictures by name, painted in code when the window opens. A name nobody painted gets a plain
+/// The interface's pictures by name on the graphics card, painted in code before the window opens (see
+/// <see cref="PicturePainting"/>) and the title lettered once it is open. A name nobody painted gets a plain
 /// tile with the name written on it, made once and told to the log once, so a designer sees which picture is
 /// missing instead of an empty hole.
 /// </summary>
@@ -14,31 +15,22 @@ internal sealed class PictureBook : IDisposable
     /// <summary>The side of every painted picture: the interface never shows one much larger than this.</summary>
     public const int IconSize = 96;
 
-    /// <summary>How wide a panel's rounded edge is drawn, in canvas units.</summary>
-    private const float PanelEdgeUnits = 48f;
-
     private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
     private readonly FontSet _fonts;
     private readonly Log _log;
 
-    public PictureBook(FontSet fonts, Log log)
+    public PictureBook(FontSet fonts, Log log, PicturePainting painting)
     {
         _fonts = fonts;
         _log = log;
-        foreach (var (name, painter) in GameIcons.Painters)
+        foreach (var painted in painting.Take())
         {
-            if (GameIcons.Panels.TryGetValue(name, out float edge))
-            {
-                Add(name, Paint(painter), (int)(edge * IconSize), GameIcons.PanelEdgeUnits.GetValueOrDefault(name, PanelEdgeUnits));
-            }
-            else
-            {
-                Add(name, Paint(painter));
-            }
+            Add(painted.Name, painted.Image, painted.Border, painted.BorderUnits);
         }
+        // Lettering needs the font on the graphics card, so it waits for the window.
         foreach (var (name, words) in GameIcons.Letterings)
         {
-            Add(name, TitleLettering.Paint(fonts, words));
+            Add(name, PicturePainting.WithSmallerSizes(TitleLettering.Paint(fonts, words)));
         }
     }
 
@@ -50,7 +42,7 @@ internal sealed class PictureBook : IDisposable
         if (!_pictures.TryGetValue(name, out var picture))
         {
             _log.Notice($"No picture is named '{name}'; a labelled tile stands in for it.");
-            picture = Add(name, LabelledTile(name));
+            picture = Add(name, PicturePainting.WithSmallerSizes(LabelledTile(name)));
         }
         return picture;
     }
@@ -64,11 +56,11 @@ internal sealed class PictureBook : IDisposable
         _pictures.Clear();
     }
 
+    // The image comes with its smaller sizes, which go up to the card with it.
     private Picture Add(string name, Image image, int border = 0, float borderUnits = 0f)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         // A picture's edge is its own: filtering must not blend in the opposite edge, as repeating would.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -27,17 +27,20 @@ internal sealed class GameWindow
     private readonly WorldHost _host;
     private readonly QuitSignals _signals;
     private readonly InputFeed _input;
+    private readonly PicturePainting _painting;
     private DesktopSettings _settings = null!;
     private bool _hadFocus;
     private bool _borderless;
     private WindowPlace? _windowed;
 
     /// <param name="signals">Ctrl+C, a polite kill or a closed terminal close the window like its close button, quit hooks and all.</param>
-    public GameWindow(LaunchOptions options, WorldHost host, QuitSignals signals)
+    /// <param name="painting">The pictures, painted meanwhile; the window takes them once it is open.</param>
+    public GameWindow(LaunchOptions options, WorldHost host, QuitSignals signals, PicturePainting painting)
     {
         _options = options;
         _host = host;
         _signals = signals;
+        _painting = painting;
         _input = new InputFeed(KeyMap.For(options.Dev));
     }
 
@@ -154,7 +157,7 @@ internal sealed class GameWindow
         using var fonts = new FontSet();
         var follower = new SettingsFollower(World, _settings, sounds, fonts, new ReminderSwitch(World, _settings.Current.Reminders));
         follower.Follow();
-        using var pictures = new PictureBook(fonts, _host.Log);
+        using var pictures = new PictureBook(fonts, _host.Log, _painting);
         using var scene = new SceneRenderer();
         using var interfaceRenderer = new UiRenderer(fonts, pictures);
         if (!scene.IsLit)

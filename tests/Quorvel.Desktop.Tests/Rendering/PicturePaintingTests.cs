@@ -1,0 +1,52 @@
+using Quorvel.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Tests.Rendering;
+
+public sealed class PicturePaintingTests
+{
+    [Fact]
+    public unsafe void Every_picture_painted_ahead_is_its_painters_own_image_with_its_panel_edge_and_every_smaller_size()
+    {
+        using var painting = PicturePainting.Start();
+        var painted = painting.Take();
+        try
+        {
+            Assert.Equal(GameIcons.Painters.Keys.Order(StringComparer.Ordinal), painted.Select(p => p.Name).Order(StringComparer.Ordinal));
+            int levels = (int)Math.Log2(PictureBook.IconSize) + 1;
+            foreach (var picture in painted)
+            {
+                Assert.Equal((PictureBook.IconSize, PictureBook.IconSize, levels), (picture.Image.Width, picture.Image.Height, picture.Image.Mipmaps));
+                bool panel = GameIcons.Panels.TryGetValue(picture.Name, out float edge);
+                Assert.True(panel == picture.Border > 0, $"'{picture.Name}' has a border of {picture.Border}");
+                if (panel)
+                {
+                    Assert.Equal((int)(edge * PictureBook.IconSize), picture.Border);
+                }
+                var direct = PictureBook.Paint(GameIcons.Painters[picture.Name]);
+                try
+                {
+                    int count = PictureBook.IconSize * PictureBook.IconSize;
+                    Assert.True(new ReadOnlySpan<Color>(direct.Data, count).SequenceEqual(new ReadOnlySpan<Color>(picture.Image.Data, count)),
+                        $"'{picture.Name}' painted ahead differs from its painter's picture");
+                }
+                finally
+                {
+                    Raylib.UnloadImage(direct);
+                }
+            }
+            // The smaller sizes follow the full one in the same block: the sky, opaque everywhere, stays opaque at half size.
+            var sky = painted.Single(p => p.Name == "main_menu_sky").Image;
+            int half = PictureBook.IconSize / 2;
+            var second = new ReadOnlySpan<Color>((Color*)sky.Data + PictureBook.IconSize * PictureBook.IconSize, half * half);
+            Assert.All(second.ToArray(), pixel => Assert.Equal(255, pixel.A));
+        }
+        finally
+        {
+            foreach (var picture in painted)
+            {
+                Raylib.UnloadImage(picture.Image);
+            }
+        }
+    }
+}
