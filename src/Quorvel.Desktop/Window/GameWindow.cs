@@ -69,16 +69,19 @@ internal sealed class GameWindow
         // The command line's size wins; otherwise the window opens as large as the player left it.
         var remembered = _options.SizeGiven ? null : _settings.Current.Window;
         _windowed = remembered;
-        // Measuring wants every frame as fast as it goes; playing wants the display's pace. No multisampling: in
-        // software GL it shows no difference yet makes every frame, even a bare one, three to four times dearer.
+        // Measuring wants every frame as fast as it goes; playing wants the display's pace.
         var vsync = _options.BenchFrames is null ? ConfigFlags.VSyncHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
+        var renderer = new RememberedRenderer(_host.Options.DataDirectory);
+        bool? forced = EdgeSmoothing.Forced(Environment.GetEnvironmentVariable(EdgeSmoothing.Variable));
+        bool multisampled = EdgeSmoothing.Wanted(forced, renderer.Read());
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(remembered?.Width ?? _options.Width, remembered?.Height ?? _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             _host.Log.Notice(NoDisplay);
             return GameSession.FailureExitCode;
         }
+        FollowRenderer(renderer, multisampled, forced);
         try
         {
             // Esc belongs to the game (its pause panel); only the close button or the game ends the window.
@@ -102,6 +105,17 @@ internal sealed class GameWindow
             // start gives the player's own window back.
             _settings.Change(_settings.Current with { Window = _windowed ?? _settings.Current.Window });
             Raylib.CloseWindow();
+        }
+    }
+
+    // Said once per start, and the renderer kept for the next start's choice.
+    private void FollowRenderer(RememberedRenderer remembered, bool multisampled, bool? forced)
+    {
+        string? found = GraphicsRenderer.Current();
+        _host.Log.Write(EdgeSmoothing.Describe(multisampled, forced, found));
+        if (found is not null)
+        {
+            remembered.Write(found);
         }
     }
 
