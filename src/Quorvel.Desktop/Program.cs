@@ -51,9 +51,10 @@ internal static class Program
         {
             return session.Run(options, settings => signals.Watch(new HeadlessHost(settings)), host => HeadlessRun.Play(options, host, Console.Out));
         }
-        // Started before the store opens, so the pictures are ready by the time the window is.
+        // Started before the store opens, so the pictures and the faces are ready by the time the window is.
         using var painting = PicturePainting.Start();
-        return session.Run(options, settings => signals.Watch(new WorldHost(settings)), host => new GameWindow(options, host, signals, painting).Run(),
+        using var faces = FontPreparation.Start();
+        return session.Run(options, settings => signals.Watch(new WorldHost(settings)), host => new GameWindow(options, host, signals, painting, faces).Run(),
             refusal => MessageWindow.Show(refusal, signals));
     }
 }

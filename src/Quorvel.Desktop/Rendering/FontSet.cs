@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
 /// The interface's two fonts, regular and bold: the system's sans faces as fontconfig names them, rasterised large
-/// with mipmaps so scaled text stays smooth, or raylib's built-in font when none can be found or loaded.
+/// with mipmaps so scaled text stays smooth (see <see cref="FontPreparation"/>), or raylib's built-in font when none
+/// can be found or loaded.
 /// </summary>
 internal sealed class FontSet : IDisposable, ITextMeasurer
 {
@@ -15,22 +15,15 @@ internal sealed class FontSet : IDisposable, ITextMeasurer
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
-    public FontSet()
+    /// <param name="faces">The faces rasterised meanwhile; the set takes them once the window is open.</param>
+    public FontSet(FontPreparation faces)
     {
-        int[] codepoints = Codepoints();
-        string? regularPath = FindFontFile("sans");
-        string? boldPath = FindFontFile("sans:bold");
-        (Regular, _ownsRegular) = Load(regularPath, codepoints);
-        if (boldPath is not null && boldPath != regularPath)
-        {
-            (Bold, _ownsBold) = Load(boldPath, codepoints);
-        }
-        else
-        {
-            Bold = Regular;
-        }
-        RegularPath = _ownsRegular ? regularPath : null;
-        BoldPath = _ownsBold ? boldPath : RegularPath;
+        var (regular, bold) = faces.Take();
+        (Regular, _ownsRegular) = regular is null ? (Raylib.GetFontDefault(), false) : (regular.Upload(), true);
+        // Without a bold file of its own, bold text is set in the regular face.
+        (Bold, _ownsBold) = bold is null ? (Regular, false) : (bold.Upload(), true);
+        RegularPath = regular?.Path;
+        BoldPath = bold?.Path ?? RegularPath;
     }
 
     public Font Regular { get; }
@@ -62,64 +55,5 @@ internal sealed class FontSet : IDisposable, ITextMeasurer
         {
             Raylib.UnloadFont(Regular);
         }
-    }
-
-    private static (Font Font, bool Owned) Load(string? path, int[] codepoints)
-    {
-        if (path is null || !File.Exists(path))
-        {
-            return (Raylib.GetFontDefault(), false);
-        }
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        // A file raylib cannot read gives an invalid font rather than the built-in one.
-        if (!Raylib.IsFontValid(font))
-        {
-            return (Raylib.GetFontDefault(), false);
-        }
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        return (font, true);
-    }
-
-    /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing or finds nothing.</summary>
-    private static string? FindFontFile(string pattern)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process is null)
-            {
-                return null;
-            }
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            return process.WaitForExit(2000) && process.ExitCode == 0 && file.Length > 0 ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
-
-    // Printable ASCII and Latin-1 for names, plus the typographic marks designers type.
-    private static int[] Codepoints()
-    {
-        var points = new List<int>();
-        for (int c = 32; c <= 126; c++)
-        {
-            points.Add(c);
-        }
-        for (int c = 160; c <= 255; c++)
-        {
-            points.Add(c);
-        }
-        points.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713]);
-        return [.. points];
     }
 }

@@ -28,6 +28,7 @@ internal sealed class GameWindow
     private readonly QuitSignals _signals;
     private readonly InputFeed _input;
     private readonly PicturePainting _painting;
+    private readonly FontPreparation _faces;
     private DesktopSettings _settings = null!;
     private bool _hadFocus;
     private bool _borderless;
@@ -35,12 +36,14 @@ internal sealed class GameWindow
 
     /// <param name="signals">Ctrl+C, a polite kill or a closed terminal close the window like its close button, quit hooks and all.</param>
     /// <param name="painting">The pictures, painted meanwhile; the window takes them once it is open.</param>
-    public GameWindow(LaunchOptions options, WorldHost host, QuitSignals signals, PicturePainting painting)
+    /// <param name="faces">The interface's faces, rasterised meanwhile, taken likewise.</param>
+    public GameWindow(LaunchOptions options, WorldHost host, QuitSignals signals, PicturePainting painting, FontPreparation faces)
     {
         _options = options;
         _host = host;
         _signals = signals;
         _painting = painting;
+        _faces = faces;
         _input = new InputFeed(KeyMap.For(options.Dev));
     }
 
@@ -168,7 +171,7 @@ internal sealed class GameWindow
         var pause = PauseMenu.Build(World, sounds, _settings).Pause;
         var cues = new MusicCues(World, pause);
         var mix = new MusicMix();
-        using var fonts = new FontSet();
+        using var fonts = new FontSet(_faces);
         var follower = new SettingsFollower(World, _settings, sounds, fonts, new ReminderSwitch(World, _settings.Current.Reminders));
         follower.Follow();
         using var pictures = new PictureBook(fonts, _host.Log, _painting);

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+
+namespace Quorvel.Desktop.Rendering;
+
+/// <summary>
+/// The interface's two faces, found through fontconfig and rasterised on a thread of their own from the moment the
+/// program knows it will open a window, so the window only hands finished atlases to the graphics card. A face
+/// that cannot be found or read is null, and <see cref="FontSet"/> falls back as it says.
+/// </summary>
+internal sealed class FontPreparation : IDisposable
+{
+    private readonly Task<(FontFace? Regular, FontFace? Bold)> _preparing;
+    private bool _taken;
+
+    private FontPreparation(Task<(FontFace? Regular, FontFace? Bold)> preparing) => _preparing = preparing;
+
+    public static FontPreparation Start() => new(Task.Run(Prepare));
+
+    /// <summary>Waits for the faces; the caller owns them from here on. Bold is null when it is the regular face's own file.</summary>
+    public (FontFace? Regular, FontFace? Bold) Take()
+    {
+        if (_taken)
+        {
+            throw new InvalidOperationException("the prepared faces were already taken");
+        }
+        _taken = true;
+        return _preparing.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Faces nobody took (the window never opened) are freed here.</summary>
+    public void Dispose()
+    {
+        if (_taken)
+        {
+            return;
+        }
+        _taken = true;
+        try
+        {
+            _preparing.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A preparation that failed holds no faces, and with no window there is no text to miss.
+            return;
+        }
+        _preparing.Result.Regular?.Dispose();
+        _preparing.Result.Bold?.Dispose();
+    }
+
+    private static (FontFace? Regular, FontFace? Bold) Prepare()
+    {
+        int[] codepoints = Codepoints();
+        string? regularPath = FindFontFile("sans");
+        string? boldPath = FindFontFile("sans:bold");
+        var regular = FontFace.Rasterise(regularPath, FontSet.AtlasSize, codepoints);
+        var bold = boldPath != regularPath ? FontFace.Rasterise(boldPath, FontSet.AtlasSize, codepoints) : null;
+        return (regular, bold);
+    }
+
+    /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing or finds nothing.</summary>
+    private static string? FindFontFile(string pattern)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (process is null)
+            {
+                return null;
+            }
+            string file = process.StandardOutput.ReadToEnd().Trim();
+            return process.WaitForExit(2000) && process.ExitCode == 0 && file.Length > 0 ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    // Printable ASCII and Latin-1 for names, plus the typographic marks designers type.
+    private static int[] Codepoints()
+    {
+        var points = new List<int>();
+        for (int c = 32; c <= 126; c++)
+        {
+            points.Add(c);
+        }
+        for (int c = 160; c <= 255; c++)
+        {
+            points.Add(c);
+        }
+        points.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713]);
+        return [.. points];
+    }
+}
