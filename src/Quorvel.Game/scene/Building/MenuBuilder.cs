@@ -42,7 +42,7 @@ public static class MenuBuilder
 
     private const float BarHeight = 200f;
     private const float CloseMargin = 30f;
-    private static readonly Color DeedGround = Color.FromHex("#FFFFFF");
+    private static readonly Color DeedGround = Color.White;
     private static readonly Color RuleCardTint = Color.FromHex("#FBE1D8");
     private static readonly Vector2 CloseSize = UiKit.Measure(ButtonSize.Wide);
     private static readonly Vector2 RibbonSize = new(600f, 100f);
@@ -129,13 +129,12 @@ public static class MenuBuilder
     private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, List<Animation_Handler> group, Action open)
     {
         const float slotWidth = 265f;
-        var corner = new Vector2(20f + slot * slotWidth + (slotWidth - 20f - BarIcon) / 2f, -(22f + UiKit.IconCaptionHeight));
-        var button = UiKit.IconButton(refs.world, bar, name, caption, UiKit.BottomLeft, corner, BarIcon, Color.White, open, icon);
-        // Pinned by the picture's middle, placed so that the swollen picture keeps a margin under the bar's top edge
-        // and its caption one over the window's foot.
+        var button = UiKit.IconButton(refs.world, bar, name, caption, UiKit.TopLeft, Vector2.Zero, BarIcon, Color.White, open, icon);
+        // Pinned by the picture's middle, so it swells in place, and set so that even swollen the picture keeps a
+        // margin under the bar's top edge and its caption one over the window's foot.
         float swollenHalf = BarIcon * Animation_Handler.ScaledSize / 2f;
         float top = (BarHeight - (2f * swollenHalf + UiKit.IconCaptionHeight * Animation_Handler.ScaledSize)) / 2f;
-        var middle = new Vector2(corner.X + BarIcon / 2f, top + swollenHalf);
+        var middle = new Vector2(20f + slot * slotWidth + (slotWidth - 20f) / 2f, top + swollenHalf);
         UiKit.Rect(button.GameObject).SetRect(UiKit.TopLeft, UiKit.Centre, middle, new Vector2(BarIcon, BarIcon));
         button.GameObject.AddComponent(new Animator(AnimationControllers.MenuButton()));
         var handler = button.GameObject.AddComponent<Animation_Handler>();
