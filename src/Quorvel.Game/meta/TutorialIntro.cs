@@ -1,15 +1,25 @@
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
+using Quorvel.Game.Frame;
+using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Meta;
 
 /// <summary>
 /// The heaven-button hint as a short walk through the desk: a page for each thing the first soul is judged by,
 /// one after another, and last the page that asks for the heaven button. Each time the hint comes up it starts
-/// from the first page.
+/// from the first page. The X-ray's page says what the frame shows at that moment: the soul may reach the desk before
+/// the scanner has read it, and the frame is then a blank magnifier.
 /// </summary>
 public sealed class TutorialIntro : Component
 {
     public List<GameObject> pages = [];
+
+    /// <summary>The X-ray page's words, with their wording before the front soul is scanned and after.</summary>
+    public Label? xrayWords;
+    public string xrayScanning = "";
+    public string xrayScanned = "";
 
     /// <summary>The log line a page writes as it comes up, so whoever watches from outside knows which one shows.</summary>
     public static string PageLine(int page, int count) => $"Tutorial page {page + 1} of {count}";
@@ -36,7 +46,20 @@ public sealed class TutorialIntro : Component
         }
     }
 
-    protected override void Update() => PageSeconds += World.Time.UnscaledDeltaTime;
+    protected override void Update()
+    {
+        PageSeconds += World.Time.UnscaledDeltaTime;
+        if (xrayWords is not null)
+        {
+            var front = DI<SoulGenerator>.Instance?.FrontSoul;
+            bool scanned = front is not null && DI<TopManagement>.Instance?.HasScanned(front) == true;
+            string words = scanned ? xrayScanned : xrayScanning;
+            if (xrayWords.Text != words)
+            {
+                xrayWords.Text = words;
+            }
+        }
+    }
 
     private void Show()
     {

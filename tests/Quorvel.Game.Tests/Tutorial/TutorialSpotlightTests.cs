@@ -73,6 +73,11 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.False(card.Overlaps(target), $"{page}: the card {card} lies over its subject {target}");
         Assert.False(card.Overlaps(soul), $"{page}: the card {card} lies over the soul at the desk {soul}");
         Assert.True(card.X >= 0f && card.Y >= 0f && card.Right <= Canvas.ReferenceWidth && card.Bottom <= Canvas.ReferenceHeight, $"{page}: the card {card} leaves the screen");
+        // The bars stay readable: the top bar with the notices' line over it, and the bottom bar.
+        var topBar = Rect(game.World, game.World.Find("Game Interface/" + TopBarBuilder.TopName)!);
+        var bottomBar = Rect(game.World, Tutorial.bottomUI!);
+        Assert.True(card.Y >= topBar.Bottom, $"{page}: the card {card} covers the top bar {topBar}");
+        Assert.True(card.Bottom <= bottomBar.Y, $"{page}: the card {card} covers the bottom bar {bottomBar}");
         var labels = new List<Label>();
         game.World.Find("Game Interface")!.GetComponentsInChildren(labels);
         // The explaining pages point with the spotlight alone; the pages asking for a tap add a hand.
@@ -171,6 +176,32 @@ public sealed class TutorialSpotlightTests : IDisposable
             }
         }
         Assert.True(Tutorial.noHell, "the heaven highlight ended while its pages were read");
+    }
+
+    // The soul may reach the desk before the scanner has read it: the card then speaks of the blank magnifier it
+    // lights, and of the deed once the frame shows one.
+    [Fact]
+    public void The_xray_card_says_what_the_frame_shows_before_and_after_the_first_scan()
+    {
+        using var game = Fresh(_folder.Path, autoplay: false);
+        var intro = ReachHint(game);
+        var words = intro.pages[0].Transform.Find("Panel/Text")!.GameObject.GetComponent<Label>()!;
+        var top = DI<TopManagement>.Instance!;
+        var front = DI<SoulGenerator>.Instance!.FrontSoul!;
+        Assert.False(top.HasScanned(front), "the first soul was scanned before the hint came: the blank frame is not seen");
+        game.Step();
+        Assert.Equal(intro.xrayScanning, words.Text);
+
+        for (int step = 0; step < 300 && !top.HasScanned(front); step++)
+        {
+            game.Step();
+        }
+        game.Step();
+
+        Assert.True(top.HasScanned(front), "the first soul was never scanned");
+        Assert.Equal(front.soulDeed, top.xRayResult!.Sprite);
+        Assert.Equal(intro.xrayScanned, words.Text);
+        Assert.NotEqual(intro.xrayScanning, intro.xrayScanned);
     }
 
     // The bubbles' picture has a cloud border; words that run to the bubble's edge sit on it.

@@ -54,9 +54,16 @@ public static class OverlayBuilder
         var hint = UiKit.Cover(world, canvas, HeavenHintName);
         var intro = hint.AddComponent<TutorialIntro>();
         var stage = TutorialCardPlace.StageFront(camera);
-        intro.pages.Add(ExplainPage(refs, hint, XrayPageName, XrayArea(refs), texts["tutorialXray"], intro, stage));
-        intro.pages.Add(ExplainPage(refs, hint, DeedsPageName, CanvasRect(world, canvas.Transform.Find(TopBarBuilder.DeedCardsName)!.GameObject), texts["tutorialDeeds"], intro, stage));
-        intro.pages.Add(ExplainPage(refs, hint, RulesPageName, CanvasRect(world, refs.rules.filtersParent!.Transform.GetChild(0).GameObject), texts["tutorialRules"], intro, stage));
+        var area = TutorialCardPlace.PlayArea(refs);
+        // The X-ray page is sized for the longer of its two wordings, before and after the scan.
+        intro.xrayScanning = texts["tutorialXrayScanning"];
+        intro.xrayScanned = texts["tutorialXray"];
+        string longer = intro.xrayScanning.Length > intro.xrayScanned.Length ? intro.xrayScanning : intro.xrayScanned;
+        var xray = ExplainPage(refs, hint, XrayPageName, XrayArea(refs), longer, intro, stage, area);
+        intro.xrayWords = xray.Transform.Find("Panel/Text")!.GameObject.GetComponent<Label>();
+        intro.pages.Add(xray);
+        intro.pages.Add(ExplainPage(refs, hint, DeedsPageName, CanvasRect(world, canvas.Transform.Find(TopBarBuilder.DeedCardsName)!.GameObject), texts["tutorialDeeds"], intro, stage, area));
+        intro.pages.Add(ExplainPage(refs, hint, RulesPageName, CanvasRect(world, refs.rules.filtersParent!.Transform.GetChild(0).GameObject), texts["tutorialRules"], intro, stage, area));
 
         // The canvas and the 3D view share the portrait frame, so the camera places the button in canvas units.
         var frame = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
@@ -66,7 +73,7 @@ public static class OverlayBuilder
         // The dimming lets taps through to the desk: the heaven button is on the desk, and the hell button is held.
         SpotlightBuilder.Build(world, page, spot, catchesPointer: false);
         // The heaven button stands on the stage's front itself: the words keep clear of the soul and the desk.
-        var (words, width) = TutorialCardPlace.Place(spot, wide => TutorialBuilder.BubbleSize(texts["tutorialHeaven"], withButton: false, wide), stage, SpotlightBuilder.Fade / 2f);
+        var (words, width) = TutorialCardPlace.Place(spot, wide => TutorialBuilder.BubbleSize(texts["tutorialHeaven"], withButton: false, wide), stage, area, SpotlightBuilder.Fade / 2f);
         TutorialBuilder.Bubble(world, page, words, UiKit.Top, texts["tutorialHeaven"], withButton: false, width);
         TutorialBuilder.Hand(world, page, spot, []);
         intro.pages.Add(page);
@@ -92,14 +99,14 @@ public static class OverlayBuilder
 
     // A page that dims all but its subject, says what the subject is and goes on at the bubble's button. The bubble
     // stands beside its subject where that leaves the soul at the desk in sight, and elsewhere clear of both where not.
-    private static GameObject ExplainPage(SceneRefs refs, GameObject hint, string name, UiRect subject, string text, TutorialIntro intro, UiRect stage)
+    private static GameObject ExplainPage(SceneRefs refs, GameObject hint, string name, UiRect subject, string text, TutorialIntro intro, UiRect stage, UiRect area)
     {
         var world = refs.world;
         var page = UiKit.Cover(world, hint, name);
         UiKit.Picture(page, Color.Clear);
         SpotlightBuilder.Build(world, page, subject, catchesPointer: true);
         const float Gap = SpotlightBuilder.Margin + SpotlightBuilder.Fade / 2f;
-        var (point, width) = TutorialCardPlace.Place(subject, wide => TutorialBuilder.BubbleSize(text, withButton: true, wide), stage, Gap);
+        var (point, width) = TutorialCardPlace.Place(subject, wide => TutorialBuilder.BubbleSize(text, withButton: true, wide), stage, area, Gap);
         var bubble = TutorialBuilder.Bubble(world, page, point, UiKit.Top, text, withButton: true, width);
         TutorialBuilder.BubbleButton(world, bubble, NextName, refs.Texts["tutorialOk"], intro.Next);
         return page;

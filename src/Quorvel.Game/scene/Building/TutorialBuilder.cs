@@ -62,8 +62,9 @@ public static class TutorialBuilder
         var under = UiKit.Canvas(world, "Tutorial", UnderMenus);
         var balanceButton = refs.bonus.balanceButton!;
         var stage = TutorialCardPlace.StageFront(Camera.FindMain(world)!);
+        var area = TutorialCardPlace.PlayArea(refs);
         tutorial.balanceBackground = Overlay(world, under, BalanceOverlayName);
-        Hint(world, tutorial.balanceBackground, balanceButton, texts["tutorialBalance"], stage);
+        Hint(world, tutorial.balanceBackground, balanceButton, texts["tutorialBalance"], stage, area);
         // The balancer overlay closes with the balancer's own tap, however that tap reached it.
         balanceButton.OnClick.AddListener(() =>
         {
@@ -76,15 +77,15 @@ public static class TutorialBuilder
         tutorial.angelsBackground = Overlay(world, under, AngelsOverlayName);
         var pointer = tutorial.angelsBackground.AddComponent<TutorialOverlay>();
         pointer.questHint = UiKit.Cover(world, tutorial.angelsBackground, QuestHintName);
-        Hint(world, pointer.questHint, tutorial.Quest!, texts["tutorialQuests"], stage);
+        Hint(world, pointer.questHint, tutorial.Quest!, texts["tutorialQuests"], stage, area);
         pointer.angelHint = UiKit.Cover(world, tutorial.angelsBackground, AngelHintName);
-        Hint(world, pointer.angelHint, tutorial.angelShop!, texts["tutorialAngels"], stage);
+        Hint(world, pointer.angelHint, tutorial.angelShop!, texts["tutorialAngels"], stage, area);
 
         var shop = world.FindObjectOfType<Workers_Handler>();
         // The gift card is sized for a gift of four digits: a gift is never more than the first angel's whole price.
         pointer.giftText = texts["tutorialAngels"] + "\n" + texts["tutorialGift"];
         pointer.giftHint = UiKit.Cover(world, tutorial.angelsBackground, GiftHintName);
-        var gift = Hint(world, pointer.giftHint, tutorial.angelShop!, TutorialOverlay.GiftWords(pointer.giftText, LargestGift), stage);
+        var gift = Hint(world, pointer.giftHint, tutorial.angelShop!, TutorialOverlay.GiftWords(pointer.giftText, LargestGift), stage, area);
         pointer.giftWords = gift.Transform.Find("Text")!.GameObject.GetComponent<Label>();
         // Only a purchase that went through ends the tutorial; one refused for want of coins leaves the step open.
         // The shop is locked until this step and the tutorial ends at the first angel, so an angel owned while the
@@ -100,7 +101,7 @@ public static class TutorialBuilder
         var over = UiKit.Canvas(world, "Tutorial End", OverMenus);
         if (shop?.buyButton is { } buy)
         {
-            pointer.buyHint = BuyHint(world, over, buy, texts["tutorialBuy"], stage);
+            pointer.buyHint = BuyHint(world, over, buy, texts["tutorialBuy"], stage, area);
         }
         tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName);
         UiKit.Picture(tutorial.buyAngelBackground, UiKit.Shade);
@@ -112,13 +113,13 @@ public static class TutorialBuilder
 
     // The angel step's card inside the open shop: over the shop's panel, with the hand on the buy button. It takes no
     // taps, so the shop under it works as ever; the shop's own shade dims the screen round it.
-    private static GameObject BuyHint(World world, GameObject canvas, Button buy, string text, UiRect stage)
+    private static GameObject BuyHint(World world, GameObject canvas, Button buy, string text, UiRect stage, UiRect area)
     {
         var hint = UiKit.Cover(world, canvas, BuyHintName);
         var button = world.Ui.GetCanvasRect((RectTransform)buy.Transform);
         var panel = world.Ui.GetCanvasRect((RectTransform)buy.Transform.Parent!);
         Hand(world, hint, button, CaptionsBeside(world, buy));
-        var (top, width) = TutorialCardPlace.Place(panel, wide => BubbleSize(text, withButton: false, wide), stage, TutorialCardPlace.Gap);
+        var (top, width) = TutorialCardPlace.Place(panel, wide => BubbleSize(text, withButton: false, wide), stage, area, TutorialCardPlace.Gap);
         Bubble(world, hint, top, UiKit.Top, text, withButton: false, width);
         hint.SetActive(false);
         return hint;
@@ -135,7 +136,7 @@ public static class TutorialBuilder
 
     // The spotlight on the target, the copy of the target in its place, the hand pointing at it and the words where
     // they hide neither the target nor the soul at the desk.
-    private static GameObject Hint(World world, GameObject parent, Button target, string text, UiRect stage)
+    private static GameObject Hint(World world, GameObject parent, Button target, string text, UiRect stage, UiRect area)
     {
         var place = world.Ui.GetCanvasRect((RectTransform)target.Transform);
         var subject = Captioned(world, target, place);
@@ -145,7 +146,7 @@ public static class TutorialBuilder
         picture.PreserveAspect = true;
         copy.AddComponent<Button>().OnClick.AddListener(() => world.Ui.Tap(target.GameObject));
         Hand(world, parent, place, CaptionsBeside(world, target));
-        var (top, width) = TutorialCardPlace.Place(Inflate(subject, SpotlightBuilder.Margin), wide => BubbleSize(text, withButton: false, wide), stage, SpotlightBuilder.Fade / 2f);
+        var (top, width) = TutorialCardPlace.Place(Inflate(subject, SpotlightBuilder.Margin), wide => BubbleSize(text, withButton: false, wide), stage, area, SpotlightBuilder.Fade / 2f);
         return Bubble(world, parent, top, UiKit.Top, text, withButton: false, width);
     }
 

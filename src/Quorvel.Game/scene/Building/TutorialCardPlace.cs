@@ -5,10 +5,10 @@ using Quorvel.Engine.Ui;
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// Where a tutorial card stands so that it hides neither what it speaks of nor the stage's front, where the soul
-/// being judged waits at the desk and its buttons: over or under its subject when that leaves the stage clear, else
-/// in the sky just above the stage, else beside its subject, narrowed to the room there, else below the desk, else
-/// at the top of the screen.
+/// Where a tutorial card stands so that it hides neither what it speaks of, nor the stage's front, where the soul
+/// being judged waits at the desk and its buttons, nor the top bar and the bottom bar: over or under its subject when
+/// that leaves the stage clear, else in the sky just above the stage, else beside its subject, narrowed to the room
+/// there, else below the desk, else just under the top bar.
 /// </summary>
 public static class TutorialCardPlace
 {
@@ -39,11 +39,20 @@ public static class TutorialCardPlace
         return new UiRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
 
+    /// <summary>The part of the screen between the top bar and the bottom bar, where the cards may stand.</summary>
+    public static UiRect PlayArea(SceneRefs refs)
+    {
+        var world = refs.world;
+        var top = world.Ui.GetCanvasRect(UiKit.Rect(world.Find("Game Interface/" + TopBarBuilder.TopName)!));
+        var bottom = world.Ui.GetCanvasRect(UiKit.Rect(refs.tutorial.bottomUI!));
+        return new UiRect(0f, top.Bottom, Canvas.ReferenceWidth, bottom.Y - top.Bottom);
+    }
+
     /// <summary>
-    /// Where a card about <paramref name="subject"/> stands clear of it and of <paramref name="stage"/>: its top
-    /// middle and its width, with <paramref name="size"/> giving a card's size at a width.
+    /// Where a card about <paramref name="subject"/> stands clear of it, of <paramref name="stage"/> and inside
+    /// <paramref name="area"/>: its top middle and its width, with <paramref name="size"/> giving a card's size at a width.
     /// </summary>
-    public static (Vector2 TopMiddle, float Width) Place(UiRect subject, Func<float, Vector2> size, UiRect stage, float subjectGap)
+    public static (Vector2 TopMiddle, float Width) Place(UiRect subject, Func<float, Vector2> size, UiRect stage, UiRect area, float subjectGap)
     {
         var full = size(TutorialBuilder.BubbleWidth);
         bool upper = subject.Center.Y < Canvas.ReferenceHeight / 2f;
@@ -62,13 +71,13 @@ public static class TutorialCardPlace
         ];
         foreach (var (top, side) in tries)
         {
-            UiRect? card = side is { } x ? Beside(subject, size, stage, x, x == Gap ? left : right) : Centred(subject, full, top);
-            if (card is { } found && Clear(found, subject, stage))
+            UiRect? card = side is { } x ? Beside(subject, size, stage, area, x, x == Gap ? left : right) : Centred(subject, full, top);
+            if (card is { } found && Clear(found, subject, stage, area))
             {
                 return (new Vector2(found.Center.X, found.Y), found.Width);
             }
         }
-        return (new Vector2(Centred(subject, full, Gap).Center.X, Gap), full.X);
+        return (new Vector2(Centred(subject, full, area.Y + Gap).Center.X, area.Y + Gap), full.X);
     }
 
     // A card of full width over or under its subject, slid sideways to stay on the screen.
@@ -79,7 +88,7 @@ public static class TutorialCardPlace
     }
 
     // A card narrowed to the room beside its subject, level with it but no lower than the stage lets it.
-    private static UiRect? Beside(UiRect subject, Func<float, Vector2> size, UiRect stage, float x, float room)
+    private static UiRect? Beside(UiRect subject, Func<float, Vector2> size, UiRect stage, UiRect area, float x, float room)
     {
         float width = Math.Min(TutorialBuilder.BubbleWidth, room);
         if (width < LeastWidth)
@@ -87,11 +96,11 @@ public static class TutorialCardPlace
             return null;
         }
         var card = size(width);
-        float top = Math.Max(Gap, Math.Min(subject.Center.Y - card.Y / 2f, stage.Y - Gap - card.Y));
+        float top = Math.Max(area.Y + Gap, Math.Min(subject.Center.Y - card.Y / 2f, stage.Y - Gap - card.Y));
         return new UiRect(x, top, card.X, card.Y);
     }
 
-    private static bool Clear(UiRect card, UiRect subject, UiRect stage) =>
-        card.X >= Gap - 0.5f && card.Right <= Canvas.ReferenceWidth - Gap + 0.5f && card.Y >= Gap - 0.5f && card.Bottom <= Canvas.ReferenceHeight - Gap
+    private static bool Clear(UiRect card, UiRect subject, UiRect stage, UiRect area) =>
+        card.X >= area.X + Gap - 0.5f && card.Right <= area.Right - Gap + 0.5f && card.Y >= area.Y + Gap - 0.5f && card.Bottom <= area.Bottom - Gap + 0.5f
         && !card.Overlaps(subject) && !card.Overlaps(stage);
 }
