@@ -26,6 +26,9 @@ public sealed class LevelBarView : Component
 
     /// <summary>Lit behind the bar while it holds full.</summary>
     public Image? glow;
+
+    /// <summary>The fill's picture when the bar is drawn by one; otherwise the bar's own fill colour flashes.</summary>
+    public Image? fillPicture;
     public Color fillColor = Color.White;
     public Color flashColor = Color.White;
 
@@ -69,6 +72,8 @@ public sealed class LevelBarView : Component
     {
         shown!.MaxValue = maximum;
         shown.Value = value;
+        // A drawn fill keeps its rounded ends even at no width, so an empty bar shows none.
+        fillPicture?.GameObject.SetActive(value > 0f);
         int whole = (int)MathF.Floor(points);
         int most = (int)MathF.Round(maximum);
         // Written only when a number moves, so a resting bar makes no garbage.
@@ -85,7 +90,15 @@ public sealed class LevelBarView : Component
     private void Flash(float left)
     {
         float strength = left <= 0f ? 0f : 0.5f + 0.5f * MathF.Cos(2f * MathF.PI * GlowPulsesPerSecond * (FullSeconds - left));
-        shown!.FillColor = Color.Lerp(fillColor, flashColor, strength);
+        var color = Color.Lerp(fillColor, flashColor, strength);
+        if (fillPicture is not null)
+        {
+            fillPicture.Color = color;
+        }
+        else
+        {
+            shown!.FillColor = color;
+        }
         if (glow is not null)
         {
             glow.GameObject.SetActive(left > 0f);

@@ -34,6 +34,25 @@ public sealed class TopBarReadingTests
     }
 
     [Fact]
+    public void The_level_bars_drawn_fill_spans_the_share_of_the_bar_its_points_make_and_an_empty_bar_shows_none()
+    {
+        using var game = new DeskGame();
+        var points = game.Progression.levelProgressBar!;
+        var view = points.GameObject.GetComponent<LevelBarView>()!;
+        var bar = game.ScreenRect(points.GameObject);
+        points.MaxValue = 4f;
+        game.Host.Step();
+        Assert.False(view.fillPicture!.GameObject.ActiveInHierarchy, "an empty bar shows a sliver of fill");
+
+        game.Progression.levelProgression = 1f;
+        game.RunUntil(() => view.shown!.Value == 1f, 3, "the drawn bar to reach a quarter");
+        var fill = game.ScreenRect(view.fillPicture.GameObject);
+        Assert.True(view.fillPicture.GameObject.ActiveInHierarchy);
+        Assert.InRange(fill.Width, bar.Width * 0.25f - bar.Height * 0.25f, bar.Width * 0.25f);
+        Assert.InRange(fill.X - bar.X, 0f, bar.Height * 0.2f);
+    }
+
+    [Fact]
     public void Through_a_level_up_the_drawn_bar_holds_full_and_glowing_for_a_moment_then_shows_the_new_levels_empty_bar()
     {
         using var game = new DeskGame();

@@ -32,8 +32,19 @@ public static class TopBarBuilder
     private static readonly Vector2 RuleCardPicture = new(96f, 96f);
     private static readonly Color RuleCardMuted = Color.FromHex("#A99C92");
     private static readonly Color XrayIdle = UiKit.Sky;
-    private static readonly Vector2 LevelBarCentre = new(505f, 50f);
-    private static readonly Vector2 LevelBarSize = new(500f, 58f);
+    private static readonly Vector2 LevelBarCentre = new(445f, 48f);
+    private static readonly Vector2 LevelBarSize = new(560f, 56f);
+    private static readonly Color LevelBarShine = Color.FromHex("#FFF6D0").WithAlpha(0.55f);
+    private static readonly Vector2 LevelBadgeCentre = new(96f, 48f);
+    private const float LevelBadgeSize = 80f;
+    private static readonly Color CounterPill = Color.FromHex("#4A3B55");
+    private static readonly Vector2 CounterPillSize = new(220f, 64f);
+    private const float CounterPillCentreX = 940f;
+    private const float CounterIconX = 842f;
+    private const float CounterTextX = 962f;
+    private const float CounterTextWidth = 140f;
+    private const float CoinsRow = 58f;
+    private const float EmeraldsRow = 150f;
     private static readonly Color LevelBarTrack = Color.FromHex("#F1E2C4");
     private static readonly Color LevelBarFlash = Color.FromHex("#FFF2B0");
     private static readonly Color LevelBarGlow = Color.FromHex("#FFE27A");
@@ -46,20 +57,39 @@ public static class TopBarBuilder
         UiKit.Picture(top, UiKit.Cream, "panel_clouds");
         refs.top = top.AddComponent<TopManagement>();
 
-        UiKit.Text(world, top, "Level Caption", texts["levelPrefix"], UiKit.TopLeft, new Vector2(70f, 50f), new Vector2(100f, 60f), 40f, UiKit.Ink, bold: true);
-        refs.progression.levelLabel = UiKit.Text(world, top, "Level Text", "0", UiKit.TopLeft, new Vector2(160f, 50f), new Vector2(90f, 70f), 60f, UiKit.Ink, bold: true);
+        LevelBadge(refs, top);
         LevelBar(refs, top);
 
-        UiKit.Picture(UiKit.At(world, top, "Coin Icon", new Vector2(845f, 80f), new Vector2(60f, 60f)), UiKit.Gold, "icon_coin");
-        refs.progression.currencyLabel = UiKit.Write(UiKit.At(world, top, "Coins Text", new Vector2(950f, 80f), new Vector2(140f, 60f)), "0", 46f, UiKit.Ink, bold: true);
-        UiKit.Picture(UiKit.At(world, top, "Emerald Icon", new Vector2(845f, 150f), new Vector2(56f, 56f)), UiKit.Leaf, "icon_emerald");
-        refs.progression.emeraldLabel = UiKit.Write(UiKit.At(world, top, "Emeralds Text", new Vector2(950f, 150f), new Vector2(140f, 60f)), "0", 46f, UiKit.Ink, bold: true);
+        refs.progression.currencyLabel = Counter(world, top, "Coin", "Coins", CoinsRow, UiKit.Gold, "icon_coin", 64f);
+        refs.progression.emeraldLabel = Counter(world, top, "Emerald", "Emeralds", EmeraldsRow, UiKit.Leaf, "icon_emerald", 58f);
 
         RuleCards(refs, top);
         refs.top.xRayResult = Xray(refs, top);
         refs.top.deedStories = texts.deedStories;
         DeedCardsRow(refs, canvas);
         return top;
+    }
+
+    // The level stands in a gold badge with a dark rim at the bar's left end, its "Lv" over the number.
+    private static void LevelBadge(SceneRefs refs, GameObject top)
+    {
+        var world = refs.world;
+        var rim = UiKit.At(world, top, "Level Badge", LevelBadgeCentre, new Vector2(LevelBadgeSize + 10f, LevelBadgeSize + 10f));
+        UiKit.Picture(rim, UiKit.Ink, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(UiKit.Cover(world, rim, "Face", 5f), UiKit.Gold, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(UiKit.At(world, rim, "Star", new Vector2(LevelBadgeSize + 2f, 10f), new Vector2(40f, 40f)), Color.White, "icon_star", catchesPointer: false);
+        UiKit.Write(UiKit.At(world, top, "Level Caption", LevelBadgeCentre + new Vector2(0f, -22f), new Vector2(LevelBadgeSize, 28f)), refs.Texts["levelPrefix"], 24f, UiKit.Ink, bold: true);
+        refs.progression.levelLabel = UiKit.Write(UiKit.At(world, top, "Level Text", LevelBadgeCentre + new Vector2(0f, 10f), new Vector2(LevelBadgeSize - 8f, 50f)), "0", 44f, UiKit.Ink, bold: true);
+    }
+
+    // A counter is its number in cream on a dark pill, its picture standing on the pill's left end.
+    private static Label Counter(World world, GameObject top, string icon, string amount, float row, Color tint, string picture, float iconSize)
+    {
+        UiKit.Picture(UiKit.At(world, top, amount + " Pill", new Vector2(CounterPillCentreX, row), CounterPillSize), CounterPill, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(UiKit.At(world, top, icon + " Icon", new Vector2(CounterIconX, row), new Vector2(iconSize, iconSize)), tint, picture);
+        var label = UiKit.Write(UiKit.At(world, top, amount + " Text", new Vector2(CounterTextX, row), new Vector2(CounterTextWidth, 56f)), "0", 42f, UiKit.Cream, bold: true);
+        label.Alignment = TextAlignment.Right;
+        return label;
     }
 
     // The standing's bar holds the points and is not drawn; its view draws a larger bar over a rim, with its
@@ -85,11 +115,22 @@ public static class TopBarBuilder
         var shown = bar.AddComponent<Slider>();
         shown.Interactable = false;
         shown.BackgroundColor = LevelBarTrack;
-        shown.FillColor = UiKit.Gold;
+        // The fill is a rounded gold face with its darker lip, and a paler shine over its upper part, so it reads
+        // as a filled tube rather than a flat strip.
+        var fill = UiKit.Cover(world, bar, "Fill", 3f);
+        var fillPicture = UiKit.Picture(fill, UiKit.Gold, UiKit.ButtonFace, catchesPointer: false);
+        var shine = UiKit.Cover(world, fill, "Shine", 0f);
+        UiKit.Rect(shine).AnchorMin = new Vector2(0f, 0f);
+        UiKit.Rect(shine).AnchorMax = new Vector2(1f, 0.45f);
+        UiKit.Rect(shine).OffsetMin = new Vector2(10f, 6f);
+        UiKit.Rect(shine).OffsetMax = new Vector2(-10f, 0f);
+        UiKit.Picture(shine, LevelBarShine, UiKit.ButtonFace, catchesPointer: false);
+        shown.FillRect = UiKit.Rect(fill);
         var view = bar.AddComponent<LevelBarView>();
         view.source = points;
         view.shown = shown;
         view.glow = glowImage;
+        view.fillPicture = fillPicture;
         view.fillColor = UiKit.Gold;
         view.flashColor = LevelBarFlash;
         view.caption = UiKit.Write(UiKit.Cover(world, bar, "Level Bar Caption", 4f), "0 / 1", 40f, UiKit.Ink, bold: true);
