@@ -73,10 +73,13 @@ internal static partial class GameIcons
         ["skin_buttons_cloud"] = CloudButtons,
         ["skin_buttons_gem"] = GemButtons,
         ["panel_clouds"] = CloudPanel,
-        ["panel_fire"] = FirePanel,
         ["button_face"] = ButtonFace,
         [ToastBuilder.NoticePicture] = NoticePill,
         [ToastBuilder.AnswerPicture] = AnswerPill,
+        [PopupBuilder.CardPicture] = PopupCard,
+        [PopupBuilder.HeaderPicture] = PopupHeader,
+        [PopupBuilder.WellPicture] = PopupWell,
+        [PopupBuilder.PillPicture] = PopupPill,
         ["main_menu_sky"] = StartScreenPictures.Sky,
         ["main_menu_glow"] = StartScreenPictures.Glow,
         ["main_menu_cloud"] = StartScreenPictures.Cloud,
@@ -89,10 +92,13 @@ internal static partial class GameIcons
     public static readonly IReadOnlyDictionary<string, float> Panels = new Dictionary<string, float>(StringComparer.Ordinal)
     {
         ["panel_clouds"] = 0.3f,
-        ["panel_fire"] = 0.3f,
         ["button_face"] = ButtonEdge,
         [ToastBuilder.NoticePicture] = PillEdge,
         [ToastBuilder.AnswerPicture] = PillEdge,
+        [PopupBuilder.CardPicture] = 0.3f,
+        [PopupBuilder.HeaderPicture] = 0.3f,
+        [PopupBuilder.WellPicture] = 0.3f,
+        [PopupBuilder.PillPicture] = PillEdge,
         [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeFraction,
     };
 
@@ -102,6 +108,7 @@ internal static partial class GameIcons
         [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeUnits,
         [ToastBuilder.NoticePicture] = ToastBuilder.NoticeHeight / 2f,
         [ToastBuilder.AnswerPicture] = ToastBuilder.NoticeHeight / 2f,
+        [PopupBuilder.PillPicture] = PopupBuilder.PillHeight / 2f,
     };
 
     // A button's rounded corners reach 0.32 of the picture in from each side; its edge holds them whole, so no

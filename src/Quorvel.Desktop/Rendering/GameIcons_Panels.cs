@@ -28,19 +28,6 @@ internal static partial class GameIcons
         p.RoundedRectangle(V(0.1f, 0.09f), V(0.9f, 0.38f), 0.14f, new Color(255, 255, 255, 255));
     }
 
-    // The flames stand in the corners only: the middle of the picture is stretched along the panel's long sides,
-    // and a flame there would be drawn as one wide smear.
-    private static void FirePanel(IconPainter p)
-    {
-        var flame = new Color(255, 150, 40, 255);
-        foreach (float x in new[] { 0.1f, 0.22f, 0.78f, 0.9f })
-        {
-            p.Polygon([V(x - 0.07f, 0.2f), V(x, 0.02f), V(x + 0.07f, 0.2f)], flame);
-        }
-        p.RoundedRectangle(V(0.04f, 0.14f), V(0.96f, 0.96f), 0.14f, Red);
-        p.RoundedRectangle(V(0.1f, 0.2f), V(0.9f, 0.9f), 0.09f, new Color(190, 40, 36, 255));
-    }
-
     // The notice line's pills, painted in their own colours: a soft shadow under a dark outline, a bright rim, the
     // face and a gloss along its top half. Nearly round ends stretch to any length.
     private static void NoticePill(IconPainter p) =>

@@ -10,8 +10,8 @@ namespace Quorvel.Game.Tests.Ui;
 /// <summary>The wrong call's popup as the scene builds it: its words inside the card, the shipped lines, and a tap that sends it away.</summary>
 public sealed class PopupWrongCallTests : IDisposable
 {
-    // The fire card's rim and flames take this much of each edge; words must stand inside it.
-    private const float Rim = 60f;
+    // The card's dark rim and the shadow under it take this much of each edge; words must stand inside it.
+    private const float Rim = 20f;
 
     private readonly TempFolder _folder = new();
     private readonly GameRun _run;
@@ -63,9 +63,11 @@ public sealed class PopupWrongCallTests : IDisposable
         Assert.True(square.ChildCount >= 3);
         for (int i = 0; i < square.ChildCount; i++)
         {
-            var line = _run.World.Ui.GetCanvasRect((RectTransform)square.GetChild(i));
-            Assert.True(line.X >= card.X + Rim && line.Right <= card.Right - Rim && line.Y >= card.Y + Rim && line.Bottom <= card.Bottom - Rim,
-                $"{square.GetChild(i).GameObject.Name} at {line} lies on the rim of the card {card}");
+            var part = square.GetChild(i);
+            var line = _run.World.Ui.GetCanvasRect((RectTransform)part);
+            float rim = part.GameObject.GetComponent<Label>() is null ? 0f : Rim;
+            Assert.True(line.X >= card.X + rim && line.Right <= card.Right - rim && line.Y >= card.Y + rim && line.Bottom <= card.Bottom - rim,
+                $"{part.GameObject.Name} at {line} lies on the rim of the card {card}");
         }
     }
 

@@ -23,7 +23,38 @@ public static class PopupBuilder
     /// <summary>The level-up popup's line naming the level reached.</summary>
     public const string LevelTextName = "Level Text";
 
+    /// <summary>The pictures every popup is made of: its card, the header in its own colour, the story's well and the reward's pill.</summary>
+    public const string CardPicture = "popup_card";
+    public const string HeaderPicture = "popup_header";
+    public const string WellPicture = "popup_well";
+    public const string PillPicture = "popup_pill";
+
+    /// <summary>The reward's pill; its round ends are drawn half its height wide.</summary>
+    public const float PillHeight = 100f;
+
     private const float CardWidth = 880f;
+
+    // The header fills the card's top inside its rim, and the title stands on the header's face above its dark lip.
+    private const float HeaderInset = 9f;
+    private const float HeaderHeight = 150f;
+    private const float TitleTop = 22f;
+    private const float TitleHeight = 100f;
+    private const float TitleShadowDrop = 5f;
+    private const float TitleSize = 64f;
+
+    // Where a card's contents start, under its header.
+    private const float BodyTop = 190f;
+
+    private static readonly Color HeavenColour = Color.FromHex("#49A6EE");
+    private static readonly Color HellColour = Color.FromHex("#E5533A");
+    private static readonly Color OfferColour = Color.FromHex("#E9A825");
+    private static readonly Color LevelColour = Color.FromHex("#F39C1A");
+    private static readonly Color WrongColour = Color.FromHex("#D63A2F");
+    private static readonly Color AwayColour = Color.FromHex("#3FB0E0");
+
+    private static readonly Color WellColour = Color.FromHex("#F6E9D3");
+    private static readonly Color PillColour = Color.FromHex("#FFE49A");
+    private static readonly Color WarningInk = Color.FromHex("#B83A2A");
 
     // Every card stands on one line above the bottom bar, so the buttons come up in the same place in every popup.
     private const float CardBottom = 420f;
@@ -48,7 +79,7 @@ public static class PopupBuilder
 
     private static GameObject HeavenPopup(SceneRefs refs, GameObject canvas)
     {
-        var (panel, front, popup) = Panel(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], UiKit.Sky, Fit(SoulLinesBottom, LowRow, ButtonSize.Half));
+        var (panel, front, popup) = Panel(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], HeavenColour, Fit(SoulLinesBottom, LowRow, ButtonSize.Half));
         SoulLines(refs, front);
         var collect = Pair(refs, front, LowRow, "Collect", refs.Texts["heavenCollect"], () =>
         {
@@ -60,9 +91,11 @@ public static class PopupBuilder
     }
 
     // A correct hell decision stays open until the player exiles or forgives; exiling pays the decision's coins.
+    // Exiling is the call the player made, so it leads, with its film beside it as in every popup; forgiving turns
+    // the call round, so it stands apart on the row below.
     private static GameObject HellPopup(SceneRefs refs, GameObject canvas)
     {
-        var (panel, front, popup) = Panel(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], UiKit.Ember, Fit(SoulLinesBottom, HighRow, ButtonSize.Half));
+        var (panel, front, popup) = Panel(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], HellColour, Fit(SoulLinesBottom, HighRow, ButtonSize.Half));
         UiKit.Text(refs.world, panel, "SoulType", "", UiKit.Top, new Vector2(0f, 330f), new Vector2(900f, 80f), 44f, UiKit.Cream, bold: true);
         SoulLines(refs, front);
         var exile = UiKit.FamilyButton(refs.world, front, "Exile", refs.Texts["hellExile"], ButtonFamily.Danger, ButtonSize.Half,
@@ -78,7 +111,7 @@ public static class PopupBuilder
                 popup.ExileToHell(Hell);
                 popup.DoubleReward(Hell);
             });
-        UiKit.FamilyButton(refs.world, front, "Forgive", refs.Texts["hellForgive"], ButtonFamily.Video, ButtonSize.Wide,
+        UiKit.FamilyButton(refs.world, front, "Forgive", refs.Texts["hellForgive"], ButtonFamily.Video, ButtonSize.Half,
             UiKit.Bottom, new Vector2(0f, -LowRow), () => popup.ForgiveSoul(Hell));
         Delay(panel, exile);
         return panel;
@@ -87,9 +120,9 @@ public static class PopupBuilder
     private static GameObject OfferPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
-        var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], UiKit.Gold, Fit(440f, HighRow, ButtonSize.Tile));
-        UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, 200f), new Vector2(130f, 130f), UiKit.Cream, "icon_balance");
-        UiKit.Text(world, front, "Body", refs.Texts["offerBody"], UiKit.Top, new Vector2(0f, 340f), new Vector2(760f, 100f), 38f, UiKit.Ink);
+        var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], OfferColour, Fit(460f, HighRow, ButtonSize.Tile));
+        UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, BodyTop + 10f), new Vector2(130f, 130f), UiKit.Cream, "icon_balance");
+        UiKit.Text(world, front, "Body", refs.Texts["offerBody"], UiKit.Top, new Vector2(0f, 350f), new Vector2(760f, 100f), 38f, UiKit.Ink);
         Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", 0, HighRow, () => refs.bonus.BuyWithCoins());
         Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", 1, HighRow, () => refs.bonus.BuyWithEmeralds());
         var noThanks = UiKit.FamilyButton(world, front, "No Thanks", refs.Texts["offerNoThanks"], ButtonFamily.Close, ButtonSize.Half,
@@ -119,12 +152,12 @@ public static class PopupBuilder
     private static GameObject LevelPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
-        var (panel, front, popup) = Panel(refs, canvas, LevelUp, "Popup Level Up", refs.Texts["levelTitle"], UiKit.Gold, Fit(560f, LowRow, ButtonSize.Half));
+        var (panel, front, popup) = Panel(refs, canvas, LevelUp, "Popup Level Up", refs.Texts["levelTitle"], LevelColour, Fit(LevelMoneyTop + CoinSize - CoinRise, LowRow, ButtonSize.Half));
         var opener = refs.top.GameObject.AddComponent<LevelRewardOpener>();
         opener.topUI = refs.top;
         opener.levelWord = refs.Texts["levelReached"];
-        opener.levelLabel = UiKit.Text(world, front, LevelTextName, "", UiKit.Top, new Vector2(0f, 205f), new Vector2(720f, 70f), 56f, UiKit.Ink, bold: true);
-        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, 290f), new Vector2(600f, 170f));
+        opener.levelLabel = UiKit.Text(world, front, LevelTextName, "", UiKit.Top, new Vector2(0f, BodyTop), new Vector2(720f, 70f), 56f, UiKit.Ink, bold: true);
+        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, BodyTop + 85f), new Vector2(600f, 170f));
         for (int i = 0; i < 3; i++)
         {
             UiKit.Box(world, stars, $"Star Slot {i}", UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f, 160f), UiKit.Ink.WithAlpha(0.25f), "icon_star_empty");
@@ -132,23 +165,26 @@ public static class PopupBuilder
             star.SetActive(false);
             refs.top.stars.Add(star);
         }
-        Money(refs, front, 470f);
+        Money(refs, front, LevelMoneyTop);
         Pair(refs, front, LowRow, "Collect", refs.Texts["levelCollect"], () => popup.CloseLevelReward(LevelUp),
             "Double reward", refs.Texts["levelDouble"], () => popup.DoubleLevelReward(LevelUp));
         return panel;
     }
 
-    // The words stand inside the fire card's dark middle, clear of its flames and its rim.
+    private const float LevelMoneyTop = BodyTop + 285f;
+
+    // The same card as every popup, in red: it has no buttons, since a tap anywhere sends it away.
     private static GameObject WrongPopup(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
         var texts = refs.Texts;
         var panel = Shell(refs, canvas, Wrong, "Popup Wrong Choice");
-        var square = UiKit.Box(world, panel, "Red Square", UiKit.Centre, new Vector2(0f, -120f), new Vector2(900f, 720f), UiKit.Ember, "panel_fire");
-        var title = UiKit.Text(world, square, "Title", texts["wrongTitle"], UiKit.Top, new Vector2(0f, 70f), new Vector2(740f, 100f), 64f, UiKit.Cream, bold: true);
-        var story = UiKit.Text(world, square, "SoulType", "", UiKit.Top, new Vector2(0f, 190f), new Vector2(740f, 210f), 42f, UiKit.Cream);
-        var belonged = UiKit.Text(world, square, "Belonged", "", UiKit.Top, new Vector2(0f, 420f), new Vector2(740f, 130f), 44f, UiKit.Gold, bold: true);
-        UiKit.Text(world, square, "Tap", texts["wrongTap"], UiKit.Top, new Vector2(0f, 580f), new Vector2(740f, 60f), 34f, UiKit.Cream.WithAlpha(0.8f));
+        var square = UiKit.Box(world, panel, "Red Square", UiKit.Centre, new Vector2(0f, -120f), new Vector2(CardWidth, 700f), Color.White, CardPicture);
+        var title = Header(world, square, texts["wrongTitle"], WrongColour);
+        Well(world, square, BodyTop - 5f, 230f);
+        var story = UiKit.Text(world, square, "SoulType", "", UiKit.Top, new Vector2(0f, BodyTop + 5f), new Vector2(740f, 210f), 42f, UiKit.Ink);
+        var belonged = UiKit.Text(world, square, "Belonged", "", UiKit.Top, new Vector2(0f, 440f), new Vector2(740f, 130f), 44f, WarningInk, bold: true);
+        UiKit.Text(world, square, "Tap", texts["wrongTap"], UiKit.Top, new Vector2(0f, 585f), new Vector2(740f, 60f), 34f, UiKit.Ink.WithAlpha(0.7f));
         var notice = panel.AddComponent<WrongCallNotice>();
         notice.topUI = refs.top;
         notice.title = title;
@@ -164,28 +200,45 @@ public static class PopupBuilder
     private static GameObject AwayPopup(SceneRefs refs, GameObject canvas)
     {
         // Sized to its words, the coins the angels brought and its buttons, with nothing empty between.
-        var (panel, front, _) = Panel(refs, canvas, Away, "Popup Money Away", refs.Texts["awayTitle"], UiKit.Sky, Fit(410f, LowRow, ButtonSize.Half));
-        UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, 220f), new Vector2(760f, 80f), 44f, UiKit.Ink);
-        Money(refs, front, 320f);
+        const float moneyTop = BodyTop + 140f;
+        var (panel, front, _) = Panel(refs, canvas, Away, "Popup Money Away", refs.Texts["awayTitle"], AwayColour, Fit(moneyTop + CoinSize - CoinRise, LowRow, ButtonSize.Half));
+        Well(refs.world, front, BodyTop - 5f, 110f);
+        UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, BodyTop + 5f), new Vector2(740f, 90f), 44f, UiKit.Ink);
+        Money(refs, front, moneyTop);
         // The quests pay these two; until they bind them, collecting only closes the popup.
         Pair(refs, front, LowRow, QuestMenuBuilder.CollectName, refs.Texts["awayCollect"], () => SceneRefs.RaiseClose(Away),
             QuestMenuBuilder.DoubleName, refs.content.Quests.Text("awayDouble"), () => SceneRefs.RaiseClose(Away));
         return panel;
     }
 
-    // The bottom of the soul's story and its coins, measured down from the top of the card.
-    private const float SoulLinesBottom = 465f;
+    // The soul's story in its well, then its coins, measured down from the top of the card.
+    private const float SoulMoneyTop = BodyTop + 200f;
+    private const float SoulLinesBottom = SoulMoneyTop + CoinSize - CoinRise;
 
     private static void SoulLines(SceneRefs refs, GameObject front)
     {
-        UiKit.Text(refs.world, front, "SoulType", "", UiKit.Top, new Vector2(0f, 225f), new Vector2(780f, 140f), 42f, UiKit.Ink);
-        Money(refs, front, 375f);
+        Well(refs.world, front, BodyTop - 5f, 180f);
+        UiKit.Text(refs.world, front, "SoulType", "", UiKit.Top, new Vector2(0f, BodyTop + 5f), new Vector2(740f, 160f), 42f, UiKit.Ink);
+        Money(refs, front, SoulMoneyTop);
     }
 
-    private static void Money(SceneRefs refs, GameObject front, float y)
+    private static void Well(World world, GameObject card, float top, float height) =>
+        UiKit.Picture(UiKit.Node(world, card, "Well", UiKit.Top, new Vector2(0f, top), new Vector2(780f, height)), WellColour, WellPicture, catchesPointer: false);
+
+    // The reward's pill, with the coin standing larger than the pill over its left end and the amount large beside it.
+    private const float PillWidth = 440f;
+    private const float CoinSize = 130f;
+    private const float CoinRise = (CoinSize - PillHeight) / 2f;
+
+    private static void Money(SceneRefs refs, GameObject front, float top)
     {
-        UiKit.Box(refs.world, front, "Coin", UiKit.Top, new Vector2(-110f, y), new Vector2(80f, 80f), UiKit.Gold, "icon_coin").GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Text(refs.world, front, "Money Text", "0", UiKit.Top, new Vector2(60f, y), new Vector2(260f, 90f), 64f, UiKit.Ink, bold: true);
+        var world = refs.world;
+        UiKit.Picture(UiKit.Node(world, front, "Reward", UiKit.Top, new Vector2(0f, top), new Vector2(PillWidth, PillHeight)), PillColour, PillPicture, catchesPointer: false);
+        float coinX = -PillWidth / 2f + CoinSize / 2f - 20f;
+        UiKit.Picture(UiKit.Node(world, front, "Coin", UiKit.Top, new Vector2(coinX, top - CoinRise), new Vector2(CoinSize, CoinSize)), Color.White, "icon_coin", catchesPointer: false);
+        float textLeft = coinX + CoinSize / 2f + 10f;
+        float textRight = PillWidth / 2f - 40f;
+        UiKit.Text(world, front, "Money Text", "0", UiKit.Top, new Vector2((textLeft + textRight) / 2f, top), new Vector2(textRight - textLeft, PillHeight), 72f, UiKit.Ink, bold: true);
     }
 
     /// <summary>
@@ -196,7 +249,7 @@ public static class PopupBuilder
         string videoName, string videoCaption, Action video)
     {
         var world = refs.world;
-        var freeButton = UiKit.FamilyButton(world, front, freeName, freeCaption, ButtonFamily.Secondary, ButtonSize.Half,
+        var freeButton = UiKit.FamilyButton(world, front, freeName, freeCaption, ButtonFamily.Primary, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -fromBottom), free);
         UiKit.FamilyButton(world, front, videoName, videoCaption, ButtonFamily.Video, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -fromBottom), video);
@@ -212,16 +265,25 @@ public static class PopupBuilder
     /// </summary>
     private static float Fit(float contentBottom, float topRow, ButtonSize size) => contentBottom + ContentGap + topRow + UiKit.Measure(size).Y;
 
-    /// <summary>A popup with a titled front card <paramref name="height"/> tall; the panel is hidden until it is opened by index.</summary>
-    private static (GameObject Panel, GameObject Front, PopupController Popup) Panel(SceneRefs refs, GameObject canvas, int id, string name, string title, Color accent,
+    /// <summary>A popup with a headed front card <paramref name="height"/> tall; the panel is hidden until it is opened by index.</summary>
+    private static (GameObject Panel, GameObject Front, PopupController Popup) Panel(SceneRefs refs, GameObject canvas, int id, string name, string title, Color colour,
         float height)
     {
         var world = refs.world;
         var panel = Shell(refs, canvas, id, name);
-        var front = UiKit.Box(world, panel, "Front", UiKit.Bottom, new Vector2(0f, -CardBottom), new Vector2(CardWidth, height), UiKit.Cream, "panel_clouds");
-        UiKit.Box(world, front, "Ribbon", UiKit.Top, new Vector2(0f, 70f), new Vector2(760f, 120f), accent).GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Text(world, front, "Title", title, UiKit.Top, new Vector2(0f, 70f), new Vector2(720f, 110f), 64f, UiKit.Ink, bold: true);
+        var front = UiKit.Box(world, panel, "Front", UiKit.Bottom, new Vector2(0f, -CardBottom), new Vector2(CardWidth, height), Color.White, CardPicture);
+        Header(world, front, title, colour);
         return (panel, front, panel.GetComponent<PopupController>()!);
+    }
+
+    /// <summary>The header across the card's top in the popup's colour, and the title on it in cream over its own shadow.</summary>
+    private static Label Header(World world, GameObject card, string title, Color colour)
+    {
+        float width = UiKit.Rect(card).SizeDelta.X - 2f * HeaderInset;
+        UiKit.Picture(UiKit.Node(world, card, "Ribbon", UiKit.Top, new Vector2(0f, HeaderInset), new Vector2(width, HeaderHeight)), colour, HeaderPicture, catchesPointer: false);
+        var size = new Vector2(width - 100f, TitleHeight);
+        UiKit.Text(world, card, "Title Shadow", title, UiKit.Top, new Vector2(0f, TitleTop + TitleShadowDrop), size, TitleSize, UiKit.Ink.WithAlpha(0.5f), bold: true);
+        return UiKit.Text(world, card, "Title", title, UiKit.Top, new Vector2(0f, TitleTop), size, TitleSize, UiKit.Cream, bold: true);
     }
 
     private static GameObject Shell(SceneRefs refs, GameObject canvas, int id, string name)

@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Rendering;
+
+// The popups' own pieces, all nine-slice: the card, the coloured header across its top, the well the story is
+// written in and the pill the reward stands on. The card is painted in its own colours, so every popup wears the
+// same one; the other three are painted in greys for the scene's tint to colour, lighter where the light falls.
+internal static partial class GameIcons
+{
+    private static readonly Color PopupRim = new(74, 52, 44, 255);
+    private static readonly Color PopupFace = new(255, 248, 236, 255);
+    private static readonly Color PopupFoot = new(238, 222, 198, 255);
+
+    // The card's rounded inside, in fractions of the picture: the header's corners follow it exactly.
+    private const float CardInset = 0.055f;
+    private const float CardInnerRadius = 0.175f;
+
+    // A soft shadow under the card, its dark rim, a cream face and a darker foot, so it stands off the scene.
+    private static void PopupCard(IconPainter p)
+    {
+        p.RoundedRectangle(V(0.02f, 0.06f), V(0.98f, 1f), 0.22f, new Color(30, 16, 40, 40));
+        p.RoundedRectangle(V(0.01f, 0.05f), V(0.99f, 0.975f), 0.22f, new Color(30, 16, 40, 60));
+        p.RoundedRectangle(V(0.01f, 0.01f), V(0.99f, 0.93f), 0.22f, PopupRim);
+        p.RoundedRectangle(V(CardInset, CardInset), V(1f - CardInset, 0.93f - CardInset), CardInnerRadius, PopupFoot);
+        p.RoundedRectangle(V(CardInset, CardInset), V(1f - CardInset, 0.84f), CardInnerRadius, PopupFace);
+    }
+
+    // Rounded on top where it meets the card's rim, square below, with a dark lip along its foot.
+    private static void PopupHeader(IconPainter p)
+    {
+        var lip = new Color(150, 150, 150, 255);
+        var lower = new Color(226, 226, 226, 255);
+        p.RoundedRectangle(V(0f, 0f), V(1f, 0.94f), CardInnerRadius, lip);
+        p.Rectangle(V(0f, 0.5f), V(1f, 0.94f), lip);
+        p.RoundedRectangle(V(0f, 0f), V(1f, 0.84f), CardInnerRadius, lower);
+        p.Rectangle(V(0f, 0.5f), V(1f, 0.84f), lower);
+        p.RoundedRectangle(V(0f, 0f), V(1f, 0.52f), CardInnerRadius, White);
+        p.Rectangle(V(0f, 0.3f), V(1f, 0.52f), White);
+    }
+
+    // Sunk into the card: a shadow along its top edge.
+    private static void PopupWell(IconPainter p)
+    {
+        p.RoundedRectangle(V(0.02f, 0.02f), V(0.98f, 0.98f), 0.16f, new Color(214, 214, 214, 255));
+        p.RoundedRectangle(V(0.02f, 0.07f), V(0.98f, 0.98f), 0.16f, White);
+    }
+
+    // Round ends, a darker rim and a lighter top half.
+    private static void PopupPill(IconPainter p)
+    {
+        p.RoundedRectangle(V(0.02f, 0.02f), V(0.98f, 0.98f), 0.46f, new Color(150, 150, 150, 255));
+        p.RoundedRectangle(V(0.07f, 0.08f), V(0.93f, 0.92f), 0.41f, new Color(226, 226, 226, 255));
+        p.RoundedRectangle(V(0.07f, 0.08f), V(0.93f, 0.55f), 0.3f, White);
+    }
+}
