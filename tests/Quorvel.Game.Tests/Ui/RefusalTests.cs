@@ -183,7 +183,7 @@ public sealed class RefusalTests : IDisposable
     {
         for (var node = button.Transform.Parent; node is not null; node = node.Parent)
         {
-            if (node.GameObject.GetComponent<Image>() is { Sprite: "panel_clouds" })
+            if (node.GameObject.GetComponent<Image>() is { Sprite: "panel_clouds" or PopupBuilder.CardPicture })
             {
                 return node.GameObject;
             }
