@@ -20,15 +20,6 @@ internal static partial class GameIcons
         p.Polygon([V(0.18f, 0.42f), V(0.82f, 0.42f), V(0.5f, 0.84f)], new Color(40, 180, 110, 255));
     }
 
-    private static void EmptyStar(IconPainter p)
-    {
-        var corners = Star(V(0.5f, 0.53f), 0.44f);
-        for (int i = 0; i < corners.Length; i++)
-        {
-            p.Line(corners[i], corners[(i + 1) % corners.Length], 0.06f, Grey);
-        }
-    }
-
     private static void Balance(IconPainter p)
     {
         p.Line(V(0.5f, 0.12f), V(0.5f, 0.86f), 0.07f, DarkGold);

@@ -52,4 +52,24 @@ internal static partial class GameIcons
         p.RoundedRectangle(V(0.07f, 0.08f), V(0.93f, 0.92f), 0.41f, new Color(226, 226, 226, 255));
         p.RoundedRectangle(V(0.07f, 0.08f), V(0.93f, 0.55f), 0.3f, White);
     }
+
+    // The level-up's stars: chunky, outlined dark, lit on their upper points; the slot a star has not filled yet
+    // is its dark hollow, so a player sees how many could have come.
+    private static void PopupStar(IconPainter p)
+    {
+        var centre = V(0.5f, 0.54f);
+        p.Polygon(Star(centre + V(0f, 0.03f), 0.47f), new Color(120, 60, 10, 90));
+        p.Polygon(Star(centre, 0.47f), PopupRim);
+        p.Polygon(Star(centre, 0.39f), new Color(236, 150, 20, 255));
+        p.Polygon(Star(centre - V(0f, 0.03f), 0.33f), new Color(255, 206, 52, 255));
+        p.Polygon(Star(centre - V(0.04f, 0.09f), 0.13f), new Color(255, 242, 170, 255));
+    }
+
+    private static void PopupStarSlot(IconPainter p)
+    {
+        var centre = V(0.5f, 0.54f);
+        p.Polygon(Star(centre, 0.47f), PopupRim);
+        p.Polygon(Star(centre, 0.39f), new Color(196, 176, 150, 255));
+        p.Polygon(Star(centre + V(0f, 0.03f), 0.33f), new Color(222, 206, 184, 255));
+    }
 }

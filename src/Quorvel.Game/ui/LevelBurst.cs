@@ -15,7 +15,8 @@ public sealed class LevelBurst : Component
 
     private const float StartRadius = 60f;
     private const float Reach = 420f;
-    private const float PopGrowth = 0.7f;
+    // A popping star may grow this much over its size; the level-up popup leaves that much room around its stars.
+    public const float PopGrowth = 0.45f;
 
     /// <summary>Where the sparks start: the reward popup's row of stars.</summary>
     public RectTransform? centre;

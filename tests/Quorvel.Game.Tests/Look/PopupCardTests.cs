@@ -56,6 +56,31 @@ public sealed class PopupCardTests : IDisposable
         Assert.True(card.Bottom - covered <= LargestGap, $"{card.Bottom - covered:0} units of empty card under the buttons");
     }
 
+    // The star that pops in at its largest, around the middle of its slot, still keeps off every other line of the card.
+    [Fact]
+    public void A_level_star_popping_in_keeps_off_the_level_line_and_the_reward()
+    {
+        using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
+        run.Host.Step();
+        var panel = DI<TopManagement>.Instance!.panels[PopupBuilder.LevelUp];
+        panel.SetActive(true);
+        run.Host.RunFor(1);
+        var ui = run.World.Ui;
+        var front = panel.Transform.Find("Front")!;
+
+        foreach (var star in DI<TopManagement>.Instance!.stars)
+        {
+            var slot = ui.GetCanvasRect((RectTransform)star.Transform);
+            var grown = slot.Size * (1f + LevelBurst.PopGrowth);
+            var popped = new UiRect(slot.Center.X - grown.X / 2f, slot.Center.Y - grown.Y / 2f, grown.X, grown.Y);
+            foreach (string other in new[] { PopupBuilder.LevelTextName, "Reward", "Coin", "Money Text" })
+            {
+                var rect = ui.GetCanvasRect((RectTransform)front.Find(other)!);
+                Assert.False(popped.Overlaps(rect), $"{star.Name} popping in at {popped} covers the {other} at {rect}");
+            }
+        }
+    }
+
     [Fact]
     public void The_away_popup_shows_the_coins_the_angels_brought()
     {

@@ -29,6 +29,10 @@ public static class PopupBuilder
     public const string WellPicture = "popup_well";
     public const string PillPicture = "popup_pill";
 
+    /// <summary>The level-up's stars, and the hollow of one not earned.</summary>
+    public const string StarPicture = "popup_star";
+    public const string StarSlotPicture = "popup_star_slot";
+
     /// <summary>The reward's pill; its round ends are drawn half its height wide.</summary>
     public const float PillHeight = 100f;
 
@@ -156,12 +160,13 @@ public static class PopupBuilder
         var opener = refs.top.GameObject.AddComponent<LevelRewardOpener>();
         opener.topUI = refs.top;
         opener.levelWord = refs.Texts["levelReached"];
-        opener.levelLabel = UiKit.Text(world, front, LevelTextName, "", UiKit.Top, new Vector2(0f, BodyTop), new Vector2(720f, 70f), 56f, UiKit.Ink, bold: true);
-        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, BodyTop + 85f), new Vector2(600f, 170f));
+        opener.levelLabel = UiKit.Text(world, front, LevelTextName, "", UiKit.Top, new Vector2(0f, BodyTop), new Vector2(720f, 60f), 56f, UiKit.Ink, bold: true);
+        // A star pops in from larger than its slot: the room around the row keeps it off the line above and the pill below.
+        var stars = UiKit.Node(world, front, "Stars", UiKit.Top, new Vector2(0f, BodyTop + 95f), new Vector2(600f, 170f));
         for (int i = 0; i < 3; i++)
         {
-            UiKit.Box(world, stars, $"Star Slot {i}", UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f, 160f), UiKit.Ink.WithAlpha(0.25f), "icon_star_empty");
-            var star = UiKit.Box(world, stars, $"Star {i}", UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f, 160f), UiKit.Gold, "icon_star");
+            UiKit.Box(world, stars, $"Star Slot {i}", UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f, 160f), Color.White, StarSlotPicture);
+            var star = UiKit.Box(world, stars, $"Star {i}", UiKit.Centre, new Vector2((i - 1) * 190f, 0f), new Vector2(160f, 160f), Color.White, StarPicture);
             star.SetActive(false);
             refs.top.stars.Add(star);
         }
@@ -171,7 +176,7 @@ public static class PopupBuilder
         return panel;
     }
 
-    private const float LevelMoneyTop = BodyTop + 285f;
+    private const float LevelMoneyTop = BodyTop + 320f;
 
     // The same card as every popup, in red: it has no buttons, since a tap anywhere sends it away.
     private static GameObject WrongPopup(SceneRefs refs, GameObject canvas)
