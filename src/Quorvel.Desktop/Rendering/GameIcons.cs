@@ -96,8 +96,8 @@ internal static partial class GameIcons
         ["button_face"] = ButtonEdge,
         [ToastBuilder.NoticePicture] = PillEdge,
         [ToastBuilder.AnswerPicture] = PillEdge,
-        [PopupBuilder.CardPicture] = 0.3f,
-        [PopupBuilder.HeaderPicture] = 0.3f,
+        [PopupBuilder.CardPicture] = CardEdge,
+        [PopupBuilder.HeaderPicture] = CardEdge,
         [PopupBuilder.WellPicture] = 0.3f,
         [PopupBuilder.PillPicture] = PillEdge,
         [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeFraction,
@@ -109,6 +109,8 @@ internal static partial class GameIcons
         [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeUnits,
         [ToastBuilder.NoticePicture] = ToastBuilder.NoticeHeight / 2f,
         [ToastBuilder.AnswerPicture] = ToastBuilder.NoticeHeight / 2f,
+        [PopupBuilder.CardPicture] = CardEdgeUnits,
+        [PopupBuilder.HeaderPicture] = CardEdgeUnits,
         [PopupBuilder.PillPicture] = PopupBuilder.PillHeight / 2f,
     };
 

@@ -3,13 +3,20 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Rendering;
 
 // The popups' own pieces, all nine-slice: the card, the coloured header across its top, the well the story is
-// written in and the pill the reward stands on. The card is painted in its own colours, so every popup wears the
+// written in and the pill the reward stands on. Every curve and band lies within a picture's edge, never in the
+// middle rows and columns that are stretched. The card is painted in its own colours, so every popup wears the
 // same one; the other three are painted in greys for the scene's tint to colour, lighter where the light falls.
 internal static partial class GameIcons
 {
     private static readonly Color PopupRim = new(74, 52, 44, 255);
     private static readonly Color PopupFace = new(255, 248, 236, 255);
     private static readonly Color PopupFoot = new(238, 222, 198, 255);
+
+    /// <summary>How much of the card's and the header's pictures their edges take: the header's corners follow the card's.</summary>
+    public const float CardEdge = 0.4f;
+
+    /// <summary>How wide those edges are drawn, in canvas units.</summary>
+    public const float CardEdgeUnits = 64f;
 
     // The card's rounded inside, in fractions of the picture: the header's corners follow it exactly.
     private const float CardInset = 0.055f;
@@ -34,8 +41,8 @@ internal static partial class GameIcons
         p.Rectangle(V(0f, 0.5f), V(1f, 0.94f), lip);
         p.RoundedRectangle(V(0f, 0f), V(1f, 0.84f), CardInnerRadius, lower);
         p.Rectangle(V(0f, 0.5f), V(1f, 0.84f), lower);
-        p.RoundedRectangle(V(0f, 0f), V(1f, 0.52f), CardInnerRadius, White);
-        p.Rectangle(V(0f, 0.3f), V(1f, 0.52f), White);
+        p.RoundedRectangle(V(0f, 0f), V(1f, 0.38f), CardInnerRadius, White);
+        p.Rectangle(V(0f, 0.2f), V(1f, 0.38f), White);
     }
 
     // Sunk into the card: a shadow along its top edge.
@@ -45,12 +52,13 @@ internal static partial class GameIcons
         p.RoundedRectangle(V(0.02f, 0.07f), V(0.98f, 0.98f), 0.16f, White);
     }
 
-    // Round ends, a darker rim and a lighter top half.
+    // Round ends, a darker rim and a lighter top half. Drawn exactly as tall as its two ends, it loses the picture's
+    // middle rows, so its layers are centred on the middle and the light half ends there.
     private static void PopupPill(IconPainter p)
     {
-        p.RoundedRectangle(V(0.02f, 0.02f), V(0.98f, 0.98f), 0.46f, new Color(150, 150, 150, 255));
-        p.RoundedRectangle(V(0.07f, 0.08f), V(0.93f, 0.92f), 0.41f, new Color(226, 226, 226, 255));
-        p.RoundedRectangle(V(0.07f, 0.08f), V(0.93f, 0.55f), 0.3f, White);
+        p.RoundedRectangle(V(0.01f, 0.06f), V(0.99f, 0.94f), 0.44f, new Color(150, 150, 150, 255));
+        p.RoundedRectangle(V(0.06f, 0.11f), V(0.94f, 0.89f), 0.39f, new Color(226, 226, 226, 255));
+        p.RoundedRectangle(V(0.06f, 0.11f), V(0.94f, 0.5f), 0.3f, White);
     }
 
     // The level-up's stars: chunky, outlined dark, lit on their upper points; the slot a star has not filled yet
