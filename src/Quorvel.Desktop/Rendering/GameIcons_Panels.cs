@@ -9,8 +9,8 @@ internal static partial class GameIcons
     // outline and a slightly deeper band along its foot, so it lies on the scene as a thick piece rather than a sheet.
     private static void CloudPanel(IconPainter p)
     {
-        p.RoundedRectangle(V(0.02f, 0.08f), V(0.98f, 1f), 0.22f, new Color(40, 30, 50, 34));
-        p.RoundedRectangle(V(0.03f, 0.06f), V(0.97f, 0.98f), 0.21f, new Color(40, 30, 50, 44));
+        p.RoundedRectangle(V(0.02f, 0.08f), V(0.98f, 1f), 0.22f, new Color(40, 30, 50, 50));
+        p.RoundedRectangle(V(0.03f, 0.06f), V(0.97f, 0.98f), 0.21f, new Color(40, 30, 50, 70));
         p.RoundedRectangle(V(0.03f, 0.02f), V(0.97f, 0.95f), 0.2f, new Color(150, 126, 108, 255));
         p.RoundedRectangle(V(0.06f, 0.05f), V(0.94f, 0.92f), 0.17f, new Color(232, 224, 214, 255));
         p.RoundedRectangle(V(0.06f, 0.05f), V(0.94f, 0.88f), 0.17f, White);
