@@ -21,8 +21,8 @@ public sealed class LockedMark : Component
 
     protected override void Update() => Show();
 
-    /// <summary>Whether the button is off for want of what its mark stands for.</summary>
-    public bool Refused => button is { Interactable: false } && cost is { GameObject.ActiveSelf: true };
+    // Off for want of what its mark stands for.
+    private bool Refused => button is { Interactable: false } && cost is { GameObject.ActiveSelf: true };
 
     // Switched only when the state moves, so a resting button costs nothing. The mark is hidden through its
     // opacity, not its active flag, which stays its owner's word on whether the button shows a price at all.

@@ -54,9 +54,6 @@ public sealed class Toast : Component
 
     public string Text => label?.Text ?? "";
 
-    /// <summary>Whether the message showing answers a tap rather than bringing news.</summary>
-    public bool IsAnswer => _shown.Answer;
-
     protected override void Awake()
     {
         _home = Holder.AnchoredPosition;

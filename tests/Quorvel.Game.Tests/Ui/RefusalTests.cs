@@ -89,7 +89,6 @@ public sealed class RefusalTests : IDisposable
         _game.Host.RunFor(Toast.SlideSeconds + 0.1);
 
         Assert.Equal(message, Toast.Text);
-        Assert.True(Toast.IsAnswer, $"the refusal of the {purchase} wears the news look");
         Assert.Equal(ToastBuilder.AnswerPicture, Toast.face!.Sprite);
         Assert.Equal(1f, Toast.face.Color.A * UiKit.Rect(Toast.box!).Alpha);
         Assert.True(Toast.icon!.GameObject.ActiveInHierarchy, $"the refusal of the {purchase} shows no picture of what is missing");
