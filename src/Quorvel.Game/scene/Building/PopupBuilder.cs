@@ -125,7 +125,8 @@ public static class PopupBuilder
     {
         var world = refs.world;
         var (panel, front, popup) = Panel(refs, canvas, Offer, "Popup Offer", refs.Texts["offerTitle"], OfferColour, Fit(460f, HighRow, ButtonSize.Tile));
-        UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, BodyTop + 10f), new Vector2(130f, 130f), UiKit.Cream, "icon_balance");
+        Well(world, front, BodyTop - 5f, 265f);
+        UiKit.Box(world, front, "Balance Icon", UiKit.Top, new Vector2(0f, BodyTop + 10f), new Vector2(130f, 130f), Color.White, "icon_balance");
         UiKit.Text(world, front, "Body", refs.Texts["offerBody"], UiKit.Top, new Vector2(0f, 350f), new Vector2(760f, 100f), 38f, UiKit.Ink);
         Price(refs, front, "Buy Money", refs.Texts["offerCoins"], "Money Price Text", "icon_coin", 0, HighRow, () => refs.bonus.BuyWithCoins());
         Price(refs, front, "Buy Emerald", refs.Texts["offerEmeralds"], "Emerald Price Text", "icon_emerald", 1, HighRow, () => refs.bonus.BuyWithEmeralds());
