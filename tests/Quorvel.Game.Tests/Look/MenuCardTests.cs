@@ -64,7 +64,7 @@ public sealed class MenuCardTests : IDisposable
         Assert.All(list, card =>
         {
             var ground = card.GetComponent<Image>()!;
-            Assert.Equal(UiKit.ButtonFace, ground.Sprite);
+            Assert.Equal(MenuBuilder.CardPicture, ground.Sprite);
             Assert.NotEqual(panel.Color, ground.Color);
             Assert.NotEqual(Color.White, ground.Color.WithAlpha(1f));
         });

@@ -32,7 +32,7 @@ public static class AngelShopBuilder
     /// </summary>
     public static readonly Vector2 UpgradeSize = new(UpgradeWidth(UpgradeHeight), UpgradeHeight);
 
-    // A finger's height, on the card's face above its lip.
+    // A finger's height.
     private const float UpgradeHeight = 88f;
 
     // Where the row's words end: short of its upgrade button.
@@ -85,13 +85,12 @@ public static class AngelShopBuilder
     {
         var row = world.CreateUiObject(RowName);
         UiKit.Rect(row).SetRect(UiKit.Top, UiKit.Top, Vector2.Zero, RowSize);
-        // A card on its lip: its contents sit on the face above the lip.
-        UiKit.Picture(row, MenuBuilder.CardTint, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(row, MenuBuilder.CardTint, MenuBuilder.CardPicture, catchesPointer: false);
         var worker = row.AddComponent<Worker>();
         worker.worker_Config = config;
-        float middle = RowSize.Y * 0.46f;
+        float middle = RowSize.Y / 2f;
         var disc = UiKit.At(world, row, "Picture Ground", new Vector2(56f, middle), new Vector2(76f, 76f));
-        UiKit.Picture(disc, UiKit.Cream, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(disc, UiKit.Cream, MenuBuilder.CardPicture, catchesPointer: false);
         UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(56f, middle), new Vector2(68f, 68f)), Color.White, "icon_angel", catchesPointer: false)
             .PreserveAspect = true;
         var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2((LevelLeft + WordsRight) / 2f, middle - 19f), new Vector2(WordsRight - LevelLeft, 42f)),

@@ -48,12 +48,12 @@ public static class DailyRewardBuilder
     {
         var node = UiKit.At(world, menu, name, centre, size);
         var tile = node.AddComponent<DailyReward>();
-        tile.unclaimedBackground = UiKit.Picture(node, Unavailable, UiKit.ButtonFace);
+        tile.unclaimedBackground = UiKit.Picture(node, Unavailable, MenuBuilder.CardPicture);
         tile.availableColor = Available;
         tile.unavailableColor = Unavailable;
         // The claimed look lies under the day, so the day stays readable on it.
         var cover = UiKit.Cover(world, node, ClaimedName);
-        UiKit.Picture(cover, ClaimedColor, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(cover, ClaimedColor, MenuBuilder.CardPicture, catchesPointer: false);
         UiKit.Picture(UiKit.At(world, cover, "Star", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(110f, 110f)), Color.White, "icon_star",
             catchesPointer: false).PreserveAspect = true;
         UiKit.Write(UiKit.At(world, cover, "Text", new Vector2(size.X / 2f, size.Y - 50f), new Vector2(size.X - 20f, 60f)), claimed, 44f, UiKit.Ink, bold: true);

@@ -37,6 +37,12 @@ public static class MenuBuilder
     // The least room between the top bar and a menu that grows tall enough to reach it.
     private const float PanelGap = 12f;
 
+    /// <summary>
+    /// The rounded picture a card on a menu is painted with: flat and soft-edged, so a row never reads as one big
+    /// button around the real buttons on it.
+    /// </summary>
+    public const string CardPicture = PopupBuilder.WellPicture;
+
     /// <summary>The ground of a card on a menu: a row, a tile, a rule.</summary>
     public static readonly Color CardTint = Color.FromHex("#DDEEFB");
 
@@ -122,9 +128,9 @@ public static class MenuBuilder
         badge.SetActive(false);
     }
 
-    /// <summary>A card on a menu: a rounded tinted ground for one row, tile or rule, standing off the panel on its lip.</summary>
+    /// <summary>A card on a menu: a rounded tinted ground for one row, tile or rule.</summary>
     public static GameObject Card(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color tint) =>
-        UiKit.Box(world, parent, name, anchor, position, size, tint, UiKit.ButtonFace);
+        UiKit.Box(world, parent, name, anchor, position, size, tint, CardPicture);
 
     private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, List<Animation_Handler> group, Action open)
     {
@@ -214,7 +220,7 @@ public static class MenuBuilder
             var card = Card(world, cards, $"Prohibition Card {i}", UiKit.Top, Vector2.Zero, new Vector2(860f, 156f), RuleCardTint);
             var back = UiKit.At(world, card, "Black Background", new Vector2(90f, 78f), new Vector2(136f, 136f));
             // A light ground, so dark deed pictures read as well as bright ones.
-            UiKit.Picture(back, DeedGround, UiKit.ButtonFace);
+            UiKit.Picture(back, DeedGround, CardPicture);
             UiKit.Picture(UiKit.Cover(world, back, "Deed Sprite", 10f), Color.White, catchesPointer: false);
             UiKit.Write(UiKit.At(world, card, "Body Text", new Vector2(510f, 78f), new Vector2(640f, 140f)), "", 44f, UiKit.Ink).Alignment = TextAlignment.Left;
         }

@@ -40,7 +40,7 @@ public static class QuestMenuBuilder
     private const float RewardWidth = 220f;
     private const float IconSize = 72f;
     private const float WordsLeft = 110f;
-    private static readonly Color BarTrack = Color.FromHex("#B8CDE0");
+    private static readonly Color BarTrack = Color.FromHex("#A9BED3");
 
     public static Quests_Handler Build(SceneRefs refs, bool devKeys)
     {
@@ -135,10 +135,9 @@ public static class QuestMenuBuilder
     {
         var world = refs.world;
         var row = MenuBuilder.Card(world, rows, name, UiKit.Top, Vector2.Zero, new Vector2(RowWidth, height), MenuBuilder.CardTint);
-        // The card's lip takes its foot, so its contents sit centred on the face above it.
-        float middle = height * 0.46f;
+        float middle = height / 2f;
         var disc = UiKit.At(world, row, IconName, new Vector2(16f + IconSize / 2f, middle), new Vector2(IconSize, IconSize));
-        UiKit.Picture(disc, UiKit.Cream, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(disc, UiKit.Cream, MenuBuilder.CardPicture, catchesPointer: false);
         UiKit.Picture(UiKit.Cover(world, disc, "Picture", 10f), Color.White, icon, catchesPointer: false).PreserveAspect = true;
 
         float wordsWidth = RowWidth - WordsLeft - RewardWidth - 30f;
@@ -158,7 +157,7 @@ public static class QuestMenuBuilder
             font * 0.85f, UiKit.Ink, bold: true);
 
         var size = new Vector2(RewardWidth, height - 22f);
-        var corner = new Vector2(RowWidth - 14f - RewardWidth, (height * 0.92f - size.Y) / 2f);
+        var corner = new Vector2(RowWidth - 14f - RewardWidth, (height - size.Y) / 2f);
         var button = UiKit.FamilyButton(world, row, QuestEntry.RewardButtonPath, "", ButtonFamily.Close, ButtonSize.Small, UiKit.TopLeft, corner, collect);
         // Pinned by its middle, so its swell grows it evenly about its place in the row.
         UiKit.Rect(button.GameObject).SetRect(UiKit.TopLeft, UiKit.Centre, corner + size / 2f, size);

@@ -84,7 +84,7 @@ public static class SkinsMenuBuilder
         var tile = MenuBuilder.Card(world, line, $"{TileName} {index}", UiKit.TopLeft, new Vector2(x, 0f), TileSize, MenuBuilder.CardTint);
         // The look fills the card's width: the player buys what they see.
         var preview = UiKit.At(world, tile, PreviewName, new Vector2(TileSize.X / 2f, 130f), new Vector2(TileSize.X - 24f, 236f));
-        UiKit.Picture(preview, record.type == Skin.Type.Buttons ? DeskBackdrop : SkyBackdrop, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(preview, record.type == Skin.Type.Buttons ? DeskBackdrop : SkyBackdrop, MenuBuilder.CardPicture, catchesPointer: false);
         UiKit.Picture(UiKit.Cover(world, preview, "Picture", 8f), Color.White, record.picture, catchesPointer: false).PreserveAspect = true;
         UiKit.Write(UiKit.At(world, tile, "Name", new Vector2(TileSize.X / 2f, 277f), new Vector2(TileSize.X - 16f, 50f)), record.name, 34f, UiKit.Ink, bold: true);
         var button = UiKit.FamilyButton(world, tile, Skins_Handler.ButtonPath, "", ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom,
