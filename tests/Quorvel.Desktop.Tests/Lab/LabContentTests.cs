@@ -7,7 +7,7 @@ namespace Quorvel.Desktop.Tests.Lab;
 public sealed partial class LabContentTests
 {
     [Fact]
-    public void A_dearer_first_angel_moves_the_first_angel_later_in_the_report()
+    public void Dearer_angels_leave_fewer_angels_bought_at_the_end_in_the_report()
     {
         using var temp = new TempFolder();
         string dear = LabContent.CopyWith(temp.Path, "dear", "Configs/WorkersHandler_Config.json", text => WorkerPrice().Replace(text, "\"_workerPrice\": 400"));
@@ -15,16 +15,16 @@ public sealed partial class LabContentTests
 
         var report = new LabSession(settings).Run();
 
-        var shipped = report.Sets[0].Summary(LabMetrics.FirstAngel);
-        var dearer = report.Sets[1].Summary(LabMetrics.FirstAngel);
+        var shipped = report.Sets[0].Summary(LabMetrics.FinalAngels);
+        var dearer = report.Sets[1].Summary(LabMetrics.FinalAngels);
         Assert.Equal(("shipped", "dear"), (report.Sets[0].Data.Name, report.Sets[1].Data.Name));
         Assert.Equal((4, 4), (shipped.Runs, dearer.Runs));
-        Assert.True(dearer.Low > shipped.High, $"first angel at {shipped.Low}-{shipped.High} min shipped, {dearer.Low}-{dearer.High} min dearer");
-        var moved = report.Differences.Single(difference => difference.Metric == LabMetrics.FirstAngel);
-        Assert.True(moved.Clear && moved.Difference > 0, $"difference {moved.Difference} ({moved.Low} to {moved.High})");
+        Assert.True(dearer.High < shipped.Low, $"angels at the end {shipped.Low}-{shipped.High} shipped, {dearer.Low}-{dearer.High} dearer");
+        var moved = report.Differences.Single(difference => difference.Metric == LabMetrics.FinalAngels);
+        Assert.True(moved.Clear && moved.Difference < 0, $"difference {moved.Difference} ({moved.Low} to {moved.High})");
         string page = File.ReadAllText(report.PagePath);
         Assert.Contains("dear against shipped", page);
-        Assert.Contains("first angel (min)", page);
+        Assert.Contains("angels at the end", page);
     }
 
     [Theory]
