@@ -35,21 +35,13 @@ internal sealed class PauseSwitch
     private readonly Label _state;
     private readonly RectTransform _stateBox;
 
-    private PauseSwitch(Button row, Label caption, Image track, RectTransform knob, Label state)
+    private PauseSwitch(Image track, RectTransform knob, Label state)
     {
-        Row = row;
-        Caption = caption;
         _track = track;
         _knob = knob;
         _state = state;
         _stateBox = (RectTransform)state.Transform;
     }
-
-    public Button Row { get; }
-
-    public Label Caption { get; }
-
-    public bool IsOn { get; private set; }
 
     public static PauseSwitch Build(World world, GameObject box, string name, string caption, float top, Action toggle)
     {
@@ -66,7 +58,7 @@ internal sealed class PauseSwitch
             OffWord, 28f, UiKit.Cream, bold: true);
         var knob = UiKit.At(world, track, KnobName, Vector2.Zero, new Vector2(KnobSize, KnobSize));
         UiKit.Picture(knob, UiKit.Cream, UiKit.ButtonFace, catchesPointer: false);
-        var made = new PauseSwitch(row, label, trackImage, UiKit.Rect(knob), state);
+        var made = new PauseSwitch(trackImage, UiKit.Rect(knob), state);
         made.Show(false);
         return made;
     }
@@ -74,7 +66,6 @@ internal sealed class PauseSwitch
     /// <summary>Shows the state; the knob goes to the lit right end when on, the word to the other side of it.</summary>
     public void Show(bool on)
     {
-        IsOn = on;
         _track.Color = on ? OnColor : OffColor;
         float knobX = on ? TrackSize.X - KnobMargin - KnobSize / 2f : KnobMargin + KnobSize / 2f;
         _knob.AnchoredPosition = new Vector2(knobX, TrackSize.Y / 2f);
@@ -82,11 +73,4 @@ internal sealed class PauseSwitch
         _stateBox.AnchoredPosition = new Vector2(stateX, TrackSize.Y / 2f);
         _state.Text = on ? OnWord : OffWord;
     }
-
-    /// <summary>Where the knob's centre sits across its track, 0 at the left end and 1 at the right.</summary>
-    public float KnobPlace => (_knob.AnchoredPosition.X - KnobMargin - KnobSize / 2f) / (TrackSize.X - 2f * KnobMargin - KnobSize);
-
-    public Color TrackColor => _track.Color;
-
-    public string StateWord => _state.Text;
 }

@@ -36,9 +36,6 @@ public sealed class RuleWords : Component
     private bool _shownLessons;
     private float _popElapsed = RulePop.Seconds;
 
-    /// <summary>Whether the line speaks of the lessons rather than of the rules in force.</summary>
-    public bool ShowsLessonLine => _shownLessons;
-
     /// <summary>Whether the first lessons still run, so that no rule counts yet.</summary>
     public static bool LessonsRun => DI<Tutorial>.Instance is { tutorialEnd: false };
 
