@@ -85,6 +85,7 @@ internal static partial class GameIcons
         ["main_menu_glow"] = StartScreenPictures.Glow,
         ["main_menu_cloud"] = StartScreenPictures.Cloud,
         [SpotlightBuilder.HolePicture] = SpotlightHole.Paint,
+        [SpotlightBuilder.RingPicture] = SpotlightHole.PaintRing,
         [VideoPanelBuilder.SpinnerPicture] = FilmPictures.Ring,
         [VideoPanelBuilder.CloudsPicture] = FilmPictures.Clouds,
     };
@@ -100,13 +101,11 @@ internal static partial class GameIcons
         [PopupBuilder.HeaderPicture] = CardEdge,
         [PopupBuilder.WellPicture] = 0.3f,
         [PopupBuilder.PillPicture] = PillEdge,
-        [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeFraction,
     };
 
     /// <summary>The panels whose edge is drawn wider or narrower than a panel's usual edge, in canvas units.</summary>
     public static readonly IReadOnlyDictionary<string, float> PanelEdgeUnits = new Dictionary<string, float>(StringComparer.Ordinal)
     {
-        [SpotlightBuilder.HolePicture] = SpotlightHole.EdgeUnits,
         [ToastBuilder.NoticePicture] = ToastBuilder.NoticeHeight / 2f,
         [ToastBuilder.AnswerPicture] = ToastBuilder.NoticeHeight / 2f,
         [PopupBuilder.CardPicture] = CardEdgeUnits,

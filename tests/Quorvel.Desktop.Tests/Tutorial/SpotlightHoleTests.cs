@@ -3,27 +3,29 @@ using Raylib_cs;
 
 namespace Quorvel.Desktop.Tests.Tutorial;
 
-/// <summary>The spotlight's hole as painted: clear where the target and its margin show, then a fade with no step in it.</summary>
+/// <summary>
+/// The spotlight's pictures as painted: the hole clear where the target and its margin show, then a fade with no step
+/// in it and opaque corners; the ring a soft line clear inside and out.
+/// </summary>
 public sealed class SpotlightHoleTests
 {
     private static readonly int Size = PictureBook.IconSize;
-    private static readonly int Edge = (int)(SpotlightHole.EdgeFraction * Size);
 
     public static TheoryData<string, int, int, int, int> Walks => new()
     {
-        // From the clear middle out to each side, and along the diagonal through a corner.
+        // From the clear middle out to each side, and along the diagonal into a corner.
         { "left", Size / 2, Size / 2, -1, 0 },
         { "right", Size / 2, Size / 2, 1, 0 },
         { "top", Size / 2, Size / 2, 0, -1 },
         { "bottom", Size / 2, Size / 2, 0, 1 },
-        { "corner", Size - Edge, Size - Edge, 1, 1 },
+        { "corner", Size / 2, Size / 2, 1, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Walks))]
     public void From_the_clear_middle_to_the_edge_the_hole_darkens_smoothly_up_to_the_full_dimming(string side, int x, int y, int dx, int dy)
     {
-        var alpha = Walk(x, y, dx, dy);
+        var alpha = Walk(Painted(SpotlightHole.Paint), x, y, dx, dy);
 
         Assert.True(alpha[0] == 0, $"{side}: the middle is not clear");
         Assert.Equal(255, alpha[^1]);
@@ -38,25 +40,48 @@ public sealed class SpotlightHoleTests
         }
     }
 
-    // The nine-slice drawing stretches the middle of every side: it must not change along the side.
+    // The picture is stretched whole over its box and the plain shades meet it at every side: the whole rim is the
+    // full dimming, and the shape is the same turned or mirrored, so the hole sits centred on its target.
     [Fact]
-    public void Each_side_of_the_hole_fades_the_same_all_along_it()
+    public void The_hole_s_rim_is_the_full_dimming_and_its_shape_is_even_on_every_side()
     {
-        var pixels = Painted();
-        for (int depth = 0; depth < Edge; depth++)
+        var pixels = Painted(SpotlightHole.Paint);
+        for (int i = 0; i < Size; i++)
         {
-            for (int along = Edge; along < Size - Edge; along++)
+            Assert.Equal(255, pixels[i].A);
+            Assert.Equal(255, pixels[(Size - 1) * Size + i].A);
+            Assert.Equal(255, pixels[i * Size].A);
+            Assert.Equal(255, pixels[i * Size + Size - 1].A);
+        }
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
             {
-                Assert.Equal(pixels[depth * Size + Edge].A, pixels[depth * Size + along].A);
-                Assert.Equal(pixels[Edge * Size + depth].A, pixels[along * Size + depth].A);
+                Assert.Equal(pixels[y * Size + x].A, pixels[y * Size + (Size - 1 - x)].A);
+                Assert.Equal(pixels[y * Size + x].A, pixels[x * Size + y].A);
             }
         }
         Assert.All(pixels, pixel => Assert.True(pixel.R == 255 && pixel.G == 255 && pixel.B == 255, "the hole is painted in white for the scene's tint"));
     }
 
-    private static List<int> Walk(int x, int y, int dx, int dy)
+    // The ring glows along a line: nothing over the lit middle, nothing in the box's corners, and a soft rise and fall.
+    [Fact]
+    public void The_ring_is_a_soft_line_clear_over_the_middle_and_the_corners()
     {
-        var pixels = Painted();
+        var pixels = Painted(SpotlightHole.PaintRing);
+        var across = Walk(pixels, Size / 2, Size / 2, 1, 0);
+
+        Assert.Equal(0, across[0]);
+        Assert.Equal(0, pixels[0].A);
+        Assert.True(across.Max() >= 200, $"the ring's line is faint: {across.Max()} at its brightest");
+        int peak = across.IndexOf(across.Max());
+        Assert.True(across.Take(peak).Zip(across.Skip(1).Take(peak)).All(pair => pair.First <= pair.Second), "the ring rises unevenly");
+        Assert.True(across.Skip(peak).Zip(across.Skip(peak + 1)).All(pair => pair.First >= pair.Second), "the ring falls unevenly");
+        Assert.All(pixels, pixel => Assert.True(pixel.R == 255 && pixel.G == 255 && pixel.B == 255, "the ring is painted in white for the scene's tint"));
+    }
+
+    private static List<int> Walk(Color[] pixels, int x, int y, int dx, int dy)
+    {
         var alpha = new List<int>();
         for (; x >= 0 && y >= 0 && x < Size && y < Size; x += dx, y += dy)
         {
@@ -65,9 +90,9 @@ public sealed class SpotlightHoleTests
         return alpha;
     }
 
-    private static unsafe Color[] Painted()
+    private static unsafe Color[] Painted(Action<IconPainter> paint)
     {
-        var image = PictureBook.Paint(SpotlightHole.Paint);
+        var image = PictureBook.Paint(paint);
         try
         {
             return new ReadOnlySpan<Color>(image.Data, image.Width * image.Height).ToArray();

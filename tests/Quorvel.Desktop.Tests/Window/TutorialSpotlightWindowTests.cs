@@ -68,14 +68,15 @@ public sealed class TutorialSpotlightWindowTests : IDisposable
     }
 
     // Points the dimming lies over that hold still while the first soul walks up: the interface, and the desk in
-    // the hole's fade on either side of the heaven button and under it.
+    // the hole's outer fade on either side of the heaven button and under it, outside the pulse ring, which is the one
+    // thing laid brighter on purpose.
     private static IEnumerable<(string Place, Vector2 Point)> OutsideTheHole(Rehearsal rehearsal, UiRect hole)
     {
         float fade = SpotlightBuilder.Reach * (rehearsal.ViewPoint(1f, 0f).X - rehearsal.ViewPoint(0f, 0f).X) / Canvas.ReferenceWidth;
         var middle = hole.Center;
-        yield return ("the fade left of the heaven button", new Vector2(hole.X + fade * 0.5f, middle.Y));
-        yield return ("the fade right of the heaven button", new Vector2(hole.Right - fade * 0.5f, middle.Y));
-        yield return ("the fade under the heaven button", new Vector2(middle.X, hole.Bottom - fade * 0.4f));
+        yield return ("the fade left of the heaven button", new Vector2(hole.X + fade * 0.25f, middle.Y));
+        yield return ("the fade right of the heaven button", new Vector2(hole.Right - fade * 0.25f, middle.Y));
+        yield return ("the fade under the heaven button", new Vector2(middle.X, hole.Bottom - fade * 0.2f));
         foreach (float x in new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f })
         {
             yield return ("the top bar", rehearsal.ViewPoint(x, 0.09f));

@@ -58,6 +58,38 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
+    // A ring pulses round the asked-for thing while the game stands still under the overlay: it circles the target
+    // without lying over it, and takes no taps.
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void A_ring_round_the_target_pulses_in_real_time_while_the_game_is_held(Page page)
+    {
+        using var game = Open(page);
+        var target = Target(game.World, page);
+        var images = new List<Image>();
+        Overlay(page).GetComponentsInChildren(images);
+        var ring = Assert.Single(images, image => image.GameObject.Name == SpotlightBuilder.RingName && image.GameObject.ActiveInHierarchy);
+        var resting = Rect(game.World, ring.GameObject);
+
+        Assert.False(ring.RaycastTarget, $"{page}: the ring takes taps");
+        Assert.True(Vector2.Distance(resting.Center, target.Center) < 0.5f, $"{page}: the ring {resting} is off its target {target}");
+        // The ring's glow starts inside its box by its line's reach; the target's corners lie within that.
+        var inner = resting.Size / 2f * (SpotlightBuilder.RingRadius - SpotlightBuilder.RingHalfWidth);
+        var corner = target.Size / 2f / inner;
+        Assert.True(MathF.Pow(corner.X, SpotlightBuilder.Roundness) + MathF.Pow(corner.Y, SpotlightBuilder.Roundness) <= 1f,
+            $"{page}: the ring {resting} lies over its target {target}");
+
+        game.World.Time.TimeScale = 0f;
+        var sizes = new List<float>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Step(1f / 60f);
+            sizes.Add(Rect(game.World, ring.GameObject).Width);
+        }
+        // Over a whole beat the ring swells and settles again.
+        Assert.True(sizes.Max() > sizes.Min() * 1.05f, $"{page}: the ring keeps still while the game is held, at {sizes.Min()} to {sizes.Max()}");
+    }
+
     // The card is read while the soul at the desk waits to be judged: it hides neither that soul nor what it speaks
     // of, and the hand pointing at a button leaves every caption readable.
     [Theory]
