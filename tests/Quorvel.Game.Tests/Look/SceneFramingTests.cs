@@ -105,6 +105,28 @@ public sealed class SceneFramingTests : IDisposable
     }
 
     // A big head may tuck its chin behind the crown of the soul in front; its eyes must show.
+    // What the player sees press the button is the hand itself: it lies on the desk between the buttons, and lands on
+    // the top of its own button while the finger flag is down.
+    [Theory]
+    [InlineData("God_ClickRightButton", "Arm Right", JudgeBuilder.HeavenButtonName)]
+    [InlineData("God_ClickLeftButton", "Arm Left", JudgeBuilder.HellButtonName)]
+    public void The_judges_hand_rests_on_the_desk_and_lands_on_its_button(string click, string arm, string buttonName)
+    {
+        var hand = World.Find($"{JudgeBuilder.PlayerName}/{JudgeBuilder.JudgeName}/{arm}/{JudgePose.HandName}")!;
+        var button = World.Find(buttonName)!.Transform.Position;
+        float handRadius = hand.GetComponent<MeshVisual>()!.Size.X / 2f;
+        float buttonTop = button.Y + StageGeometry.ButtonSize.Y / 2f;
+        var rest = hand.Transform.Position;
+        Assert.True(MathF.Abs(rest.X) < MathF.Abs(button.X) - StageGeometry.ButtonSize.X / 2f - handRadius, $"at rest the hand at {rest} is not inside the {buttonName} at {button}");
+        Assert.InRange(rest.Y - handRadius, buttonTop - 0.2f, buttonTop + 0.1f);
+
+        World.Find($"{JudgeBuilder.PlayerName}/{JudgeBuilder.JudgeName}")!.GetComponent<Engine.Animation.Animator>()!.Play(click);
+        _run.Host.Step(AnimationControllers.FingerDown + 0.02f);
+        var pressed = hand.Transform.Position;
+        Assert.True(MathF.Abs(pressed.X - button.X) < StageGeometry.ButtonSize.X / 2f && MathF.Abs(pressed.Z - button.Z) < StageGeometry.ButtonSize.Z / 2f, $"the pressing hand at {pressed} is off the {buttonName} at {button}");
+        Assert.InRange(pressed.Y - handRadius, buttonTop - 0.06f, buttonTop + 0.06f);
+    }
+
     [Fact]
     public void Every_queued_soul_shows_its_face_past_the_soul_in_front_of_it()
     {

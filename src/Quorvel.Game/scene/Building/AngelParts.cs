@@ -11,8 +11,8 @@ namespace Quorvel.Game.Scene.Building;
 /// </summary>
 public static class AngelParts
 {
-    public static readonly Color HaloGold = Color.FromHex("#FFD23F");
-    public static readonly Color WingWhite = Color.FromHex("#FFFFFF");
+    private static readonly Color HaloGold = Color.FromHex("#FFD23F");
+    private static readonly Color WingWhite = Color.FromHex("#FFFFFF");
 
     // A pale gold seen through, wider than the ring, so the halo seems to shine on what lies behind it.
     private static readonly Color HaloGlow = new(1f, 0.93f, 0.55f, 0.45f);
@@ -32,24 +32,22 @@ public static class AngelParts
     /// Two wings under a new object at <paramref name="position"/>, each a pivot at its shoulder holding a long upper
     /// feather and a shorter lower one, <paramref name="span"/> from tip to tip.
     /// </summary>
-    public static GameObject Wings(World world, Transform parent, string name, Vector3 position, float span, bool twoFeathers = true)
+    public static GameObject Wings(World world, Transform parent, string name, Vector3 position, float span)
     {
         var wings = Shapes.Empty(world, parent, name, position);
-        Wing(world, wings.Transform, name + " Left", -1f, span, twoFeathers);
-        Wing(world, wings.Transform, name + " Right", 1f, span, twoFeathers);
+        Wing(world, wings.Transform, name + " Left", -1f, span);
+        Wing(world, wings.Transform, name + " Right", 1f, span);
         return wings;
     }
 
-    private static void Wing(World world, Transform wings, string name, float side, float span, bool twoFeathers)
+    private static void Wing(World world, Transform wings, string name, float side, float span)
     {
+        // As modelled at s = 1 a pair of wings measures about 1.1 from tip to tip.
         float s = span / 1.1f;
         var pivot = Shapes.Empty(world, wings, name, new Vector3(0.08f * side * s, 0f, 0f)).Transform;
         var upper = Shapes.Add(world, pivot, "Feather", MeshShape.Sphere, WingWhite, new Vector3(0.24f * side * s, 0.1f * s, 0f), new Vector3(0.5f * s, 0.26f * s, 0.07f * s));
         upper.Transform.LocalEulerAngles = new Vector3(0f, 0f, 28f * side);
-        if (twoFeathers)
-        {
-            var lower = Shapes.Add(world, pivot, "Feather Low", MeshShape.Sphere, FeatherShade, new Vector3(0.18f * side * s, -0.05f * s, 0.02f * s), new Vector3(0.36f * s, 0.17f * s, 0.06f * s));
-            lower.Transform.LocalEulerAngles = new Vector3(0f, 0f, 8f * side);
-        }
+        var lower = Shapes.Add(world, pivot, "Feather Low", MeshShape.Sphere, FeatherShade, new Vector3(0.18f * side * s, -0.05f * s, 0.02f * s), new Vector3(0.36f * s, 0.17f * s, 0.06f * s));
+        lower.Transform.LocalEulerAngles = new Vector3(0f, 0f, 8f * side);
     }
 }

@@ -25,7 +25,7 @@ public sealed class JudgePose : Component
     // rest the hands lie on the desk inside the buttons, so both buttons stay in full view between decisions.
     public static readonly Vector3 RestReach = new(0.1f, -0.26f, 0.5f);
     public static readonly Vector3 LiftReach = new(0.5f, 0.45f, 0.4f);
-    public static readonly Vector3 PressReach = new(0.75f, -0.24f, 0.56f);
+    public static readonly Vector3 PressReach = new(0.75f, -0.14f, 0.56f);
 
     private const float LeanDegrees = 3f;
 
