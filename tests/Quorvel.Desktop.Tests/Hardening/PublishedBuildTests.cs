@@ -1,3 +1,4 @@
+using System.Reflection.PortableExecutable;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Quorvel.Desktop.Tests.Support;
@@ -34,6 +35,10 @@ public sealed class PublishedBuildTests : IDisposable
         }
         Assert.True(CarriesItsOwnRuntime(Path.Combine(published, "quorvel.runtimeconfig.json")),
             "the published program would look for an installed .NET runtime");
+        foreach (string assembly in new[] { "quorvel.dll", "Quorvel.Game.dll", "Quorvel.Engine.dll" })
+        {
+            Assert.True(CompiledAhead(Path.Combine(published, assembly)), $"{assembly} is shipped uncompiled: every start would first compile its code");
+        }
 
         var run = ProgramRunner.Run(
             [Path.Combine(published, "quorvel"), "--headless", "--autoplay", "--skip-tutorial", "--sim-minutes", "1", "--seed", "5", "--data-dir", _folder["data"]],
@@ -65,6 +70,13 @@ public sealed class PublishedBuildTests : IDisposable
             throw new TimeoutException($"dotnet publish did not finish within {PublishLimit.TotalMinutes} minutes.");
         }
         return new ProgramRun(process.ExitCode, standardOutput.Result, standardError.Result);
+    }
+
+    // Code compiled ahead sits in the assembly beside its IL, announced by the managed native header.
+    private static bool CompiledAhead(string assembly)
+    {
+        using var reader = new PEReader(File.OpenRead(assembly));
+        return reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 
     /// <summary>An empty PATH and a runtime root that does not exist: the program can lean on nothing installed.</summary>
