@@ -46,7 +46,7 @@ public sealed partial class WindowedGame : IDisposable
     public FrameTimes MeasureFrames(int frames, TextWriter output)
     {
         using var folder = new TempDataDirectory();
-        using var game = StartGame(folder.Path, ["--size", Size, "--autoplay", "--skip-tutorial", "--seed", "7", "--mute",
+        using var game = StartGame("dotnet", [Program], folder.Path, ["--size", Size, "--autoplay", "--skip-tutorial", "--seed", "7", "--mute",
             "--bench-frames", frames.ToString(CultureInfo.InvariantCulture)]);
         var error = game.StandardError.ReadToEndAsync();
         string printed = game.StandardOutput.ReadToEnd();
@@ -61,13 +61,13 @@ public sealed partial class WindowedGame : IDisposable
         return new FrameTimes(Number(gameLine, "median"), Number(gameLine, "p99"), Number(bareLine, "median"));
     }
 
-    /// <summary>Seconds from starting the process to its first presented frame.</summary>
-    public double MeasureStartup()
+    /// <summary>Seconds from starting <paramref name="program"/> (a published build's own executable) to its first presented frame.</summary>
+    public double MeasureStartup(string program)
     {
         using var folder = new TempDataDirectory();
         var clock = Stopwatch.StartNew();
         // The first-frame line is the game's own chatter, which reaches the console only with --verbose.
-        using var game = StartGame(folder.Path, ["--size", Size, "--mute", "--frames", "2", "--verbose"]);
+        using var game = StartGame(program, [], folder.Path, ["--size", Size, "--mute", "--frames", "2", "--verbose"]);
         var output = game.StandardOutput.ReadToEndAsync();
         double? seen = null;
         while (game.StandardError.ReadLine() is { } line)
@@ -110,11 +110,11 @@ public sealed partial class WindowedGame : IDisposable
 
     // The game played in a window sets a timer with the session's scheduler for its reminders; a measuring run is
     // given a configuration folder and a session of its own, so it never reaches the user's.
-    private Process StartGame(string dataFolder, IReadOnlyList<string> args)
+    private Process StartGame(string command, IReadOnlyList<string> before, string dataFolder, IReadOnlyList<string> args)
     {
         string runtime = Path.Combine(dataFolder, "session");
         Directory.CreateDirectory(runtime);
-        return Start("dotnet", [Program, "--data-dir", dataFolder, .. args], Display, new Dictionary<string, string?>
+        return Start(command, [.. before, "--data-dir", dataFolder, .. args], Display, new Dictionary<string, string?>
         {
             ["XDG_CONFIG_HOME"] = Path.Combine(dataFolder, "config"),
             ["XDG_RUNTIME_DIR"] = runtime,
