@@ -172,6 +172,10 @@ public sealed class TutorialSpotlightTests : IDisposable
         var done = Assert.Single(PartsNamed(game.World, Tutorial.buyAngelBackground!, "Panel"));
         var grown = Rect(game.World, shop.buyButton!.Transform.Parent!.GameObject);
         Assert.False(done.Overlaps(grown), $"the closing card {done} lies over the shop's panel {grown}");
+        var topBar = Rect(game.World, game.World.Find("Game Interface/" + TopBarBuilder.TopName)!);
+        var bottomBar = Rect(game.World, Tutorial.bottomUI!);
+        Assert.True(card.Y >= topBar.Bottom, $"the buy card {card} covers the top bar {topBar}");
+        Assert.True(done.Bottom <= bottomBar.Y, $"the closing card {done} covers the bottom bar {bottomBar}");
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 

@@ -45,9 +45,6 @@ public static class TutorialBuilder
     private const float HandSize = 100f;
     private const float HandReach = 10f;
 
-    // How far the closing card's foot stands above the screen's foot, in canvas units.
-    private const float DoneCardLift = 150f;
-
     private const int LargestGift = 9999;
 
     private const int UnderMenus = 5;
@@ -105,8 +102,9 @@ public static class TutorialBuilder
         }
         tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName);
         UiKit.Picture(tutorial.buyAngelBackground, UiKit.Shade);
-        // The shop is still open behind it: the card stands low, under the shop's panel, rather than over its rows.
-        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - DoneCardLift), UiKit.Bottom,
+        // The shop is still open behind it: the card stands low, under the shop's panel rather than over its rows, and
+        // above the bottom bar.
+        var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, area.Bottom - TutorialCardPlace.Gap), UiKit.Bottom,
             texts["tutorialDone"], withButton: true);
         BubbleButton(world, panel, ContinueName, texts["tutorialContinue"], tutorial.BuyAngelBack);
     }
