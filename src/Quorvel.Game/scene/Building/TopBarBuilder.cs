@@ -37,6 +37,8 @@ public static class TopBarBuilder
     private static readonly Color LevelBarShine = Color.FromHex("#FFF6D0").WithAlpha(0.55f);
     private static readonly Vector2 LevelBadgeCentre = new(96f, 48f);
     private const float LevelBadgeSize = 80f;
+    // Brighter than the interface's gold: the face's painted lip darkens it, and the badge should shine.
+    private static readonly Color LevelBadgeFace = Color.FromHex("#FFD046");
     private static readonly Color CounterPill = Color.FromHex("#4A3B55");
     private static readonly Vector2 CounterPillSize = new(220f, 64f);
     private const float CounterPillCentreX = 940f;
@@ -76,7 +78,7 @@ public static class TopBarBuilder
         var world = refs.world;
         var rim = UiKit.At(world, top, "Level Badge", LevelBadgeCentre, new Vector2(LevelBadgeSize + 10f, LevelBadgeSize + 10f));
         UiKit.Picture(rim, UiKit.Ink, UiKit.ButtonFace, catchesPointer: false);
-        UiKit.Picture(UiKit.Cover(world, rim, "Face", 5f), UiKit.Gold, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Picture(UiKit.Cover(world, rim, "Face", 5f), LevelBadgeFace, UiKit.ButtonFace, catchesPointer: false);
         UiKit.Picture(UiKit.At(world, rim, "Star", new Vector2(LevelBadgeSize + 2f, 10f), new Vector2(40f, 40f)), Color.White, "icon_star", catchesPointer: false);
         UiKit.Write(UiKit.At(world, top, "Level Caption", LevelBadgeCentre + new Vector2(0f, -22f), new Vector2(LevelBadgeSize, 28f)), refs.Texts["levelPrefix"], 24f, UiKit.Ink, bold: true);
         refs.progression.levelLabel = UiKit.Write(UiKit.At(world, top, "Level Text", LevelBadgeCentre + new Vector2(0f, 10f), new Vector2(LevelBadgeSize - 8f, 50f)), "0", 44f, UiKit.Ink, bold: true);
