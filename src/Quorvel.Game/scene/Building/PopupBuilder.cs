@@ -96,7 +96,7 @@ public static class PopupBuilder
 
     // A correct hell decision stays open until the player exiles or forgives; exiling pays the decision's coins.
     // Exiling is the call the player made, so it leads, with its film beside it as in every popup; forgiving turns
-    // the call round, so it stands apart on the row below.
+    // the call round, so it stands apart on the row below, across the middle.
     private static GameObject HellPopup(SceneRefs refs, GameObject canvas)
     {
         var (panel, front, popup) = Panel(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], HellColour, Fit(SoulLinesBottom, HighRow, ButtonSize.Half));
@@ -115,7 +115,7 @@ public static class PopupBuilder
                 popup.ExileToHell(Hell);
                 popup.DoubleReward(Hell);
             });
-        UiKit.FamilyButton(refs.world, front, "Forgive", refs.Texts["hellForgive"], ButtonFamily.Video, ButtonSize.Half,
+        UiKit.FamilyButton(refs.world, front, "Forgive", refs.Texts["hellForgive"], ButtonFamily.Video, ButtonSize.Wide,
             UiKit.Bottom, new Vector2(0f, -LowRow), () => popup.ForgiveSoul(Hell));
         Delay(panel, exile);
         return panel;
