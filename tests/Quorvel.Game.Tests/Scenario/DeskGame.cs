@@ -127,6 +127,27 @@ internal sealed class DeskGame : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// A point inside the widget over the object tagged <paramref name="tag"/>, sliding the widget over that object
+    /// first when the layout of the day puts them apart, so a click through a widget can be tried on any layout.
+    /// </summary>
+    public Vector2? PointOverMovingIfApart(GameObject widget, string tag)
+    {
+        if (PointOver(widget, tag) is { } point)
+        {
+            return point;
+        }
+        var camera = Camera.FindMain(World)!;
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        var behind = camera.WorldToScreenPoint(World.FindWithTag(tag)!.Transform.Position, screen);
+        var rect = ScreenRect(widget);
+        var transform = (RectTransform)widget.Transform;
+        float unitsPerPixel = transform.SizeDelta.X / rect.Width;
+        transform.AnchoredPosition += (behind - new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f)) * unitsPerPixel;
+        Host.Step();
+        return PointOver(widget, tag);
+    }
+
     public void RunUntil(Func<bool> condition, double seconds, string what)
     {
         double end = Host.SimulatedSeconds + seconds;

@@ -61,7 +61,7 @@ public sealed class ForgivenessTests
         var soul = game.BadSoulAtTheDesk();
         game.SendDownAndWaitForThePopup();
         game.Host.RunFor(4);
-        var point = game.PointOver(game.Forgive, buttonBehind);
+        var point = game.PointOverMovingIfApart(game.Forgive, buttonBehind);
         Assert.True(point is not null, $"no part of the forgive button lies over the button tagged {buttonBehind}");
         int taps = game.Run.Log.Lines.Count(line => line is JudgeBuilder.HeavenButtonName or JudgeBuilder.HellButtonName);
 
