@@ -40,8 +40,11 @@ public sealed class TopManagement : Component
     /// <summary>The count of free reveals beside the deed cards.</summary>
     public Label? freeHintsLabel;
 
-    /// <summary>The line of the popups' story that names each deed picture, by picture name.</summary>
-    public Dictionary<string, string> deedStories = [];
+    /// <summary>The plaque under the frame that names the scanned deed.</summary>
+    public XrayCaption? xRayCaption;
+
+    /// <summary>The caption and the popups' story line of each deed picture, by picture name.</summary>
+    public Dictionary<string, DeedWords> deedWords = [];
 
     private SoulBehaviour? _scannedSoul;
     private string? _unscannedPicture;
@@ -133,10 +136,12 @@ public sealed class TopManagement : Component
             xRayResult.Sprite = front.soulDeed;
         }
         bool bad = front.soulData.currentDeed == SoulData.DeedType.Bad;
+        var frameColor = bad ? badDeedColor : goodDeedColor;
         if (xRayFrame is not null)
         {
-            xRayFrame.Color = bad ? badDeedColor : goodDeedColor;
+            xRayFrame.Color = frameColor;
         }
+        xRayCaption?.Show(DeedCaption(front.soulDeed), frameColor);
         if (xRayMark is not null)
         {
             xRayMark.Sprite = bad ? badDeedMark : goodDeedMark;
@@ -150,7 +155,12 @@ public sealed class TopManagement : Component
     public bool HasScanned(SoulBehaviour soul) => ReferenceEquals(_scannedSoul, soul);
 
     /// <summary>The story's line for a deed picture, or null when the designer wrote none for it.</summary>
-    public string? DeedStory(string? deed) => deed is not null && deedStories.TryGetValue(deed, out string? line) ? line : null;
+    public string? DeedStory(string? deed) => Words(deed)?.story;
+
+    /// <summary>The x-ray's few words for a deed picture, or null when the designer wrote none for it.</summary>
+    public string? DeedCaption(string? deed) => Words(deed)?.caption;
+
+    private DeedWords? Words(string? deed) => deed is not null && deedWords.TryGetValue(deed, out var words) ? words : null;
 
     private void ClearXray()
     {
@@ -163,6 +173,7 @@ public sealed class TopManagement : Component
         {
             xRayFrame.Color = xRayIdleColor;
         }
+        xRayCaption?.Show(null, xRayIdleColor);
         xRayMark?.GameObject.SetActive(false);
     }
 }

@@ -72,9 +72,9 @@ public sealed class ClueTests
         string deedLine = game.Top.DeedStory(deed)!;
         Assert.Contains(deedLine, story);
         Assert.Contains(front.soulData.Type, story);
-        foreach (var (other, line) in game.Top.deedStories)
+        foreach (var (other, words) in game.Top.deedWords)
         {
-            Assert.True(other == deed || !story.Contains(line), $"the story also tells of '{other}': {story}");
+            Assert.True(other == deed || !story.Contains(words.story), $"the story also tells of '{other}': {story}");
         }
     }
 

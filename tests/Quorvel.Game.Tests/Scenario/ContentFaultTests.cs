@@ -36,6 +36,8 @@ public sealed class ContentFaultTests : IDisposable
         { "decorations.json", root => root["stages"]![1]!["pieces"]![0]!["size"] = new JsonArray(1, 2), "content/decorations.json: field 'stages[1].pieces[0].size'" },
         { "texts.json", root => root["texts"]!.AsObject().Remove("heavenTitle"), "content/texts.json: field 'texts.heavenTitle'" },
         { "texts.json", root => root["texts"]!.AsObject().Remove("wrongHellRule"), "content/texts.json: field 'texts.wrongHellRule'" },
+        { "texts.json", root => root["deeds"]!.AsObject().Remove("deed_shovels_snow"), "content/texts.json: field 'deeds.deed_shovels_snow'" },
+        { "texts.json", root => root["deeds"]!["category_doctor"]!.AsObject().Remove("caption"), "content/texts.json: field 'deeds.category_doctor.caption'" },
         { "Configs/GameMenuHandler_Config.json", root => root["_experiencePerLevel"] = 0, "content/Configs/GameMenuHandler_Config.json: field '_experiencePerLevel'" },
         { "Configs/GameMenuHandler_Config.json", root => root["_maxLevel"] = "sixty", "content/Configs/GameMenuHandler_Config.json: field '_maxLevel'" },
     };

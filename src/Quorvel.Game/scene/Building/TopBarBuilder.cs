@@ -19,6 +19,10 @@ public static class TopBarBuilder
     public const string HintsCounterName = "Reveals Left";
     public const string DeedCardFace = "icon_card_face";
     public const string XrayMarkName = "Xray Mark";
+    public const string XrayCaptionName = "Xray Caption";
+    public const float XrayCaptionFontSize = 30f;
+    public const float XrayCaptionPadding = 10f;
+    public static readonly Vector2 XrayCaptionSize = new(296f, 62f);
     public const string GoodDeedMarkPicture = "mark_good_deed";
     public const string BadDeedMarkPicture = "mark_bad_deed";
 
@@ -67,7 +71,7 @@ public static class TopBarBuilder
 
         RuleCards(refs, top);
         refs.top.xRayResult = Xray(refs, top);
-        refs.top.deedStories = texts.deedStories;
+        refs.top.deedWords = texts.deeds;
         DeedCardsRow(refs, canvas);
         return top;
     }
@@ -203,8 +207,6 @@ public static class TopBarBuilder
         refs.top.goodDeedColor = UiKit.Leaf;
         refs.top.badDeedColor = UiKit.Ember;
         UiKit.Picture(UiKit.Cover(world, frame, "Xray Back", 14f), UiKit.Cream, "panel_clouds", catchesPointer: false);
-        UiKit.Text(world, frame, "Xray Caption", refs.Texts["xrayLabel"], UiKit.Bottom, new Vector2(0f, UiKit.IconCaptionHeight), new Vector2(XraySize, UiKit.IconCaptionHeight),
-            36f, UiKit.Ink, bold: true);
         // Until the first scan the frame shows the scanner's own picture instead of an empty square.
         var result = UiKit.Cover(world, frame, "Xray Result", 26f);
         var picture = UiKit.Picture(result, Color.White, "icon_xray", catchesPointer: false);
@@ -217,7 +219,26 @@ public static class TopBarBuilder
         refs.top.goodDeedMark = GoodDeedMarkPicture;
         refs.top.badDeedMark = BadDeedMarkPicture;
         mark.SetActive(false);
+        refs.top.xRayCaption = XrayCaptionPlaque(refs, frame);
         return picture;
+    }
+
+    // A plaque in the frame's colour with a dark rim, overlapping the frame's foot like a name plate: "X-ray" until a
+    // scan, then the deed in a few words. It reaches no lower than a plain caption under the frame would.
+    private static XrayCaption XrayCaptionPlaque(SceneRefs refs, GameObject frame)
+    {
+        var world = refs.world;
+        var plaque = UiKit.Node(world, frame, XrayCaptionName, UiKit.Bottom, new Vector2(0f, UiKit.IconCaptionHeight), XrayCaptionSize);
+        UiKit.Picture(plaque, UiKit.Ink, UiKit.ButtonFace, catchesPointer: false);
+        var caption = plaque.AddComponent<XrayCaption>();
+        caption.face = UiKit.Picture(UiKit.Cover(world, plaque, "Face", 4f), XrayIdle, UiKit.ButtonFace, catchesPointer: false);
+        caption.idleWords = refs.Texts["xrayLabel"];
+        var words = UiKit.Cover(world, plaque, "Words");
+        // A little above the middle, so the words sit on the face clear of its darker lip.
+        UiKit.Rect(words).Stretch(new Vector2(XrayCaptionPadding, 4f), new Vector2(XrayCaptionPadding, 8f));
+        caption.words = UiKit.Write(words, caption.idleWords, XrayCaptionFontSize, UiKit.Ink, bold: true);
+        caption.words.Wrap = false;
+        return caption;
     }
 
     private static void DeedCardsRow(SceneRefs refs, GameObject canvas)

@@ -95,7 +95,7 @@ public sealed class GameContent
         for (int i = 0; i < Souls.souls.Count; i++)
         {
             CheckPictures(souls, $"souls[{i}].deedSprites", Souls.souls[i].deedSprites);
-            CheckStories(texts, Souls.souls[i].deedSprites);
+            CheckDeedWords(texts, Souls.souls[i].deedSprites);
         }
         var categories = ContentRules.For(library.DisplayPath(CategoriesFile));
         categories.Count("categories", Categories.categories, MaxRules);
@@ -103,7 +103,7 @@ public sealed class GameContent
         {
             CheckPicture(categories, $"categories[{i}].filterImages", Categories.categories[i].filterImages);
         }
-        CheckStories(texts, Categories.categories.Select(category => category.filterImages));
+        CheckDeedWords(texts, Categories.categories.Select(category => category.filterImages));
         var humans = ContentRules.For(library.DisplayPath(HumansFile));
         for (int i = 0; i < Humans.variants.Count; i++)
         {
@@ -121,12 +121,13 @@ public sealed class GameContent
         }
     }
 
-    // The popups tell the deed a soul showed; a picture without its line would leave the story to contradict it.
-    private void CheckStories(ContentRules rules, IEnumerable<string> deeds)
+    // The x-ray names the deed a soul showed and the popups tell of it; a picture without its words would leave
+    // the caption blank and the story to contradict it.
+    private void CheckDeedWords(ContentRules rules, IEnumerable<string> deeds)
     {
         foreach (string deed in deeds)
         {
-            rules.Require(Texts.deedStories.ContainsKey(deed), $"deedStories.{deed}", "every deed picture a soul can show needs its line of the popups' story");
+            rules.Require(Texts.deeds.ContainsKey(deed), $"deeds.{deed}", "every deed picture a soul can show needs its caption and its line of the popups' story");
         }
     }
 

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Content;
+using Quorvel.Game.Souls;
 
 namespace Quorvel.Game.Scene.Data;
 
@@ -27,8 +28,8 @@ public sealed class GameTexts : IValidatedContent
 
     public Dictionary<string, string> texts = [];
 
-    /// <summary>The popups' line for each deed picture, by picture name, so the story tells of the deed the soul showed.</summary>
-    public Dictionary<string, string> deedStories = [];
+    /// <summary>The x-ray's caption and the popups' line for each deed picture, by picture name.</summary>
+    public Dictionary<string, DeedWords> deeds = [];
 
     /// <summary>The text of a key listed in <see cref="Keys"/>.</summary>
     public string this[string key] => texts.TryGetValue(key, out string? text)
@@ -41,9 +42,10 @@ public sealed class GameTexts : IValidatedContent
         {
             rules.NotEmpty($"texts.{key}", texts.GetValueOrDefault(key));
         }
-        foreach (var (deed, line) in deedStories)
+        foreach (var (deed, words) in deeds)
         {
-            rules.NotEmpty($"deedStories.{deed}", line);
+            rules.NotEmpty($"deeds.{deed}.caption", words.caption);
+            rules.NotEmpty($"deeds.{deed}.story", words.story);
         }
     }
 }
