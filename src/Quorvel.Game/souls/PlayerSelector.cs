@@ -432,7 +432,7 @@ public sealed class PlayerSelector : Component
             return;
         }
         PanelParts.SetInteractable(panel, "Front/Forgive", GameServices.Connected(World));
-        PanelParts.SetText(panel, "Front/SoulType", front.Story());
+        PanelParts.SetText(panel, "Front/SoulType", front.HellStory());
         PanelParts.SetText(panel, "Front/Money Text", (DI<GameMenu_Handler>.Instance?.currencyPerLevel ?? 0).ToString("n0"));
         PanelParts.StartNoThanks(this, panel);
     }

@@ -228,6 +228,21 @@ public sealed class SoulBehaviour : Component
         return topUIReference?.DeedStory(soulDeed) is { } deed ? kind + ", and " + deed : kind;
     }
 
+    /// <summary>
+    /// The hell popup's words: the story, and for a good soul that only a rule in force sends down, a last line
+    /// naming that rule in its own words, since nothing in a kind life's story says why it goes below.
+    /// </summary>
+    public string HellStory()
+    {
+        string story = Story();
+        return BelowByRule && hisFilter is { } rule && topUIReference is { } top
+            ? story + ".\n" + top.ruleStoryLine + " " + rule.description + "."
+            : story;
+    }
+
+    // A bad record sends a soul down whatever its deed; only a good one is sent down by a rule.
+    private bool BelowByRule => soulData.currentDeed == SoulData.DeedType.Good && badSoul >= 1;
+
     /// <summary>A correct heaven decision: the reward popup, whose own buttons pay.</summary>
     public void HeavenChoice()
     {
@@ -258,7 +273,7 @@ public sealed class SoulBehaviour : Component
             if (PanelParts.Panel(top, HellPopup) is { } panel)
             {
                 PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
-                PanelParts.SetText(panel, "SoulType", Story());
+                PanelParts.SetText(panel, "SoulType", HellStory());
                 PanelParts.StartNoThanks(top, panel);
             }
             top.spriteIndex = 0;
@@ -284,8 +299,7 @@ public sealed class SoulBehaviour : Component
         if (PanelParts.Panel(top, WrongPopup) is { } panel)
         {
             PanelParts.SetText(panel, "Red Square/SoulType", Story());
-            bool byRule = badSoul >= 1 && soulData.currentDeed != SoulData.DeedType.Bad;
-            panel.GetComponent<WrongCallNotice>()?.Show(soulData.currentDeed == SoulData.DeedType.Bad || byRule, byRule ? hisFilter?.description : null);
+            panel.GetComponent<WrongCallNotice>()?.Show(soulData.currentDeed == SoulData.DeedType.Bad || BelowByRule, BelowByRule ? hisFilter?.description : null);
         }
     }
 

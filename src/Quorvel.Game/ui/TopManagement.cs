@@ -46,6 +46,9 @@ public sealed class TopManagement : Component
     /// <summary>The caption and the popups' story line of each deed picture, by picture name.</summary>
     public Dictionary<string, DeedWords> deedWords = [];
 
+    /// <summary>The hell popup's lead-in to the words of the rule that sends a good soul down.</summary>
+    public string ruleStoryLine = "";
+
     private SoulBehaviour? _scannedSoul;
     private string? _unscannedPicture;
     private int _hintsShown = int.MinValue;

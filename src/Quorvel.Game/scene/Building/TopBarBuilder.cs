@@ -72,6 +72,7 @@ public static class TopBarBuilder
         RuleCards(refs, top);
         refs.top.xRayResult = Xray(refs, top);
         refs.top.deedWords = texts.deeds;
+        refs.top.ruleStoryLine = texts["hellRuleLine"];
         DeedCardsRow(refs, canvas);
         return top;
     }
