@@ -26,6 +26,11 @@ public static class TopBarBuilder
     public const string GoodDeedMarkPicture = "mark_good_deed";
     public const string BadDeedMarkPicture = "mark_bad_deed";
 
+    public static readonly Vector2 DeedCardSize = new(200f, 200f);
+    public const float DeedHintSize = 140f;
+    private const float DeedCardTop = 95f;
+    private const float DeedCardStep = 215f;
+    private const float DeedRowLeft = 80f;
     private const float RuleCardStep = 112f;
     private const float XraySize = 250f;
     private const float XrayMarkSize = 96f;
@@ -242,19 +247,22 @@ public static class TopBarBuilder
         return caption;
     }
 
+    // The cards are large enough that a turned card's deed picture reads at half size: the picture covers the
+    // face inside its rim. The row holds the cards whole, so whatever points at it points at every card.
     private static void DeedCardsRow(SceneRefs refs, GameObject canvas)
     {
         var world = refs.world;
-        var row = UiKit.Node(world, canvas, DeedCardsName, UiKit.TopLeft, new Vector2(95f, 560f), new Vector2(170f, 600f));
+        float rowHeight = DeedCardTop + (DeedCards - 1) * DeedCardStep + DeedCardSize.Y;
+        var row = UiKit.Node(world, canvas, DeedCardsName, UiKit.TopLeft, new Vector2(DeedRowLeft, 560f), new Vector2(DeedCardSize.X, rowHeight));
         for (int i = 0; i < DeedCards; i++)
         {
             DeedUncover? card = null;
-            var button = UiKit.Button(world, row, $"Deed Card {i}", "", UiKit.Top, new Vector2(0f, 95f + i * 200f), new Vector2(150f, 180f),
+            var button = UiKit.Button(world, row, $"Deed Card {i}", "", UiKit.Top, new Vector2(0f, DeedCardTop + i * DeedCardStep), DeedCardSize,
                 UiKit.Cream, () => card?.KarmaUncover(), "icon_card_back");
             card = button.GameObject.AddComponent<DeedUncover>();
             card.generatorRef = refs.generator;
             card.cardFace = DeedCardFace;
-            var hint = UiKit.At(world, button.GameObject, "Hint Picture", new Vector2(75f, 90f), new Vector2(92f, 92f));
+            var hint = UiKit.At(world, button.GameObject, "Hint Picture", DeedCardSize / 2f, new Vector2(DeedHintSize, DeedHintSize));
             card.hintPicture = UiKit.Picture(hint, Color.White, catchesPointer: false);
             card.hintPicture.PreserveAspect = true;
             hint.SetActive(false);
