@@ -21,6 +21,7 @@ internal sealed class RequestedSounds(SoundBank sounds, Log log)
         ["popup"] = SoundEffect.Popup,
         ["purchase"] = SoundEffect.Purchase,
         ["refuse"] = SoundEffect.Refuse,
+        ["star"] = SoundEffect.Star,
     };
 
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);

@@ -12,4 +12,5 @@ internal enum SoundEffect
     Popup,
     Purchase,
     Refuse,
+    Star,
 }

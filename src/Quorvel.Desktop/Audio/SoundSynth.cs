@@ -24,6 +24,8 @@ internal static class SoundSynth
         SoundEffect.Popup => Build(0.14f, t => Sine(t, 400f + 2500f * t) * Decay(t, 12f)),
         SoundEffect.Purchase => Build(0.42f, t => Sine(t, 1568f) * Decay(t, 9f) + (t < 0.08f ? 0f : Sine(t, 2093f) * Decay(t - 0.08f, 7f))),
         SoundEffect.Refuse => Build(0.26f, t => Refusal(t)),
+        // A bright bell over its fifth, short enough that three stars in a row stay apart.
+        SoundEffect.Star => Build(0.3f, t => (Sine(t, 1760f) + 0.5f * Sine(t, 2637f)) / 1.5f * Decay(t, 11f)),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "No recipe for this sound."),
     };
 

@@ -254,7 +254,6 @@ public sealed partial class GameMenu_Handler : Component
         Store.SetInt(SaveKeys.CurrencyPerLevel, currencyPerLevel);
         KeepBest(playerLevel);
         World.Sounds.Play("levelup");
-        levelBurst?.Burst();
 
         if (playerLevel > 9)
         {

@@ -5,13 +5,20 @@ using Quorvel.Engine.Ui;
 namespace Quorvel.Game.Ui;
 
 /// <summary>
-/// The level-up's moment: a ring of golden sparks bursts out of the level reward's stars, and each star that comes
-/// up pops in from large. The sparks are made once and reused; real time, as the interface's other flourishes.
+/// The level-up's moment, played as the reward comes into view: a ring of golden sparks and a shower of confetti
+/// burst out of the reward's stars, and each star that comes up pops in from large with a chime. A reward that
+/// waited behind a menu has its stars up already; they pop in again one after another, so the player still sees
+/// them earned. The pieces are made once and reused; real time, as the interface's other flourishes.
 /// </summary>
 public sealed class LevelBurst : Component
 {
     public const float BurstSeconds = 0.9f;
     public const float PopSeconds = 0.3f;
+
+    /// <summary>Between the stars of a reward that waited, as they pop in again.</summary>
+    public const float StarStagger = 0.3f;
+
+    public const string StarSound = "star";
 
     private const float StartRadius = 60f;
     private const float Reach = 420f;
@@ -21,6 +28,10 @@ public sealed class LevelBurst : Component
     /// <summary>Where the sparks start: the reward popup's row of stars.</summary>
     public RectTransform? centre;
     public List<Image> sparks = [];
+    public PieceBurst? confetti;
+
+    /// <summary>The reward's stars in order, so those already up when the reward shows pop in again.</summary>
+    public List<GameObject> stars = [];
 
     private readonly List<(Transform star, float age)> _pops = [];
     private Vector2 _from;
@@ -43,21 +54,41 @@ public sealed class LevelBurst : Component
         {
             spark.GameObject.SetActive(true);
         }
+        confetti?.Throw(_from);
+        int waiting = 0;
+        for (int i = 0; i < stars.Count; i++)
+        {
+            if (stars[i].ActiveSelf)
+            {
+                Queue(stars[i].Transform, -StarStagger * waiting++);
+            }
+        }
     }
 
     /// <summary>Pops a star in as it comes up.</summary>
-    public void Pop(GameObject star)
+    public void Pop(GameObject star) => Queue(star.Transform, 0f);
+
+    // A star with a negative age waits, unseen, for its turn.
+    private void Queue(Transform star, float age)
     {
-        for (int i = 0; i < _pops.Count; i++)
+        int index = 0;
+        while (index < _pops.Count && _pops[index].star != star)
         {
-            if (_pops[i].star == star.Transform)
-            {
-                _pops[i] = (star.Transform, 0f);
-                return;
-            }
+            index++;
         }
-        _pops.Add((star.Transform, 0f));
-        Grow(star.Transform, 0f);
+        if (index < _pops.Count)
+        {
+            _pops[index] = (star, age);
+        }
+        else
+        {
+            _pops.Add((star, age));
+        }
+        if (age >= 0f)
+        {
+            World.Sounds.Play(StarSound);
+        }
+        Grow(star, age);
     }
 
     protected override void Update()
@@ -79,6 +110,10 @@ public sealed class LevelBurst : Component
         for (int i = _pops.Count - 1; i >= 0; i--)
         {
             var (star, age) = _pops[i];
+            if (age < 0f && age + delta >= 0f)
+            {
+                World.Sounds.Play(StarSound);
+            }
             age += delta;
             if (age >= PopSeconds)
             {
@@ -129,6 +164,11 @@ public sealed class LevelBurst : Component
 
     private static void Grow(Transform star, float age)
     {
+        if (age < 0f)
+        {
+            star.LocalScale = new Vector3(0f, 0f, 1f);
+            return;
+        }
         float grow = 1f + PopGrowth * (1f - age / PopSeconds) * (1f - age / PopSeconds);
         star.LocalScale = new Vector3(grow, grow, 1f);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
@@ -10,6 +11,8 @@ namespace Quorvel.Game.Ui;
 /// Opens the level-up reward when the player is back at the desk. A level can fill while a full-screen menu or
 /// another popup is in front (a soul judged just before reaches hell later); the reward then waits, so it never
 /// stacks on a menu whose buttons it would steal, and its collect never switches menus behind the player's back.
+/// Meanwhile the level badge on the top bar pulses, so the new level is seen to arrive; the reward's burst plays
+/// when the reward comes into view, not behind the menu.
 /// </summary>
 public sealed class LevelRewardOpener : Component
 {
@@ -19,7 +22,16 @@ public sealed class LevelRewardOpener : Component
     public Label? levelLabel;
     public string levelWord = "";
 
+    /// <summary>The parts of the top bar's level badge, pulsed together while the reward waits.</summary>
+    public List<RectTransform> badge = [];
+
+    private const float PulsesPerSecond = 1.5f;
+    private const float PulseGrowth = 0.18f;
+
     private bool _waiting;
+    private float _pulseAge;
+
+    public bool IsWaiting => _waiting;
 
     /// <summary>Opens the reward through the top bar's opener if it has one, else at once.</summary>
     public static void Open(TopManagement top)
@@ -31,20 +43,43 @@ public sealed class LevelRewardOpener : Component
         else
         {
             top.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
+            DI<GameMenu_Handler>.Instance?.levelBurst?.Burst();
         }
     }
 
     public void Request()
     {
+        if (!_waiting)
+        {
+            _pulseAge = 0f;
+        }
         _waiting = true;
         OpenIfFree();
     }
 
     protected override void Update()
     {
+        if (!_waiting)
+        {
+            return;
+        }
+        OpenIfFree();
         if (_waiting)
         {
-            OpenIfFree();
+            _pulseAge += World.Time.UnscaledDeltaTime;
+            // Calmer movement: the badge glows bigger once and stays, rather than beating.
+            float beat = World.ReducedMotion ? 1f : MathF.Abs(MathF.Sin(MathF.PI * PulsesPerSecond * _pulseAge));
+            ScaleBadge(1f + PulseGrowth * beat);
+        }
+    }
+
+    protected override void OnDisable() => ScaleBadge(1f);
+
+    private void ScaleBadge(float scale)
+    {
+        for (int i = 0; i < badge.Count; i++)
+        {
+            badge[i].LocalScale = new Vector3(scale, scale, 1f);
         }
     }
 
@@ -55,11 +90,13 @@ public sealed class LevelRewardOpener : Component
             return;
         }
         _waiting = false;
+        ScaleBadge(1f);
         if (levelLabel is not null && DI<GameMenu_Handler>.Instance is { } progression)
         {
             levelLabel.Text = levelWord + " " + progression.playerLevel.ToString("F0", CultureInfo.InvariantCulture);
         }
         topUI.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
+        DI<GameMenu_Handler>.Instance?.levelBurst?.Burst();
     }
 
     /// <summary>

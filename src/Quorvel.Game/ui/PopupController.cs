@@ -230,6 +230,8 @@ public sealed class PopupController : Component
         }
         if (Progression is { } progression)
         {
+            // The reward's coins leave the coin the popup shows them on.
+            progression.gainFlight?.SetOffNextFrom(Transform.Find("Front/Coin") as RectTransform);
             progression.SmoothCoinsChange(LevelRates.LevelReward(
                 progression.BarMaximum, progression.gameMenuHandler_Config._experiencePerLevel, progression.currencyPerLevel, progression.openStars));
         }
