@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
@@ -71,29 +72,44 @@ internal static partial class GameIcons
         p.Circle(V(0.9f, 0.7f), 0.025f, Brown);
     }
 
+    // A hand sneaking out of a jeans pocket with a coin: the arm is painted first, so the pocket's front hides
+    // the part of it still inside.
     private static void PicksPockets(IconPainter p)
     {
-        Outlined(p, [V(0.14f, 0.1f), V(0.86f, 0.1f), V(0.86f, 0.96f), V(0.14f, 0.96f)], Blue);
-        p.Arc(V(0.5f, 0.28f), 0.24f, 0.06f, 120f, 240f, Ink);
-        Disc(p, V(0.42f, 0.6f), 0.13f, Skin);
-        p.Line(V(0.42f, 0.48f), V(0.3f, 0.34f), 0.08f, Skin);
-        Disc(p, V(0.64f, 0.7f), 0.1f, Gold);
+        p.Line(V(0.4f, 0.62f), V(0.6f, 0.26f), 0.2f, Ink);
+        p.Line(V(0.4f, 0.62f), V(0.6f, 0.26f), 0.14f, Skin);
+        Disc(p, V(0.62f, 0.22f), 0.1f, Skin);
+        Disc(p, V(0.78f, 0.14f), 0.09f, Gold);
+        p.Circle(V(0.75f, 0.11f), 0.025f, White);
+        Outlined(p, [V(0.12f, 0.46f), V(0.76f, 0.46f), V(0.76f, 0.78f), V(0.44f, 0.94f), V(0.12f, 0.78f)], Blue);
+        var stitch = new Color(246, 214, 60, 255);
+        p.Line(V(0.2f, 0.55f), V(0.68f, 0.55f), 0.025f, stitch);
+        p.Line(V(0.2f, 0.55f), V(0.2f, 0.74f), 0.025f, stitch);
+        p.Line(V(0.68f, 0.55f), V(0.68f, 0.74f), 0.025f, stitch);
+        p.Line(V(0.86f, 0.3f), V(0.94f, 0.24f), 0.035f, Ink);
+        p.Line(V(0.88f, 0.42f), V(0.97f, 0.4f), 0.035f, Ink);
     }
 
+    // A wrapped sweet with a hand reaching down from the corner, its fingers closing over the sweet.
     private static void StealsCandy(IconPainter p)
     {
         var pink = new Color(236, 110, 170, 255);
-        Outlined(p, [V(0.12f, 0.5f), V(0.3f, 0.6f), V(0.12f, 0.82f)], pink);
-        Outlined(p, [V(0.88f, 0.5f), V(0.7f, 0.6f), V(0.88f, 0.82f)], pink);
-        p.Ellipse(V(0.5f, 0.64f), V(0.24f, 0.15f), Ink);
-        p.Ellipse(V(0.5f, 0.64f), V(0.21f, 0.12f), pink);
-        p.Line(V(0.4f, 0.58f), V(0.58f, 0.7f), 0.04f, White);
-        Disc(p, V(0.5f, 0.24f), 0.13f, Skin);
-        for (int i = 0; i < 4; i++)
+        Outlined(p, [V(0.08f, 0.52f), V(0.28f, 0.64f), V(0.08f, 0.86f)], pink);
+        Outlined(p, [V(0.92f, 0.52f), V(0.72f, 0.64f), V(0.92f, 0.86f)], pink);
+        p.Ellipse(V(0.5f, 0.68f), V(0.25f, 0.16f), Ink);
+        p.Ellipse(V(0.5f, 0.68f), V(0.22f, 0.13f), pink);
+        p.Line(V(0.38f, 0.7f), V(0.52f, 0.78f), 0.04f, White);
+        p.Line(V(0.86f, 0.1f), V(0.66f, 0.3f), 0.18f, Ink);
+        p.Line(V(0.86f, 0.1f), V(0.66f, 0.3f), 0.12f, Skin);
+        Disc(p, V(0.56f, 0.38f), 0.13f, Skin);
+        for (int i = 0; i < 3; i++)
         {
-            float x = 0.38f + i * 0.08f;
-            p.Line(V(x, 0.3f), V(x, 0.48f), 0.05f, Skin);
+            var knuckle = V(0.44f + i * 0.09f, 0.44f);
+            var tip = knuckle + V(-0.02f, 0.16f);
+            p.Line(knuckle, tip, 0.11f, Ink);
+            p.Line(knuckle, tip, 0.06f, Skin);
         }
+        p.Circle(V(0.56f, 0.38f), 0.12f, Skin);
     }
 
     private static void CheatsAtCards(IconPainter p)
@@ -122,31 +138,41 @@ internal static partial class GameIcons
         p.Line(V(0.16f, 0.64f), V(0.18f, 0.78f), 0.03f, Ink);
     }
 
+    // A boot whose toe has just knocked a dustbin over, its rubbish flying out of the open end.
     private static void KicksBins(IconPainter p)
     {
-        Outlined(p, [V(0.08f, 0.5f), V(0.64f, 0.42f), V(0.64f, 0.8f), V(0.08f, 0.72f)], Grey);
-        p.Line(V(0.72f, 0.36f), V(0.74f, 0.86f), 0.06f, Ink);
-        p.Ellipse(V(0.3f, 0.25f), V(0.1f, 0.17f), Ink);
-        p.Circle(V(0.3f, 0.5f), 0.07f, Ink);
-        p.Circle(V(0.84f, 0.86f), 0.05f, Brown);
-        p.Circle(V(0.9f, 0.74f), 0.04f, Brown);
+        Outlined(p, [V(0.1f, 0.14f), V(0.28f, 0.14f), V(0.28f, 0.44f), V(0.44f, 0.5f), V(0.46f, 0.62f), V(0.1f, 0.62f)], Brown);
+        p.Line(V(0.12f, 0.56f), V(0.44f, 0.56f), 0.04f, Ink);
+        p.Line(V(0.5f, 0.42f), V(0.56f, 0.36f), 0.035f, Ink);
+        p.Line(V(0.52f, 0.5f), V(0.6f, 0.48f), 0.035f, Ink);
+        Outlined(p, [V(0.48f, 0.66f), V(0.84f, 0.6f), V(0.84f, 0.9f), V(0.48f, 0.84f)], Grey);
+        p.Line(V(0.9f, 0.54f), V(0.92f, 0.94f), 0.06f, Ink);
+        Disc(p, V(0.78f, 0.3f), 0.045f, Green);
+        Disc(p, V(0.66f, 0.44f), 0.045f, White);
+        p.Circle(V(0.92f, 0.4f), 0.04f, Brown);
     }
 
+    // Three chunky people waiting in a row, and one in red hopping over their heads along an arrow, drawn as the
+    // souls in the queue are, so the picture reads as people rather than as a diagram.
     private static void JumpsQueue(IconPainter p)
     {
-        for (int i = 0; i < 3; i++)
+        Color[] coats = [Blue, Green, Grey];
+        for (int i = 0; i < coats.Length; i++)
         {
-            float x = 0.24f + i * 0.24f;
-            p.Circle(V(x, 0.56f), 0.07f, Ink);
-            p.Line(V(x, 0.62f), V(x, 0.8f), 0.06f, Ink);
-            p.Line(V(x, 0.8f), V(x - 0.06f, 0.94f), 0.05f, Ink);
-            p.Line(V(x, 0.8f), V(x + 0.06f, 0.94f), 0.05f, Ink);
+            float x = 0.2f + i * 0.3f;
+            Person(p, V(x, 0.66f), coats[i]);
         }
-        p.Circle(V(0.46f, 0.12f), 0.07f, Red);
-        p.Line(V(0.46f, 0.18f), V(0.46f, 0.32f), 0.06f, Red);
-        p.Line(V(0.46f, 0.32f), V(0.36f, 0.36f), 0.05f, Red);
-        p.Line(V(0.46f, 0.32f), V(0.56f, 0.38f), 0.05f, Red);
-        p.Arc(V(0.5f, 0.5f), 0.36f, 0.03f, -70f, -20f, Ink);
+        p.Arc(V(0.5f, 0.6f), 0.36f, 0.035f, -62f, 58f, Ink);
+        p.Polygon([V(0.74f, 0.38f), V(0.88f, 0.38f), V(0.82f, 0.52f)], Ink);
+        Person(p, V(0.46f, 0.14f), Red);
+    }
+
+    // A little person of the queue: a round head over a rounded coat, both outlined.
+    private static void Person(IconPainter p, Vector2 head, Color coat)
+    {
+        p.RoundedRectangle(head + V(-0.1f, 0.06f), head + V(0.1f, 0.3f), 0.06f, Ink);
+        p.RoundedRectangle(head + V(-0.07f, 0.09f), head + V(0.07f, 0.27f), 0.04f, coat);
+        Disc(p, head, 0.07f, Skin);
     }
 
     private static void HonksHorn(IconPainter p)
