@@ -142,6 +142,12 @@ public sealed class Worker : Component
             store.SetFloat(SaveKeys.ObtainPercent(slot), obtainPercent);
             SetLevelLabel();
             SetUpgradeLabel(UpgradeText(upgradePrice));
+            if (DI<Workers_Handler>.Instance?.cheer is { } cheer)
+            {
+                cheer.Sparkle(Transform as RectTransform);
+                cheer.Pop(level_Label?.Transform);
+                cheer.Pop(GetComponent<AngelRate>()?.label?.Transform);
+            }
             var quests = GameServices.Quests(World);
             quests?.AchievementProgress(4);
             quests?.TaskProgress(0);

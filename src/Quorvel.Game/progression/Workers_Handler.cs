@@ -29,6 +29,9 @@ public sealed class Workers_Handler : Component
     public Button? buyButton;
     public WorkersHandler_Config workerHandler_Config = new();
 
+    /// <summary>The sparkle and number pops of a purchase or an upgrade in the shop.</summary>
+    public PurchaseCheer? cheer;
+
     private readonly Action _refuseBuy;
 
     public Workers_Handler() => _refuseBuy = RefuseBuy;
@@ -125,6 +128,11 @@ public sealed class Workers_Handler : Component
         lastWorkerPrice = workersPrice / 4;
         World.Store.SetInt(SaveKeys.WorkerCount, workerCount);
         SetBuyLabel();
+        if (cheer is not null && angel is not null)
+        {
+            cheer.Sparkle(angel.Transform as RectTransform);
+            cheer.Pop(angel.level_Label?.Transform);
+        }
         var quests = GameServices.Quests(World);
         quests?.AchievementProgress(0);
         quests?.TaskProgress(1);

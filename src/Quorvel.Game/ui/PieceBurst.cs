@@ -30,11 +30,28 @@ public sealed class PieceBurst : Component
 
     private float _age = -1f;
     private Vector2 _from;
+    private RectTransform? _anchor;
 
     public bool IsBursting => _age >= 0f;
 
     /// <summary>Throws every piece out of this canvas point.</summary>
     public void Throw(Vector2 from)
+    {
+        _anchor = null;
+        Start(from);
+    }
+
+    /// <summary>
+    /// Throws the pieces out of a widget's middle, following it: a row just added, or a menu that grows around it,
+    /// moves in the frames after, and the sparkle stays where the player's eyes are.
+    /// </summary>
+    public void Throw(RectTransform from)
+    {
+        _anchor = from;
+        Start(World.Ui.GetCanvasRect(from).Center);
+    }
+
+    private void Start(Vector2 from)
     {
         _from = from;
         _age = 0f;
@@ -44,9 +61,6 @@ public sealed class PieceBurst : Component
         }
         Place();
     }
-
-    /// <summary>Throws the pieces out of a widget's middle.</summary>
-    public void Throw(RectTransform from) => Throw(World.Ui.GetCanvasRect(from).Center);
 
     protected override void Update()
     {
@@ -77,6 +91,10 @@ public sealed class PieceBurst : Component
 
     private void Place()
     {
+        if (_anchor is { GameObject.IsAlive: true })
+        {
+            _from = World.Ui.GetCanvasRect(_anchor).Center;
+        }
         // Dragged flight: the distance covered tends to speed / drag, so the pieces spread fast and then hang.
         float spread = (1f - MathF.Exp(-Drag * _age)) / Drag;
         float fall = 0.5f * gravity * _age * _age;

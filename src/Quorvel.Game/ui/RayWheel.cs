@@ -19,7 +19,7 @@ public sealed class RayWheel : Component
     public List<Image> rays = [];
 
     /// <summary>How opaque a ray is once faded in.</summary>
-    public float opacity = 0.32f;
+    public float opacity = 0.4f;
 
     private float _age;
 

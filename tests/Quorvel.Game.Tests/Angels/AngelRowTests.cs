@@ -55,6 +55,8 @@ public sealed class AngelRowTests : IDisposable
 
         Assert.Equal("Level 2", angel.level_Label.Text);
         Assert.Equal("16 a minute", rate.Text);
+        // Once the numbers have popped to their new values and settled.
+        run.Host.RunFor(1);
         Assert.Empty(Look.DrawnParts.Overdrawn(run.World, row.GameObject));
     }
 

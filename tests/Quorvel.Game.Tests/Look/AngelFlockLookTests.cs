@@ -25,6 +25,8 @@ public sealed class AngelFlockLookTests : IDisposable
         }
         var flock = run.World.Find(AngelShopBuilder.ShopName)!.GetComponent<AngelFlock>()!;
         Assert.Equal(MostAngels, flock.Count);
+        // Angels bought arrive once the shop is closed.
+        run.Progression.EnableMenu(run.Progression.angelsMenu);
 
         float closest = float.MaxValue;
         float widest = 0f;

@@ -1,15 +1,19 @@
 using System.Numerics;
+using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Rendering;
+using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
 /// One small angel hovering by the heaven gate for every angel the player owns, out to the right of the queue so
 /// the flock never crosses a soul or the deed cards on screen. Each has its own place in rows that step back from
-/// the desk, so however many are bought every angel shows whole, its face turned to the judge.
+/// the desk, so however many are bought every angel shows whole, its face turned to the judge. An angel bought in
+/// the shop waits, unseen, for the shop to close, then arrives in a poof of light where the player can see it.
 /// </summary>
 public sealed class AngelFlock : Component
 {
@@ -32,12 +36,24 @@ public sealed class AngelFlock : Component
     private static readonly Color Skin = Color.FromHex("#F5C9A0");
     private static readonly Color Eye = Color.FromHex("#2A2230");
 
+    /// <summary>How long a new angel takes to grow in out of its poof, in real seconds.</summary>
+    public const float ArriveSeconds = 0.35f;
+
     public Workers_Handler? shop;
 
-    private readonly List<Transform> _angels = [];
+    /// <summary>The puff of sparkles a new angel arrives in, thrown on the interface over the angel's place.</summary>
+    public PieceBurst? poof;
 
-    /// <summary>The angels flying now, one per angel owned.</summary>
+    private readonly List<Transform> _angels = [];
+    private bool _settled;
+    private int _arrived;
+    private float _arriveAge = -1f;
+
+    /// <summary>The angels with the flock, one per angel owned, those still to arrive included.</summary>
     public int Count => _angels.Count;
+
+    /// <summary>Angels bought that have not yet arrived, or are arriving now.</summary>
+    public bool IsArriving => _arrived < _angels.Count || _arriveAge >= 0f;
 
     protected override void Update()
     {
@@ -47,9 +63,21 @@ public sealed class AngelFlock : Component
         }
         while (_angels.Count < shop.workerCount)
         {
-            _angels.Add(Angel(_angels.Count));
+            var added = Angel(_angels.Count);
+            if (_settled)
+            {
+                added.LocalScale = Vector3.Zero;
+            }
+            _angels.Add(added);
+        }
+        // The angels a save brings are simply there.
+        if (!_settled)
+        {
+            _settled = true;
+            _arrived = _angels.Count;
         }
         float time = World.Time.Time;
+        Arrive(time);
         for (int i = 0; i < _angels.Count; i++)
         {
             var angel = _angels[i];
@@ -69,6 +97,36 @@ public sealed class AngelFlock : Component
         var place = FirstPlace + (index % PerRow) * AlongRow + row * NextRow;
         var drift = new Vector3(MathF.Cos(time * 0.7f) * Drift.X, 0f, MathF.Sin(time * 0.7f) * Drift.Y);
         return place + drift + new Vector3(0f, Bob * MathF.Sin(time * 2.2f + index * 1.7f), 0f);
+    }
+
+    // One at a time, and only over the desk: an angel arriving behind the shop's panel would never be seen.
+    private void Arrive(float time)
+    {
+        if (_arriveAge >= 0f)
+        {
+            _arriveAge += World.Time.UnscaledDeltaTime;
+            float grown = MathF.Min(1f, _arriveAge / ArriveSeconds);
+            // Quick at first and settling, never past its size, so it never crowds a neighbour.
+            float size = Scale * (1f - (1f - grown) * (1f - grown) * (1f - grown));
+            _angels[_arrived - 1].LocalScale = new Vector3(size);
+            if (grown >= 1f)
+            {
+                _arriveAge = -1f;
+            }
+            return;
+        }
+        if (_arrived >= _angels.Count || DI<GameMenu_Handler>.Instance is { background.ActiveSelf: true })
+        {
+            return;
+        }
+        if (poof is not null && Camera.FindMain(World) is { } camera
+            && camera.TryWorldToScreenPoint(Place(_arrived, time), new Vector2(World.Screen.Width, World.Screen.Height), out var screen))
+        {
+            poof.Throw(World.Ui.ScreenToCanvas(screen));
+        }
+        World.Sounds.Play(LevelBurst.StarSound);
+        _arrived++;
+        _arriveAge = 0f;
     }
 
     private Transform Angel(int index)

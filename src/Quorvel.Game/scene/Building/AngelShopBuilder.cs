@@ -96,6 +96,7 @@ public static class AngelShopBuilder
         var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2((LevelLeft + WordsRight) / 2f, middle - 19f), new Vector2(WordsRight - LevelLeft, 42f)),
             "Level 1", 36f, UiKit.Ink, bold: true);
         level.Alignment = TextAlignment.Left;
+        GrowRightward(level);
         worker.level_Label = level;
         UiKit.Picture(UiKit.At(world, row, "Rate Coin", new Vector2(LevelLeft + 16f, middle + 20f), new Vector2(32f, 32f)), Color.White, "icon_coin", catchesPointer: false)
             .PreserveAspect = true;
@@ -104,6 +105,7 @@ public static class AngelShopBuilder
         rate.format = rateFormat;
         rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2((RateLeft + WordsRight) / 2f, middle + 20f), new Vector2(WordsRight - RateLeft, 36f)), "", 30f, UiKit.Ink);
         rate.label.Alignment = TextAlignment.Left;
+        GrowRightward(rate.label);
         var upgrade = UiKit.FamilyButton(world, row, UpgradeButtonName, Worker.UpgradeText(0), ButtonFamily.Primary, ButtonSize.Small, UiKit.TopRight,
             new Vector2(-RowEnd, middle - UpgradeSize.Y / 2f), worker.UpgradeAngel);
         UiKit.Rect(upgrade.GameObject).SizeDelta = UpgradeSize;
@@ -111,6 +113,14 @@ public static class AngelShopBuilder
         worker.upgradeButton = upgrade;
         return row;
     });
+
+    // A number popping to its new value grows from where its words start, away from the angel's picture.
+    private static void GrowRightward(Label label)
+    {
+        var rect = UiKit.Rect(label.GameObject);
+        rect.AnchoredPosition -= new Vector2(rect.SizeDelta.X * rect.Pivot.X, 0f);
+        rect.Pivot = new Vector2(0f, rect.Pivot.Y);
+    }
 
     private static float UpgradeWidth(float height)
     {

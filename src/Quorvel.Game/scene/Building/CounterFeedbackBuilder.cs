@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
@@ -24,6 +25,10 @@ public static class CounterFeedbackBuilder
     public const string ConfettiName = "Confetti";
     public const int ConfettiPieces = 24;
     public const string RaysName = "Rays";
+    public const string CheerName = "Purchase Cheer";
+    public const int SparklePieces = 12;
+    public const string ArrivalName = "Angel Arrival";
+    public const int ArrivalPieces = 10;
     public const int Rays = 16;
 
     // The party's colours: saturated, and none of them the popup's own cream, so every piece shows on the card.
@@ -34,8 +39,8 @@ public static class CounterFeedbackBuilder
     ];
 
     private static readonly Vector2 ConfettiSize = new(34f, 54f);
-    private static readonly Color RayColour = Color.FromHex("#FFF3C4");
-    private const float RayWheelSize = 1500f;
+    private static readonly Color RayColour = Color.FromHex("#FFD557");
+    private const float RayWheelSize = 1300f;
 
     private static readonly Vector2 PieceSize = new(64f, 64f);
 
@@ -45,6 +50,7 @@ public static class CounterFeedbackBuilder
         var canvas = UiKit.Canvas(refs.world, FlightCanvasName, FlightSortOrder);
         Flight(refs, canvas);
         Burst(refs, canvas);
+        Cheer(refs, canvas);
     }
 
     private static void LossNote(SceneRefs refs)
@@ -105,6 +111,51 @@ public static class CounterFeedbackBuilder
                 }
             }
         }
+    }
+
+    // Gold stars out of the shop's row or button that was paid for; the shop owns the moment, this canvas shows it over the menu.
+    private static void Cheer(SceneRefs refs, GameObject canvas)
+    {
+        if (refs.world.FindObjectOfType<Workers_Handler>() is not { } shop)
+        {
+            return;
+        }
+        var world = refs.world;
+        var holder = UiKit.Cover(world, canvas, CheerName);
+        var cheer = holder.AddComponent<PurchaseCheer>();
+        var sparkle = holder.AddComponent<PieceBurst>();
+        sparkle.speed = 720f;
+        sparkle.gravity = 600f;
+        sparkle.seconds = 0.9f;
+        for (int i = 0; i < SparklePieces; i++)
+        {
+            var piece = Piece(world, holder, $"Sparkle {i}", i % 2 == 0 ? UiKit.Gold : Color.FromHex("#FFE27A"), "icon_star");
+            ((RectTransform)piece.Transform).SizeDelta = i % 2 == 0 ? PieceSize * 0.9f : PieceSize * 0.6f;
+            sparkle.pieces.Add(piece.GetComponent<Image>()!);
+        }
+        cheer.sparkle = sparkle;
+        shop.cheer = cheer;
+        if (world.FindObjectOfType<AngelFlock>() is { } flock)
+        {
+            flock.poof = ArrivalPoof(world, canvas);
+        }
+    }
+
+    // A soft puff of pale stars round a new angel at the gate, floating out rather than falling.
+    private static PieceBurst ArrivalPoof(World world, GameObject canvas)
+    {
+        var holder = UiKit.Cover(world, canvas, ArrivalName);
+        var poof = holder.AddComponent<PieceBurst>();
+        poof.speed = 260f;
+        poof.gravity = 0f;
+        poof.seconds = 0.8f;
+        for (int i = 0; i < ArrivalPieces; i++)
+        {
+            var piece = Piece(world, holder, $"Puff {i}", i % 2 == 0 ? Color.FromHex("#FFF6C8") : Color.FromHex("#FFE27A"), "icon_star");
+            ((RectTransform)piece.Transform).SizeDelta = PieceSize * (i % 3 == 0 ? 0.7f : 0.45f);
+            poof.pieces.Add(piece.GetComponent<Image>()!);
+        }
+        return poof;
     }
 
     // Rounded bits of paper in the party's colours, thrown up over the reward and raining down past it.
