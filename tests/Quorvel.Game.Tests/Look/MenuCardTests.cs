@@ -64,7 +64,8 @@ public sealed class MenuCardTests : IDisposable
         Assert.All(list, card =>
         {
             var ground = card.GetComponent<Image>()!;
-            Assert.Equal(MenuBuilder.CardPicture, ground.Sprite);
+            // The daily reward's tiles are chunkier: the rounded, lipped face of the game's buttons.
+            Assert.Equal(name == "reward" ? DailyRewardBuilder.TilePicture : MenuBuilder.CardPicture, ground.Sprite);
             Assert.NotEqual(panel.Color, ground.Color);
             Assert.NotEqual(Color.White, ground.Color.WithAlpha(1f));
         });

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Game.Meta;
+using Quorvel.Game.Progression;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
@@ -19,6 +21,9 @@ public static class DailyRewardBuilder
     private static readonly Color Available = Color.FromHex("#FFC93C");
     private static readonly Color Unavailable = MenuBuilder.CardTint;
     private static readonly Color ClaimedColor = Color.FromHex("#9ED89A");
+
+    // Chunky rounded tiles with a lip, the shape of the game's buttons, rather than flat cards.
+    public const string TilePicture = UiKit.ButtonFace;
 
     public static DailyReward_Handler Build(SceneRefs refs, bool devKeys)
     {
@@ -40,6 +45,13 @@ public static class DailyRewardBuilder
         handler.claimButton = UiKit.FamilyButton(world, menu, ClaimButtonName, book.Text("claim"), ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top,
             new Vector2(0f, claimTop), handler.ClaimReward);
         handler.claimButton.Interactable = false;
+        var countdown = handler.claimButton.GameObject.AddComponent<NextGiftCountdown>();
+        countdown.claimButton = handler.claimButton;
+        countdown.caption = Worker.ButtonLabel(handler.claimButton);
+        countdown.claimText = book.Text("claim");
+        countdown.hoursFormat = book.Text("nextGiftHours");
+        countdown.minutesFormat = book.Text("nextGiftMinutes");
+        countdown.nextVisitText = book.Text("nextGiftVisit");
         MenuBuilder.FitTo(menu, claimTop + ClaimSize.Y);
         return handler;
     }
@@ -48,12 +60,12 @@ public static class DailyRewardBuilder
     {
         var node = UiKit.At(world, menu, name, centre, size);
         var tile = node.AddComponent<DailyReward>();
-        tile.unclaimedBackground = UiKit.Picture(node, Unavailable, MenuBuilder.CardPicture);
+        tile.unclaimedBackground = UiKit.Picture(node, Unavailable, TilePicture);
         tile.availableColor = Available;
         tile.unavailableColor = Unavailable;
         // The claimed look lies under the day, so the day stays readable on it.
         var cover = UiKit.Cover(world, node, ClaimedName);
-        UiKit.Picture(cover, ClaimedColor, MenuBuilder.CardPicture, catchesPointer: false);
+        UiKit.Picture(cover, ClaimedColor, TilePicture, catchesPointer: false);
         UiKit.Picture(UiKit.At(world, cover, "Star", new Vector2(size.X / 2f, size.Y / 2f), new Vector2(110f, 110f)), Color.White, "icon_star",
             catchesPointer: false).PreserveAspect = true;
         UiKit.Write(UiKit.At(world, cover, "Text", new Vector2(size.X / 2f, size.Y - 50f), new Vector2(size.X - 20f, 60f)), claimed, 44f, UiKit.Ink, bold: true);
