@@ -188,19 +188,33 @@ internal static partial class GameIcons
         p.Line(V(0.88f, 0.76f), V(0.96f, 0.82f), 0.04f, Ink);
     }
 
+    // A speech bubble blurting out the END over a strip of film.
     private static void SpoilsEndings(IconPainter p)
     {
-        Disc(p, V(0.34f, 0.64f), 0.28f, Grey);
-        p.Circle(V(0.34f, 0.64f), 0.05f, Ink);
-        for (int i = 0; i < 5; i++)
+        p.RoundedRectangle(V(0.06f, 0.7f), V(0.94f, 0.94f), 0.03f, Ink);
+        p.Rectangle(V(0.2f, 0.76f), V(0.46f, 0.88f), Sky);
+        p.Rectangle(V(0.54f, 0.76f), V(0.8f, 0.88f), Sky);
+        for (int i = 0; i < 6; i++)
         {
-            float angle = i * MathF.Tau / 5f;
-            p.Circle(V(0.34f, 0.64f) + 0.16f * V(MathF.Sin(angle), -MathF.Cos(angle)), 0.06f, Ink);
+            float x = 0.1f + i * 0.145f;
+            p.Rectangle(V(x, 0.715f), V(x + 0.05f, 0.74f), White);
+            p.Rectangle(V(x, 0.9f), V(x + 0.05f, 0.925f), White);
         }
-        p.RoundedRectangle(V(0.52f, 0.06f), V(0.96f, 0.46f), 0.1f, Ink);
-        p.RoundedRectangle(V(0.55f, 0.09f), V(0.93f, 0.43f), 0.08f, White);
-        p.Polygon([V(0.6f, 0.4f), V(0.7f, 0.42f), V(0.56f, 0.56f)], Ink);
-        p.Line(V(0.74f, 0.14f), V(0.74f, 0.3f), 0.07f, Red);
-        p.Circle(V(0.74f, 0.38f), 0.04f, Red);
+        p.Polygon([V(0.22f, 0.44f), V(0.44f, 0.44f), V(0.2f, 0.66f)], Ink);
+        p.RoundedRectangle(V(0.06f, 0.06f), V(0.94f, 0.52f), 0.1f, Ink);
+        p.RoundedRectangle(V(0.09f, 0.09f), V(0.91f, 0.49f), 0.08f, White);
+        p.Polygon([V(0.26f, 0.46f), V(0.39f, 0.46f), V(0.24f, 0.59f)], White);
+        const float Top = 0.17f;
+        const float Bottom = 0.41f;
+        const float Stroke = 0.065f;
+        p.Line(V(0.2f, Top), V(0.2f, Bottom), Stroke, Red);
+        p.Line(V(0.2f, Top), V(0.33f, Top), Stroke, Red);
+        p.Line(V(0.2f, (Top + Bottom) / 2f), V(0.3f, (Top + Bottom) / 2f), Stroke, Red);
+        p.Line(V(0.2f, Bottom), V(0.33f, Bottom), Stroke, Red);
+        p.Line(V(0.43f, Bottom), V(0.43f, Top), Stroke, Red);
+        p.Line(V(0.43f, Top), V(0.57f, Bottom), Stroke, Red);
+        p.Line(V(0.57f, Bottom), V(0.57f, Top), Stroke, Red);
+        p.Line(V(0.67f, Top), V(0.67f, Bottom), Stroke, Red);
+        p.Arc(V(0.69f, (Top + Bottom) / 2f), (Bottom - Top) / 2f, Stroke, 0f, 180f, Red);
     }
 }
