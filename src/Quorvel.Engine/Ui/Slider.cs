@@ -98,11 +98,30 @@ public sealed class Slider : Component
     /// </summary>
     public float KnobCentreX(UiRect rect)
     {
-        float inset = MathF.Min(KnobRadius(rect), rect.Width / 2f);
+        float inset = KnobInset(rect);
         return rect.X + inset + (rect.Width - 2f * inset) * NormalizedValue;
     }
 
+    /// <summary>
+    /// The value whose knob centre lies at <paramref name="x"/> on a bar drawn over <paramref name="rect"/>, so a
+    /// dragged knob stays under the pointer; points past the knob's travel give the nearer end. A bar too short for
+    /// the knob to travel keeps its value.
+    /// </summary>
+    public float ValueAt(float x, UiRect rect)
+    {
+        float inset = KnobInset(rect);
+        float travel = rect.Width - 2f * inset;
+        if (travel <= 0f)
+        {
+            return _value;
+        }
+        float along = Math.Clamp((x - rect.X - inset) / travel, 0f, 1f);
+        return Low + (High - Low) * along;
+    }
+
     public static float KnobRadius(UiRect rect) => rect.Height * KnobRadiusPerHeight;
+
+    private static float KnobInset(UiRect rect) => MathF.Min(KnobRadius(rect), rect.Width / 2f);
 
     /// <summary>Sets the value (clamped and rounded as usual) without telling the handlers.</summary>
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);

@@ -263,11 +263,7 @@ public sealed class UiSystem
         {
             return;
         }
-        var screenRect = GetScreenRect(rect);
-        if (screenRect.Width > 0f)
-        {
-            slider.NormalizedValue = (screenPoint.X - screenRect.X) / screenRect.Width;
-        }
+        slider.Value = slider.ValueAt(screenPoint.X, GetScreenRect(rect));
     }
 
     // A held button that was hidden or switched off, or a slider that was, lets go at once rather than at release.

@@ -70,14 +70,15 @@ public class SliderTests
         var told = new List<float>();
         slider.OnValueChanged.AddListener(told.Add);
 
-        // Canvas (100 + 200, 125) is screen (150, 62.5) at half scale: a quarter of the way along.
-        scene.World.Input.FeedPointerDown(new Vector2(150, 62.5f));
+        // At half scale the bar spans screen x 50 to 450 and its knob travels from 68.75 to 431.25: a quarter of
+        // that travel is at 159.375.
+        scene.World.Input.FeedPointerDown(new Vector2(159.375f, 62.5f));
         scene.Tick();
         Assert.Equal(50f, slider.Value, 3);
         Assert.True(slider.IsDragged);
 
         // Leaving the bar while held keeps dragging.
-        scene.World.Input.FeedPointerMove(new Vector2(350, 400));
+        scene.World.Input.FeedPointerMove(new Vector2(340.625f, 400));
         scene.Tick();
         Assert.Equal(150f, slider.Value, 3);
         scene.World.Input.FeedPointerMove(new Vector2(9000, 62.5f));
@@ -92,6 +93,37 @@ public class SliderTests
         scene.Tick();
         Assert.Equal(0f, slider.Value);
         Assert.Equal([50f, 150f, 200f, 0f], told);
+    }
+
+    // The knob is drawn one radius in from each end; a drag that mapped the pointer across the full width would
+    // leave the knob up to a radius away from the finger near the ends.
+    [Theory]
+    [InlineData(68.75f)]
+    [InlineData(80f)]
+    [InlineData(250f)]
+    [InlineData(420f)]
+    [InlineData(431.25f)]
+    public void A_dragged_knob_stays_under_the_pointer(float pointerX)
+    {
+        var scene = new UiScene(540, 960);
+        var slider = SliderAt(scene, 100, 100, 800, 50, max: 200f);
+
+        scene.World.Input.FeedPointerDown(new Vector2(250, 62.5f));
+        scene.Tick();
+        scene.World.Input.FeedPointerMove(new Vector2(pointerX, 62.5f));
+        scene.Tick();
+
+        var bar = scene.World.Ui.GetScreenRect((RectTransform)slider.Transform);
+        Assert.Equal(pointerX, slider.KnobCentreX(bar), 3);
+    }
+
+    [Fact]
+    public void A_bar_too_short_for_its_knob_to_travel_keeps_its_value()
+    {
+        var slider = NewSlider(0f, 10f);
+        slider.Value = 3f;
+
+        Assert.Equal(3f, slider.ValueAt(75f, new UiRect(50f, 0f, 20f, 40f)));
     }
 
     [Theory]
