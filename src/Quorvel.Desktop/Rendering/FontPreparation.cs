@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
@@ -51,35 +49,11 @@ internal sealed class FontPreparation : IDisposable
     private static (FontFace? Regular, FontFace? Bold) Prepare()
     {
         int[] codepoints = Codepoints();
-        string? regularPath = FindFontFile("sans");
-        string? boldPath = FindFontFile("sans:bold");
+        string? regularPath = FontFileLookup.Find("sans");
+        string? boldPath = FontFileLookup.Find("sans:bold");
         var regular = FontFace.Rasterise(regularPath, FontSet.AtlasSize, codepoints);
         var bold = boldPath != regularPath ? FontFace.Rasterise(boldPath, FontSet.AtlasSize, codepoints) : null;
         return (regular, bold);
-    }
-
-    /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing or finds nothing.</summary>
-    private static string? FindFontFile(string pattern)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process is null)
-            {
-                return null;
-            }
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            return process.WaitForExit(2000) && process.ExitCode == 0 && file.Length > 0 ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 
     // Printable ASCII and Latin-1 for names, plus the typographic marks designers type.

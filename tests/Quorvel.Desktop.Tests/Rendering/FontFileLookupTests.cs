@@ -1,0 +1,30 @@
+using Quorvel.Desktop.Rendering;
+
+namespace Quorvel.Desktop.Tests.Rendering;
+
+public sealed class FontFileLookupTests
+{
+    // Generous against a busy machine, yet far short of the stand-ins that would hang the start.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    [Theory]
+    [InlineData("printf ' /fonts/Sans.ttf\\n'", "/fonts/Sans.ttf")]
+    [InlineData("head -c 2000000 /dev/zero >&2; printf /fonts/Sans.ttf", "/fonts/Sans.ttf")]
+    [InlineData("printf /fonts/Sans.ttf; exit 3", null)]
+    [InlineData("true", null)]
+    [InlineData("sleep 600", null)]
+    [InlineData("printf /fonts/Sans.ttf; exec sleep 600", null)]
+    public void A_lookup_answers_with_what_the_command_printed_or_nothing_and_never_hangs(string script, string? expected)
+    {
+        var lookup = Task.Run(() => FontFileLookup.Run("sh", ["-c", script], TimeSpan.FromSeconds(2)));
+
+        Assert.True(lookup.Wait(Patience), $"the lookup of '{script}' did not come back");
+        Assert.Equal(expected, lookup.Result);
+    }
+
+    [Fact]
+    public void A_missing_command_finds_nothing()
+    {
+        Assert.Null(FontFileLookup.Run("/nonexistent/fc-match", ["sans"], TimeSpan.FromSeconds(2)));
+    }
+}
