@@ -5,13 +5,20 @@ namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
 /// Builds the triangles of each <see cref="MeshShape"/>, in the sizes that enum promises. Round shapes are surfaces
-/// of revolution about y with few segments: the look is low-poly on purpose, and software GL pays per triangle.
+/// of revolution about y with few segments: the look is low-poly on purpose, and software GL pays per triangle. Each
+/// round build carries coarser ones down to <see cref="FewestSegments"/>, for shapes that show only a few pixels wide.
 /// Every triangle winds counter-clockwise about its outward normal (right-handed), as the GL expects before the
 /// renderer mirrors x.
 /// </summary>
 internal static class PrimitiveGeometry
 {
     public const int DefaultSegments = 12;
+
+    /// <summary>The segments of the coarsest build a round shape carries.</summary>
+    public const int FewestSegments = 6;
+
+    // Each coarser build in turn; a hexagon is as few as a round shape can have and still read as round when small.
+    private static readonly int[] CoarserSegments = [8, FewestSegments];
 
     /// <summary>The radius of a ring's hole, in the unit box.</summary>
     public const float RingHole = 0.42f;
@@ -22,6 +29,26 @@ internal static class PrimitiveGeometry
         {
             throw new ArgumentOutOfRangeException(nameof(segments), segments, "A round shape needs at least 3 segments.");
         }
+        if (shape is MeshShape.Cube or MeshShape.Plane)
+        {
+            return BuildLevel(shape, segments);
+        }
+        MeshData? coarser = null;
+        for (int i = CoarserSegments.Length - 1; i >= 0; i--)
+        {
+            if (CoarserSegments[i] < segments)
+            {
+                coarser = BuildLevel(shape, CoarserSegments[i]) with { Coarser = coarser, OutlineSag = Sag(CoarserSegments[i]) };
+            }
+        }
+        return BuildLevel(shape, segments) with { Coarser = coarser, OutlineSag = Sag(segments) };
+    }
+
+    // A regular polygon's edge midpoints lie at cos(pi / n) of its corners' radius.
+    private static float Sag(int segments) => 1f - MathF.Cos(MathF.PI / segments);
+
+    private static MeshData BuildLevel(MeshShape shape, int segments)
+    {
         var builder = new Builder();
         switch (shape)
         {
