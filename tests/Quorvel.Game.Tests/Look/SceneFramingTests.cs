@@ -104,7 +104,6 @@ public sealed class SceneFramingTests : IDisposable
         }
     }
 
-    // A big head may tuck its chin behind the crown of the soul in front; its eyes must show.
     // What the player sees press the button is the hand itself: it lies on the desk between the buttons, and lands on
     // the top of its own button while the finger flag is down.
     [Theory]
@@ -127,20 +126,50 @@ public sealed class SceneFramingTests : IDisposable
         Assert.InRange(pressed.Y - handRadius, buttonTop - 0.06f, buttonTop + 0.06f);
     }
 
+    // A big head may tuck its chin behind the crown of the soul in front; its eyes must show: the sight line from the
+    // camera to the middle of each eye passes through no other soul in the queue.
     [Fact]
     public void Every_queued_soul_shows_its_face_past_the_soul_in_front_of_it()
     {
         var queue = Queue();
         Assert.True(queue.Count >= 5, $"only {queue.Count} souls queued");
+        var eye = Engine.Cameras.Camera.FindMain(World)!.Position;
+        var drawn = queue.Select(soul =>
+        {
+            var parts = new List<MeshVisual>();
+            soul.GetComponentsInChildren(parts);
+            return parts.Where(v => v.Enabled && v.GameObject.ActiveInHierarchy).ToList();
+        }).ToList();
         for (int i = 1; i < queue.Count; i++)
         {
-            var ahead = ScreenBox.Of(World, queue[i - 1]);
+            var others = drawn.Where((_, j) => j != i).SelectMany(parts => parts).ToList();
             foreach (var part in new[] { "Eye Left", "Eye Right" })
             {
-                var feature = ScreenBox.Of(World, queue[i], part);
-                Assert.False(feature.Overlaps(ahead), $"the {part} of soul {i} at {feature} is behind soul {i - 1} at {ahead}");
+                var centre = drawn[i].Single(v => v.GameObject.Name == part).ShapeToWorld.Translation;
+                var cover = FirstCover(eye, centre, others);
+                Assert.True(cover is null, $"the {part} of soul {i} at {centre} is behind the {cover?.GameObject.Name} of soul {drawn.FindIndex(parts => parts.Contains(cover!))}");
             }
         }
+    }
+
+    // The first of the shapes that the sight line from the eye to a point passes through before it gets there.
+    private static MeshVisual? FirstCover(Vector3 eye, Vector3 point, List<MeshVisual> shapes)
+    {
+        const float step = 0.01f;
+        var direction = Vector3.Normalize(point - eye);
+        float reach = Vector3.Distance(eye, point);
+        for (float along = 0f; along < reach; along += step)
+        {
+            var at = eye + direction * along;
+            foreach (var shape in shapes)
+            {
+                if (DrawnVolume.Contains(shape, at))
+                {
+                    return shape;
+                }
+            }
+        }
+        return null;
     }
 
     [Fact]
@@ -259,6 +288,30 @@ public sealed class SceneFramingTests : IDisposable
                 {
                     Assert.False(angels[a].box.Overlaps(angels[b].box), $"{angels[a].name} at {angels[a].box} and {angels[b].name} at {angels[b].box} overlap on screen");
                 }
+            }
+        }
+    }
+
+    // The gate is where the saved go: its pillars, arch and halo show whole beside the queue, not under the x-ray's
+    // card or its caption at the top right.
+    [Fact]
+    public void The_heaven_gate_stands_in_view_clear_of_the_xray_and_the_queue()
+    {
+        var gate = World.Find("Heaven Gate")!;
+        var card = (RectTransform)DI<Quorvel.Game.Ui.TopManagement>.Instance!.xRayResult!.Transform.Parent!;
+        var covers = new[] { World.Ui.GetScreenRect(card), World.Ui.GetScreenRect((RectTransform)card.Find("Xray Caption")!) };
+        var queue = Queue().Select(soul => ScreenBox.Of(World, soul)).ToList();
+        foreach (var part in new[] { "Gate Pillar", "Gate Pillar Cap", "Gate Arch", "Gate Halo" })
+        {
+            var seen = ScreenBox.Of(World, gate, part);
+            Assert.True(seen.X >= 0f && seen.Right <= World.Screen.Width && seen.Y >= 0f, $"the gate's {part} at {seen} leaves the screen");
+            foreach (var cover in covers)
+            {
+                Assert.False(seen.Overlaps(cover), $"the gate's {part} at {seen} stands under the x-ray at {cover}");
+            }
+            foreach (var soul in queue)
+            {
+                Assert.False(seen.Overlaps(soul), $"the gate's {part} at {seen} stands over a queued soul at {soul}");
             }
         }
     }

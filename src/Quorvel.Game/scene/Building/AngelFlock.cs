@@ -27,7 +27,7 @@ public sealed class AngelFlock : Component
     private const float Bob = 0.05f;
     private static readonly Vector3 FirstPlace = new(1.34f, 1.05f, -6.95f);
     private static readonly Vector3 AlongRow = new(0.66f, 0f, 0f);
-    private static readonly Vector3 NextRow = new(0.1f, 0f, 0.8f);
+    private static readonly Vector3 NextRow = new(0.1f, 0.3f, 0.8f);
 
     // The whole flock drifts together on one small circle, so no two angels ever come nearer than their places are.
     private static readonly Vector2 Drift = new(0.08f, 0.08f);

@@ -107,7 +107,7 @@ public static partial class StageBuilder
         Slab(world, floor, "Queue Floor", new Vector3(0f, top - 0.25f, -2.7f), new Vector3(4.4f, 0.5f, 9.4f), Marble);
         Slab(world, floor, "Floor Left Of Doors", new Vector3(-1.45f, top - 0.25f, -8f), new Vector3(1.5f, 0.5f, 1.2f), MarbleShade);
         Slab(world, floor, "Floor Right Of Doors", new Vector3(1.45f, top - 0.25f, -8f), new Vector3(1.5f, 0.5f, 1.2f), MarbleShade);
-        Slab(world, floor, "Dais", new Vector3(0f, top - 0.25f, -10.1f), new Vector3(4.4f, 0.5f, 3f), Marble);
+        Slab(world, floor, "Dais", new Vector3(0f, StageGeometry.DaisTop - 0.25f, -10.1f), new Vector3(4.4f, 0.5f, 3f), Marble);
         // A broad gold band along the walk's sides sets the marble apart from the cloud it floats on.
         Shapes.Add(world, floor.Transform, "Gold Edge", MeshShape.Cube, GoldTrim, new Vector3(0f, top - 0.12f, -2.7f), new Vector3(4.7f, 0.2f, 9.5f));
         // A gold carpet down the queue leads the eye from the stairs to the desk; two columns mark where the stairs arrive.
@@ -118,8 +118,10 @@ public static partial class StageBuilder
             Shapes.Add(world, column.Transform, "Column Cap", MeshShape.Cylinder, GoldTrim, new Vector3(0f, 1.02f, 0f), new Vector3(0.54f, 0.14f, 0.54f));
             Shadow(world, floor.Transform, new Vector3(side * 1.8f + 0.12f, top, 1.32f), new Vector2(0.7f, 0.7f));
         }
-        Shadow(world, floor.Transform, new Vector3(0.08f, top, -8.98f), new Vector2(4.1f, 0.74f));
-        Shadow(world, floor.Transform, new Vector3(0.1f, top, -9.5f), new Vector2(1.9f, 1.3f));
+        var desk = StageGeometry.DeskPosition;
+        var judge = StageGeometry.JudgePosition;
+        Shadow(world, floor.Transform, new Vector3(desk.X + 0.08f, StageGeometry.DaisTop, desk.Z - 0.03f), new Vector2(4.1f, 0.74f));
+        Shadow(world, floor.Transform, new Vector3(judge.X + 0.1f, StageGeometry.DaisTop, judge.Z + 0.1f), new Vector2(1.9f, 1.3f));
         ShadowsUnderSouls(world, parts);
     }
 

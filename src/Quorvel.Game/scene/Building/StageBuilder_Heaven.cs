@@ -21,7 +21,7 @@ public static partial class StageBuilder
         var gate = world.CreateObject("Heaven Gate");
         var point = StageGeometry.HeavenPoint;
         var walk = Vector3.Normalize(new Vector3(point.X, 0f, point.Z - StageGeometry.FrontZ));
-        var centre = point + walk * 0.6f;
+        var centre = point + walk * 0.4f;
         // The saved step onto soft cloud cushions rather than flat plates; a gold ring on the gate's cushion marks
         // where they stand before they rise. Each cushion's top is where the plates' tops were.
         Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Sphere, GateFloorGold, new Vector3(1.35f, -0.27f, -6.7f), new Vector3(1.05f, 0.3f, 1.05f));
@@ -29,15 +29,18 @@ public static partial class StageBuilder
         Shapes.Add(world, gate.Transform, "Gate Floor Ring", MeshShape.Ring, GateGold, point + new Vector3(0.3f, -0.07f, 0.3f), new Vector3(1.7f, 0.04f, 1.7f));
         var frame = Shapes.Empty(world, gate.Transform, "Gate Frame", centre).Transform;
         frame.LocalEulerAngles = new Vector3(0f, MathF.Atan2(walk.X, walk.Z) * 180f / MathF.PI - 90f, 0f);
+        // Small enough that the arch shows below the x-ray's frame at the top right of the screen; the saved stop in
+        // front of it before they rise, so it need not clear a tall soul's hat.
+        frame.LocalScale = new Vector3(0.7f);
         foreach (float side in new[] { -1f, 1f })
         {
             Shapes.Add(world, frame, "Gate Pillar", MeshShape.Cylinder, PillarMarble, new Vector3(0f, 1.2f, side), new Vector3(0.34f, 2.6f, 0.34f));
             Shapes.Add(world, frame, "Gate Pillar Cap", MeshShape.Cylinder, GateGold, new Vector3(0f, 2.48f, side), new Vector3(0.46f, 0.14f, 0.46f));
             Shapes.Add(world, frame, "Shadow", MeshShape.Cylinder, ShadowTone, new Vector3(0.12f, -0.03f, side + 0.1f), new Vector3(0.62f, 0.01f, 0.62f));
         }
-        Shapes.Add(world, frame, "Gate Arch", MeshShape.Cube, GateGold, new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.28f, 2.5f));
-        // A halo stands over the arch, upright and facing along the walk.
-        var halo = Shapes.Add(world, frame, "Gate Halo", MeshShape.Ring, GateGold, new Vector3(0f, 3.25f, 0f), new Vector3(1.1f, 0.12f, 1.1f));
+        Shapes.Add(world, frame, "Gate Arch", MeshShape.Cube, GateGold, new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.28f, 2.3f));
+        // A halo hangs in the arch's opening, upright and facing along the walk, where the x-ray's frame never hides it.
+        var halo = Shapes.Add(world, frame, "Gate Halo", MeshShape.Ring, GateGold, new Vector3(0f, 2.05f, 0f), new Vector3(0.7f, 0.1f, 0.7f));
         halo.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         Shapes.Add(world, frame, "Gate Glow", MeshShape.Sphere, Glow, new Vector3(0f, 1.2f, 0f), new Vector3(0.15f, 2.3f, 1.9f));
         // Rays fan up from behind the gate: thin see-through blades cost a few triangles and no extra pass.

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
-/// Where things stand. The queue runs along +z from the front slot at z = -8; the judge sits beyond the desk at
-/// z = -9.5 facing +z; heaven lies to the right (+x) and the stairs rise from below behind the last slot.
+/// Where things stand. The queue runs along +z from the front slot at z = -8; the judge stands beyond the desk at
+/// z = -10.2 facing +z, on a dais a step down; heaven lies to the right (+x) and the stairs rise from below behind
+/// the last slot.
 /// </summary>
 public static class StageGeometry
 {
@@ -12,15 +13,22 @@ public static class StageGeometry
     public const float FloorTop = -0.3f;
     public const float FrontZ = -8f;
 
-    // High enough to look over the judge's head at the whole front soul, feet included.
-    public static readonly Vector3 CameraPosition = new(0f, 10.5f, -13.4f);
-    public static readonly Vector3 CameraTarget = new(0.45f, -1.3f, -4.4f);
-    public const float CameraFieldOfView = 56f;
+    // A three-quarter view from behind the judge: low enough to look the souls in the face, high enough to see the
+    // front soul's feet over the judge's cap and the fire through the open trapdoor.
+    public static readonly Vector3 CameraPosition = new(0.6f, 11.5f, -19.5f);
+    public static readonly Vector3 CameraTarget = new(0.4f, 0.7f, -5f);
+    public const float CameraFieldOfView = 46f;
 
-    public static readonly Vector3 JudgePosition = new(0f, -0.55f, -9.6f);
-    public static readonly Vector3 DeskPosition = new(0f, 0.05f, -8.95f);
-    public static readonly Vector3 HeavenButtonPosition = new(1.35f, 0.56f, -8.95f);
-    public static readonly Vector3 HellButtonPosition = new(-1.35f, 0.56f, -8.95f);
+    /// <summary>
+    /// The top of the judge's dais: a step below the queue's floor, so the judge, his desk and its buttons stand low
+    /// enough for the camera to look over them at the front soul from a slant rather than from overhead.
+    /// </summary>
+    public const float DaisTop = FloorTop - 0.5f;
+
+    public static readonly Vector3 JudgePosition = new(0f, DaisTop - 0.25f, -10.2f);
+    public static readonly Vector3 DeskPosition = new(0f, DaisTop + 0.35f, -9.55f);
+    public static readonly Vector3 HeavenButtonPosition = new(1.35f, DaisTop + 0.86f, DeskPosition.Z);
+    public static readonly Vector3 HellButtonPosition = new(-1.35f, DaisTop + 0.86f, DeskPosition.Z);
     public static readonly Vector3 ButtonSize = new(0.56f, 0.16f, 0.42f);
 
     /// <summary>The trapdoor under the front slot, its top level with the floor.</summary>
@@ -48,5 +56,5 @@ public static class StageGeometry
     public const float ScannerMastHeight = 1.9f;
 
     /// <summary>The balancer angel hovers level with the front soul it weighs, on the heaven side and clear of the souls behind.</summary>
-    public static readonly Vector3 BalancerPosition = new(1.55f, 1.25f, -8.3f);
+    public static readonly Vector3 BalancerPosition = new(1.85f, 1.2f, -8.3f);
 }
