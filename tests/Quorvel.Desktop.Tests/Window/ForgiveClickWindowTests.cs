@@ -203,12 +203,19 @@ public sealed class ForgiveClickWindowTests : IDisposable
         var rect = world.Ui.GetScreenRect((RectTransform)forgive.Transform);
         var camera = Camera.FindMain(world)!;
         var screen = new Vector2(view.Width, view.Height);
-        for (float x = rect.Right - 3f; x > rect.X + 3f; x -= 3f)
+        // Row by row from the middle out, so the click lands as far inside the button as the desk allows.
+        for (float dy = 0f; dy < rect.Height / 2f - 3f; dy += 3f)
         {
-            var point = new Vector2(x, rect.Center.Y);
-            if (world.Physics.Raycast(camera.ScreenPointToRay(point, screen), 50f, out RaycastHit hit) && hit.GameObject.CompareTag(PlayerSelector.HeavenTag))
+            foreach (float y in new[] { rect.Center.Y + dy, rect.Center.Y - dy })
             {
-                return point + new Vector2(view.X, view.Y);
+                for (float x = rect.Right - 3f; x > rect.X + 3f; x -= 3f)
+                {
+                    var point = new Vector2(x, y);
+                    if (world.Physics.Raycast(camera.ScreenPointToRay(point, screen), 50f, out RaycastHit hit) && hit.GameObject.CompareTag(PlayerSelector.HeavenTag))
+                    {
+                        return point + new Vector2(view.X, view.Y);
+                    }
+                }
             }
         }
         throw new InvalidOperationException("no part of the forgive button lies over the heaven button");
