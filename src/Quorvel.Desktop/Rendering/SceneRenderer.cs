@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a world into the viewport: the sky gradient, then every enabled <see cref="MeshVisual"/>
+/// Draws the 3D part of a world across the window: the sky gradient, then every enabled <see cref="MeshVisual"/>
 /// on an active object, lit by the scene's <see cref="SceneLighting"/>, through the main camera, then the live
 /// particles and the screen effect. It reads the world and never changes it.
 /// </summary>
@@ -60,18 +60,22 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether meshes are lit; false when the graphics driver refused the shader.</summary>
     public bool IsLit => _shader.IsLit;
 
-    public void Draw(World world, Viewport viewport)
+    /// <summary>
+    /// Draws the scene across the whole window, not only the portrait viewport: a wider window sees more of the stage
+    /// at its sides, a taller one more above and below, at the viewport's own scale, so what the viewport shows and
+    /// what the camera's rays hit stay exactly as in a window of the game's own shape.
+    /// </summary>
+    public void Draw(World world, Viewport viewport, int windowWidth, int windowHeight)
     {
         var lighting = LightingOf(world);
         var camera = Camera.FindMain(world);
         if (camera is null)
         {
-            Raylib.DrawRectangleGradientV(viewport.X, viewport.Y, viewport.Width, viewport.Height,
-                RaylibSpace.Color(lighting.SkyTopColor), RaylibSpace.Color(lighting.SkyHorizonColor));
+            DrawSkyAlone(lighting, viewport, windowHeight);
             return;
         }
         var eye = RaylibSpace.Point(camera.Position);
-        Begin(camera, eye, viewport);
+        Begin(camera, eye, viewport, windowWidth, windowHeight);
         _shader.Apply(lighting, eye);
         _effects.Clear();
         _solids.Clear();
@@ -85,40 +89,11 @@ internal sealed class SceneRenderer : IDisposable
         _solids.Sort(SolidDraw.NearestFirst);
         _seeThrough.Sort(SolidDraw.FarthestFirst);
         DrawAll(_solids, _solidBatch, eye);
-        DrawSky(lighting, camera, eye);
+        DrawSky(lighting, camera, eye, viewport, windowHeight);
         DrawAll(_seeThrough, _seeThroughBatch, eye);
         _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects, world.ReducedMotion);
         End();
         PostEffectOverlay.Draw(world, viewport);
-    }
-
-    /// <summary>
-    /// Fills the window around the viewport with the view's own sky, top colour to horizon over the view's height, so
-    /// a window of another shape looks framed by the sky rather than cut out of black.
-    /// </summary>
-    public void DrawBars(World world, Viewport viewport, int windowWidth, int windowHeight)
-    {
-        var lighting = LightingOf(world);
-        var top = RaylibSpace.Color(lighting.SkyTopColor);
-        var horizon = RaylibSpace.Color(lighting.SkyHorizonColor);
-        int right = viewport.X + viewport.Width;
-        int bottom = viewport.Y + viewport.Height;
-        if (viewport.X > 0)
-        {
-            Raylib.DrawRectangleGradientV(0, viewport.Y, viewport.X, viewport.Height, top, horizon);
-        }
-        if (right < windowWidth)
-        {
-            Raylib.DrawRectangleGradientV(right, viewport.Y, windowWidth - right, viewport.Height, top, horizon);
-        }
-        if (viewport.Y > 0)
-        {
-            Raylib.DrawRectangle(0, 0, windowWidth, viewport.Y, top);
-        }
-        if (bottom < windowHeight)
-        {
-            Raylib.DrawRectangle(0, bottom, windowWidth, windowHeight - bottom, horizon);
-        }
     }
 
     private SceneLighting LightingOf(World world) => world.FindObjectOfType<SceneLighting>() ?? _daylight;
@@ -133,17 +108,20 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    // BeginMode3D would take its aspect from the whole window; the letterboxed view needs its own.
-    private static void Begin(Camera camera, Vector3 eye, Viewport viewport)
+    // The frustum is the viewport's own, carried on past its edges to the window's: the viewport's height still spans
+    // the camera's vertical field of view and its middle still lies on the camera's axis, so inside it the picture is
+    // the one the camera's rays describe, and outside it the same view goes on.
+    private static void Begin(Camera camera, Vector3 eye, Viewport viewport, int windowWidth, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(viewport.X, Raylib.GetRenderHeight() - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        double top = camera.NearClip * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
-        double right = top * viewport.Width / viewport.Height;
-        Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
+        double pixel = 2.0 * camera.NearClip * Math.Tan(camera.FieldOfView * Math.PI / 360.0) / viewport.Height;
+        double middleX = viewport.X + viewport.Width / 2.0;
+        double middleY = viewport.Y + viewport.Height / 2.0;
+        Rlgl.Frustum(-middleX * pixel, (windowWidth - middleX) * pixel, -(windowHeight - middleY) * pixel, middleY * pixel, camera.NearClip, camera.FarClip);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         LoadView(camera, eye);
         Rlgl.EnableDepthTest();
@@ -151,9 +129,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // The sky goes behind everything solid, after it: only the pixels no mesh covered pass the depth test, so the
-    // software rasteriser fills the visible sky alone rather than the whole view. See-through meshes follow and blend
-    // over it as before.
-    private static void DrawSky(SceneLighting lighting, Camera camera, Vector3 eye)
+    // software rasteriser fills the visible sky alone rather than the whole window. See-through meshes follow and
+    // blend over it as before.
+    private static void DrawSky(SceneLighting lighting, Camera camera, Vector3 eye, Viewport viewport, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -163,24 +141,63 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
-        var top = RaylibSpace.Color(lighting.SkyTopColor);
-        var horizon = RaylibSpace.Color(lighting.SkyHorizonColor);
         // Corners in clip space just short of the far plane: the depth test passes only less than the cleared depth.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
-        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
-        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
-        Rlgl.Vertex3f(1f, -1f, SkyDepth);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(1f, 1f, SkyDepth);
-        Rlgl.End();
+        SkyBands(lighting, viewport, windowHeight, SkyDepth);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         LoadView(camera, eye);
+    }
+
+    // Without a camera nothing hides the sky: it fills the window, in the same bands.
+    private static void DrawSkyAlone(SceneLighting lighting, Viewport viewport, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        SkyBands(lighting, viewport, windowHeight, 0f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    // The sky runs from its top colour to the horizon over the viewport's height, as the camera sees it; above the
+    // viewport it stays the top colour and below it the horizon's, across the window's whole width.
+    private static void SkyBands(SceneLighting lighting, Viewport viewport, int windowHeight, float depth)
+    {
+        var top = RaylibSpace.Color(lighting.SkyTopColor);
+        var horizon = RaylibSpace.Color(lighting.SkyHorizonColor);
+        float upper = 1f - 2f * viewport.Y / windowHeight;
+        float lower = 1f - 2f * (viewport.Y + viewport.Height) / windowHeight;
+        Rlgl.Begin(DrawMode.Quads);
+        Band(1f, upper, top, top, depth);
+        Band(upper, lower, top, horizon, depth);
+        Band(lower, -1f, horizon, horizon, depth);
+        Rlgl.End();
+    }
+
+    // One band of the sky between two heights in clip space, its colour running from the upper edge to the lower.
+    private static void Band(float from, float to, Color upper, Color lower, float depth)
+    {
+        if (from <= to)
+        {
+            return;
+        }
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(-1f, from, depth);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
+        Rlgl.Vertex3f(-1f, to, depth);
+        Rlgl.Vertex3f(1f, to, depth);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(1f, from, depth);
     }
 
     private static void LoadView(Camera camera, Vector3 eye)

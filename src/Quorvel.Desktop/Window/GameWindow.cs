@@ -204,8 +204,7 @@ internal sealed class GameWindow
             bool last = closing || World.HasQuit || frames >= _options.Frames || bench is { IsDone: true };
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
-            scene.DrawBars(World, viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            scene.Draw(World, viewport);
+            scene.Draw(World, viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             interfaceRenderer.Draw(World, viewport);
             bool saved = !last || _options.ScreenshotPath is not { } path || Screenshot(path);
             Raylib.EndDrawing();

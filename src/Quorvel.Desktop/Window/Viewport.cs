@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Quorvel.Desktop.Window;
 
 /// <summary>
-/// The part of the window the game draws in, in window pixels from the top left: the largest centred rectangle
-/// of the game's portrait shape, with bars filling the rest.
+/// The game's portrait frame in the window, in window pixels from the top left: the largest centred rectangle of
+/// the game's shape. The interface stands in it; the scene is drawn at its scale across the whole window.
 /// </summary>
 internal readonly record struct Viewport(int X, int Y, int Width, int Height)
 {

@@ -39,13 +39,37 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 200, $"only {picture.DistinctColours()} colours: the frame is nearly flat");
         Assert.NotEqual(Bars, picture[width / 2, height / 2]);
-        // A portrait view in a wider window has bars at the sides, in a taller one above and below; the bars carry on
-        // the sky, so none of them is the black the window is cleared to.
-        var edge = width * 16 > height * 9 ? picture[2, height / 2] : picture[width / 2, 2];
+        // Past the portrait frame the window is never the black it is cleared to: in a taller window the sky goes on
+        // above the frame, and in a wider one the picture itself goes on past the frame's sides, with no seam there.
+        bool wider = width * 16 > height * 9;
+        var edge = wider ? picture[2, height / 2] : picture[width / 2, 2];
         Assert.NotEqual(Bars, edge);
-        if (bars)
+        if (bars && !wider)
         {
-            Assert.True(edge.B > 200 && edge.B >= edge.R && edge.B >= edge.G, $"the bar shows {edge}, not the sky");
+            Assert.True(edge.B > 200 && edge.B >= edge.R && edge.B >= edge.G, $"the sky above the frame shows {edge}");
+        }
+        if (wider)
+        {
+            // A seam runs down the whole edge; a cloud's rim may happen to meet the edge on a row or two.
+            var frame = Viewport.Fit(width, height);
+            var seams = new List<string>();
+            int rows = 0;
+            for (int y = height * 3 / 10; y < height * 7 / 10; y += height / 40)
+            {
+                foreach (int side in new[] { frame.X, frame.X + frame.Width - 1 })
+                {
+                    int outward = side < width / 2 ? -3 : 3;
+                    var outside = picture[side + outward, y];
+                    var inside = picture[side - outward, y];
+                    int step = Math.Abs(outside.R - inside.R) + Math.Abs(outside.G - inside.G) + Math.Abs(outside.B - inside.B);
+                    rows++;
+                    if (step >= 40)
+                    {
+                        seams.Add($"({side}, {y}): {inside} inside, {outside} outside");
+                    }
+                }
+            }
+            Assert.True(seams.Count * 4 < rows, $"the frame's edges show a seam on {seams.Count} of {rows} rows: {string.Join("; ", seams)}");
         }
     }
 

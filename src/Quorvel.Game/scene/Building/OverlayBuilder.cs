@@ -33,7 +33,15 @@ public static class OverlayBuilder
         (new Vector2(930f, 1080f), 420f),
         (new Vector2(240f, 1560f), 560f),
         (new Vector2(880f, 1760f), 520f),
+        // Past the frame's sides, seen only in a window wider than the game's shape.
+        (new Vector2(-420f, 980f), 480f),
+        (new Vector2(-330f, 1640f), 540f),
+        (new Vector2(1480f, 720f), 460f),
+        (new Vector2(1420f, 1500f), 560f),
     ];
+
+    // How far the start screen's sky reaches past each side of the frame, for windows wider than the game's shape.
+    private const float SkyReach = 2200f;
 
     private static readonly Vector2 CallSize = new(720f, 140f);
 
@@ -124,6 +132,10 @@ public static class OverlayBuilder
         var screen = UiKit.Cover(world, canvas, MainMenuName);
         // Fully opaque: a menu or popup already open under it must not show through before the first tap.
         var backdrop = UiKit.Picture(screen, Color.White, SkyPicture);
+        // The sky runs from top to bottom alone, so stretched sideways past the frame it carries on unchanged.
+        var beyond = world.CreateUiObject("Sky Beyond", screen.Transform);
+        UiKit.Rect(beyond).Stretch(new Vector2(-SkyReach, 0f), new Vector2(-SkyReach, 0f));
+        UiKit.Picture(beyond, Color.White, SkyPicture, catchesPointer: false);
         foreach (var (centre, width) in Clouds)
         {
             UiKit.Picture(UiKit.At(world, screen, "Cloud", centre, new Vector2(width, width)), Color.White.WithAlpha(0.9f), CloudPicture, catchesPointer: false);
