@@ -50,21 +50,13 @@ internal sealed class SettingsFile(string? folder, Action<string> notice)
         {
             return;
         }
-        string temporary = Path + ".tmp";
         try
         {
             RefusePinned(Path);
-            using (var stream = UserFile.Open(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encode(settings));
-                stream.Flush(flushToDisk: true);
-            }
-            RegularFile.Check(Path);
-            File.Move(temporary, Path, overwrite: true);
+            WholeFile.Replace(Path, Encode(settings));
         }
         catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             if (!_writeRefusalTold)
             {
                 _writeRefusalTold = true;
@@ -216,21 +208,6 @@ internal sealed class SettingsFile(string? folder, Action<string> notice)
         if (!OperatingSystem.IsWindows() && File.Exists(path) && (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0)
         {
             throw new IOException($"{FileName} is read-only");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception left) when (left is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is harmless: the next write replaces it.
         }
     }
 }

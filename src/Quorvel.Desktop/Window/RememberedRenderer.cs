@@ -48,26 +48,13 @@ internal sealed class RememberedRenderer(string? folder)
         {
             return;
         }
-        string temporary = Path + ".tmp";
         try
         {
-            using (var stream = UserFile.Open(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(renderer + "\n"));
-            }
-            RegularFile.Check(Path);
-            File.Move(temporary, Path, overwrite: true);
+            WholeFile.Replace(Path, Encoding.UTF8.GetBytes(renderer + "\n"));
         }
         catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception stuck) when (stuck is IOException or UnauthorizedAccessException)
-            {
-                // Left for the next start's write to replace.
-            }
+            // Not remembered: the next start finds the renderer again.
         }
     }
 

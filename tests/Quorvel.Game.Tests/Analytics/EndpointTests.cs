@@ -65,6 +65,25 @@ public sealed class EndpointTests : IDisposable
         Assert.Equal(new FileInfo(Journal.PathIn(_folder.Path)).Length.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(MarkPath));
     }
 
+    // The mark is written aside first: a link planted there must not carry the write to a file elsewhere.
+    [SkippableFact]
+    public void A_link_planted_where_the_mark_is_written_aside_changes_no_file_elsewhere()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "links are a Unix matter");
+        using var elsewhere = new TempFolder();
+        string outside = Path.Combine(elsewhere.Path, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        File.CreateSymbolicLink(MarkPath + ".tmp", outside);
+
+        using (var accepting = new LocalEndpoint(HttpStatusCode.OK))
+        {
+            PlayLevels(To(accepting.Address), 5);
+            Assert.NotEmpty(accepting.Bodies);
+        }
+
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+    }
+
     [Fact]
     public void The_failure_is_logged_once_without_the_address_or_the_key()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Http.Headers;
+using System.Text;
 using Quorvel.Engine.Files;
 
 namespace Quorvel.Game.Services.Analytics;
@@ -103,11 +104,5 @@ internal sealed class AnalyticsUploader(HttpClient client, Uri endpoint, string?
     }
 
     // Written aside and moved over, so a crash mid-write leaves the old mark rather than a broken one.
-    private void WriteMark(long mark)
-    {
-        string temporary = _markPath + ".tmp";
-        UserFile.CreateIfMissing(temporary);
-        File.WriteAllText(temporary, mark.ToString(CultureInfo.InvariantCulture));
-        File.Move(temporary, _markPath, overwrite: true);
-    }
+    private void WriteMark(long mark) => WholeFile.Replace(_markPath, Encoding.ASCII.GetBytes(mark.ToString(CultureInfo.InvariantCulture)));
 }
