@@ -5,55 +5,24 @@ namespace Quorvel.Desktop.Rendering;
 /// program knows it will open a window, so the window only hands finished atlases to the graphics card. A face
 /// that cannot be found or read is null, and <see cref="FontSet"/> falls back as it says.
 /// </summary>
-internal sealed class FontPreparation : IDisposable
+internal static class FontPreparation
 {
-    private readonly Task<(FontFace? Regular, FontFace? Bold)> _preparing;
-    private bool _taken;
+    public static Prepared<PreparedFaces> Start() => new(Prepare, Release, "prepared faces");
 
-    private FontPreparation(Task<(FontFace? Regular, FontFace? Bold)> preparing) => _preparing = preparing;
-
-    public static FontPreparation Start() => new(Task.Run(Prepare));
-
-    /// <summary>Waits for the faces; the caller owns them from here on. Bold is null when it is the regular face's own file.</summary>
-    public (FontFace? Regular, FontFace? Bold) Take()
-    {
-        if (_taken)
-        {
-            throw new InvalidOperationException("the prepared faces were already taken");
-        }
-        _taken = true;
-        return _preparing.GetAwaiter().GetResult();
-    }
-
-    /// <summary>Faces nobody took (the window never opened) are freed here.</summary>
-    public void Dispose()
-    {
-        if (_taken)
-        {
-            return;
-        }
-        _taken = true;
-        try
-        {
-            _preparing.Wait();
-        }
-        catch (AggregateException)
-        {
-            // A preparation that failed holds no faces, and with no window there is no text to miss.
-            return;
-        }
-        _preparing.Result.Regular?.Dispose();
-        _preparing.Result.Bold?.Dispose();
-    }
-
-    private static (FontFace? Regular, FontFace? Bold) Prepare()
+    private static PreparedFaces Prepare()
     {
         int[] codepoints = Codepoints();
         string? regularPath = FontFileLookup.Find("sans");
         string? boldPath = FontFileLookup.Find("sans:bold");
         var regular = FontFace.Rasterise(regularPath, FontSet.AtlasSize, codepoints);
         var bold = boldPath != regularPath ? FontFace.Rasterise(boldPath, FontSet.AtlasSize, codepoints) : null;
-        return (regular, bold);
+        return new PreparedFaces(regular, bold);
+    }
+
+    private static void Release(PreparedFaces faces)
+    {
+        faces.Regular?.Dispose();
+        faces.Bold?.Dispose();
     }
 
     // Printable ASCII and Latin-1 for names, plus the typographic marks designers type.

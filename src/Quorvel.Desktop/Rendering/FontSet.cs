@@ -16,7 +16,7 @@ internal sealed class FontSet : IDisposable, ITextMeasurer
     private readonly bool _ownsBold;
 
     /// <param name="faces">The faces rasterised meanwhile; the set takes them once the window is open.</param>
-    public FontSet(FontPreparation faces)
+    public FontSet(Prepared<PreparedFaces> faces)
     {
         var (regular, bold) = faces.Take();
         (Regular, _ownsRegular) = regular is null ? (Raylib.GetFontDefault(), false) : (regular.Upload(), true);

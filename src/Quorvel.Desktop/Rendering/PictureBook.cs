@@ -19,7 +19,7 @@ internal sealed class PictureBook : IDisposable
     private readonly FontSet _fonts;
     private readonly Log _log;
 
-    public PictureBook(FontSet fonts, Log log, PicturePainting painting)
+    public PictureBook(FontSet fonts, Log log, Prepared<IReadOnlyList<PaintedPicture>> painting)
     {
         _fonts = fonts;
         _log = log;

@@ -8,57 +8,26 @@ namespace Quorvel.Desktop.Rendering;
 /// receives finished images, their smaller sizes made here too, because making them on a software GL costs several
 /// times more than the painting itself.
 /// </summary>
-internal sealed class PicturePainting : IDisposable
+internal static class PicturePainting
 {
     /// <summary>How wide a panel's rounded edge is drawn, in canvas units.</summary>
     private const float PanelEdgeUnits = 48f;
 
-    private readonly Task<IReadOnlyList<PaintedPicture>> _painting;
-    private bool _taken;
-
-    private PicturePainting(Task<IReadOnlyList<PaintedPicture>> painting) => _painting = painting;
-
-    public static PicturePainting Start() => new(Task.Run(PaintAll));
-
-    /// <summary>Waits for the painting; the caller owns the images from here on.</summary>
-    public IReadOnlyList<PaintedPicture> Take()
-    {
-        if (_taken)
-        {
-            throw new InvalidOperationException("the painted pictures were already taken");
-        }
-        _taken = true;
-        return _painting.GetAwaiter().GetResult();
-    }
-
-    /// <summary>Images nobody took (the window never opened) are freed here.</summary>
-    public void Dispose()
-    {
-        if (_taken)
-        {
-            return;
-        }
-        _taken = true;
-        try
-        {
-            _painting.Wait();
-        }
-        catch (AggregateException)
-        {
-            // A painting that failed holds no images, and with no window there is no picture to miss.
-            return;
-        }
-        foreach (var picture in _painting.Result)
-        {
-            Raylib.UnloadImage(picture.Image);
-        }
-    }
+    public static Prepared<IReadOnlyList<PaintedPicture>> Start() => new(PaintAll, Release, "painted pictures");
 
     /// <summary>An image with its smaller sizes, as trilinear filtering reads them when the interface scales a picture down.</summary>
     public static Image WithSmallerSizes(Image image)
     {
         Raylib.ImageMipmaps(ref image);
         return image;
+    }
+
+    private static void Release(IReadOnlyList<PaintedPicture> pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            Raylib.UnloadImage(picture.Image);
+        }
     }
 
     private static IReadOnlyList<PaintedPicture> PaintAll()

@@ -27,8 +27,8 @@ internal sealed class GameWindow
     private readonly WorldHost _host;
     private readonly QuitSignals _signals;
     private readonly InputFeed _input;
-    private readonly PicturePainting _painting;
-    private readonly FontPreparation _faces;
+    private readonly Prepared<IReadOnlyList<PaintedPicture>> _painting;
+    private readonly Prepared<PreparedFaces> _faces;
     private DesktopSettings _settings = null!;
     private bool _hadFocus;
     private bool _borderless;
@@ -37,7 +37,7 @@ internal sealed class GameWindow
     /// <param name="signals">Ctrl+C, a polite kill or a closed terminal close the window like its close button, quit hooks and all.</param>
     /// <param name="painting">The pictures, painted meanwhile; the window takes them once it is open.</param>
     /// <param name="faces">The interface's faces, rasterised meanwhile, taken likewise.</param>
-    public GameWindow(LaunchOptions options, WorldHost host, QuitSignals signals, PicturePainting painting, FontPreparation faces)
+    public GameWindow(LaunchOptions options, WorldHost host, QuitSignals signals, Prepared<IReadOnlyList<PaintedPicture>> painting, Prepared<PreparedFaces> faces)
     {
         _options = options;
         _host = host;
