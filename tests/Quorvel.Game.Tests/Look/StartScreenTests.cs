@@ -61,4 +61,21 @@ public sealed class StartScreenTests : IDisposable
         Assert.Equal(0f, screen.GetComponent<Image>()!.Color.A);
         Assert.All(screen.Transform.Children, child => Assert.False(child.GameObject.ActiveSelf, $"'{child.GameObject.Name}' stays on after the tap"));
     }
+
+    [Fact]
+    public void With_reduced_motion_the_call_to_tap_rests_at_its_own_size()
+    {
+        var world = _run.World;
+        var call = (RectTransform)world.Find("Start Screen/" + OverlayBuilder.MainMenuName)!.Transform.Find("Tap Button")!;
+        world.Time.TimeScale = 0f;
+        world.ReducedMotion = true;
+        var sizes = new HashSet<System.Numerics.Vector2>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            _run.Host.Step(1f / 60f);
+            sizes.Add(call.SizeDelta);
+        }
+
+        Assert.Single(sizes);
+    }
 }

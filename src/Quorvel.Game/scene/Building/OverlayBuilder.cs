@@ -152,7 +152,7 @@ public static class OverlayBuilder
         var call = new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - 430f);
         var pill = UiKit.At(world, screen, "Tap Button", call, CallSize);
         UiKit.Picture(pill, UiKit.Gold, UiKit.ButtonFace, catchesPointer: false);
-        pill.AddComponent<StartCallPulse>();
+        pill.AddComponent<UiPulse>();
         // The words lie beside the swelling box rather than in it, so they keep still and crisp.
         UiKit.Write(UiKit.At(world, screen, "Tap", call - new Vector2(0f, 8f), CallSize), texts["mainMenuTap"], 60f, UiKit.Ink, bold: true);
 

@@ -91,7 +91,10 @@ public static class SpotlightBuilder
         var pulse = world.CreateUiObject(RingName, parent.Transform);
         UiKit.Rect(pulse).SetRect(UiKit.TopLeft, UiKit.Centre, centre, 2f * ring);
         UiKit.Picture(pulse, RingColor, RingPicture, catchesPointer: false);
-        pulse.AddComponent<SpotlightPulse>();
+        var beat = pulse.AddComponent<UiPulse>();
+        beat.period = 1.6f;
+        beat.swell = 0.08f;
+        beat.faintest = 0.35f;
         return spotlight;
     }
 
