@@ -85,12 +85,12 @@ public static class PopupBuilder
     {
         var (panel, front, popup) = Panel(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], HeavenColour, Fit(SoulLinesBottom, LowRow, ButtonSize.Half));
         SoulLines(refs, front);
-        var collect = Pair(refs, front, LowRow, "Collect", refs.Texts["heavenCollect"], () =>
+        var (collect, film) = Pair(refs, front, LowRow, "Collect", refs.Texts["heavenCollect"], () =>
         {
             popup.CheckInterstitialCount();
             popup.CloseHeavenInfoPopup(Heaven);
         }, "Double reward", refs.Texts["heavenDouble"], () => popup.DoubleReward(Heaven));
-        Delay(panel, collect);
+        Delay(panel, collect, film);
         return panel;
     }
 
@@ -109,7 +109,7 @@ public static class PopupBuilder
                 popup.CheckInterstitialCount();
                 SceneRefs.RaiseClose(Hell);
             });
-        UiKit.FamilyButton(refs.world, front, "Double reward", refs.Texts["hellDouble"], ButtonFamily.Video, ButtonSize.Half,
+        var film = UiKit.FamilyButton(refs.world, front, "Double reward", refs.Texts["hellDouble"], ButtonFamily.Video, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -HighRow), () =>
             {
                 popup.ExileToHell(Hell);
@@ -117,7 +117,7 @@ public static class PopupBuilder
             });
         UiKit.FamilyButton(refs.world, front, "Forgive", refs.Texts["hellForgive"], ButtonFamily.Video, ButtonSize.Wide,
             UiKit.Bottom, new Vector2(0f, -LowRow), () => popup.ForgiveSoul(Hell));
-        Delay(panel, exile);
+        Delay(panel, exile, film);
         return panel;
     }
 
@@ -133,9 +133,9 @@ public static class PopupBuilder
         var noThanks = UiKit.FamilyButton(world, front, "No Thanks", refs.Texts["offerNoThanks"], ButtonFamily.Close, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -LowRow), () => SceneRefs.RaiseClose(Offer));
         noThanks.BacksOut = true;
-        UiKit.FamilyButton(world, front, "AddHint", refs.Texts["offerHint"], ButtonFamily.Video, ButtonSize.Half,
+        var film = UiKit.FamilyButton(world, front, "AddHint", refs.Texts["offerHint"], ButtonFamily.Video, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -LowRow), () => popup.AddHint(Offer));
-        Delay(panel, noThanks);
+        Delay(panel, noThanks, film);
         return panel;
     }
 
@@ -248,22 +248,27 @@ public static class PopupBuilder
     }
 
     /// <summary>
-    /// The free choice on the left and the film that pays more on the right, the same way round in every popup;
-    /// returns the free one.
+    /// The free choice on the left and the film that pays more on the right, the same way round in every popup.
     /// </summary>
-    private static Button Pair(SceneRefs refs, GameObject front, float fromBottom, string freeName, string freeCaption, Action free,
+    private static (Button Free, Button Film) Pair(SceneRefs refs, GameObject front, float fromBottom, string freeName, string freeCaption, Action free,
         string videoName, string videoCaption, Action video)
     {
         var world = refs.world;
         var freeButton = UiKit.FamilyButton(world, front, freeName, freeCaption, ButtonFamily.Primary, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -fromBottom), free);
-        UiKit.FamilyButton(world, front, videoName, videoCaption, ButtonFamily.Video, ButtonSize.Half,
+        var filmButton = UiKit.FamilyButton(world, front, videoName, videoCaption, ButtonFamily.Video, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -fromBottom), video);
-        return freeButton;
+        return (freeButton, filmButton);
     }
 
-    // The no-thanks button of a popup whose opener starts the delay stays hidden for a moment after each opening.
-    private static void Delay(GameObject panel, Button noThanks) => panel.AddComponent<NoThanksTimer>().noThanksButton = noThanks.GameObject;
+    // The no-thanks button of a popup whose opener starts the delay stays hidden for a moment after each opening,
+    // while the film beside it stands alone in the middle of the row.
+    private static void Delay(GameObject panel, Button noThanks, Button film)
+    {
+        var timer = panel.AddComponent<NoThanksTimer>();
+        timer.noThanksButton = noThanks.GameObject;
+        timer.filmButton = film.GameObject;
+    }
 
     /// <summary>
     /// The height of a card whose last line ends <paramref name="contentBottom"/> below its top and whose top row of
