@@ -24,7 +24,21 @@ public sealed class Tutorial : Component
     public int balanceCounter;
     public int questCounter;
     public int angelCounter;
-    public bool tutorialEnd;
+
+    /// <summary>Whether the first lessons are over; a change is told to <see cref="LessonsChanged"/>.</summary>
+    public bool tutorialEnd
+    {
+        get => _tutorialEnd;
+        set
+        {
+            if (_tutorialEnd != value)
+            {
+                _tutorialEnd = value;
+                LessonsChanged?.Invoke();
+            }
+        }
+    }
+
     public bool noHell;
     public Button? angelShop;
     public Button? Quest;
@@ -47,6 +61,11 @@ public sealed class Tutorial : Component
 
     /// <summary>Game time between the balancer unlocking and its overlay holding the game.</summary>
     public const float BalanceDelay = 0.2f;
+
+    private bool _tutorialEnd;
+
+    /// <summary>Told when the lessons end, or start again, so what looks different meanwhile need not ask every frame.</summary>
+    public event Action? LessonsChanged;
 
     public bool TutorialRun() => !tutorialEnd;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Rules;
 
@@ -39,7 +39,8 @@ public sealed class RuleCardView : Component
     private int _shownTarget = -1;
     private float _finishedLeft;
     private bool _muted;
-    private float _popElapsed = RulePop.Seconds;
+    private readonly RulePop _pop = new();
+    private Tutorial? _lessons;
 
     /// <summary>Whether the card stands muted, its rule not yet counting.</summary>
     public bool Muted => _muted;
@@ -59,9 +60,23 @@ public sealed class RuleCardView : Component
         }
     }
 
+    protected override void Start()
+    {
+        _lessons = RuleWords.WatchLessons(ShowLessons);
+        ShowLessons();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_lessons is not null)
+        {
+            _lessons.LessonsChanged -= ShowLessons;
+        }
+    }
+
     protected override void Update()
     {
-        MuteWhileLessonsRun();
+        _pop.Advance(Transform, World.Time.UnscaledDeltaTime);
         float step = FillSpeed * World.Time.UnscaledDeltaTime;
         if (ShowsFinishedRule)
         {
@@ -90,29 +105,26 @@ public sealed class RuleCardView : Component
         EaseFill(rule.maxCount <= 0 ? 1f : (float)rule.currentCount / rule.maxCount, step);
     }
 
-    private void MuteWhileLessonsRun()
+    // Muted while the lessons run; it pops in as they end.
+    private void ShowLessons()
     {
-        bool lessons = RuleWords.LessonsRun;
-        if (lessons != _muted)
+        bool lessons = _lessons is { tutorialEnd: false };
+        if (lessons == _muted)
         {
-            if (_muted)
-            {
-                _popElapsed = 0f;
-            }
-            _muted = lessons;
-            if (face is not null)
-            {
-                face.Color = lessons ? mutedFaceColor : faceColor;
-            }
-            if (picture is not null)
-            {
-                picture.Color = lessons ? mutedPictureColor : pictureColor;
-            }
+            return;
         }
-        if (_popElapsed < RulePop.Seconds)
+        if (_muted)
         {
-            _popElapsed += World.Time.UnscaledDeltaTime;
-            Transform.LocalScale = new Vector3(RulePop.ScaleAt(_popElapsed));
+            _pop.Restart();
+        }
+        _muted = lessons;
+        if (face is not null)
+        {
+            face.Color = lessons ? mutedFaceColor : faceColor;
+        }
+        if (picture is not null)
+        {
+            picture.Color = lessons ? mutedPictureColor : pictureColor;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
@@ -34,10 +33,37 @@ public sealed class RuleWords : Component
     private readonly Category?[] _shown = new Category?[MostLines + 1];
     private int _shownCount = -1;
     private bool _shownLessons;
-    private float _popElapsed = RulePop.Seconds;
+    private bool _lessonsRun;
+    private readonly RulePop _pop = new();
+    private Tutorial? _lessons;
 
-    /// <summary>Whether the first lessons still run, so that no rule counts yet.</summary>
-    public static bool LessonsRun => DI<Tutorial>.Instance is { tutorialEnd: false };
+    /// <summary>
+    /// The tutorial whose lessons keep the rules from counting, told to call <paramref name="changed"/> when they end
+    /// or start again; null when there is none, and then the rules count from the start.
+    /// </summary>
+    public static Tutorial? WatchLessons(Action changed)
+    {
+        var tutorial = DI<Tutorial>.Instance;
+        if (tutorial is not null)
+        {
+            tutorial.LessonsChanged += changed;
+        }
+        return tutorial;
+    }
+
+    protected override void Start()
+    {
+        _lessons = WatchLessons(ShowLessons);
+        ShowLessons();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_lessons is not null)
+        {
+            _lessons.LessonsChanged -= ShowLessons;
+        }
+    }
 
     protected override void Update()
     {
@@ -45,8 +71,8 @@ public sealed class RuleWords : Component
         {
             return;
         }
-        Pop();
-        bool lessons = LessonsRun;
+        _pop.Advance(words.Transform, World.Time.UnscaledDeltaTime);
+        bool lessons = _lessonsRun;
         int count = Math.Min(rules.maxImages, rules.currentFilters.Count);
         if (lessons == _shownLessons && !Changed(rules.currentFilters, count))
         {
@@ -54,7 +80,7 @@ public sealed class RuleWords : Component
         }
         if (_shownLessons && !lessons)
         {
-            _popElapsed = 0f;
+            _pop.Restart();
         }
         _shownLessons = lessons;
         Remember(rules.currentFilters, count);
@@ -75,15 +101,7 @@ public sealed class RuleWords : Component
         words.Text = string.Join('\n', rules.currentFilters.Take(count).Select(rule => rule.description));
     }
 
-    private void Pop()
-    {
-        if (_popElapsed >= RulePop.Seconds)
-        {
-            return;
-        }
-        _popElapsed += World.Time.UnscaledDeltaTime;
-        words!.Transform.LocalScale = new Vector3(RulePop.ScaleAt(_popElapsed));
-    }
+    private void ShowLessons() => _lessonsRun = _lessons is { tutorialEnd: false };
 
     // The line starts right after the last card shown.
     private void Place(int cards)
