@@ -101,6 +101,8 @@ internal static partial class GameIcons
         [PopupBuilder.HeaderPicture] = CardEdge,
         [PopupBuilder.WellPicture] = 0.3f,
         [PopupBuilder.PillPicture] = PillEdge,
+        [SpotlightBuilder.HolePicture] = SpotlightHole.Edge,
+        [SpotlightBuilder.RingPicture] = SpotlightHole.Edge,
     };
 
     /// <summary>The panels whose edge is drawn wider or narrower than a panel's usual edge, in canvas units.</summary>
@@ -111,6 +113,8 @@ internal static partial class GameIcons
         [PopupBuilder.CardPicture] = CardEdgeUnits,
         [PopupBuilder.HeaderPicture] = CardEdgeUnits,
         [PopupBuilder.PillPicture] = PopupBuilder.PillHeight / 2f,
+        [SpotlightBuilder.HolePicture] = SpotlightBuilder.HoleEdge,
+        [SpotlightBuilder.RingPicture] = SpotlightBuilder.RingEdge,
     };
 
     // A button's rounded corners reach 0.32 of the picture in from each side; its edge holds them whole, so no

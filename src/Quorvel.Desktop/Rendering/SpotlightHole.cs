@@ -5,43 +5,49 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
-/// The tutorial spotlight's pictures, stretched whole over their boxes so that their round shape, a squircle of
-/// <see cref="SpotlightBuilder.Roundness"/>, fits round the target. The hole is white, clear within
-/// <see cref="SpotlightBuilder.ClearFraction"/> of its radius and rising smoothly to opaque at its rim, so the scene's
-/// tint makes it the dimming with a feathered round hole in it; its corners are opaque and meet the plain shades round
-/// it without a seam. The ring is a soft white line of the same shape just outside the clear part, for the gentle
-/// pulse round the asked-for thing.
+/// The tutorial spotlight's pictures, both nine-slice, so their rounded corners keep their shape round a target of any
+/// size. The hole is white, clear in a rounded rectangle and rising smoothly over its feather to opaque at its edge,
+/// so the scene's tint makes it the dimming with a framed hole in it; its edge meets the plain shades round it without
+/// a seam. The frame is a crisp white rounded line along the picture's edge, tinted gold by the scene.
 /// </summary>
 internal static class SpotlightHole
 {
-    /// <summary>Where the fade reaches the full dimming, a little inside the rim, so the rim meets the shades exactly.</summary>
-    public const float Rim = 0.97f;
+    /// <summary>The part of each side the pictures' corners take, in fractions of the picture.</summary>
+    public const float Edge = 0.45f;
 
-    // An even fade: an eased one would be steeper in its middle, and the picture is small and stretched.
-    public static void Paint(IconPainter painter) => Fill(painter, radius =>
-        Math.Clamp((radius - SpotlightBuilder.ClearFraction) / (Rim - SpotlightBuilder.ClearFraction), 0f, 1f));
-
-    public static void PaintRing(IconPainter painter) => Fill(painter, radius =>
+    public static void Paint(IconPainter painter)
     {
-        // A line that fades out on both sides, so the ring glows rather than cuts.
-        float away = Math.Abs(radius - SpotlightBuilder.RingRadius) / SpotlightBuilder.RingHalfWidth;
-        return Math.Clamp(1f - away * away, 0f, 1f);
-    });
+        float corner = Edge * painter.Size;
+        float feather = corner * SpotlightBuilder.Fade / SpotlightBuilder.HoleEdge;
+        // The clear part's outline lies a feather in from the picture's edge. An even rise: an eased one would be
+        // steeper in its middle, and the picture is small and stretched. It is full a texel short of the edge, so the
+        // picture's outer texels meet the shades at the same strength.
+        Fill(painter, feather, corner - feather, distance => Math.Clamp(distance / (feather - 1f), 0f, 1f));
+    }
 
-    // Each pixel's opacity from its distance to the middle, in fractions of the picture's half size, measured the
-    // squircle's way.
-    private static unsafe void Fill(IconPainter painter, Func<float, float> opacity)
+    public static void PaintRing(IconPainter painter)
+    {
+        float corner = Edge * painter.Size;
+        float width = corner * SpotlightBuilder.RingWidth / SpotlightBuilder.RingEdge;
+        // A line from the picture's edge inwards, smoothed over a texel on either side.
+        Fill(painter, 0f, corner, distance => Math.Clamp(0.5f - Math.Abs(distance + width / 2f) + width / 2f, 0f, 1f));
+    }
+
+    // Each pixel's opacity from its signed distance, in texels, to a rounded rectangle set in from the picture's edge
+    // by inset, with corners of the given radius: negative inside, positive outside.
+    private static unsafe void Fill(IconPainter painter, float inset, float radius, Func<float, float> opacity)
     {
         int size = painter.Size;
         float half = size / 2f;
+        var box = new Vector2(half - inset - radius);
         var pixels = (Color*)painter.Image.Data;
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
             {
-                var offset = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - new Vector2(half)) / half;
-                float radius = MathF.Pow(MathF.Pow(offset.X, SpotlightBuilder.Roundness) + MathF.Pow(offset.Y, SpotlightBuilder.Roundness), 1f / SpotlightBuilder.Roundness);
-                pixels[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(opacity(radius) * 255f));
+                var outside = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - new Vector2(half)) - box;
+                float distance = Vector2.Max(outside, Vector2.Zero).Length() + Math.Min(Math.Max(outside.X, outside.Y), 0f) - radius;
+                pixels[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(opacity(distance) * 255f));
             }
         }
     }

@@ -5,7 +5,7 @@ namespace Quorvel.Desktop.Tests.Tutorial;
 
 /// <summary>
 /// The spotlight's pictures as painted: the hole clear where the target and its margin show, then a fade with no step
-/// in it and opaque corners; the ring a soft line clear inside and out.
+/// in it and opaque corners; the frame a line along the edge, clear inside it and in the corners.
 /// </summary>
 public sealed class SpotlightHoleTests
 {
@@ -40,7 +40,7 @@ public sealed class SpotlightHoleTests
         }
     }
 
-    // The picture is stretched whole over its box and the plain shades meet it at every side: the whole rim is the
+    // The plain shades meet the picture at every side: the whole rim is the
     // full dimming, and the shape is the same turned or mirrored, so the hole sits centred on its target.
     [Fact]
     public void The_hole_s_rim_is_the_full_dimming_and_its_shape_is_even_on_every_side()
@@ -64,9 +64,9 @@ public sealed class SpotlightHoleTests
         Assert.All(pixels, pixel => Assert.True(pixel.R == 255 && pixel.G == 255 && pixel.B == 255, "the hole is painted in white for the scene's tint"));
     }
 
-    // The ring glows along a line: nothing over the lit middle, nothing in the box's corners, and a soft rise and fall.
+    // The frame is a line along the picture's edge: nothing over the lit middle, nothing in the rounded-off corners, an even rise and fall.
     [Fact]
-    public void The_ring_is_a_soft_line_clear_over_the_middle_and_the_corners()
+    public void The_ring_is_a_line_clear_over_the_middle_and_the_corners()
     {
         var pixels = Painted(SpotlightHole.PaintRing);
         var across = Walk(pixels, Size / 2, Size / 2, 1, 0);

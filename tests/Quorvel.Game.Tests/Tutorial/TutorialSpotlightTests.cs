@@ -15,7 +15,7 @@ using static Quorvel.Game.Tests.Tutorials.TutorialGame;
 
 namespace Quorvel.Game.Tests.Tutorials;
 
-/// <summary>What each tutorial page leaves bright: the one thing it is about, in a soft-edged hole in the dimming.</summary>
+/// <summary>What each tutorial page leaves bright: the one thing it is about, in a rounded hole in the dimming that fits it.</summary>
 public sealed class TutorialSpotlightTests : IDisposable
 {
     private readonly SaveFolder _folder = new();
@@ -28,7 +28,7 @@ public sealed class TutorialSpotlightTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void The_dimming_is_a_soft_hole_centred_on_the_asked_for_thing_and_shades_that_fill_the_rest_once(Page page)
+    public void The_dimming_is_a_rounded_hole_centred_on_the_asked_for_thing_and_shades_that_fill_the_rest_once(Page page)
     {
         using var game = Open(page);
         var target = Target(game.World, page);
@@ -44,6 +44,9 @@ public sealed class TutorialSpotlightTests : IDisposable
             hole.Rect.Width - 2f * SpotlightBuilder.Reach, hole.Rect.Height - 2f * SpotlightBuilder.Reach);
         Assert.True(clear.Contains(target.Position) && clear.Right >= target.Right && clear.Bottom >= target.Bottom,
             $"{page}: the clear part {clear} of the hole leaves some of the target {target} in the fade");
+        // The hole fits its target: it reaches past it by the margin and the short feather, no further.
+        Assert.True(Math.Abs(hole.Rect.Width - target.Width - 2f * SpotlightBuilder.Reach) < 0.5f && Math.Abs(hole.Rect.Height - target.Height - 2f * SpotlightBuilder.Reach) < 0.5f,
+            $"{page}: the hole {hole.Rect} does not fit its target {target}");
         Assert.All(shades, shade => Assert.False(shade.Rect.Overlaps(target), $"{page}: a shade {shade.Rect} lies over the target {target}"));
         Assert.All(parts, part => Assert.Equal(SpotlightBuilder.Dim, part.Color));
         // Every point of the screen is dimmed by exactly one part: no seam left bright, no band dimmed twice.
@@ -73,10 +76,13 @@ public sealed class TutorialSpotlightTests : IDisposable
 
         Assert.False(ring.RaycastTarget, $"{page}: the ring takes taps");
         Assert.True(Vector2.Distance(resting.Center, target.Center) < 0.5f, $"{page}: the ring {resting} is off its target {target}");
-        // The ring's glow starts inside its box by its line's reach; the target's corners lie within that.
-        var inner = resting.Size / 2f * (SpotlightBuilder.RingRadius - SpotlightBuilder.RingHalfWidth);
-        var corner = target.Size / 2f / inner;
-        Assert.True(MathF.Pow(corner.X, SpotlightBuilder.Roundness) + MathF.Pow(corner.Y, SpotlightBuilder.Roundness) <= 1f,
+        // The frame's line runs inside its box by its width, round the clear part's rounded corners; the target's
+        // corners lie within that.
+        var inner = new UiRect(resting.X + SpotlightBuilder.RingWidth, resting.Y + SpotlightBuilder.RingWidth,
+            resting.Width - 2f * SpotlightBuilder.RingWidth, resting.Height - 2f * SpotlightBuilder.RingWidth);
+        var straight = inner.Size / 2f - new Vector2(SpotlightBuilder.Radius);
+        var past = Vector2.Max(Vector2.Abs(target.Size / 2f) - straight, Vector2.Zero);
+        Assert.True(past.Length() <= SpotlightBuilder.Radius && inner.Contains(target.Position) && inner.Right >= target.Right && inner.Bottom >= target.Bottom,
             $"{page}: the ring {resting} lies over its target {target}");
 
         game.World.Time.TimeScale = 0f;
@@ -319,7 +325,7 @@ public sealed class TutorialSpotlightTests : IDisposable
                 return Rect(world, DI<CategoryFilter>.Instance!.filtersParent!.Transform.GetChild(0).GameObject);
             case Page.HeavenButton:
                 var button = Camera.FindMain(world)!.WorldToScreenPoint(StageGeometry.HeavenButtonPosition, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
-                return new UiRect(button.X - 40f, button.Y - 30f, 80f, 60f);
+                return new UiRect(button.X - OverlayBuilder.HeavenSpot.X / 2f, button.Y - OverlayBuilder.HeavenSpot.Y / 2f, OverlayBuilder.HeavenSpot.X, OverlayBuilder.HeavenSpot.Y);
             case Page.Balancer:
                 return Captioned(world, DI<Bonus_Handler>.Instance!.balanceButton!.GameObject);
             case Page.Quests:

@@ -46,7 +46,7 @@ public static class OverlayBuilder
     private static readonly Vector2 CallSize = new(720f, 140f);
 
     /// <summary>The part of the desk the heaven page leaves bright, centred on the heaven button, in canvas units.</summary>
-    private static readonly Vector2 HeavenSpot = new(170f, 130f);
+    public static readonly Vector2 HeavenSpot = new(170f, 130f);
 
     /// <summary>
     /// The heaven-button hint, shown while the first soul must go up: first a page each for the X-ray, the deed
