@@ -84,8 +84,17 @@ public sealed class Animation_Handler : Component
         {
             ScaleState => _size.Follow(animator, new Vector2(ScaledSize), new Vector2(StateBlend.EaseOut(t))),
             AppearState => _size.Follow(animator, Vector2.One, new Vector2(StateBlend.BackOut(t))),
-            _ => _size.Follow(animator, Vector2.One, new Vector2(StateBlend.EaseOut(t))),
+            UnscaleState => _size.Follow(animator, Vector2.One, new Vector2(StateBlend.EaseOut(t))),
+            _ => Rest(),
         };
         Transform.LocalScale = new Vector3(size, 1f);
+    }
+
+    // The idle state loops, so easing toward the rest size by its time would hop back to where it began on every
+    // loop; the states before it end at the rest size, so it holds that.
+    private Vector2 Rest()
+    {
+        _size.Reset(Vector2.One);
+        return Vector2.One;
     }
 }

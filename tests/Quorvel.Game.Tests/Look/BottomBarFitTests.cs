@@ -53,4 +53,36 @@ public sealed class BottomBarFitTests : IDisposable
         var dotRect = ui.GetCanvasRect((RectTransform)badge);
         Assert.True(dotRect.Overlaps(picture), $"the badge {dotRect} is off the quests picture {picture}");
     }
+
+    [Theory]
+    [InlineData("Quests Button")]
+    [InlineData("Rules Button")]
+    [InlineData("Skins Button")]
+    [InlineData("Gifts Button")]
+    public void A_button_settles_back_into_the_row_when_its_menu_closes(string tapped)
+    {
+        using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
+        run.CloseOpenMenus();
+        var bar = run.World.Find($"Game Interface/{MenuBuilder.BottomBarName}")!;
+        Assert.True(run.World.Ui.Tap(bar.Transform.Find(tapped)!.GameObject), $"the {tapped} took no tap");
+        run.Host.Step(1f);
+        run.Host.Step(0.05f);
+        Assert.True(bar.Transform.Find(tapped)!.LocalScale.X > 1.05f, $"the {tapped} did not swell with its menu open");
+
+        run.CloseOpenMenus();
+        // Past the menu's leaving and the settling, in real time.
+        run.Host.Step(1f);
+        run.Host.Step(0.05f);
+
+        var barRect = run.World.Ui.GetCanvasRect(UiKit.Rect(bar));
+        foreach (var button in bar.Transform.Children)
+        {
+            string name = button.GameObject.Name;
+            Assert.True(MathF.Abs(button.LocalScale.X - 1f) < 0.001f && MathF.Abs(button.LocalScale.Y - 1f) < 0.001f,
+                $"'{name}' stands at {button.LocalScale} after the {tapped}'s menu closed");
+            var rect = run.World.Ui.GetCanvasRect((RectTransform)button);
+            Assert.True(MathF.Abs(rect.Width - ((RectTransform)button).SizeDelta.X) < 0.01f, $"'{name}' is drawn {rect.Width} wide, not its own size");
+            Assert.True(rect.Y >= barRect.Y && rect.Bottom <= barRect.Bottom, $"'{name}' {rect} crosses the bar {barRect}");
+        }
+    }
 }

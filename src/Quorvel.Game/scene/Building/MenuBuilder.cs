@@ -3,6 +3,7 @@ using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Progression;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
@@ -74,15 +75,10 @@ public static class MenuBuilder
         var progression = refs.progression;
         var bar = UiKit.Box(world, canvas, BottomBarName, UiKit.Bottom, new Vector2(0f, 0f), new Vector2(1080f, BarHeight), UiKit.Cream.WithAlpha(0.9f), "panel_clouds");
         refs.tutorial.bottomUI = bar;
-        var group = new List<Animation_Handler>();
-        var quests = BarButton(refs, bar, "Quests Button", texts["bottomQuests"], "icon_quest", 0, group, progression.Open_Quests);
-        BarButton(refs, bar, "Rules Button", texts["bottomRules"], "icon_rules", 1, group, () => progression.EnableMenu(progression.prohibitionMenu!));
-        var skins = BarButton(refs, bar, "Skins Button", texts["bottomSkins"], "icon_skins", 2, group, () => progression.EnableMenu(progression.skinsMenu!));
-        var gifts = BarButton(refs, bar, "Gifts Button", texts["bottomGifts"], "icon_gift", 3, group, () => progression.EnableMenu(progression.dailyRewardMenu!));
-        foreach (var handler in group)
-        {
-            handler.animateOthers = group.Where(other => other != handler).ToList();
-        }
+        var quests = BarButton(refs, bar, "Quests Button", texts["bottomQuests"], "icon_quest", 0, progression.Open_Quests, p => p.achievementsMenu, p => p.dailyTasksMenu);
+        BarButton(refs, bar, "Rules Button", texts["bottomRules"], "icon_rules", 1, () => progression.EnableMenu(progression.prohibitionMenu!), p => p.prohibitionMenu);
+        var skins = BarButton(refs, bar, "Skins Button", texts["bottomSkins"], "icon_skins", 2, () => progression.EnableMenu(progression.skinsMenu!), p => p.skinsMenu);
+        var gifts = BarButton(refs, bar, "Gifts Button", texts["bottomGifts"], "icon_gift", 3, () => progression.EnableMenu(progression.dailyRewardMenu!), p => p.dailyRewardMenu);
         refs.tutorial.Quest = quests;
         QuestBadge(world, quests);
         refs.tutorial.disable.Add(skins);
@@ -132,7 +128,8 @@ public static class MenuBuilder
     public static GameObject Card(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color tint) =>
         UiKit.Box(world, parent, name, anchor, position, size, tint, CardPicture);
 
-    private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, List<Animation_Handler> group, Action open)
+    private static Button BarButton(SceneRefs refs, GameObject bar, string name, string caption, string icon, int slot, Action open,
+        params Func<GameMenu_Handler, GameObject?>[] menus)
     {
         const float slotWidth = 265f;
         var button = UiKit.IconButton(refs.world, bar, name, caption, UiKit.TopLeft, Vector2.Zero, BarIcon, Color.White, open, icon);
@@ -145,8 +142,9 @@ public static class MenuBuilder
         button.GameObject.AddComponent(new Animator(AnimationControllers.MenuButton()));
         var handler = button.GameObject.AddComponent<Animation_Handler>();
         handler.animationType = Animation_Handler.AnimationTypes.Scale;
-        button.OnClick.AddListener(handler.Scale);
-        group.Add(handler);
+        var swell = button.GameObject.AddComponent<BarButtonSwell>();
+        swell.progression = refs.progression;
+        swell.menus = menus;
         return button;
     }
 
