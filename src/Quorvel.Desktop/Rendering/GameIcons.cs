@@ -81,6 +81,7 @@ internal static partial class GameIcons
         [PopupBuilder.PillPicture] = PopupPill,
         [PopupBuilder.StarPicture] = PopupStar,
         [PopupBuilder.StarSlotPicture] = PopupStarSlot,
+        [PopupBuilder.ForgivePicture] = PopupForgive,
         ["main_menu_sky"] = StartScreenPictures.Sky,
         ["main_menu_glow"] = StartScreenPictures.Glow,
         ["main_menu_cloud"] = StartScreenPictures.Cloud,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
@@ -79,5 +80,26 @@ internal static partial class GameIcons
         p.Polygon(Star(centre, 0.47f), PopupRim);
         p.Polygon(Star(centre, 0.39f), new Color(196, 176, 150, 255));
         p.Polygon(Star(centre + V(0f, 0.03f), 0.33f), new Color(222, 206, 184, 255));
+    }
+
+    // Forgive's mark: a gold halo floating over a white arrow pointing up, both outlined dark as the film mark is.
+    // The halo's hole is painted in the button's own sky blue, since the mark only ever stands on that face.
+    private static void PopupForgive(IconPainter p)
+    {
+        var haloCentre = V(0.5f, 0.2f);
+        p.Ellipse(haloCentre, V(0.34f, 0.15f), PopupRim);
+        p.Ellipse(haloCentre, V(0.3f, 0.115f), new Color(255, 206, 52, 255));
+        p.Ellipse(haloCentre + V(0f, 0.01f), V(0.2f, 0.055f), PopupRim);
+        p.Ellipse(haloCentre + V(0f, 0.01f), V(0.17f, 0.035f), new Color(143, 208, 247, 255));
+        ReadOnlySpan<Vector2> arrow =
+        [
+            V(0.5f, 0.36f), V(0.86f, 0.66f), V(0.64f, 0.66f), V(0.64f, 0.95f), V(0.36f, 0.95f), V(0.36f, 0.66f), V(0.14f, 0.66f),
+        ];
+        p.Polygon(arrow, PopupRim);
+        ReadOnlySpan<Vector2> face =
+        [
+            V(0.5f, 0.43f), V(0.75f, 0.62f), V(0.58f, 0.62f), V(0.58f, 0.9f), V(0.42f, 0.9f), V(0.42f, 0.62f), V(0.25f, 0.62f),
+        ];
+        p.Polygon(face, White);
     }
 }

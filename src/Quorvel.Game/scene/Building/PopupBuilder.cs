@@ -115,10 +115,36 @@ public static class PopupBuilder
                 popup.ExileToHell(Hell);
                 popup.DoubleReward(Hell);
             });
-        UiKit.FamilyButton(refs.world, front, "Forgive", refs.Texts["hellForgive"], ButtonFamily.Video, ButtonSize.Wide,
-            UiKit.Bottom, new Vector2(0f, -LowRow), () => popup.ForgiveSoul(Hell));
+        Forgive(refs.world, front, () => popup.ForgiveSoul(Hell), refs.Texts["hellForgive"]);
         Delay(panel, exile, film);
         return panel;
+    }
+
+    /// <summary>The hell popup's way back up: a film offer of its own, in the sky's blue.</summary>
+    public const string ForgiveName = "Forgive";
+
+    /// <summary>The halo over an arrow pointing up that Forgive wears at its right end.</summary>
+    public const string ForgivePicture = "popup_forgive";
+
+    public static readonly Color ForgiveFace = Color.FromHex("#8FD0F7");
+
+    private const float ForgiveMarkSize = 96f;
+
+    // Forgiving sends the soul up, so it wears the sky's colour and a halo, where the two beside it wear the red
+    // of hell and the gold of the film: the three read apart at a glance. It still plays a film, so it keeps the mark.
+    private static void Forgive(World world, GameObject front, Action forgive, string caption)
+    {
+        var button = UiKit.FamilyButton(world, front, ForgiveName, caption, ButtonFamily.Video, ButtonSize.Wide,
+            UiKit.Bottom, new Vector2(0f, -LowRow), forgive);
+        button.GetComponent<Image>()!.Color = ForgiveFace;
+        var size = UiKit.Measure(ButtonSize.Wide);
+        var mark = UiKit.At(world, button.GameObject, "Halo", new Vector2(size.X - 16f - ForgiveMarkSize / 2f, size.Y / 2f - 4f),
+            new Vector2(ForgiveMarkSize, ForgiveMarkSize));
+        UiKit.Picture(mark, Color.White, ForgivePicture, catchesPointer: false).PreserveAspect = true;
+        if (button.Transform.Find("Text") is RectTransform text)
+        {
+            text.OffsetMax = new Vector2(-(ForgiveMarkSize + 24f), text.OffsetMax.Y);
+        }
     }
 
     private static GameObject OfferPopup(SceneRefs refs, GameObject canvas)
