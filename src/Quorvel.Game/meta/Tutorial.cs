@@ -213,7 +213,10 @@ public sealed class Tutorial : Component
     public void Angel()
     {
         SetInteractable(angelShop, true);
-        bool gift = !tutorialEnd && MakeUpAngelPrice();
+        if (!tutorialEnd)
+        {
+            MakeUpAngelPrice();
+        }
         if (IsShown(angelsBackground) || tutorialEnd)
         {
             return;
@@ -221,40 +224,24 @@ public sealed class Tutorial : Component
         // The bottom bar stays where it is, dimmed under the overlay, which takes its taps: a bar taken away would
         // leave an empty strip at the foot of the screen.
         angelsBackground?.SetActive(true);
-        if (gift && DI<GameMenu_Handler>.Instance is { } progression)
-        {
-            StartCoroutine(HoldOnceCounted(progression));
-        }
-        else
-        {
-            World.Time.TimeScale = 0f;
-        }
-    }
-
-    // The coin counter rolls in physics steps: the game is held still only once it shows the gift arrived, or the
-    // player would be asked to pay a price the counter says they cannot. The overlay takes the taps meanwhile.
-    private IEnumerator<object?> HoldOnceCounted(GameMenu_Handler progression)
-    {
-        yield return new WaitUntil(() => progression.newCurrency == progression.inGameCurrency);
         World.Time.TimeScale = 0f;
     }
 
     // Paid through the coin owner, so the gift is saved at once and flies to the counter like any other gain.
-    private bool MakeUpAngelPrice()
+    private void MakeUpAngelPrice()
     {
         if (DI<Workers_Handler>.Instance is not { } shop || DI<GameMenu_Handler>.Instance is not { } progression)
         {
-            return false;
+            return;
         }
         int missing = shop.workersPrice - progression.inGameCurrency;
         if (missing <= 0)
         {
-            return false;
+            return;
         }
         angelGift = missing;
         progression.SmoothCoinsChange(missing);
         World.Log.Write($"Tutorial gift: {missing} coins toward the first angel");
-        return true;
     }
 
     /// <summary>The closing step: the first call ends the tutorial under its last overlay, the next lets the game go on.</summary>

@@ -82,9 +82,10 @@ public sealed class Workers_Handler : Component
         ShowAwayMoney();
     }
 
-    protected override void FixedUpdate()
+    // Every frame rather than every physics step, so coins that arrive while game time stands still (the tutorial's
+    // gift under its overlay) light the button at once; and a price out of reach must look it before the press.
+    protected override void Update()
     {
-        // The tutorial's angel step included: a price out of reach must look it before the press, not after.
         if (buyButton is null || DI<GameMenu_Handler>.Instance is not { } progression)
         {
             return;

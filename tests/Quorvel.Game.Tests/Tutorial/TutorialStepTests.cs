@@ -112,6 +112,25 @@ public sealed class TutorialStepTests : IDisposable
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
+    // The gift arrives while the step holds the game still: the step holds it from the frame it opens, and the
+    // buy button lights without a single physics step.
+    [Fact]
+    public void The_angel_step_holds_the_game_at_once_and_its_gift_lights_the_buy_button_while_it_stands_still()
+    {
+        using var game = At(_folder, 11, 10, 10, coins: 0);
+        for (int frame = 0; frame < 120 && !Shown(Tutorial.angelsBackground); frame++)
+        {
+            game.Step(1f / 60f);
+        }
+        Assert.True(Shown(Tutorial.angelsBackground), "the angel step did not open");
+        Assert.Equal(0f, game.World.Time.TimeScale);
+
+        game.Step(1f / 60f);
+
+        Assert.True(DI<Workers_Handler>.Instance!.buyButton!.Interactable, "the gift leaves the buy button off");
+        Assert.Equal(0f, game.World.Time.TimeScale);
+    }
+
     // With the coins taken away again after the step opened, the purchase is refused and the step stays open.
     [Theory]
     [InlineData(0, false)]
