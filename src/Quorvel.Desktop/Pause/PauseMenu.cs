@@ -37,7 +37,8 @@ internal sealed class PauseMenu : Component
     public const string TextSizeCaption = "Large text";
     public const string ClearCaption = "Clear save";
     public const string QuitCaption = "Quit";
-    public const string ConfirmText = "Clear the save? Every coin, level and purchase is lost and the game starts over.";
+    public const string ConfirmTitle = "Clear the save?";
+    public const string ConfirmText = "Every coin, level and purchase is lost and the game starts over.";
     public const string ConfirmCaption = "Clear everything";
     public const string KeepCaption = "Keep my save";
 
@@ -114,11 +115,13 @@ internal sealed class PauseMenu : Component
 
         menu._confirm = UiKit.Cover(world, menu._panel, ConfirmName);
         UiKit.Picture(menu._confirm, UiKit.Shade);
-        // The question fills the box's upper part and the two answers sit below it, all inside the box.
-        var ask = UiKit.Box(world, menu._confirm, "Box", UiKit.Centre, Vector2.Zero, new Vector2(860f, 820f), UiKit.Cream, "panel_clouds");
-        UiKit.Text(world, ask, "Question", ConfirmText, UiKit.Top, new Vector2(0f, 80f), new Vector2(740f, 300f), 54f, UiKit.Ink);
-        UiKit.FamilyButton(world, ask, "Clear", ConfirmCaption, ButtonFamily.Danger, ButtonSize.Wide, UiKit.Top, new Vector2(0f, 420f), menu.ClearSave);
-        UiKit.FamilyButton(world, ask, "Keep", KeepCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Top, new Vector2(0f, 600f), menu.KeepSave);
+        // The popups' own card under a warning header, the question's cost under it and the two answers below, all
+        // inside the card.
+        var ask = UiKit.Box(world, menu._confirm, "Box", UiKit.Centre, Vector2.Zero, new Vector2(860f, 820f), Color.White, PopupBuilder.CardPicture);
+        PopupBuilder.Header(world, ask, ConfirmTitle, PopupBuilder.DangerColour);
+        UiKit.Text(world, ask, "Question", ConfirmText, UiKit.Top, new Vector2(0f, 200f), new Vector2(740f, 220f), 50f, UiKit.Ink);
+        UiKit.FamilyButton(world, ask, "Clear", ConfirmCaption, ButtonFamily.Danger, ButtonSize.Wide, UiKit.Top, new Vector2(0f, 450f), menu.ClearSave);
+        UiKit.FamilyButton(world, ask, "Keep", KeepCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Top, new Vector2(0f, 610f), menu.KeepSave);
 
         menu._confirm.SetActive(false);
         menu._panel.SetActive(false);

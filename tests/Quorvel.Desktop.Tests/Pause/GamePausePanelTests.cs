@@ -49,7 +49,7 @@ public sealed class GamePausePanelTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
-    public void The_clear_save_question_lies_inside_its_box_with_no_pause_button_live_under_it(int width, int height)
+    public void The_clear_save_question_is_a_headed_card_with_everything_inside_it_and_no_pause_button_live_under_it(int width, int height)
     {
         using var host = new HeadlessHost(new HostOptions
         {
@@ -68,14 +68,24 @@ public sealed class GamePausePanelTests
 
         const string ask = PauseMenu.RootName + "/" + PauseMenu.PanelName + "/" + PauseMenu.ConfirmName + "/Box";
         var box = RectOf(host, ask);
+        var ribbon = RectOf(host, ask + "/Ribbon");
+        var title = RectOf(host, ask + "/Title");
         var question = RectOf(host, ask + "/Question");
         var clear = RectOf(host, ask + "/Clear");
         var keep = RectOf(host, ask + "/Keep");
-        foreach (var part in new[] { question, clear, keep })
+        foreach (var part in new[] { ribbon, title, question, clear, keep })
         {
             Assert.True(part.X >= box.X && part.Y >= box.Y && part.Right <= box.Right && part.Bottom <= box.Bottom, $"{part} leaves the box {box}");
         }
-        Assert.True(question.Bottom <= clear.Y && clear.Bottom <= keep.Y, "the question and its answers overlap");
+        Assert.True(title.Y >= ribbon.Y && title.Bottom <= ribbon.Bottom, "the title leaves its header");
+        Assert.True(ribbon.Bottom <= question.Y && question.Bottom <= clear.Y && clear.Bottom <= keep.Y, "the question and its answers overlap");
+
+        // The same card and header as every popup, the header in the warning red.
+        Assert.Equal(PopupBuilder.CardPicture, host.World.Find(ask)!.GetComponent<Image>()!.Sprite);
+        var header = host.World.Find(ask + "/Ribbon")!.GetComponent<Image>()!;
+        Assert.Equal(PopupBuilder.HeaderPicture, header.Sprite);
+        Assert.Equal(PopupBuilder.DangerColour, header.Color);
+        Assert.Equal(PauseMenu.ConfirmTitle, host.World.Find(ask + "/Title")!.GetComponent<Label>()!.Text);
         Assert.All(pauseButtons, b => Assert.False(b.GameObject.ActiveInHierarchy, $"'{b.GameObject.Name}' is live under the question"));
     }
 

@@ -53,7 +53,8 @@ public static class PopupBuilder
     private static readonly Color HellColour = Color.FromHex("#E5533A");
     private static readonly Color OfferColour = Color.FromHex("#E9A825");
     private static readonly Color LevelColour = Color.FromHex("#F39C1A");
-    private static readonly Color WrongColour = Color.FromHex("#D63A2F");
+    /// <summary>The header of a popup that warns: a wrong call, or a question whose answer cannot be undone.</summary>
+    public static readonly Color DangerColour = Color.FromHex("#D63A2F");
     private static readonly Color AwayColour = Color.FromHex("#3FB0E0");
 
     private static readonly Color WellColour = Color.FromHex("#F6E9D3");
@@ -212,7 +213,7 @@ public static class PopupBuilder
         var texts = refs.Texts;
         var panel = Shell(refs, canvas, Wrong, "Popup Wrong Choice");
         var square = UiKit.Box(world, panel, "Red Square", UiKit.Centre, new Vector2(0f, -120f), new Vector2(CardWidth, 700f), Color.White, CardPicture);
-        var title = Header(world, square, texts["wrongTitle"], WrongColour);
+        var title = Header(world, square, texts["wrongTitle"], DangerColour);
         Well(world, square, BodyTop - 5f, 230f);
         var story = UiKit.Text(world, square, "SoulType", "", UiKit.Top, new Vector2(0f, BodyTop + 5f), new Vector2(740f, 210f), 42f, UiKit.Ink);
         var belonged = UiKit.Text(world, square, "Belonged", "", UiKit.Top, new Vector2(0f, 440f), new Vector2(740f, 130f), 44f, WarningInk, bold: true);
@@ -314,7 +315,7 @@ public static class PopupBuilder
     }
 
     /// <summary>The header across the card's top in the popup's colour, and the title on it in cream over its own shadow.</summary>
-    private static Label Header(World world, GameObject card, string title, Color colour)
+    public static Label Header(World world, GameObject card, string title, Color colour)
     {
         float width = UiKit.Rect(card).SizeDelta.X - 2f * HeaderInset;
         UiKit.Picture(UiKit.Node(world, card, "Ribbon", UiKit.Top, new Vector2(0f, HeaderInset), new Vector2(width, HeaderHeight)), colour, HeaderPicture, catchesPointer: false);
