@@ -7,8 +7,12 @@ namespace Quorvel.Engine.Core;
 /// </summary>
 public sealed class GameTime
 {
-    /// <summary>Waits end when the clock is within this much of their end, so fixed steps land on exact edges.</summary>
-    internal const double Tolerance = 1e-7;
+    /// <summary>
+    /// Waits end, and a fixed step is due, when the clock is within this much of the edge: frame times are not exact
+    /// multiples of the step, and a frame of exactly one step must not round down to none. Whatever counts out steps
+    /// of its own uses it too, so it keeps in step with the physics.
+    /// </summary>
+    public const double Tolerance = 1e-7;
 
     // Each holder once: holding twice needs one release, and a release by one never lets go for another.
     private readonly List<object> _holders = new(4);
