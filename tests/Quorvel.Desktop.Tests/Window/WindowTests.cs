@@ -39,37 +39,41 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 200, $"only {picture.DistinctColours()} colours: the frame is nearly flat");
         Assert.NotEqual(Bars, picture[width / 2, height / 2]);
-        // Past the portrait frame the window is never the black it is cleared to: in a taller window the sky goes on
-        // above the frame, and in a wider one the picture itself goes on past the frame's sides, with no seam there.
+        // Past the portrait frame the window is never the black it is cleared to: the picture goes on past the frame's
+        // edges, with no seam there.
         bool wider = width * 16 > height * 9;
         var edge = wider ? picture[2, height / 2] : picture[width / 2, 2];
         Assert.NotEqual(Bars, edge);
-        if (bars && !wider)
+        if (bars)
         {
-            Assert.True(edge.B > 200 && edge.B >= edge.R && edge.B >= edge.G, $"the sky above the frame shows {edge}");
-        }
-        if (wider)
-        {
-            // A seam runs down the whole edge; a cloud's rim may happen to meet the edge on a row or two.
+            // A seam runs along the whole edge; a cloud's rim may happen to meet the edge at a point or two.
             var frame = Viewport.Fit(width, height);
-            var seams = new List<string>();
-            int rows = 0;
-            for (int y = height * 3 / 10; y < height * 7 / 10; y += height / 40)
+            var across = new List<((int X, int Y) Inside, (int X, int Y) Outside)>();
+            int length = wider ? height : width;
+            for (int along = length * 3 / 10; along < length * 7 / 10; along += length / 40)
             {
-                foreach (int side in new[] { frame.X, frame.X + frame.Width - 1 })
+                if (wider)
                 {
-                    int outward = side < width / 2 ? -3 : 3;
-                    var outside = picture[side + outward, y];
-                    var inside = picture[side - outward, y];
-                    int step = Math.Abs(outside.R - inside.R) + Math.Abs(outside.G - inside.G) + Math.Abs(outside.B - inside.B);
-                    rows++;
-                    if (step >= 40)
-                    {
-                        seams.Add($"({side}, {y}): {inside} inside, {outside} outside");
-                    }
+                    across.Add(((frame.X + 3, along), (frame.X - 3, along)));
+                    across.Add(((frame.X + frame.Width - 4, along), (frame.X + frame.Width + 2, along)));
+                }
+                else
+                {
+                    across.Add(((along, frame.Y + 3), (along, frame.Y - 3)));
+                    across.Add(((along, frame.Y + frame.Height - 4), (along, frame.Y + frame.Height + 2)));
                 }
             }
-            Assert.True(seams.Count * 4 < rows, $"the frame's edges show a seam on {seams.Count} of {rows} rows: {string.Join("; ", seams)}");
+            var seams = new List<string>();
+            foreach (var (inside, outside) in across)
+            {
+                var a = picture[inside.X, inside.Y];
+                var b = picture[outside.X, outside.Y];
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) >= 40)
+                {
+                    seams.Add($"{a} at {inside} inside, {b} at {outside} outside");
+                }
+            }
+            Assert.True(seams.Count * 4 < across.Count, $"the frame's edges show a seam at {seams.Count} of {across.Count} points: {string.Join("; ", seams)}");
         }
     }
 

@@ -40,8 +40,12 @@ public static class OverlayBuilder
         (new Vector2(1420f, 1500f), 560f),
     ];
 
-    // How far the start screen's sky reaches past each side of the frame, for windows wider than the game's shape.
+    // How far the start screen's sky reaches past each edge of the frame, for windows of another shape than the game's.
     private const float SkyReach = 2200f;
+
+    // The sky picture's colours at its top and its bottom edge, carried on above and below the frame.
+    private static readonly Color SkyAbove = Color.FromHex("#68ACEE");
+    private static readonly Color SkyBelow = Color.FromHex("#FFF2DA");
 
     private static readonly Vector2 CallSize = new(720f, 140f);
 
@@ -136,6 +140,12 @@ public static class OverlayBuilder
         var beyond = world.CreateUiObject("Sky Beyond", screen.Transform);
         UiKit.Rect(beyond).Stretch(new Vector2(-SkyReach, 0f), new Vector2(-SkyReach, 0f));
         UiKit.Picture(beyond, Color.White, SkyPicture, catchesPointer: false);
+        var above = world.CreateUiObject("Sky Above", screen.Transform);
+        UiKit.Rect(above).Stretch(new Vector2(-SkyReach, -SkyReach), new Vector2(-SkyReach, Canvas.ReferenceHeight));
+        UiKit.Picture(above, SkyAbove, catchesPointer: false);
+        var below = world.CreateUiObject("Sky Below", screen.Transform);
+        UiKit.Rect(below).Stretch(new Vector2(-SkyReach, Canvas.ReferenceHeight), new Vector2(-SkyReach, -SkyReach));
+        UiKit.Picture(below, SkyBelow, catchesPointer: false);
         foreach (var (centre, width) in Clouds)
         {
             UiKit.Picture(UiKit.At(world, screen, "Cloud", centre, new Vector2(width, width)), Color.White.WithAlpha(0.9f), CloudPicture, catchesPointer: false);
