@@ -19,10 +19,22 @@ internal static class GraphicsRenderer
     {
         foreach (string library in Libraries)
         {
-            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glGetString", out var getString))
+            if (!NativeLibrary.TryLoad(library, out var handle))
             {
-                nint text = ((delegate* unmanaged<uint, nint>)getString)(RendererName);
-                return text == 0 ? null : Marshal.PtrToStringUTF8(text);
+                continue;
+            }
+            // Only this lookup's own reference goes: the window library keeps the GL loaded for itself.
+            try
+            {
+                if (NativeLibrary.TryGetExport(handle, "glGetString", out var getString))
+                {
+                    nint text = ((delegate* unmanaged<uint, nint>)getString)(RendererName);
+                    return text == 0 ? null : Marshal.PtrToStringUTF8(text);
+                }
+            }
+            finally
+            {
+                NativeLibrary.Free(handle);
             }
         }
         return null;
