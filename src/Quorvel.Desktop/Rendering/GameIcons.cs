@@ -87,6 +87,7 @@ internal static partial class GameIcons
         ["main_menu_cloud"] = StartScreenPictures.Cloud,
         [SpotlightBuilder.HolePicture] = SpotlightHole.Paint,
         [SpotlightBuilder.RingPicture] = SpotlightHole.PaintRing,
+        [CardPointer.Picture] = CardPointerPicture.Paint,
         [VideoPanelBuilder.SpinnerPicture] = FilmPictures.Ring,
         [VideoPanelBuilder.CloudsPicture] = FilmPictures.Clouds,
     };

@@ -96,6 +96,25 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.True(sizes.Max() > sizes.Min() * 1.05f, $"{page}: the ring keeps still while the game is held, at {sizes.Min()} to {sizes.Max()}");
     }
 
+    // The card speaks of the thing in the spotlight: it stands near it, and its pointer stands out of the side that
+    // faces it, reaching toward it.
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void The_card_points_at_its_subject_from_the_side_that_faces_it(Page page)
+    {
+        using var game = Open(page);
+        var target = Target(game.World, page);
+        var card = Assert.Single(PartsNamed(game.World, Overlay(page), "Panel"));
+        var pointer = Assert.Single(PartsNamed(game.World, Overlay(page), CardPointer.PointerName)).Center;
+
+        var side = CardPointer.Side(card, target);
+        Assert.NotNull(side);
+        var edge = card.Center + side.Value * Vector2.Dot(card.Size / 2f, Vector2.Abs(side.Value));
+        float outward = Vector2.Dot(pointer - edge, side.Value);
+        Assert.True(outward > 0f && outward < CardPointer.Reach, $"{page}: the pointer at {pointer} does not stand out of the card {card} toward {target}");
+        Assert.True(Vector2.Distance(pointer, target.Center) < Vector2.Distance(card.Center, target.Center), $"{page}: the pointer at {pointer} leads away from {target}");
+    }
+
     // The card is read while the soul at the desk waits to be judged: it hides neither that soul nor what it speaks
     // of, and the hand pointing at a button leaves every caption readable.
     [Theory]

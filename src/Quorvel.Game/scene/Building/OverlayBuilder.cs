@@ -85,8 +85,8 @@ public static class OverlayBuilder
         // The dimming lets taps through to the desk: the heaven button is on the desk, and the hell button is held.
         SpotlightBuilder.Build(world, page, spot, catchesPointer: false);
         // The heaven button stands on the stage's front itself: the words keep clear of the soul and the desk.
-        var (words, width) = TutorialCardPlace.Place(spot, wide => TutorialBuilder.BubbleSize(texts["tutorialHeaven"], withButton: false, wide), stage, area, SpotlightBuilder.Fade / 2f);
-        TutorialBuilder.Bubble(world, page, words, UiKit.Top, texts["tutorialHeaven"], withButton: false, width);
+        var (words, width) = TutorialCardPlace.Place(spot, wide => TutorialBuilder.BubbleSize(texts["tutorialHeaven"], withButton: false, wide), stage, area, CardPointer.SubjectGap);
+        TutorialBuilder.PointedBubble(world, page, words, texts["tutorialHeaven"], withButton: false, width, spot);
         TutorialBuilder.Hand(world, page, spot, []);
         intro.pages.Add(page);
 
@@ -117,9 +117,8 @@ public static class OverlayBuilder
         var page = UiKit.Cover(world, hint, name);
         UiKit.Picture(page, Color.Clear);
         SpotlightBuilder.Build(world, page, subject, catchesPointer: true);
-        const float Gap = SpotlightBuilder.Margin + SpotlightBuilder.Fade / 2f;
-        var (point, width) = TutorialCardPlace.Place(subject, wide => TutorialBuilder.BubbleSize(text, withButton: true, wide), stage, area, Gap);
-        var bubble = TutorialBuilder.Bubble(world, page, point, UiKit.Top, text, withButton: true, width);
+        var (point, width) = TutorialCardPlace.Place(subject, wide => TutorialBuilder.BubbleSize(text, withButton: true, wide), stage, area, CardPointer.SubjectGap);
+        var bubble = TutorialBuilder.PointedBubble(world, page, point, text, withButton: true, width, subject);
         TutorialBuilder.BubbleButton(world, bubble, NextName, refs.Texts["tutorialOk"], intro.Next);
         return page;
     }

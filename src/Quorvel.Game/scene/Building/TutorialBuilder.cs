@@ -30,6 +30,9 @@ public static class TutorialBuilder
     /// <summary>The widest a bubble of words grows, in canvas units, unless it is made narrower; a bubble is as tall as its words need.</summary>
     public const float BubbleWidth = 640f;
 
+    /// <summary>A bubble's colour, which its pointer wears too.</summary>
+    public static readonly Color BubbleColor = UiKit.Cream.WithAlpha(0.97f);
+
     /// <summary>Canvas units a bubble keeps from the screen's sides.</summary>
     private const float ScreenMargin = 40f;
 
@@ -118,7 +121,7 @@ public static class TutorialBuilder
         var panel = world.Ui.GetCanvasRect((RectTransform)buy.Transform.Parent!);
         Hand(world, hint, button, CaptionsBeside(world, buy));
         var (top, width) = TutorialCardPlace.Place(panel, wide => BubbleSize(text, withButton: false, wide), stage, area, TutorialCardPlace.Gap);
-        Bubble(world, hint, top, UiKit.Top, text, withButton: false, width);
+        PointedBubble(world, hint, top, text, withButton: false, width, button);
         hint.SetActive(false);
         return hint;
     }
@@ -144,8 +147,19 @@ public static class TutorialBuilder
         picture.PreserveAspect = true;
         copy.AddComponent<Button>().OnClick.AddListener(() => world.Ui.Tap(target.GameObject));
         Hand(world, parent, place, CaptionsBeside(world, target));
-        var (top, width) = TutorialCardPlace.Place(Inflate(subject, SpotlightBuilder.Margin), wide => BubbleSize(text, withButton: false, wide), stage, area, SpotlightBuilder.Fade / 2f);
-        return Bubble(world, parent, top, UiKit.Top, text, withButton: false, width);
+        var (top, width) = TutorialCardPlace.Place(subject, wide => BubbleSize(text, withButton: false, wide), stage, area, CardPointer.SubjectGap);
+        return PointedBubble(world, parent, top, text, withButton: false, width, subject);
+    }
+
+    /// <summary>
+    /// A bubble of words hanging from <paramref name="top"/> (its top middle) with its pointer toward
+    /// <paramref name="subject"/>, both under <paramref name="parent"/>.
+    /// </summary>
+    public static GameObject PointedBubble(World world, GameObject parent, Vector2 top, string text, bool withButton, float width, UiRect subject)
+    {
+        var bubble = Bubble(world, parent, top, UiKit.Top, text, withButton, width);
+        CardPointer.Add(world, parent, world.Ui.GetCanvasRect(UiKit.Rect(bubble)), subject);
+        return bubble;
     }
 
     /// <summary>
@@ -207,8 +221,6 @@ public static class TutorialBuilder
         return true;
     }
 
-    private static UiRect Inflate(UiRect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2f * by, rect.Height + 2f * by);
-
     // A button's caption hangs under its box; the spotlight takes both in, so the player reads what is asked for.
     private static UiRect Captioned(World world, Button target, UiRect place) =>
         target.Transform.Find("Text") is RectTransform caption
@@ -234,7 +246,7 @@ public static class TutorialBuilder
         float x = Math.Clamp(point.X, size.X * pivot.X + ScreenMargin, Canvas.ReferenceWidth - size.X * (1f - pivot.X) - ScreenMargin);
         var bubble = world.CreateUiObject("Panel", parent.Transform);
         UiKit.Rect(bubble).SetRect(UiKit.TopLeft, pivot, point with { X = x }, size);
-        UiKit.Picture(bubble, UiKit.Cream.WithAlpha(0.97f), "panel_clouds", catchesPointer: false);
+        UiKit.Picture(bubble, BubbleColor, "panel_clouds", catchesPointer: false);
         UiKit.Text(world, bubble, "Text", text, UiKit.Top, new Vector2(0f, BubblePadding.Y), new Vector2(size.X - 2f * BubblePadding.X, words.Y),
             BubbleFontSize, UiKit.Ink, bold: true);
         return bubble;
