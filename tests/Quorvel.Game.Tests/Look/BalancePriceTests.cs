@@ -25,6 +25,9 @@ public sealed class BalancePriceTests : IDisposable
 
         Assert.True(tag.GameObject.ActiveInHierarchy, "no price shows on the balance button");
         Assert.True(tag.Find(PriceCaption.CoinName)!.GameObject.ActiveSelf, "the price shows no coin");
+        var face = run.World.Ui.GetCanvasRect((RectTransform)bonus.balanceButton.Transform);
+        var badge = run.World.Ui.GetCanvasRect((RectTransform)tag);
+        Assert.True(badge.X >= face.X && badge.Right <= face.Right && badge.Y >= face.Y && badge.Bottom <= face.Bottom, $"the price {badge} is not on the button's face {face}");
         Assert.Equal(bonus.balancePrice.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), label.Text);
 
         int before = bonus.balancePrice;

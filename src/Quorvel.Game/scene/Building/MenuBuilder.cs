@@ -65,7 +65,10 @@ public static class MenuBuilder
 
     /// <summary>Where a menu's title is written: on the ribbon across its head.</summary>
     public const string TitlePath = "Ribbon/Title";
-    private const float SideIcon = 150f;
+    private const float SideFace = 156f;
+    private const float SideIconInset = 14f;
+    private static readonly Vector2 SidePlate = new(196f, 50f);
+    private const float SidePlateGap = 6f;
 
     /// <summary>The bottom bar and the two side buttons, on the game canvas.</summary>
     public static void Controls(SceneRefs refs, GameObject canvas)
@@ -84,13 +87,31 @@ public static class MenuBuilder
         refs.tutorial.disable.Add(skins);
         refs.tutorial.disable.Add(gifts);
 
-        // The side buttons stand just above the bar with their captions between them and the bar.
-        var sideLift = -(BarHeight + 10f + UiKit.IconCaptionHeight);
-        refs.tutorial.angelShop = UiKit.IconButton(world, canvas, AngelShopButtonName, texts["bottomAngels"], UiKit.BottomLeft, new Vector2(125f, sideLift), SideIcon,
-            Color.White, () => progression.EnableMenu(progression.angelsMenu!), "icon_angel");
-        refs.bonus.balanceButton = UiKit.IconButton(world, canvas, BalanceButtonName, texts["balanceButton"], UiKit.BottomRight, new Vector2(-125f, sideLift), SideIcon,
-            Color.White, refs.bonus.Call_Balancer, "icon_balance");
+        // The side buttons stand just above the bar with their caption plates between them and the bar.
+        var sideLift = -(BarHeight + 12f + SidePlate.Y + SidePlateGap);
+        refs.tutorial.angelShop = SideButton(world, canvas, AngelShopButtonName, texts["bottomAngels"], UiKit.BottomLeft, new Vector2(125f, sideLift), UiKit.Sky,
+            "icon_angel", SideFace - 2f * SideIconInset, () => progression.EnableMenu(progression.angelsMenu!));
+        // The balancer's picture sits high on its face, leaving the face's foot to the price badge.
+        refs.bonus.balanceButton = SideButton(world, canvas, BalanceButtonName, texts["balanceButton"], UiKit.BottomRight, new Vector2(-125f, sideLift), UiKit.Gold,
+            "icon_balance", SideFace - 2f * SideIconInset - BalancePriceBuilder.TagSize.Y / 2f, refs.bonus.Call_Balancer);
         BalancePriceBuilder.Add(world, refs.bonus.balanceButton, refs.bonus);
+    }
+
+    // A round-cornered button of the family standing over the scene: a tinted face with its outline and shadow, the
+    // picture on it, and the caption on a cream plate hung under it, so the words read over any part of the scene.
+    private static Button SideButton(World world, GameObject canvas, string name, string caption, Vector2 anchor, Vector2 position, Color face, string icon,
+        float iconSize, Action onClick)
+    {
+        var node = UiKit.Box(world, canvas, name, anchor, position, new Vector2(SideFace, SideFace), face, UiKit.ButtonFace);
+        var button = node.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var picture = UiKit.Node(world, node, "Icon", UiKit.Top, new Vector2(0f, SideIconInset), new Vector2(iconSize, iconSize));
+        UiKit.Picture(picture, Color.White, icon, catchesPointer: false).PreserveAspect = true;
+        // Named as every button's caption is, so what frames a button's caption frames the plate.
+        var plate = UiKit.Node(world, node, "Text", UiKit.Bottom, new Vector2(0f, SidePlate.Y + SidePlateGap), SidePlate);
+        UiKit.Picture(plate, UiKit.Cream, UiKit.ButtonFace, catchesPointer: false);
+        UiKit.Write(UiKit.Cover(world, plate, "Words", 6f), caption, 34f, UiKit.Ink, bold: true);
+        return button;
     }
 
     /// <summary>
