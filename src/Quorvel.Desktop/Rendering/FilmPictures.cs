@@ -5,7 +5,8 @@ namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
 /// The rewarded video's own pictures: the loading spinner's ring, and a band of cloud that repeats across, its
-/// right edge running on into its left, so it scrolls without a seam. Both are white, for the scene to tint.
+/// right edge running on into its left, so it scrolls without a seam, and fading out at its foot. Both are white,
+/// for the scene to tint.
 /// </summary>
 internal static class FilmPictures
 {
@@ -21,7 +22,15 @@ internal static class FilmPictures
         Whiten(painter);
     }
 
+    // The puffs over a body that fades from the middle of the band to nothing at its foot, so the band ends softly.
     public static void Clouds(IconPainter painter)
+    {
+        PaintClouds(painter);
+        FadeFoot(painter, from: 0.55f);
+        Whiten(painter);
+    }
+
+    private static void PaintClouds(IconPainter painter)
     {
         ReadOnlySpan<Vector3> puffs =
         [
@@ -38,7 +47,23 @@ internal static class FilmPictures
         }
         // The last rows stay clear: a texture read at its top edge blends in its bottom row, which would draw a line.
         painter.Rectangle(new Vector2(0f, 0.8f), new Vector2(1f, 0.98f), White);
-        Whiten(painter);
+    }
+
+    // Each row's cover eased down from whole at the fraction from to none at the bottom.
+    private static unsafe void FadeFoot(IconPainter painter, float from)
+    {
+        var pixels = (Color*)painter.Image.Data;
+        int size = painter.Size;
+        for (int row = 0; row < size; row++)
+        {
+            float depth = Math.Clamp(((row + 0.5f) / size - from) / (1f - from), 0f, 1f);
+            float keep = 1f - depth * depth * (3f - 2f * depth);
+            for (int column = 0; column < size; column++)
+            {
+                ref var pixel = ref pixels[row * size + column];
+                pixel.A = (byte)(pixel.A * keep);
+            }
+        }
     }
 
     // Every pixel white, only its cover varying: filtering blends neighbours, and clear black ones would rim the

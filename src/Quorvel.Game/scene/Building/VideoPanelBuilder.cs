@@ -21,6 +21,7 @@ public static class VideoPanelBuilder
 
     public const string SpinnerName = "Spinner";
     public const string SpinnerPicture = "spinner_ring";
+    /// <summary>A band of cloud fading out below its puffs, so it ends softly wherever it is laid.</summary>
     public const string CloudsPicture = "film_clouds";
 
     public const string TitleText = "Heaven's Little Helpers";
@@ -33,6 +34,12 @@ public static class VideoPanelBuilder
     private const int Coins = 5;
 
     private static readonly Vector2 FilmSize = new(900f, 700f);
+    private const float FilmCentre = -60f;
+
+    // The film is shown as a framed picture: the popups' card around it, with its name on the card below the picture,
+    // where the falling coins never reach.
+    private const float FrameSide = 24f;
+    private const float FrameFoot = 96f;
 
     /// <summary>Nothing without settings: the scene then has no video service and every offer pays at once.</summary>
     public static Ads_Manager? Build(SceneRefs refs, AdsSettings? settings)
@@ -62,9 +69,12 @@ public static class VideoPanelBuilder
         UiKit.Text(world, panel, "Sponsor", "A short film from the clouds", UiKit.Top, new Vector2(0f, 300f), new Vector2(900f, 70f), 40f, UiKit.Cream);
         var loading = Loading(world, panel);
 
-        var film = UiKit.Node(world, panel, "Film", UiKit.Centre, new Vector2(0f, -60f), FilmSize);
+        var frame = UiKit.Box(world, panel, "Frame", UiKit.Centre, new Vector2(0f, FilmCentre + (FrameFoot - FrameSide) / 2f),
+            FilmSize + new Vector2(2f * FrameSide, FrameSide + FrameFoot), Color.White, PopupBuilder.CardPicture);
+        UiKit.Text(world, frame, "Game Name", GameName, UiKit.Bottom, new Vector2(0f, -26f), new Vector2(820f, 60f), 40f, UiKit.Ink, bold: true);
+        var film = UiKit.Node(world, panel, "Film", UiKit.Centre, new Vector2(0f, FilmCentre), FilmSize);
         var sky = UiKit.Picture(film, UiKit.Sky, catchesPointer: false);
-        var farClouds = Clouds(world, film, "Far Clouds", -170f, 240f, new Color(1f, 1f, 1f, 0.65f));
+        var farClouds = Clouds(world, film, "Far Clouds", -150f, 260f, new Color(1f, 1f, 1f, 0.65f));
         var coins = new RectTransform[Coins];
         for (int i = 0; i < Coins; i++)
         {
@@ -75,18 +85,16 @@ public static class VideoPanelBuilder
         // The soul rises between the two bands of cloud, so it is seen to pass through them.
         var soul = UiKit.Node(world, film, "Angel", UiKit.TopLeft, new Vector2(330f, 500f), new Vector2(240f, 240f));
         UiKit.Picture(soul, Color.White, "icon_angel", catchesPointer: false);
-        UiKit.Box(world, film, "Ground", UiKit.Bottom, Vector2.Zero, new Vector2(FilmSize.X, 40f), Color.White).GetComponent<Image>()!.RaycastTarget = false;
-        var nearClouds = Clouds(world, film, "Near Clouds", 0f, 200f, Color.White);
+        var nearClouds = Clouds(world, film, "Near Clouds", 0f, 220f, Color.White);
         UiKit.Text(world, film, "Title", TitleText, UiKit.Top, new Vector2(0f, 30f), new Vector2(820f, 90f), 52f, UiKit.Ink, bold: true);
-        UiKit.Text(world, film, "Game Name", GameName, UiKit.Bottom, new Vector2(0f, -20f), new Vector2(820f, 60f), 40f, UiKit.Ink, bold: true);
 
-        var bar = UiKit.Box(world, panel, "Bar", UiKit.Centre, new Vector2(0f, 340f), new Vector2(900f, 36f), UiKit.Shade);
+        var bar = UiKit.Box(world, panel, "Bar", UiKit.Centre, new Vector2(0f, 410f), new Vector2(900f, 36f), UiKit.Shade);
         var fill = UiKit.Cover(world, bar, "Fill", 4f);
         var progress = UiKit.Picture(fill, UiKit.Gold, catchesPointer: false);
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0f;
-        var countdown = UiKit.Text(world, panel, "Countdown", "", UiKit.Centre, new Vector2(0f, 430f), new Vector2(900f, 90f), 60f, UiKit.Gold, bold: true);
+        var countdown = UiKit.Text(world, panel, "Countdown", "", UiKit.Centre, new Vector2(0f, 500f), new Vector2(900f, 90f), 60f, UiKit.Gold, bold: true);
 
         var close = UiKit.FamilyButton(world, panel, CloseName, CloseCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -200f), service.CloseEarly);
         panel.SetActive(false);
@@ -95,7 +103,7 @@ public static class VideoPanelBuilder
         {
             panel = panel,
             loading = loading,
-            playing = [film, bar, countdown.GameObject, close.GameObject],
+            playing = [frame, film, bar, countdown.GameObject, close.GameObject],
             countdown = countdown,
             progress = progress,
             sky = sky,
@@ -109,11 +117,15 @@ public static class VideoPanelBuilder
     // While the video loads, game time still runs: the spinner turns and the clouds behind it scroll on it.
     private static GameObject Loading(World world, GameObject panel)
     {
-        var loading = UiKit.Node(world, panel, "Loading", UiKit.Centre, new Vector2(0f, -60f), new Vector2(Canvas.ReferenceWidth, 420f));
-        // Edge to edge, so the band's ends lie at the screen's sides and only its puffs show where it stops.
-        var clouds = UiKit.Node(world, loading, "Clouds", UiKit.Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 300f));
-        UiKit.Picture(clouds, new Color(1f, 1f, 1f, 0.2f), CloudsPicture, catchesPointer: false);
+        var loading = UiKit.Node(world, panel, "Loading", UiKit.Centre, new Vector2(0f, FilmCentre), new Vector2(Canvas.ReferenceWidth, 420f));
+        // Edge to edge, so the band's ends lie at the screen's sides; its puffs above and its fading foot below let
+        // it end softly over the dimmed screen.
+        var clouds = UiKit.Node(world, loading, "Clouds", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Canvas.ReferenceWidth, 340f));
+        UiKit.Picture(clouds, new Color(1f, 1f, 1f, 0.22f), CloudsPicture, catchesPointer: false);
         clouds.AddComponent<CloudScroll>().speed = LoadingCloudSpeed;
+        // The whole ring stands faint under the one that fills and empties, so the spinner never looks broken.
+        var track = UiKit.Node(world, loading, "Spinner Track", UiKit.Centre, new Vector2(0f, -70f), new Vector2(170f, 170f));
+        UiKit.Picture(track, UiKit.Gold.WithAlpha(0.3f), SpinnerPicture, catchesPointer: false);
         var spinner = UiKit.Node(world, loading, SpinnerName, UiKit.Centre, new Vector2(0f, -70f), new Vector2(170f, 170f));
         var ring = UiKit.Picture(spinner, UiKit.Gold, SpinnerPicture, catchesPointer: false);
         ring.Type = ImageType.Filled;
@@ -124,6 +136,7 @@ public static class VideoPanelBuilder
         return loading;
     }
 
+    // Both bands fade into the sky below their puffs, so neither draws a line across the picture or stands on a floor.
     private static Image Clouds(World world, GameObject film, string name, float bottom, float height, Color color)
     {
         var band = UiKit.Node(world, film, name, UiKit.Bottom, new Vector2(0f, bottom), new Vector2(FilmSize.X, height));
