@@ -85,12 +85,26 @@ internal static partial class GameIcons
         ["main_menu_sky"] = StartScreenPictures.Sky,
         ["main_menu_glow"] = StartScreenPictures.Glow,
         ["main_menu_cloud"] = StartScreenPictures.Cloud,
+        [OverlayBuilder.GatePicture] = StartScreenPictures.Gate,
+        [OverlayBuilder.BestCloudPicture] = StartScreenPictures.BestCloud,
         [SpotlightBuilder.HolePicture] = SpotlightHole.Paint,
         [SpotlightBuilder.RingPicture] = SpotlightHole.PaintRing,
         [CardPointer.Picture] = CardPointerPicture.Paint,
         [VideoPanelBuilder.SpinnerPicture] = FilmPictures.Ring,
         [VideoPanelBuilder.CloudsPicture] = FilmPictures.Clouds,
     };
+
+    /// <summary>
+    /// The pictures painted at their own size in pixels rather than as a small square icon: drawings too detailed to
+    /// blow up, painted one pixel to a canvas unit so they stay crisp in the largest window.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (int Width, int Height)> Sizes = new Dictionary<string, (int Width, int Height)>(StringComparer.Ordinal)
+    {
+        [OverlayBuilder.GatePicture] = Pixels(OverlayBuilder.GateSize),
+        [OverlayBuilder.BestCloudPicture] = Pixels(OverlayBuilder.BestCloudSize),
+    };
+
+    private static (int Width, int Height) Pixels(Vector2 units) => ((int)units.X, (int)units.Y);
 
     /// <summary>The pictures stretched over boxes of any size: their painted edge, in fractions of the picture, keeps its shape.</summary>
     public static readonly IReadOnlyDictionary<string, float> Panels = new Dictionary<string, float>(StringComparer.Ordinal)

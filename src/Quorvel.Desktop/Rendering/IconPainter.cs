@@ -6,18 +6,28 @@ namespace Quorvel.Desktop.Rendering;
 /// <summary>
 /// Paints smooth shapes into a square raylib image, each pixel covered in proportion to how far inside the shape
 /// its centre lies, so icons keep soft edges when the interface scales them. Later shapes go over earlier ones.
+/// Every coordinate and length is a fraction of the image's width, so a wide picture's circles stay round.
 /// </summary>
 internal sealed class IconPainter
 {
     private readonly Image _image;
 
     public IconPainter(int size)
+        : this(size, size)
     {
-        Size = size;
-        _image = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
     }
 
+    public IconPainter(int width, int height)
+    {
+        Size = width;
+        Height = height;
+        _image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
+    }
+
+    /// <summary>The image's width in pixels.</summary>
     public int Size { get; }
+
+    public int Height { get; }
 
     /// <summary>The painted image; the caller owns it from here on and unloads it.</summary>
     public Image Image => _image;
@@ -46,6 +56,14 @@ internal sealed class IconPainter
         {
             var q = (p - centre * Size) / (radii * Size);
             return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y) * Size;
+        });
+
+    /// <summary>An ellipse's outline, <paramref name="width"/> wide, centred on the ellipse: a halo seen from the side.</summary>
+    public void EllipseRing(Vector2 centre, Vector2 radii, float width, Color color) =>
+        Fill(color, centre * Size, (radii + new Vector2(width * 0.5f)) * Size, p =>
+        {
+            var q = (p - centre * Size) / (radii * Size);
+            return MathF.Abs((q.Length() - 1f) * MathF.Min(radii.X, radii.Y) * Size) - width * Size * 0.5f;
         });
 
     /// <summary>A stroke between two points with round ends, <paramref name="width"/> wide.</summary>
@@ -109,7 +127,7 @@ internal sealed class IconPainter
         int left = Math.Max(0, (int)MathF.Floor(middle.X - half.X) - 2);
         int right = Math.Min(Size, (int)MathF.Ceiling(middle.X + half.X) + 2);
         int top = Math.Max(0, (int)MathF.Floor(middle.Y - half.Y) - 2);
-        int bottom = Math.Min(Size, (int)MathF.Ceiling(middle.Y + half.Y) + 2);
+        int bottom = Math.Min(Height, (int)MathF.Ceiling(middle.Y + half.Y) + 2);
         for (int y = top; y < bottom; y++)
         {
             for (int x = left; x < right; x++)

@@ -70,9 +70,12 @@ internal sealed class PictureBook : IDisposable
     }
 
     /// <summary>One picture painted into a new image, which the caller unloads.</summary>
-    public static Image Paint(Action<IconPainter> paint)
+    public static Image Paint(Action<IconPainter> paint) => Paint(paint, (IconSize, IconSize));
+
+    /// <summary>One picture painted at its own size in pixels into a new image, which the caller unloads.</summary>
+    public static Image Paint(Action<IconPainter> paint, (int Width, int Height) size)
     {
-        var painter = new IconPainter(IconSize);
+        var painter = new IconPainter(size.Width, size.Height);
         paint(painter);
         return painter.Image;
     }

@@ -35,7 +35,7 @@ internal static class PicturePainting
         var pictures = new List<PaintedPicture>(GameIcons.Painters.Count);
         foreach (var (name, painter) in GameIcons.Painters)
         {
-            var image = WithSmallerSizes(PictureBook.Paint(painter));
+            var image = WithSmallerSizes(PictureBook.Paint(painter, GameIcons.Sizes.GetValueOrDefault(name, (PictureBook.IconSize, PictureBook.IconSize))));
             pictures.Add(GameIcons.Panels.TryGetValue(name, out float edge)
                 ? new PaintedPicture(name, image, (int)(edge * PictureBook.IconSize), GameIcons.PanelEdgeUnits.GetValueOrDefault(name, PanelEdgeUnits))
                 : new PaintedPicture(name, image));

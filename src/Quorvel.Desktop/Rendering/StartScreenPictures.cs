@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
-/// The start screen's backdrop pictures. Each is a smooth gradient or fades out over a wide soft rim, with no hard
+/// The start screen's pictures. The backdrop ones are smooth gradients or fade out over a wide soft rim, with no hard
 /// edge anywhere, so stretched over the screen they stay clean at any window size, where a drawing with outlines
-/// would blur and show steps.
+/// would blur and show steps. The outlined drawings (the gate and its queue, the best score's cloud) are painted at
+/// their own size instead, one pixel to a canvas unit.
 /// </summary>
 internal static class StartScreenPictures
 {
@@ -63,6 +64,257 @@ internal static class StartScreenPictures
         (new Vector2(0.80f, 0.72f), 0.13f),
         (new Vector2(0.50f, 0.76f), 0.18f),
     ];
+
+    private static readonly Color Outline = new(92, 52, 36, 255);
+    private static readonly Color GoldDeep = new(214, 140, 30, 255);
+    private static readonly Color Gold = new(255, 196, 52, 255);
+    private static readonly Color GoldLight = new(255, 234, 140, 255);
+    private static readonly Color Light = new(255, 251, 228, 255);
+    private static readonly Color PinkEdge = new(224, 128, 168, 255);
+    private static readonly Color Pink = new(255, 196, 220, 255);
+    private static readonly Color PinkLight = new(255, 228, 238, 255);
+    private static readonly Color CloudGold = new(255, 226, 160, 255);
+    private static readonly Color CloudGoldEdge = new(222, 158, 70, 255);
+    private static readonly Color Skin = new(255, 222, 192, 255);
+    private static readonly Color Eye = new(46, 30, 36, 255);
+    private static readonly Color Cheek = new(246, 132, 150, 210);
+
+    // Where the gate stands and the floor lies, in fractions of the picture's width (it is 0.54 of that tall).
+    private static readonly Vector2 GateCentre = new(0.5f, 0.22f);
+    private const float Floor = 0.45f;
+
+    /// <summary>
+    /// The golden gate of heaven with its arch, halo and soft rays, on a pink-and-gold cloud floor; a short queue of
+    /// little souls walks up to it, and the trapdoor in the floor glows with the embers below.
+    /// </summary>
+    public static void Gate(IconPainter p)
+    {
+        Glow(p, GateCentre + new Vector2(0f, 0.04f), 0.24f, Sunlight, 0.85f);
+        Rays(p);
+        CloudFloor(p);
+        GateFrame(p);
+        (float X, Color Coat, float Scale)[] queue =
+        [
+            (0.09f, new Color(120, 200, 110, 255), 0.92f),
+            (0.18f, new Color(246, 150, 70, 255), 0.96f),
+            (0.27f, new Color(150, 120, 226, 255), 1f),
+            (0.345f, new Color(80, 170, 236, 255), 1.04f),
+        ];
+        foreach (var (x, coat, scale) in queue)
+        {
+            Soul(p, new Vector2(x, Floor + 0.012f), coat, scale);
+        }
+        FrontClouds(p);
+        Trapdoor(p, new Vector2(0.8f, Floor + 0.018f));
+    }
+
+    /// <summary>A plump cloud with a soft outline, its body wide and flat enough to write the best score on.</summary>
+    public static void BestCloud(IconPainter p)
+    {
+        float height = (float)p.Height / p.Size;
+        (Vector2 Centre, float Radius)[] puffs =
+        [
+            (new(0.2f, height * 0.56f), 0.13f),
+            (new(0.38f, height * 0.40f), 0.17f),
+            (new(0.6f, height * 0.38f), 0.16f),
+            (new(0.8f, height * 0.56f), 0.13f),
+        ];
+        var body = (new Vector2(0.07f, height * 0.5f), new Vector2(0.93f, height * 0.9f));
+        const float Edge = 0.018f;
+        foreach (var (centre, radius) in puffs)
+        {
+            p.Circle(centre + new Vector2(0f, Edge), radius + Edge, new Color(170, 140, 190, 120));
+            p.Circle(centre, radius + Edge, PinkEdge);
+        }
+        p.RoundedRectangle(body.Item1 - new Vector2(Edge), body.Item2 + new Vector2(Edge), 0.1f + Edge, PinkEdge);
+        foreach (var (centre, radius) in puffs)
+        {
+            p.Circle(centre, radius, PinkLight);
+        }
+        p.RoundedRectangle(body.Item1, body.Item2, 0.1f, PinkLight);
+        // Lit from above: the upper puffs are whiter than the body the words sit on.
+        foreach (var (centre, radius) in puffs)
+        {
+            p.Circle(centre - new Vector2(0.02f, 0.025f), radius * 0.7f, new Color(255, 255, 255, 200));
+        }
+        p.RoundedRectangle(body.Item1 + new Vector2(0.04f, 0.05f), body.Item2 - new Vector2(0.04f, 0.035f), 0.07f, new Color(255, 246, 236, 255));
+    }
+
+    // Each ray is laid three times, shorter each time, so it is brightest at the gate and fades before the picture's top.
+    private static void Rays(IconPainter p)
+    {
+        const int Count = 12;
+        const float Spread = 0.08f;
+        var centre = GateCentre + new Vector2(0f, 0.03f);
+        for (int i = 0; i < Count; i++)
+        {
+            float angle = MathF.PI * 2f * (i + 0.5f) / Count;
+            foreach (float length in new[] { 0.22f, 0.16f, 0.1f })
+            {
+                var a = centre + length * new Vector2(MathF.Cos(angle - Spread), MathF.Sin(angle - Spread));
+                var b = centre + length * new Vector2(MathF.Cos(angle + Spread), MathF.Sin(angle + Spread));
+                p.Polygon([centre, a, b], new Color(255, 236, 160, 90));
+            }
+        }
+    }
+
+    private static void CloudFloor(IconPainter p)
+    {
+        for (int i = 0; i <= 11; i++)
+        {
+            float x = 0.06f + i * 0.08f;
+            float radius = i % 2 == 0 ? 0.062f : 0.05f;
+            p.Circle(new Vector2(x, Floor + 0.02f), radius + 0.008f, PinkEdge);
+        }
+        p.RoundedRectangle(new Vector2(0.02f, Floor), new Vector2(0.98f, 0.52f), 0.03f, PinkEdge);
+        for (int i = 0; i <= 11; i++)
+        {
+            float x = 0.06f + i * 0.08f;
+            float radius = i % 2 == 0 ? 0.062f : 0.05f;
+            p.Circle(new Vector2(x, Floor + 0.02f), radius, Pink);
+            p.Circle(new Vector2(x - 0.012f, Floor + 0.0f), radius * 0.55f, PinkLight);
+        }
+        p.RoundedRectangle(new Vector2(0.028f, Floor + 0.02f), new Vector2(0.972f, 0.512f), 0.025f, Pink);
+    }
+
+    // A row of puffs along the floor's front edge, gold and pink by turns, in front of the souls' feet.
+    private static void FrontClouds(IconPainter p)
+    {
+        const int Count = 13;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                var centre = new Vector2(0.07f + i * 0.86f / (Count - 1), 0.485f - (i % 2) * 0.008f);
+                float radius = i % 2 == 0 ? 0.042f : 0.036f;
+                if (pass == 0)
+                {
+                    p.Circle(centre, radius + 0.007f, i % 2 == 0 ? CloudGoldEdge : PinkEdge);
+                    continue;
+                }
+                p.Circle(centre, radius, i % 2 == 0 ? CloudGold : Pink);
+                p.Circle(centre - new Vector2(0.01f, 0.012f), radius * 0.5f, i % 2 == 0 ? new Color(255, 244, 214, 255) : PinkLight);
+            }
+        }
+    }
+
+    private static void GateFrame(IconPainter p)
+    {
+        const float Inner = 0.075f;
+        const float Outer = 0.125f;
+        const float Line = 0.008f;
+        float top = GateCentre.Y;
+        // The open gate shines: heaven is behind it.
+        p.RoundedRectangle(new Vector2(GateCentre.X - Inner, top), new Vector2(GateCentre.X + Inner, Floor + 0.01f), 0f, Light);
+        p.Circle(GateCentre, Inner, Light);
+        Glow(p, GateCentre + new Vector2(0f, 0.08f), 0.12f, new Vector3(255f, 255f, 255f), 0.9f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = GateCentre.X + side * (Inner + Outer) / 2f;
+            float half = (Outer - Inner) / 2f;
+            Outlined(p, new Vector2(x - half, top), new Vector2(x + half, Floor + 0.005f), 0.008f, Line, Gold);
+            p.Rectangle(new Vector2(x - half * 0.55f, top + 0.01f), new Vector2(x - half * 0.15f, Floor - 0.01f), GoldLight);
+            Outlined(p, new Vector2(x - half - 0.012f, top - 0.012f), new Vector2(x + half + 0.012f, top + 0.018f), 0.006f, Line, GoldDeep);
+            Outlined(p, new Vector2(x - half - 0.014f, Floor - 0.02f), new Vector2(x + half + 0.014f, Floor + 0.012f), 0.006f, Line, GoldDeep);
+        }
+        Arch(p, Inner - Line, Outer + Line, Outline);
+        Arch(p, Inner, Outer, Gold);
+        Arch(p, (Inner + Outer) / 2f, Outer - 0.012f, GoldLight);
+        var gem = GateCentre - new Vector2(0f, Outer + 0.004f);
+        p.Circle(gem, 0.024f + Line, Outline);
+        p.Circle(gem, 0.024f, new Color(120, 220, 255, 255));
+        p.Circle(gem - new Vector2(0.007f, 0.007f), 0.008f, Color.White);
+        var halo = gem - new Vector2(0f, 0.05f);
+        p.EllipseRing(halo, new Vector2(0.062f, 0.018f), 0.01f + Line, Outline);
+        p.EllipseRing(halo, new Vector2(0.062f, 0.018f), 0.01f, new Color(255, 220, 80, 255));
+    }
+
+    // The upper half of a band round the gate's centre, from one radius to the other.
+    private static void Arch(IconPainter p, float inner, float outer, Color color)
+    {
+        const int Steps = 32;
+        Span<Vector2> corners = stackalloc Vector2[(Steps + 1) * 2];
+        for (int i = 0; i <= Steps; i++)
+        {
+            float angle = MathF.PI * i / Steps;
+            var towards = new Vector2(-MathF.Cos(angle), -MathF.Sin(angle));
+            corners[i] = GateCentre + towards * outer;
+            corners[corners.Length - 1 - i] = GateCentre + towards * inner;
+        }
+        p.Polygon(corners, color);
+    }
+
+    private static void Outlined(IconPainter p, Vector2 topLeft, Vector2 bottomRight, float corner, float line, Color fill)
+    {
+        p.RoundedRectangle(topLeft - new Vector2(line), bottomRight + new Vector2(line), corner + line, Outline);
+        p.RoundedRectangle(topLeft, bottomRight, corner, fill);
+    }
+
+    // A hole in the clouds, lit from below by the embers of hell.
+    private static void Trapdoor(IconPainter p, Vector2 centre)
+    {
+        Glow(p, centre - new Vector2(0f, 0.03f), 0.16f, new Vector3(255f, 120f, 40f), 0.7f);
+        p.Ellipse(centre, new Vector2(0.085f, 0.026f), Outline);
+        p.Ellipse(centre, new Vector2(0.075f, 0.02f), new Color(120, 24, 24, 255));
+        p.Ellipse(centre + new Vector2(0f, 0.004f), new Vector2(0.055f, 0.012f), new Color(236, 84, 30, 255));
+        p.Ellipse(centre + new Vector2(0f, 0.006f), new Vector2(0.03f, 0.006f), new Color(255, 196, 80, 255));
+        (float X, float Y, float Radius)[] sparks = [(-0.04f, -0.05f, 0.006f), (0.02f, -0.08f, 0.005f), (0.05f, -0.045f, 0.007f), (-0.01f, -0.11f, 0.004f)];
+        foreach (var (x, y, radius) in sparks)
+        {
+            p.Circle(centre + new Vector2(x, y), radius, new Color(255, 150, 50, 230));
+        }
+    }
+
+    // A big-headed little soul, its feet at the point given, walking towards the gate on its right.
+    private static void Soul(IconPainter p, Vector2 feet, Color coat, float scale)
+    {
+        float head = 0.036f * scale;
+        float line = 0.006f;
+        var body = feet - new Vector2(0f, 0.032f * scale);
+        var face = body - new Vector2(-0.004f, 0.05f * scale);
+        var bodyRadii = new Vector2(0.026f, 0.03f) * scale;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            p.Ellipse(feet + new Vector2(side * 0.012f * scale, -0.004f), new Vector2(0.011f, 0.007f) * scale, Outline);
+        }
+        p.Ellipse(body, bodyRadii + new Vector2(line), Outline);
+        p.Ellipse(body, bodyRadii, coat);
+        p.Ellipse(body - new Vector2(0.008f, 0.01f) * scale, bodyRadii * 0.45f, new Color(255, 255, 255, 70));
+        p.Circle(face, head + line, Outline);
+        p.Circle(face, head, Skin);
+        p.Circle(face - new Vector2(0.01f, 0.014f) * scale, head * 0.4f, new Color(255, 246, 232, 255));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var eye = face + new Vector2(0.006f + side * 0.012f, 0.002f) * scale;
+            p.Ellipse(eye, new Vector2(0.0055f, 0.0075f) * scale, Eye);
+            p.Circle(eye - new Vector2(0.0015f, 0.003f) * scale, 0.002f * scale, Color.White);
+            p.Ellipse(face + new Vector2(0.006f + side * 0.022f, 0.016f) * scale, new Vector2(0.008f, 0.005f) * scale, Cheek);
+        }
+    }
+
+    // Light laid over what is painted, strongest at the centre and gone at the radius, without an edge.
+    private static unsafe void Glow(IconPainter p, Vector2 centre, float radius, Vector3 colour, float strength)
+    {
+        var pixels = (Color*)p.Image.Data;
+        int size = p.Size;
+        int left = Math.Max(0, (int)((centre.X - radius) * size));
+        int right = Math.Min(size, (int)MathF.Ceiling((centre.X + radius) * size));
+        int top = Math.Max(0, (int)((centre.Y - radius) * size));
+        int bottom = Math.Min(p.Height, (int)MathF.Ceiling((centre.Y + radius) * size));
+        var light = new Color((byte)colour.X, (byte)colour.Y, (byte)colour.Z, (byte)255);
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                float fall = Math.Clamp(1f - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f) / size, centre) / radius, 0f, 1f);
+                if (fall > 0f)
+                {
+                    ref var pixel = ref pixels[y * size + x];
+                    pixel = IconPainter.Over(pixel, light, fall * fall * strength);
+                }
+            }
+        }
+    }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 

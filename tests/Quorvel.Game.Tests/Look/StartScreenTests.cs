@@ -78,4 +78,28 @@ public sealed class StartScreenTests : IDisposable
 
         Assert.Single(sizes);
     }
+    [Fact]
+    public void The_gate_picture_fills_the_middle_between_the_title_and_the_best_score_and_covers_none_of_the_words()
+    {
+        var world = _run.World;
+        var screen = world.Find("Start Screen/" + OverlayBuilder.MainMenuName)!;
+        UiRect Box(string name) => world.Ui.GetScreenRect((RectTransform)screen.Transform.Find(name)!);
+        var gate = Box("Gate");
+        var title = Box("Title");
+        var plate = Box("Best Plate");
+        float width = world.Screen.Width;
+
+        Assert.Equal(OverlayBuilder.GatePicture, screen.Transform.Find("Gate")!.GameObject.GetComponent<Image>()!.Sprite);
+        Assert.Equal(OverlayBuilder.BestCloudPicture, screen.Transform.Find("Best Plate")!.GameObject.GetComponent<Image>()!.Sprite);
+        Assert.True(gate.Width >= width * 0.85f && gate.Height >= world.Screen.Height * 0.25f, $"the gate picture {gate} is too small to fill the screen's middle");
+        Assert.True(title.Bottom <= gate.Y && gate.Bottom <= plate.Y, $"the gate picture {gate} is not between the title {title} and the best score {plate}");
+        foreach (var name in new[] { "Title", "Best Plate", "Tap Button", "Tap" })
+        {
+            var part = Box(name);
+            Assert.False(part.X < gate.Right && gate.X < part.Right && part.Y < gate.Bottom && gate.Y < part.Bottom, $"the gate picture {gate} covers '{name}' at {part}");
+        }
+        // Drawn before the words so that, were it ever moved over them, it would still lie beneath them.
+        var order = screen.Transform.Children.Select(child => child.GameObject.Name).ToList();
+        Assert.True(order.IndexOf("Gate") < order.IndexOf("Best Plate") && order.IndexOf("Gate") < order.IndexOf("Tap"), string.Join(", ", order));
+    }
 }

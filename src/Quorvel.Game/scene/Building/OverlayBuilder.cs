@@ -25,6 +25,12 @@ public static class OverlayBuilder
     public const string GlowPicture = "main_menu_glow";
     public const string TitlePicture = "main_menu_title";
     public const string CloudPicture = "main_menu_cloud";
+    public const string GatePicture = "main_menu_gate";
+    public const string BestCloudPicture = "main_menu_best_cloud";
+
+    /// <summary>The start screen's picture of the gate and its queue, between the title and the best score, in canvas units.</summary>
+    public static readonly Vector2 GateSize = new(1000f, 540f);
+    public static readonly Vector2 BestCloudSize = new(460f, 200f);
 
     // Where the start screen's clouds float, and how wide each is.
     private static readonly (Vector2 Centre, float Width)[] Clouds =
@@ -150,15 +156,18 @@ public static class OverlayBuilder
             UiKit.Picture(UiKit.At(world, screen, "Cloud", centre, new Vector2(width, width)), Color.White.WithAlpha(0.9f), CloudPicture, catchesPointer: false);
         }
         UiKit.Picture(UiKit.Node(world, screen, "Glow", UiKit.Top, new Vector2(0f, -40f), new Vector2(1300f, 1300f)), Color.White, GlowPicture, catchesPointer: false);
-        var title = UiKit.Picture(UiKit.Node(world, screen, "Title", UiKit.Top, new Vector2(0f, 430f), new Vector2(940f, 280f)), Color.White, TitlePicture, catchesPointer: false);
+        var title = UiKit.Picture(UiKit.Node(world, screen, "Title", UiKit.Top, new Vector2(0f, 430f), new Vector2(940f, 230f)), Color.White, TitlePicture, catchesPointer: false);
         title.PreserveAspect = true;
+        // The world the player is about to judge, filling the sky between the title and the best score.
+        UiKit.Picture(UiKit.Node(world, screen, "Gate", UiKit.Top, new Vector2(0f, 680f), GateSize), Color.White, GatePicture, catchesPointer: false);
 
-        var plate = UiKit.Node(world, screen, "Best Plate", UiKit.Centre, new Vector2(0f, 180f), new Vector2(460f, 150f));
-        UiKit.Picture(plate, UiKit.Cream, "panel_clouds", catchesPointer: false);
-        UiKit.Text(world, plate, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-80f, 10f), new Vector2(200f, 80f), 54f, UiKit.Ink);
-        var score = UiKit.Text(world, plate, "Highscore", "0", UiKit.Centre, new Vector2(100f, 10f), new Vector2(160f, 80f), 60f, UiKit.Ink, bold: true);
+        var plate = UiKit.Node(world, screen, "Best Plate", UiKit.Centre, new Vector2(0f, 370f), BestCloudSize);
+        UiKit.Picture(plate, Color.White, BestCloudPicture, catchesPointer: false);
+        // The words sit on the cloud's body, below its puffs.
+        UiKit.Text(world, plate, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-80f, 34f), new Vector2(200f, 80f), 50f, UiKit.Ink);
+        var score = UiKit.Text(world, plate, "Highscore", "0", UiKit.Centre, new Vector2(100f, 34f), new Vector2(160f, 80f), 56f, UiKit.Ink, bold: true);
 
-        var call = new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - 430f);
+        var call = new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - 380f);
         var pill = UiKit.At(world, screen, "Tap Button", call, CallSize);
         UiKit.Picture(pill, UiKit.Gold, UiKit.ButtonFace, catchesPointer: false);
         pill.AddComponent<UiPulse>();
