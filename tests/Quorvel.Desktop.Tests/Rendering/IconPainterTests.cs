@@ -27,6 +27,28 @@ public sealed class IconPainterTests
     }
 
     [Fact]
+    public void A_wide_picture_measures_in_fractions_of_its_width_so_its_discs_stay_round()
+    {
+        var painter = new IconPainter(40, 16);
+        try
+        {
+            painter.Circle(new Vector2(0.5f, 0.2f), 0.15f, new Color(200, 100, 50, 255));
+            // A shape running past the picture's bottom is painted down to its last row and no further.
+            painter.Rectangle(new Vector2(0f, 0.36f), new Vector2(1f, 1f), new Color(10, 20, 30, 255));
+
+            int across = Enumerable.Range(0, 40).Count(x => Pixel(painter, x, 8).R == 200);
+            int down = Enumerable.Range(0, 16).Count(y => Pixel(painter, 20, y).R == 200);
+            Assert.True(across >= 10, $"the disc is {across} pixels wide");
+            Assert.Equal(across, down);
+            Assert.Equal(new Color(10, 20, 30, 255), Pixel(painter, 39, 15));
+        }
+        finally
+        {
+            Raylib.UnloadImage(painter.Image);
+        }
+    }
+
+    [Fact]
     public void A_shape_over_another_covers_it_and_half_covered_pixels_mix()
     {
         var painter = new IconPainter(32);

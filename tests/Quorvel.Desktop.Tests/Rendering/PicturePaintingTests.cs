@@ -13,20 +13,22 @@ public sealed class PicturePaintingTests
         try
         {
             Assert.Equal(GameIcons.Painters.Keys.Order(StringComparer.Ordinal), painted.Select(p => p.Name).Order(StringComparer.Ordinal));
-            int levels = (int)Math.Log2(PictureBook.IconSize) + 1;
             foreach (var picture in painted)
             {
-                Assert.Equal((PictureBook.IconSize, PictureBook.IconSize, levels), (picture.Image.Width, picture.Image.Height, picture.Image.Mipmaps));
+                // A drawing painted at its own size keeps that size; every other picture is a square icon.
+                var size = GameIcons.Sizes.TryGetValue(picture.Name, out var own) ? own : (Width: PictureBook.IconSize, Height: PictureBook.IconSize);
+                int levels = (int)Math.Log2(Math.Max(size.Width, size.Height)) + 1;
+                Assert.Equal((size.Width, size.Height, levels), (picture.Image.Width, picture.Image.Height, picture.Image.Mipmaps));
                 bool panel = GameIcons.Panels.TryGetValue(picture.Name, out float edge);
                 Assert.True(panel == picture.Border > 0, $"'{picture.Name}' has a border of {picture.Border}");
                 if (panel)
                 {
                     Assert.Equal((int)(edge * PictureBook.IconSize), picture.Border);
                 }
-                var direct = PictureBook.Paint(GameIcons.Painters[picture.Name]);
+                var direct = PictureBook.Paint(GameIcons.Painters[picture.Name], size);
                 try
                 {
-                    int count = PictureBook.IconSize * PictureBook.IconSize;
+                    int count = size.Width * size.Height;
                     Assert.True(new ReadOnlySpan<Color>(direct.Data, count).SequenceEqual(new ReadOnlySpan<Color>(picture.Image.Data, count)),
                         $"'{picture.Name}' painted ahead differs from its painter's picture");
                 }
