@@ -38,12 +38,12 @@ internal static class FontFileLookup
         }
         using (process)
         {
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
             using var deadline = new CancellationTokenSource(limit);
+            var drained = process.StandardError.BaseStream.CopyToAsync(Stream.Null, deadline.Token);
             try
             {
                 string output = process.StandardOutput.ReadToEndAsync(deadline.Token).GetAwaiter().GetResult().Trim();
+                drained.GetAwaiter().GetResult();
                 process.WaitForExitAsync(deadline.Token).GetAwaiter().GetResult();
                 return process.ExitCode == 0 && output.Length > 0 ? output : null;
             }

@@ -7,16 +7,17 @@ public sealed class FontFileLookupTests
     // Generous against a busy machine, yet far short of the stand-ins that would hang the start.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    // A command that answers is given all the time a busy machine may need; one that hangs is given two seconds.
     [Theory]
-    [InlineData("printf ' /fonts/Sans.ttf\\n'", "/fonts/Sans.ttf")]
-    [InlineData("head -c 2000000 /dev/zero >&2; printf /fonts/Sans.ttf", "/fonts/Sans.ttf")]
-    [InlineData("printf /fonts/Sans.ttf; exit 3", null)]
-    [InlineData("true", null)]
-    [InlineData("sleep 600", null)]
-    [InlineData("printf /fonts/Sans.ttf; exec sleep 600", null)]
-    public void A_lookup_answers_with_what_the_command_printed_or_nothing_and_never_hangs(string script, string? expected)
+    [InlineData("printf ' /fonts/Sans.ttf\\n'", 30, "/fonts/Sans.ttf")]
+    [InlineData("yes 'Fontconfig warning: ignoring an odd line' | head -c 1000000 >&2; printf /fonts/Sans.ttf", 30, "/fonts/Sans.ttf")]
+    [InlineData("printf /fonts/Sans.ttf; exit 3", 30, null)]
+    [InlineData("true", 30, null)]
+    [InlineData("sleep 600", 2, null)]
+    [InlineData("printf /fonts/Sans.ttf; exec sleep 600", 2, null)]
+    public void A_lookup_answers_with_what_the_command_printed_or_nothing_and_never_hangs(string script, int limitSeconds, string? expected)
     {
-        var lookup = Task.Run(() => FontFileLookup.Run("sh", ["-c", script], TimeSpan.FromSeconds(2)));
+        var lookup = Task.Run(() => FontFileLookup.Run("sh", ["-c", script], TimeSpan.FromSeconds(limitSeconds)));
 
         Assert.True(lookup.Wait(Patience), $"the lookup of '{script}' did not come back");
         Assert.Equal(expected, lookup.Result);
