@@ -1,7 +1,6 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
-using Quorvel.Game.Souls;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Meta;
@@ -30,10 +29,27 @@ public sealed class TutorialIntro : Component
     /// <summary>Real seconds the page has been on screen: the game may stand still under it.</summary>
     public float PageSeconds { get; private set; }
 
+    private TopManagement? _desk;
+
     protected override void OnEnable()
     {
         Page = 0;
         Show();
+        _desk = DI<TopManagement>.Instance;
+        if (_desk is not null)
+        {
+            _desk.ScanChanged += ShowScan;
+        }
+        ShowScan();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_desk is not null)
+        {
+            _desk.ScanChanged -= ShowScan;
+            _desk = null;
+        }
     }
 
     /// <summary>Leaves the page on screen for the next one; the last page stays until the hint goes away.</summary>
@@ -49,15 +65,13 @@ public sealed class TutorialIntro : Component
     protected override void Update()
     {
         PageSeconds += World.Time.UnscaledDeltaTime;
+    }
+
+    private void ShowScan()
+    {
         if (xrayWords is not null)
         {
-            var front = DI<SoulGenerator>.Instance?.FrontSoul;
-            bool scanned = front is not null && DI<TopManagement>.Instance?.HasScanned(front) == true;
-            string words = scanned ? xrayScanned : xrayScanning;
-            if (xrayWords.Text != words)
-            {
-                xrayWords.Text = words;
-            }
+            xrayWords.Text = _desk is { ShowsScan: true } ? xrayScanned : xrayScanning;
         }
     }
 

@@ -151,8 +151,15 @@ public sealed class TopManagement : Component
             xRayMark.GameObject.SetActive(true);
         }
         _scannedSoul = front;
+        ScanChanged?.Invoke();
         World.Log.Write(front.soulCorrectChoice);
     }
+
+    /// <summary>Told when the x-ray starts or stops showing a soul's deed.</summary>
+    public event Action? ScanChanged;
+
+    /// <summary>Whether the x-ray shows the deed of the soul in front now.</summary>
+    public bool ShowsScan => _scannedSoul is not null;
 
     /// <summary>Whether the x-ray shows this soul's deed, framed in the colour and marked with the badge of its record.</summary>
     public bool HasScanned(SoulBehaviour soul) => ReferenceEquals(_scannedSoul, soul);
@@ -167,7 +174,12 @@ public sealed class TopManagement : Component
 
     private void ClearXray()
     {
+        bool wasShown = _scannedSoul is not null;
         _scannedSoul = null;
+        if (wasShown)
+        {
+            ScanChanged?.Invoke();
+        }
         if (xRayResult is not null)
         {
             xRayResult.Sprite = _unscannedPicture;
