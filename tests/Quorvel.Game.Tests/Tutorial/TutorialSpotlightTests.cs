@@ -201,6 +201,14 @@ public sealed class TutorialSpotlightTests : IDisposable
         var bottomBar = Rect(game.World, Tutorial.bottomUI!);
         Assert.True(card.Y >= topBar.Bottom, $"the buy card {card} covers the top bar {topBar}");
         Assert.True(done.Bottom <= bottomBar.Y, $"the closing card {done} covers the bottom bar {bottomBar}");
+        // Behind the closing card the whole screen is dimmed, the bars with the rest, by one shade drawn once.
+        var shades = new List<Image>();
+        Tutorial.buyAngelBackground!.GetComponentsInChildren(shades);
+        var dims = shades.Where(image => image.Color.A > 0f && image.Sprite is null).ToList();
+        var dim = Assert.Single(dims);
+        var covered = Rect(game.World, dim.GameObject);
+        Assert.True(covered.Contains(topBar.Position) && covered.Bottom >= bottomBar.Bottom && dim.Color == SpotlightBuilder.Dim,
+            $"the closing card's dimming {covered} in {dim.Color} leaves the bars bright");
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 

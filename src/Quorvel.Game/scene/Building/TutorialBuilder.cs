@@ -103,8 +103,9 @@ public static class TutorialBuilder
         {
             pointer.buyHint = BuyHint(world, over, buy, texts["tutorialBuy"], stage, area);
         }
-        tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName);
-        UiKit.Picture(tutorial.buyAngelBackground, UiKit.Shade);
+        // The closing overlay dims the whole screen, the bars and the open shop with the rest, as deep as the steps'
+        // spotlights did, with nothing left bright but the card.
+        tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName, SpotlightBuilder.Dim);
         // The shop is still open behind it: the card stands low, under the shop's panel rather than over its rows, and
         // above the bottom bar.
         var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, area.Bottom - TutorialCardPlace.Gap), UiKit.Bottom,
@@ -126,11 +127,12 @@ public static class TutorialBuilder
         return hint;
     }
 
-    // The overlay takes every tap that is not on its own button; the dimming is each hint's spotlight.
-    private static GameObject Overlay(World world, GameObject canvas, string name)
+    // The overlay takes every tap that is not on its own button; the dimming is each hint's spotlight, or the
+    // overlay's own colour.
+    private static GameObject Overlay(World world, GameObject canvas, string name, Color? dim = null)
     {
         var overlay = UiKit.Cover(world, canvas, name);
-        UiKit.Picture(overlay, Color.Clear);
+        UiKit.Picture(overlay, dim ?? Color.Clear);
         overlay.SetActive(false);
         return overlay;
     }
