@@ -22,8 +22,20 @@ public sealed class Toast : Component
     /// <summary>How many messages may wait behind the one showing; more than that are not worth a player's wait.</summary>
     public const int WaitingRoom = 4;
 
-    /// <summary>The space between an answer and the button it answers.</summary>
-    public const float AnswerGap = 10f;
+    /// <summary>
+    /// The least width an answer laid over its button takes, enough for its picture and words; a narrower button is
+    /// covered in the middle of a wider answer.
+    /// </summary>
+    public const float AnswerLeastWidth = 380f;
+
+    /// <summary>The heights an answer over its button keeps between, so a tall or thin button still gets a readable pill.</summary>
+    public const float AnswerLeastHeight = 84f;
+    public const float AnswerMostHeight = 120f;
+
+    /// <summary>How long, in real seconds, an answer shakes as it lands on its button, and how far it swings.</summary>
+    public const float ShakeSeconds = 0.35f;
+    public const float ShakeDistance = 10f;
+    private const int ShakeSwings = 3;
 
     /// <summary>The shown part, switched on while a message shows; this component stays on its holder.</summary>
     public GameObject? box;
@@ -49,6 +61,8 @@ public sealed class Toast : Component
     private float _entered;
     private Message _shown;
     private Vector2 _home;
+    private Vector2 _homeSize;
+    private bool _shakes;
 
     public bool IsShowing => _left > 0f;
 
@@ -57,6 +71,7 @@ public sealed class Toast : Component
     protected override void Awake()
     {
         _home = Holder.AnchoredPosition;
+        _homeSize = Holder.SizeDelta;
         Place(0f);
         box?.SetActive(false);
     }
@@ -70,15 +85,15 @@ public sealed class Toast : Component
             Queue(notice);
             return;
         }
-        Holder.AnchoredPosition = _home;
+        GoHome();
         Present(notice);
     }
 
     /// <summary>
     /// The answer to what the player just did (a refused purchase, a film closed early): shown at once in place of
     /// whatever shows, which waits in line again, since a reply that comes late no longer speaks of the tap. Given
-    /// the button pressed, it stands just over that button, where the player is looking, or under it at the top of
-    /// the screen, kept on the card the button lies on; the next notice goes back to the notice line.
+    /// the button pressed, it lies over that button's face with a little shake, where the player is looking and where
+    /// no other words are covered, kept on the card the button lies on; the next notice goes back to the notice line.
     /// </summary>
     public void Answer(string text, RectTransform? pressed = null, string? picture = null)
     {
@@ -86,12 +101,13 @@ public sealed class Toast : Component
         {
             Queue(_shown);
         }
-        Holder.AnchoredPosition = _home;
+        GoHome();
         if (pressed is not null)
         {
-            Beside(pressed);
+            Over(pressed);
         }
         Present(new Message(text, picture, Answer: true));
+        _shakes = pressed is not null;
     }
 
     protected override void Update()
@@ -115,7 +131,7 @@ public sealed class Toast : Component
             _waiting[_firstWaiting] = default;
             _firstWaiting = (_firstWaiting + 1) % WaitingRoom;
             _waitingCount -= 1;
-            Holder.AnchoredPosition = _home;
+            GoHome();
             Present(next);
             return;
         }
@@ -141,20 +157,24 @@ public sealed class Toast : Component
 
     private RectTransform Holder => (RectTransform)Transform;
 
-    // Moves the line from its home by the distance between where it stands and where it should: over the button,
-    // or under it where there is no room above, and sideways no further than the card the button lies on.
-    private void Beside(RectTransform pressed)
+    private void GoHome()
+    {
+        Holder.AnchoredPosition = _home;
+        Holder.SizeDelta = _homeSize;
+        _shakes = false;
+    }
+
+    // Lays the line over the button: its size, within the answer's least and most, centred on it, moved sideways no
+    // further than the card the button lies on.
+    private void Over(RectTransform pressed)
     {
         var ui = World.Ui;
         var button = ui.GetCanvasRect(pressed);
+        Holder.SizeDelta = new Vector2(MathF.Max(button.Width, AnswerLeastWidth), Math.Clamp(button.Height, AnswerLeastHeight, AnswerMostHeight));
         var line = ui.GetCanvasRect(Holder);
-        float top = button.Y - AnswerGap - line.Height;
-        if (top < 0f)
-        {
-            top = button.Bottom + AnswerGap;
-        }
         var card = Card(pressed, line.Width);
         float left = Math.Clamp(button.Center.X - line.Width / 2f, card.X, card.Right - line.Width);
+        float top = button.Center.Y - line.Height / 2f;
         Holder.AnchoredPosition += new Vector2(left - line.X, top - line.Y);
     }
 
@@ -204,14 +224,19 @@ public sealed class Toast : Component
     }
 
     // How far the message has come in, 0 tucked up and clear to 1 in place. The box's opacity carries down to its
-    // words, so the whole message fades as one.
+    // words, so the whole message fades as one. An answer on its button swings side to side as it lands, dying away,
+    // the way a refused button shakes its head.
     private void Place(float shown)
     {
         if (box?.Transform is RectTransform rect)
         {
             rect.Alpha = shown;
             float eased = 1f - (1f - shown) * (1f - shown);
-            rect.AnchoredPosition = new Vector2(0f, -(1f - eased) * SlideDistance);
+            float since = ShowSeconds - _left;
+            float swing = _shakes && since < ShakeSeconds
+                ? ShakeDistance * (1f - since / ShakeSeconds) * MathF.Sin(since / ShakeSeconds * ShakeSwings * MathF.Tau)
+                : 0f;
+            rect.AnchoredPosition = new Vector2(swing, -(1f - eased) * SlideDistance);
         }
     }
 

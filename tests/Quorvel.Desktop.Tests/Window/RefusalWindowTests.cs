@@ -6,7 +6,7 @@ namespace Quorvel.Desktop.Tests.Window;
 
 /// <summary>
 /// A click in the real window on the angel shop's buy button of a fresh game, which has no coins for it: the button
-/// is off, yet the click brings up the message that says why.
+/// is off, yet the click brings up the message that says why, laid over the button itself.
 /// </summary>
 [Collection(InProcessGame.Name)]
 public sealed class RefusalWindowTests : IDisposable
@@ -16,7 +16,7 @@ public sealed class RefusalWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
-    public void A_click_on_an_angel_out_of_reach_shows_the_message_over_the_shop()
+    public void A_click_on_an_angel_out_of_reach_shows_the_message_on_its_button()
     {
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
         Skip.If(!Screenshot.CanRead, "ImageMagick is not installed");
@@ -40,17 +40,18 @@ public sealed class RefusalWindowTests : IDisposable
 
         game.Click(buy);
         rehearsal.Tap(buy);
-        // The message stands by the button pressed, where the rehearsal's refusal puts it too.
-        var box = rehearsal.Locate(ToastBuilder.ToastName);
+        // The message lies on the button pressed, where the rehearsal's refusal puts it too.
+        var box = rehearsal.Bounds(ToastBuilder.ToastName);
         game.WaitForLog("Refused: Not enough coins", "the refused purchase");
 
-        // The answer's deep red face, right of its words where no letter falls, laid on solid: a see-through strip
-        // over the shop's cream would come out pink. It slides into place in a moment, so a few frames are read.
+        // The answer's deep red face, halfway down and right of its words where no letter falls, laid on solid: a
+        // see-through strip over the button's green would not come out red. It slides and shakes into place in a
+        // moment, so a few frames are read.
         (byte R, byte G, byte B) face = default;
         for (int attempt = 0; attempt < 10 && !SolidRed(face); attempt++)
         {
             var shot = game.Capture(_folder[$"refused-{attempt}.png"]);
-            face = shot[(int)box.X + 120, (int)box.Y + 2];
+            face = shot[(int)(box.Right - box.Width * 0.1f), (int)box.Center.Y];
         }
         Assert.True(SolidRed(face), $"the answer's solid red pill is not showing: ({face.R}, {face.G}, {face.B}) right of its words");
         game.CloseAndWait();

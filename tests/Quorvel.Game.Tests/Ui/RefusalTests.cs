@@ -56,23 +56,32 @@ public sealed class RefusalTests : IDisposable
         Assert.Equal(priceColor, price.Color);
     }
 
+    // Laid over the button pressed, the answer says why where the player is looking, and covers no other words.
     [Theory]
     [MemberData(nameof(Purchases))]
-    public void The_refusal_stands_by_the_button_pressed_and_the_next_notice_goes_back_to_the_top(string purchase, string message)
+    public void The_refusal_lies_on_the_button_pressed_covering_no_other_words_and_the_next_notice_goes_back_to_the_top(string purchase, string message)
     {
         var (button, _, _) = Offer(purchase);
         _game.Host.RunFor(Toast.ShowSeconds * (Toast.WaitingRoom + 2));
         var home = _game.ScreenRect(Toast.box!);
 
         _game.Click(_game.ScreenRect(button.GameObject).Center);
+        _game.Host.RunFor(Toast.ShakeSeconds + 0.05);
 
         Assert.Equal(message, Toast.Text);
         var pressed = _game.ScreenRect(button.GameObject);
         var answer = _game.ScreenRect(Toast.box);
-        float gap = MathF.Min(MathF.Abs(pressed.Y - answer.Bottom), MathF.Abs(answer.Y - pressed.Bottom));
-        Assert.True(gap < pressed.Height, $"the refusal of the {purchase} stands {gap} px from its button");
-        Assert.True(answer.X < pressed.Center.X && pressed.Center.X < answer.Right, $"the refusal of the {purchase} is not over its button's column");
-        Assert.False(answer.Overlaps(pressed), $"the refusal of the {purchase} covers its own button");
+        Assert.True(answer.X <= pressed.Center.X && pressed.Center.X <= answer.Right && answer.Y <= pressed.Center.Y && pressed.Center.Y <= answer.Bottom,
+            $"the refusal of the {purchase} at {answer} is not on its button {pressed}");
+        foreach (var words in Labels(Card(button.GameObject).Transform))
+        {
+            if (words.Text.Length == 0 || IsWithin(words.Transform, button.Transform))
+            {
+                continue;
+            }
+            var covered = _game.ScreenRect(words.GameObject);
+            Assert.False(Inset(covered, 2f).Overlaps(answer), $"the refusal of the {purchase} at {answer} covers '{words.Text}' at {covered}");
+        }
 
         _game.Host.RunFor(Toast.ShowSeconds + 0.2);
         Toast.Show("Task done!");
@@ -189,6 +198,39 @@ public sealed class RefusalTests : IDisposable
         }
         throw new InvalidOperationException($"{button.Name} lies on no card");
     }
+
+    private static IEnumerable<Label> Labels(Transform under)
+    {
+        foreach (var child in under.Children)
+        {
+            if (!child.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (child.GameObject.GetComponent<Label>() is { } label)
+            {
+                yield return label;
+            }
+            foreach (var deeper in Labels(child))
+            {
+                yield return deeper;
+            }
+        }
+    }
+
+    private static bool IsWithin(Transform node, Transform ancestor)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static UiRect Inset(UiRect rect, float by) => new(rect.X + by, rect.Y + by, rect.Width - 2f * by, rect.Height - 2f * by);
 
     private static (string, Func<string>) Reading(Func<string> read) => (read(), read);
 
