@@ -89,8 +89,7 @@ internal static class StartScreenPictures
     /// </summary>
     public static void Gate(IconPainter p)
     {
-        Glow(p, GateCentre + new Vector2(0f, 0.04f), 0.24f, Sunlight, 0.85f);
-        Rays(p);
+        Sunburst(p, GateCentre + new Vector2(0f, 0.03f), 0.24f);
         CloudFloor(p);
         GateFrame(p);
         (float X, Color Coat, float Scale)[] queue =
@@ -140,20 +139,26 @@ internal static class StartScreenPictures
         p.RoundedRectangle(body.Item1 + new Vector2(0.04f, 0.05f), body.Item2 - new Vector2(0.04f, 0.035f), 0.07f, new Color(255, 246, 236, 255));
     }
 
-    // Each ray is laid three times, shorter each time, so it is brightest at the gate and fades before the picture's top.
-    private static void Rays(IconPainter p)
+    // Soft rays round the gate in one pass over its pixels: brightest at the gate, fading out before the picture's edge.
+    private static unsafe void Sunburst(IconPainter p, Vector2 centre, float radius)
     {
-        const int Count = 12;
-        const float Spread = 0.08f;
-        var centre = GateCentre + new Vector2(0f, 0.03f);
-        for (int i = 0; i < Count; i++)
+        const int Rays = 12;
+        var pixels = (Color*)p.Image.Data;
+        int size = p.Size;
+        var light = new Color((byte)Sunlight.X, (byte)Sunlight.Y, (byte)Sunlight.Z, (byte)255);
+        var (left, top, right, bottom) = Box(p, centre, radius);
+        for (int y = top; y < bottom; y++)
         {
-            float angle = MathF.PI * 2f * (i + 0.5f) / Count;
-            foreach (float length in new[] { 0.22f, 0.16f, 0.1f })
+            for (int x = left; x < right; x++)
             {
-                var a = centre + length * new Vector2(MathF.Cos(angle - Spread), MathF.Sin(angle - Spread));
-                var b = centre + length * new Vector2(MathF.Cos(angle + Spread), MathF.Sin(angle + Spread));
-                p.Polygon([centre, a, b], new Color(255, 236, 160, 90));
+                var offset = new Vector2(x + 0.5f, y + 0.5f) / size - centre;
+                float fall = Math.Clamp(1f - offset.Length() / radius, 0f, 1f);
+                if (fall > 0f)
+                {
+                    float ray = Smooth(Math.Clamp(MathF.Cos(Rays * MathF.Atan2(offset.Y, offset.X)) * 2f - 0.6f, 0f, 1f));
+                    ref var pixel = ref pixels[y * size + x];
+                    pixel = IconPainter.Over(pixel, light, fall * (0.45f * fall + 0.5f * ray));
+                }
             }
         }
     }
@@ -204,9 +209,14 @@ internal static class StartScreenPictures
         const float Outer = 0.125f;
         const float Line = 0.008f;
         float top = GateCentre.Y;
+        // The arch is laid as whole discs; the opening and the pillars then cover their lower halves.
+        p.Circle(GateCentre, Outer + Line, Outline);
+        p.Circle(GateCentre, Outer, Gold);
+        p.Ring(GateCentre, (Inner + Outer) / 2f + 0.008f, 0.016f, GoldLight);
+        p.Circle(GateCentre, Inner, Outline);
         // The open gate shines: heaven is behind it.
-        p.RoundedRectangle(new Vector2(GateCentre.X - Inner, top), new Vector2(GateCentre.X + Inner, Floor + 0.01f), 0f, Light);
-        p.Circle(GateCentre, Inner, Light);
+        p.Circle(GateCentre, Inner - Line, Light);
+        p.Rectangle(new Vector2(GateCentre.X - Inner + Line, top), new Vector2(GateCentre.X + Inner - Line, Floor + 0.01f), Light);
         Glow(p, GateCentre + new Vector2(0f, 0.08f), 0.12f, new Vector3(255f, 255f, 255f), 0.9f);
         foreach (float side in new[] { -1f, 1f })
         {
@@ -217,9 +227,6 @@ internal static class StartScreenPictures
             Outlined(p, new Vector2(x - half - 0.012f, top - 0.012f), new Vector2(x + half + 0.012f, top + 0.018f), 0.006f, Line, GoldDeep);
             Outlined(p, new Vector2(x - half - 0.014f, Floor - 0.02f), new Vector2(x + half + 0.014f, Floor + 0.012f), 0.006f, Line, GoldDeep);
         }
-        Arch(p, Inner - Line, Outer + Line, Outline);
-        Arch(p, Inner, Outer, Gold);
-        Arch(p, (Inner + Outer) / 2f, Outer - 0.012f, GoldLight);
         var gem = GateCentre - new Vector2(0f, Outer + 0.004f);
         p.Circle(gem, 0.024f + Line, Outline);
         p.Circle(gem, 0.024f, new Color(120, 220, 255, 255));
@@ -227,21 +234,6 @@ internal static class StartScreenPictures
         var halo = gem - new Vector2(0f, 0.05f);
         p.EllipseRing(halo, new Vector2(0.062f, 0.018f), 0.01f + Line, Outline);
         p.EllipseRing(halo, new Vector2(0.062f, 0.018f), 0.01f, new Color(255, 220, 80, 255));
-    }
-
-    // The upper half of a band round the gate's centre, from one radius to the other.
-    private static void Arch(IconPainter p, float inner, float outer, Color color)
-    {
-        const int Steps = 32;
-        Span<Vector2> corners = stackalloc Vector2[(Steps + 1) * 2];
-        for (int i = 0; i <= Steps; i++)
-        {
-            float angle = MathF.PI * i / Steps;
-            var towards = new Vector2(-MathF.Cos(angle), -MathF.Sin(angle));
-            corners[i] = GateCentre + towards * outer;
-            corners[corners.Length - 1 - i] = GateCentre + towards * inner;
-        }
-        p.Polygon(corners, color);
     }
 
     private static void Outlined(IconPainter p, Vector2 topLeft, Vector2 bottomRight, float corner, float line, Color fill)
@@ -253,7 +245,8 @@ internal static class StartScreenPictures
     // A hole in the clouds, lit from below by the embers of hell.
     private static void Trapdoor(IconPainter p, Vector2 centre)
     {
-        Glow(p, centre - new Vector2(0f, 0.03f), 0.16f, new Vector3(255f, 120f, 40f), 0.7f);
+        // Kept inside the picture: a glow cut by its bottom edge would show a line.
+        Glow(p, centre - new Vector2(0f, 0.05f), 0.11f, new Vector3(255f, 120f, 40f), 0.75f);
         p.Ellipse(centre, new Vector2(0.085f, 0.026f), Outline);
         p.Ellipse(centre, new Vector2(0.075f, 0.02f), new Color(120, 24, 24, 255));
         p.Ellipse(centre + new Vector2(0f, 0.004f), new Vector2(0.055f, 0.012f), new Color(236, 84, 30, 255));
@@ -297,10 +290,7 @@ internal static class StartScreenPictures
     {
         var pixels = (Color*)p.Image.Data;
         int size = p.Size;
-        int left = Math.Max(0, (int)((centre.X - radius) * size));
-        int right = Math.Min(size, (int)MathF.Ceiling((centre.X + radius) * size));
-        int top = Math.Max(0, (int)((centre.Y - radius) * size));
-        int bottom = Math.Min(p.Height, (int)MathF.Ceiling((centre.Y + radius) * size));
+        var (left, top, right, bottom) = Box(p, centre, radius);
         var light = new Color((byte)colour.X, (byte)colour.Y, (byte)colour.Z, (byte)255);
         for (int y = top; y < bottom; y++)
         {
@@ -315,6 +305,13 @@ internal static class StartScreenPictures
             }
         }
     }
+
+    // The pixels within a radius of a point, clipped to the picture.
+    private static (int Left, int Top, int Right, int Bottom) Box(IconPainter p, Vector2 centre, float radius) =>
+        (Math.Max(0, (int)((centre.X - radius) * p.Size)),
+         Math.Max(0, (int)((centre.Y - radius) * p.Size)),
+         Math.Min(p.Size, (int)MathF.Ceiling((centre.X + radius) * p.Size)),
+         Math.Min(p.Height, (int)MathF.Ceiling((centre.Y + radius) * p.Size)));
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 
