@@ -49,6 +49,7 @@ internal static partial class GameIcons
         ["category_team"] = Team,
         ["icon_coin"] = Coin,
         ["icon_emerald"] = Emerald,
+        [SkinsMenuBuilder.CheckPicture] = Check,
         ["icon_star"] = p => p.Polygon(Star(V(0.5f, 0.53f), 0.46f), Gold),
         ["icon_balance"] = Balance,
         ["icon_card_back"] = CardBack,

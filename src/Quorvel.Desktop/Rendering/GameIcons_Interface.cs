@@ -13,6 +13,15 @@ internal static partial class GameIcons
         p.Polygon(Star(V(0.5f), 0.2f), new Color(214, 150, 30, 255));
     }
 
+    // A white tick on a green disc with a dark rim: the mark of the thing in use.
+    private static void Check(IconPainter p)
+    {
+        p.Circle(V(0.5f), 0.47f, new Color(28, 92, 44, 255));
+        p.Circle(V(0.5f), 0.4f, Green);
+        p.Line(V(0.28f, 0.52f), V(0.44f, 0.68f), 0.1f, White);
+        p.Line(V(0.44f, 0.68f), V(0.74f, 0.34f), 0.1f, White);
+    }
+
     private static void Emerald(IconPainter p)
     {
         p.Polygon([V(0.3f, 0.12f), V(0.7f, 0.12f), V(0.94f, 0.38f), V(0.5f, 0.92f), V(0.06f, 0.38f)], new Color(22, 140, 84, 255));

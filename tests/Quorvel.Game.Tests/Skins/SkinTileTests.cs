@@ -46,17 +46,45 @@ public sealed class SkinTileTests : IDisposable
 
             run.SetCoins(run[index].skinPrice);
             run.Shop.BuyOrEquip(index);
-            Assert.Equal(Face(ButtonFamily.Secondary), Colors(run, index));
+            Assert.Equal(Face(ButtonFamily.Primary), Colors(run, index));
 
             run.Shop.BuyOrEquip(index);
-            Assert.Equal((Face(ButtonFamily.Close), Face(ButtonFamily.Secondary)), (Colors(run, index), Colors(run, worn)));
+            Assert.Equal((Face(ButtonFamily.Close), Face(ButtonFamily.Primary)), (Colors(run, index), Colors(run, worn)));
             run.Host.Step(SkinShop.Frame);
         }
 
         using var again = new SkinShop(_folder.Path);
-        Assert.Equal((Face(ButtonFamily.Close), Face(ButtonFamily.Secondary)), (Colors(again, index), Colors(again, worn)));
+        Assert.Equal((Face(ButtonFamily.Close), Face(ButtonFamily.Primary)), (Colors(again, index), Colors(again, worn)));
         int forSale = again.First(Skin.Type.X_Ray, Skin.Status.OnSale);
         Assert.Equal(Face(ButtonFamily.Primary), Colors(again, forSale));
+    }
+
+    [Fact]
+    public void Only_the_worn_skins_tiles_wear_the_gold_rim_and_the_check_badge()
+    {
+        using var run = new SkinShop(_folder.Path);
+        run.Progression.EnableMenu(run.Progression.skinsMenu);
+        run.Host.Step(SkinShop.Frame);
+        AssertMarksFollowTheWornSkins(run);
+
+        int index = run.First(Skin.Type.Buttons, Skin.Status.OnSale);
+        run.SetCoins(run[index].skinPrice);
+        run.Shop.BuyOrEquip(index);
+        run.Shop.BuyOrEquip(index);
+        run.Host.Step(SkinShop.Frame);
+
+        Assert.Equal(Skin.Status.Equiped, run[index].status);
+        AssertMarksFollowTheWornSkins(run);
+    }
+
+    private static void AssertMarksFollowTheWornSkins(SkinShop run)
+    {
+        for (int i = 0; i < run.Shop.skins.Count; i++)
+        {
+            bool worn = run[i].status == Skin.Status.Equiped;
+            var tile = run[i].parent!.Transform;
+            Assert.Equal((worn, worn), (tile.Find(SkinsMenuBuilder.WornRimName)!.GameObject.ActiveInHierarchy, tile.Find(SkinsMenuBuilder.WornBadgeName)!.GameObject.ActiveInHierarchy));
+        }
     }
 
     private static (Color Face, Color Words) Face(ButtonFamily family) => (UiKit.Face(family), UiKit.CaptionColor(family));

@@ -22,6 +22,13 @@ public static class SkinsMenuBuilder
 
     public const string TileName = "Skin Tile";
     public const string PreviewName = "Preview";
+    public const string WornRimName = "Worn Rim";
+    public const string WornBadgeName = "Worn Badge";
+    public const string CheckPicture = "icon_check";
+
+    private const float RimWidth = 6f;
+    private const float BadgeSize = 64f;
+    private const float BadgeReach = 14f;
 
     /// <summary>Skins side by side on one line of the grid.</summary>
     public const int Columns = 3;
@@ -53,7 +60,9 @@ public static class SkinsMenuBuilder
         shop.boughtSprite = book.boughtSprite;
         shop.equipedSprite = book.equipedSprite;
         shop.forSaleColors = Colors(ButtonFamily.Primary);
-        shop.boughtColors = Colors(ButtonFamily.Secondary);
+        // Putting on a skin already paid for is the tile's one thing to do, so it is asked on the primary face; the
+        // worn skin's button is the muted one.
+        shop.boughtColors = Colors(ButtonFamily.Primary);
         shop.equipedColors = Colors(ButtonFamily.Close);
         var scanner = world.Find(JudgeBuilder.ScannerName);
         GameObject? line = null;
@@ -67,7 +76,7 @@ public static class SkinsMenuBuilder
             }
             shop.skins.Add(new Skin
             {
-                parent = Tile(world, line!, record, i, () => shop.BuyOrEquip(index)),
+                parent = Tile(world, line!, record, i, shop, () => shop.BuyOrEquip(index)),
                 skinToEnable = record.type == Skin.Type.Buttons ? ButtonModels(world, record) : ScannerLook(world, scanner, record),
                 skinPrice = record.price,
                 status = record.status,
@@ -78,7 +87,7 @@ public static class SkinsMenuBuilder
     }
 
     // A skin's tile: the look itself on what it is worn against, its name, and its buy-or-equip button at the foot.
-    private static GameObject Tile(World world, GameObject line, SkinRecord record, int index, Action onClick)
+    private static GameObject Tile(World world, GameObject line, SkinRecord record, int index, Skins_Handler shop, Action onClick)
     {
         float x = index % Columns * (TileSize.X + Gap);
         var tile = MenuBuilder.Card(world, line, $"{TileName} {index}", UiKit.TopLeft, new Vector2(x, 0f), TileSize, MenuBuilder.CardTint);
@@ -95,7 +104,27 @@ public static class SkinsMenuBuilder
         UiKit.PadCaption(UiKit.Rect(caption));
         UiKit.Write(caption, Skins_Handler.PlainPrice(record.price), 40f, UiKit.CaptionColor(ButtonFamily.Primary), bold: true);
         PriceCoin.Add(world, buttonNode, TileButtonSize.Y);
+        WornMark(world, tile, shop, index);
         return tile;
+    }
+
+    // The worn skin's tile stands out at a glance: a gold rim round its card and a check badge on its corner. The
+    // rim is the tile's first child, under the look, its name and its button; the badge its last, over them all.
+    private static void WornMark(World world, GameObject tile, Skins_Handler shop, int index)
+    {
+        var rim = UiKit.Cover(world, tile, WornRimName, -RimWidth);
+        UiKit.Picture(rim, UiKit.Gold, MenuBuilder.CardPicture, catchesPointer: false);
+        UiKit.Picture(UiKit.Cover(world, rim, "Ground", 2f * RimWidth), MenuBuilder.CardTint, MenuBuilder.CardPicture, catchesPointer: false);
+        rim.Transform.SetAsFirstSibling();
+        var badge = UiKit.Node(world, tile, WornBadgeName, UiKit.TopRight, new Vector2(BadgeReach, -BadgeReach), new Vector2(BadgeSize, BadgeSize));
+        UiKit.Picture(badge, Color.White, CheckPicture, catchesPointer: false).PreserveAspect = true;
+        var mark = tile.AddComponent<SkinWornMark>();
+        mark.shop = shop;
+        mark.index = index;
+        mark.rim = rim;
+        mark.badge = badge;
+        rim.SetActive(false);
+        badge.SetActive(false);
     }
 
     private static ButtonColors Colors(ButtonFamily family) => new(UiKit.Face(family), UiKit.CaptionColor(family));
