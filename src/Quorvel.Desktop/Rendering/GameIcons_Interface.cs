@@ -22,6 +22,45 @@ internal static partial class GameIcons
         p.Line(V(0.44f, 0.68f), V(0.74f, 0.34f), 0.1f, White);
     }
 
+    // Souls sent up: the heaven button's green disc with a white arrow pointing up.
+    private static void HeavenArrow(IconPainter p)
+    {
+        p.Circle(V(0.5f), 0.47f, new Color(28, 92, 44, 255));
+        p.Circle(V(0.5f), 0.4f, Green);
+        p.Polygon([V(0.5f, 0.2f), V(0.76f, 0.5f), V(0.6f, 0.5f), V(0.6f, 0.78f), V(0.4f, 0.78f), V(0.4f, 0.5f), V(0.24f, 0.5f)], White);
+    }
+
+    // Souls sent down: the hell button's red disc with a dark arrow pointing down.
+    private static void HellArrow(IconPainter p)
+    {
+        p.Circle(V(0.5f), 0.47f, new Color(110, 24, 20, 255));
+        p.Circle(V(0.5f), 0.4f, Red);
+        p.Polygon([V(0.5f, 0.8f), V(0.24f, 0.5f), V(0.4f, 0.5f), V(0.4f, 0.22f), V(0.6f, 0.22f), V(0.6f, 0.5f), V(0.76f, 0.5f)], White);
+    }
+
+    // A stronger angel: two gold chevrons climbing.
+    private static void UpgradeArrow(IconPainter p)
+    {
+        foreach (float y in new[] { 0.14f, 0.46f })
+        {
+            p.Polygon([V(0.5f, y), V(0.88f, y + 0.34f), V(0.66f, y + 0.34f), V(0.5f, y + 0.18f), V(0.34f, y + 0.34f), V(0.12f, y + 0.34f)], DarkGold);
+            p.Polygon([V(0.5f, y + 0.06f), V(0.8f, y + 0.3f), V(0.67f, y + 0.3f), V(0.5f, y + 0.16f), V(0.33f, y + 0.3f), V(0.2f, y + 0.3f)], Gold);
+        }
+    }
+
+    // A sinner forgiven: a soft pink heart with a dark rim.
+    private static void Heart(IconPainter p)
+    {
+        p.Circle(V(0.32f, 0.38f), 0.22f, new Color(150, 40, 70, 255));
+        p.Circle(V(0.68f, 0.38f), 0.22f, new Color(150, 40, 70, 255));
+        p.Polygon([V(0.1f, 0.44f), V(0.9f, 0.44f), V(0.5f, 0.9f)], new Color(150, 40, 70, 255));
+        var pink = new Color(240, 110, 150, 255);
+        p.Circle(V(0.32f, 0.38f), 0.17f, pink);
+        p.Circle(V(0.68f, 0.38f), 0.17f, pink);
+        p.Polygon([V(0.16f, 0.44f), V(0.84f, 0.44f), V(0.5f, 0.82f)], pink);
+        p.Circle(V(0.3f, 0.32f), 0.06f, new Color(255, 200, 215, 255));
+    }
+
     private static void Emerald(IconPainter p)
     {
         p.Polygon([V(0.3f, 0.12f), V(0.7f, 0.12f), V(0.94f, 0.38f), V(0.5f, 0.92f), V(0.06f, 0.38f)], new Color(22, 140, 84, 255));

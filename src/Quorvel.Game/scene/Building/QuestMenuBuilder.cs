@@ -62,7 +62,7 @@ public static class QuestMenuBuilder
         for (int a = 0; a < book.achievements.Count; a++)
         {
             int index = a;
-            var row = Row(refs, achievementRows, $"{AchievementRowName} {a}", height, "icon_star", () => quests.UpgradeAchievement(index));
+            var row = Row(refs, achievementRows, $"{AchievementRowName} {a}", height, QuestPictures.ForAchievement(a), () => quests.UpgradeAchievement(index));
             quests.achievements.Add(new Achievements { achievementRow = row, achieveData = book.achievements[a] });
         }
 
@@ -71,12 +71,16 @@ public static class QuestMenuBuilder
         for (int i = 0; i < book.rows; i++)
         {
             int index = i;
-            var row = Row(refs, taskRows, $"{TaskRowName} {i}", height, "icon_quest", () => quests.DoTask(index));
+            var row = Row(refs, taskRows, $"{TaskRowName} {i}", height, QuestPictures.ForTask(-1), () => quests.DoTask(index));
             var front = row.Transform.Find($"{QuestEntry.RewardButtonPath}/Front")!.GameObject;
             var taken = UiKit.Cover(refs.world, front, "Taken Text");
             front.Transform.Parent!.GameObject.GetComponent<RewardButtonLook>()!.words.Add(UiKit.Write(taken, book.Text("taken"), 36f, UiKit.Ink, bold: true));
             taken.SetActive(false);
-            quests.dailyTasks.Add(new DailyTasks { taskRow = row });
+            var task = new DailyTasks { taskRow = row };
+            var picture = row.AddComponent<TaskPicture>();
+            picture.task = task;
+            picture.picture = row.Transform.Find($"{IconName}/Picture")!.GameObject.GetComponent<Image>();
+            quests.dailyTasks.Add(task);
         }
 
         if (refs.tutorial.Quest?.GetComponent<QuestBadge>() is { } badge)
