@@ -24,7 +24,7 @@ public static partial class StageBuilder
         var centre = point + walk * 0.4f;
         // The saved step onto soft cloud cushions rather than flat plates; a gold ring on the gate's cushion marks
         // where they stand before they rise. Each cushion's top is where the plates' tops were.
-        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Sphere, GateFloorGold, new Vector3(1.35f, -0.27f, -6.7f), new Vector3(1.05f, 0.3f, 1.05f));
+        Shapes.Add(world, gate.Transform, "Golden Steps", MeshShape.Sphere, GateFloorGold, point + new Vector3(-1.15f, -0.429f, -1.216f), new Vector3(1.05f, 0.3f, 1.05f));
         Shapes.Add(world, gate.Transform, "Gate Floor", MeshShape.Sphere, GateFloorGold, point + new Vector3(0.3f, -0.3f, 0.3f), new Vector3(2.7f, 0.5f, 2.7f));
         Shapes.Add(world, gate.Transform, "Gate Floor Ring", MeshShape.Ring, GateGold, point + new Vector3(0.3f, -0.07f, 0.3f), new Vector3(1.7f, 0.04f, 1.7f));
         var frame = Shapes.Empty(world, gate.Transform, "Gate Frame", centre).Transform;
@@ -36,7 +36,7 @@ public static partial class StageBuilder
         {
             Shapes.Add(world, frame, "Gate Pillar", MeshShape.Cylinder, PillarMarble, new Vector3(0f, 1.2f, side), new Vector3(0.34f, 2.6f, 0.34f));
             Shapes.Add(world, frame, "Gate Pillar Cap", MeshShape.Cylinder, GateGold, new Vector3(0f, 2.48f, side), new Vector3(0.46f, 0.14f, 0.46f));
-            Shapes.Add(world, frame, "Shadow", MeshShape.Cylinder, ShadowTone, new Vector3(0.12f, -0.03f, side + 0.1f), new Vector3(0.62f, 0.01f, 0.62f));
+            Shadow(world, frame, new Vector3(0.12f, -0.03f - SoulShadows.Lift, side + 0.1f), new Vector2(0.62f));
         }
         Shapes.Add(world, frame, "Gate Arch", MeshShape.Cube, GateGold, new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.28f, 2.3f));
         // A halo hangs in the arch's opening, upright and facing along the walk, where the x-ray's frame never hides it.
