@@ -7,7 +7,7 @@ public sealed class StartupBenchmark : IBenchmark
 {
     public string Name => "startup";
     public string Unit => "s";
-    public string Goal => "under 1.5";
+    public string Goal => "under 1.0";
 
     public double Run(TextWriter output)
     {
