@@ -372,6 +372,26 @@ public sealed class TutorialSpotlightTests : IDisposable
         return new UiRect(left, top, Math.Max(box.Right, caption.Right) - left, Math.Max(box.Bottom, caption.Bottom) - top);
     }
 
+    [Theory]
+    [InlineData(Page.Balancer, MenuBuilder.BalanceButtonName)]
+    [InlineData(Page.Angels, MenuBuilder.AngelShopButtonName)]
+    public void The_lit_copy_of_a_side_button_wears_its_face_colour_and_its_picture(Page page, string buttonName)
+    {
+        using var game = Open(page);
+        var button = game.World.Find(buttonName)!;
+        var face = button.GetComponent<Image>()!;
+        var icon = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+        var parts = new List<Image>();
+        Overlay(page).GetComponentsInChildren(parts);
+
+        var copy = Assert.Single(parts, part => part.GameObject.Name == TutorialBuilder.PointerName && part.GameObject.ActiveInHierarchy);
+        Assert.Equal((face.Sprite, face.Color), (copy.Sprite, copy.Color));
+        var picture = Assert.Single(parts, part => part.GameObject.Name == "Icon" && part.GameObject.ActiveInHierarchy);
+        Assert.Equal(icon.Sprite, picture.Sprite);
+        Assert.True(Vector2.Distance(Rect(game.World, icon.GameObject).Center, Rect(game.World, picture.GameObject).Center) < 0.5f,
+            $"{page}: the lit picture stands off the button's own");
+    }
+
     private static UiRect Rect(World world, GameObject target) => world.Ui.GetCanvasRect((RectTransform)target.Transform);
 
     private static GameObject Overlay(Page page) => page switch

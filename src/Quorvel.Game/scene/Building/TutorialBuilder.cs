@@ -145,12 +145,29 @@ public static class TutorialBuilder
         var subject = Captioned(world, target, place);
         SpotlightBuilder.Build(world, parent, subject, catchesPointer: false);
         var copy = UiKit.At(world, parent, PointerName, place.Center, place.Size);
-        var picture = UiKit.Picture(copy, Color.White, target.Image?.Sprite);
+        var picture = UiKit.Picture(copy, target.Image?.Color ?? Color.White, target.Image?.Sprite);
         picture.PreserveAspect = true;
+        CopyPictures(world, parent, target.Transform);
         copy.AddComponent<Button>().OnClick.AddListener(() => world.Ui.Tap(target.GameObject));
         Hand(world, parent, place, CaptionsBeside(world, target));
         var (top, width) = TutorialCardPlace.Place(subject, wide => BubbleSize(text, withButton: false, wide), stage, area, CardPointer.SubjectGap);
         return PointedBubble(world, parent, top, text, withButton: false, width, subject);
+    }
+
+    // A button whose face is a tinted plate carries its picture on a child: the copy over the dim shows those
+    // pictures too, so the lit button looks like itself rather than a bare face.
+    private static void CopyPictures(World world, GameObject parent, Transform target)
+    {
+        foreach (var child in target.Children)
+        {
+            if (child.GameObject.Name != "Icon" || child.GameObject.GetComponent<Image>() is not { } image || image.Sprite is null)
+            {
+                continue;
+            }
+            var place = world.Ui.GetCanvasRect((RectTransform)child);
+            var copy = UiKit.Picture(UiKit.At(world, parent, child.GameObject.Name, place.Center, place.Size), image.Color, image.Sprite, catchesPointer: false);
+            copy.PreserveAspect = image.PreserveAspect;
+        }
     }
 
     /// <summary>
