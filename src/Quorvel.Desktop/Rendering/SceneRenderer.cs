@@ -133,6 +133,17 @@ internal sealed class SceneRenderer : IDisposable
     // blend over it as before.
     private static void DrawSky(SceneLighting lighting, Camera camera, Vector3 eye, Viewport viewport, int windowHeight)
     {
+        // Corners in clip space just short of the far plane: the depth test passes only less than the cleared depth.
+        DrawSkyInClipSpace(lighting, viewport, windowHeight, SkyDepth);
+        LoadView(camera, eye);
+    }
+
+    // Without a camera nothing hides the sky: it fills the window, in the same bands.
+    private static void DrawSkyAlone(SceneLighting lighting, Viewport viewport, int windowHeight) =>
+        DrawSkyInClipSpace(lighting, viewport, windowHeight, 0f);
+
+    private static void DrawSkyInClipSpace(SceneLighting lighting, Viewport viewport, int windowHeight, float depth)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -141,27 +152,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
-        // Corners in clip space just short of the far plane: the depth test passes only less than the cleared depth.
-        SkyBands(lighting, viewport, windowHeight, SkyDepth);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        LoadView(camera, eye);
-    }
-
-    // Without a camera nothing hides the sky: it fills the window, in the same bands.
-    private static void DrawSkyAlone(SceneLighting lighting, Viewport viewport, int windowHeight)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableBackfaceCulling();
-        SkyBands(lighting, viewport, windowHeight, 0f);
+        SkyBands(lighting, viewport, windowHeight, depth);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.Projection);
