@@ -10,7 +10,8 @@ namespace Quorvel.Game.Tests.Look;
 
 /// <summary>
 /// What lies over the scene hides it: the top bar is opaque, and a popup's or menu's card turns opaque within a few
-/// frames of opening while only the shade around it keeps fading in, so no soul shows through words being read.
+/// frames of opening while only the shade around it keeps fading in, and leaves opaque as it shrinks away, so nothing of
+/// the game screen shows through words being read.
 /// </summary>
 public sealed class CoverOpacityTests : IDisposable
 {
@@ -62,6 +63,49 @@ public sealed class CoverOpacityTests : IDisposable
         menus.EnableMenu(menus.skinsMenu);
 
         AssertOpaqueBeforeShade(menus.background!, menus.skinsMenu!);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(PopupBuilder.Heaven)]
+    [InlineData(PopupBuilder.LevelUp)]
+    public void A_leaving_card_stays_opaque_as_it_shrinks_away_so_the_game_screen_never_shows_through(int popup)
+    {
+        var (card, close) = Opened(popup);
+        for (int i = 0; i < 30; i++)
+        {
+            _run.Host.Step(Frame);
+        }
+        close();
+
+        float smallest = 1f;
+        for (int i = 0; i < 30 && card.ActiveInHierarchy; i++)
+        {
+            _run.Host.Step(Frame);
+            float size = card.Transform.LocalScale.X;
+            smallest = MathF.Min(smallest, size);
+            if (size > 0f && card.ActiveInHierarchy)
+            {
+                Assert.Equal(1f, DrawnOpacity(card));
+            }
+        }
+
+        Assert.True(smallest < 0.2f, $"the card only shrank to {smallest}");
+    }
+
+    // A menu (popup -1) or a popup, open, with its card and the way the player closes it.
+    private (GameObject Card, Action Close) Opened(int popup)
+    {
+        if (popup < 0)
+        {
+            var menus = DI<GameMenu_Handler>.Instance!;
+            menus.EnableMenu(menus.skinsMenu);
+            return (menus.skinsMenu!, () => menus.EnableMenu(menus.skinsMenu));
+        }
+        var panel = DI<TopManagement>.Instance!.panels[popup]!;
+        panel.SetActive(true);
+        var controller = panel.GetComponent<PopupController>()!;
+        return (panel.Transform.Find("Front")!.GameObject, () => controller.ClosePopup(popup));
     }
 
     private void AssertOpaqueBeforeShade(GameObject shade, GameObject card)

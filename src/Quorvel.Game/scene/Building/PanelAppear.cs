@@ -9,7 +9,7 @@ namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
 /// Plays a popup's appear animation each time the popup is shown, and draws what its animator plays: the panel's
-/// shade fades in while its cards pop up to size, and fades out while they shrink on "panel_disappear".
+/// shade fades in while its cards pop up to size, and fades out while they shrink away on "panel_disappear".
 /// </summary>
 public sealed class PanelAppear : Component
 {
@@ -21,8 +21,11 @@ public sealed class PanelAppear : Component
     /// </summary>
     public const float CardFadeSeconds = 0.06f;
 
-    /// <summary>Opacity of the shade (x) and card size (y) of a panel that is away.</summary>
+    /// <summary>Opacity of the shade (x) and card size (y) of a panel about to appear.</summary>
     private static readonly Vector2 Away = new(0f, 0.8f);
+
+    /// <summary>Where a leaving panel ends: no shade, its cards shrunk to nothing.</summary>
+    private static readonly Vector2 Gone = Vector2.Zero;
     private static readonly Vector2 Shown = Vector2.One;
 
     private readonly StateBlend _pose = new(Away);
@@ -60,15 +63,18 @@ public sealed class PanelAppear : Component
         {
             // The cards overshoot as they pop in while the shade only fades.
             AppearState => _pose.Follow(_animator, Shown, new Vector2(StateBlend.EaseOut(t), still ? 1f : StateBlend.BackOut(t))),
-            PopupController.DisappearState => _pose.Follow(_animator, Away, new Vector2(t, still ? 0f : t * t)),
+            PopupController.DisappearState => _pose.Follow(_animator, Gone, new Vector2(t, still ? 0f : t * t)),
             _ => _pose.Follow(_animator, Shown, Vector2.One),
         };
         if (_shade is not null)
         {
             _shade.Color = _shadeColor.WithAlpha(_shadeColor.A * pose.X);
         }
-        // The cards leave fading with the shade but come in opaque within a few frames: the scene never shows through a card being read.
-        float cards = appearing ? MathF.Max(pose.X, MathF.Min(1f, _animator.StateTime / CardFadeSeconds)) : pose.X;
+        // The cards come in opaque within a few frames and leave opaque, shrinking to nothing, which is then not drawn:
+        // the scene never shows through a card. Only calmer movement, where the cards keep their size, fades them out.
+        float cards = appearing ? MathF.Max(pose.X, MathF.Min(1f, _animator.StateTime / CardFadeSeconds))
+            : still ? pose.X
+            : pose.Y > 0f ? 1f : 0f;
         var scale = new Vector3(pose.Y, pose.Y, 1f);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
