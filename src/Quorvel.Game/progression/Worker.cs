@@ -71,8 +71,7 @@ public sealed class Worker : Component
         hisPrice = store.GetInt(SaveKeys.HisPrice(slot), 0);
         World.Log.Write("HisIndex: " + slot.ToString(CultureInfo.InvariantCulture) + " His Price" + hisPrice.ToString(CultureInfo.InvariantCulture));
 
-        upgradePrice = (int)((hisPrice / 4 + (float)(level + 1) * (level + 1) * hisPrice) / 3f);
-        lastQuarterUpgradePrice = upgradePrice / 4;
+        SetUpgradePrice();
         SetUpgradeLabel(UpgradeText(upgradePrice));
         maxLevel = worker_Config._maxLevel;
         SetLevelLabel();
@@ -134,8 +133,7 @@ public sealed class Worker : Component
             delay -= DelayStep;
             var store = World.Store;
             store.SetInt(SaveKeys.InGameCurrency, progression.inGameCurrency);
-            upgradePrice = (int)((lastQuarterUpgradePrice + (float)(level + 1) * (level + 1) * hisPrice) / 3f);
-            lastQuarterUpgradePrice = upgradePrice / 4;
+            SetUpgradePrice();
             int slot = Slot;
             store.SetInt(SaveKeys.WorkerLevel(slot), level);
             store.SetFloat(SaveKeys.WorkerDelay(slot), delay);
@@ -183,6 +181,12 @@ public sealed class Worker : Component
         {
             PurchaseRefusal.Coins(World, upgradeButton is null ? null : ButtonLabel(upgradeButton));
         }
+    }
+
+    private void SetUpgradePrice()
+    {
+        upgradePrice = AngelPrices.NextUpgrade(level, hisPrice);
+        lastQuarterUpgradePrice = upgradePrice / 4;
     }
 
     public static string UpgradeText(int price) => "Upgrade\n$" + price.ToString("n0", CultureInfo.InvariantCulture);

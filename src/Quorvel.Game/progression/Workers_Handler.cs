@@ -51,8 +51,7 @@ public sealed class Workers_Handler : Component
         }
         float quarter = BasePrice * 0.25f;
         World.Log.Write("Last Worker Price" + quarter.ToString(CultureInfo.InvariantCulture));
-        workersPrice = (int)(quarter + (float)(workerCount + 1) * (workerCount + 1) * BasePrice);
-        lastWorkerPrice = workersPrice / 4;
+        SetPrice();
         if (workerCount >= maxWorkers)
         {
             ShowMax();
@@ -125,8 +124,7 @@ public sealed class Workers_Handler : Component
         }
         progression.SmoothCoinsChange(-workersPrice);
         World.Sounds.Play("purchase");
-        workersPrice = (int)(lastWorkerPrice + (float)(workerCount + 1) * (workerCount + 1) * BasePrice);
-        lastWorkerPrice = workersPrice / 4;
+        SetPrice();
         World.Store.SetInt(SaveKeys.WorkerCount, workerCount);
         SetBuyLabel();
         if (cheer is not null && angel is not null)
@@ -146,6 +144,12 @@ public sealed class Workers_Handler : Component
         {
             PurchaseRefusal.Coins(World, buyButton is null ? null : Worker.ButtonLabel(buyButton));
         }
+    }
+
+    private void SetPrice()
+    {
+        workersPrice = AngelPrices.NextAngel(workerCount, BasePrice);
+        lastWorkerPrice = workersPrice / 4;
     }
 
     public static string BuyText(int price) => "Buy Angel $" + price.ToString("n0", CultureInfo.InvariantCulture);

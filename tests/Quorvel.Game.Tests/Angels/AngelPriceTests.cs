@@ -13,7 +13,7 @@ public sealed class AngelPriceTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Angels_cost_125_431_1007_in_one_run_and_the_third_costs_925_after_a_restart_with_two()
+    public void Angels_cost_125_431_1007_in_one_run_and_the_third_still_costs_1007_after_a_restart_with_two()
     {
         using (var run = new AngelShop(_folder.Path))
         {
@@ -29,15 +29,43 @@ public sealed class AngelPriceTests : IDisposable
             Assert.Equal("Buy Angel 1,007", run.BuyLabel);
             Assert.Equal(2, run.FlyingAngels);
         }
+        // The price comes from the saved count alone: a restart must not make the next angel cheaper.
         using var restarted = new AngelShop(_folder.Path);
-        Assert.Equal(925, restarted.Shop.workersPrice);
+        Assert.Equal(1007, restarted.Shop.workersPrice);
+        Assert.Equal("Buy Angel 1,007", restarted.BuyLabel);
         Assert.Equal([125, 431], restarted.Angels.Select(angel => angel.hisPrice));
         Assert.Equal([0, 1], restarted.Angels.Select(angel => angel.Slot));
         Assert.True(restarted.World.ExceptionCount == 0, restarted.Exceptions());
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 3)]
+    [InlineData(9, 9)]
+    public void A_restart_asks_what_the_shop_asked_before_it_for_the_next_angel_and_the_next_upgrade(int angels, int upgrades)
+    {
+        int angelPrice, upgradePrice;
+        using (var run = new AngelShop(_folder.Path))
+        {
+            Worker angel = run.BuyAtPrice();
+            for (int i = 1; i < angels; i++)
+            {
+                run.BuyAtPrice();
+            }
+            for (int i = 0; i < upgrades; i++)
+            {
+                run.SetCoins(angel.upgradePrice);
+                angel.UpgradeAngel();
+            }
+            run.Host.Step(AngelShop.Frame);
+            (angelPrice, upgradePrice) = (run.Shop.workersPrice, angel.upgradePrice);
+        }
+        using var restarted = new AngelShop(_folder.Path);
+        Assert.Equal((angelPrice, upgradePrice), (restarted.Shop.workersPrice, restarted.Angels[0].upgradePrice));
+    }
+
     [Fact]
-    public void Upgrades_of_a_125_angel_cost_177_then_389_and_385_after_a_restart_at_level_2()
+    public void Upgrades_of_a_125_angel_cost_177_then_389_and_still_389_after_a_restart_at_level_2()
     {
         using (var run = new AngelShop(_folder.Path))
         {
@@ -55,7 +83,7 @@ public sealed class AngelPriceTests : IDisposable
         }
         using var restarted = new AngelShop(_folder.Path);
         var again = restarted.Angels.Single();
-        Assert.Equal((2, 385, 0.49f, 1.9f), (again.level, again.upgradePrice, again.obtainPercent, again.delay));
+        Assert.Equal((2, 389, 0.49f, 1.9f), (again.level, again.upgradePrice, again.obtainPercent, again.delay));
     }
 
     [Fact]
