@@ -15,6 +15,6 @@ internal static class CardPointerPicture
     public static void Paint(IconPainter painter)
     {
         painter.Polygon([new Vector2(0.5f, 0.02f), new Vector2(1f, 1f), new Vector2(0f, 1f)], Outline);
-        painter.Polygon([new Vector2(0.5f, 0.16f), new Vector2(0.9f, 1f), new Vector2(0.1f, 1f)], Face);
+        painter.Polygon([new Vector2(0.5f, 0.08f), new Vector2(0.9f, 1f), new Vector2(0.1f, 1f)], Face);
     }
 }

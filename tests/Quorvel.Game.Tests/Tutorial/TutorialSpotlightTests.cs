@@ -96,23 +96,48 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.True(sizes.Max() > sizes.Min() * 1.05f, $"{page}: the ring keeps still while the game is held, at {sizes.Min()} to {sizes.Max()}");
     }
 
-    // The card speaks of the thing in the spotlight: it stands near it, and its pointer stands out of the side that
-    // faces it, reaching toward it.
+    // The card speaks of the thing in the spotlight: its tail leaves the side of the card that faces it and runs
+    // straight at the thing's middle until it touches the frame round it, however far the card stands from it.
     [Theory]
     [MemberData(nameof(Pages))]
-    public void The_card_points_at_its_subject_from_the_side_that_faces_it(Page page)
+    public void The_card_s_tail_runs_from_the_side_that_faces_its_subject_to_the_subject_s_middle(Page page)
     {
         using var game = Open(page);
         var target = Target(game.World, page);
         var card = Assert.Single(PartsNamed(game.World, Overlay(page), "Panel"));
-        var pointer = Assert.Single(PartsNamed(game.World, Overlay(page), CardPointer.PointerName)).Center;
 
-        var side = CardPointer.Side(card, target);
-        Assert.NotNull(side);
-        var edge = card.Center + side.Value * Vector2.Dot(card.Size / 2f, Vector2.Abs(side.Value));
-        float outward = Vector2.Dot(pointer - edge, side.Value);
-        Assert.True(outward > 0f && outward < CardPointer.Reach, $"{page}: the pointer at {pointer} does not stand out of the card {card} toward {target}");
-        Assert.True(Vector2.Distance(pointer, target.Center) < Vector2.Distance(card.Center, target.Center), $"{page}: the pointer at {pointer} leads away from {target}");
+        AssertTailOn(game.World, Overlay(page), card, target, $"{page}");
+        var (root, _) = Tail(game.World, Overlay(page));
+        var side = CardPointer.Side(card, target)!.Value;
+        var edge = card.Center + side * Vector2.Dot(card.Size / 2f, Vector2.Abs(side));
+        Assert.True(Math.Abs(Vector2.Dot(root - edge, side)) <= CardPointer.Reach, $"{page}: the tail's base {root} does not stand on the card's side toward {target}");
+    }
+
+    // The tail's base lies tucked in the card; its line through the tip passes the target's middle; the tip rests
+    // on the frame round the target, neither short of it nor over the target itself.
+    private static void AssertTailOn(World world, GameObject overlay, UiRect card, UiRect target, string what)
+    {
+        var (root, tip) = Tail(world, overlay);
+        var way = Vector2.Normalize(tip - root);
+        var toCentre = target.Center - root;
+        float off = Math.Abs(way.X * toCentre.Y - way.Y * toCentre.X);
+        Assert.True(off < 1f && Vector2.Dot(toCentre, way) > 0f, $"{what}: the tail from {root} to {tip} aims {off} off the middle of {target}");
+        Assert.True(card.Contains(root), $"{what}: the tail's base {root} is not tucked in the card {card}");
+        var frame = CardPointer.Framed(target);
+        var reach = new UiRect(frame.X - 1f, frame.Y - 1f, frame.Width + 2f, frame.Height + 2f);
+        Assert.True(reach.Contains(tip) && !target.Contains(tip), $"{what}: the tail's tip {tip} does not rest on the frame {frame} round {target}");
+    }
+
+    // The one shown tail of an overlay: its base's middle and its tip, from its box and how far it is turned.
+    private static (Vector2 Root, Vector2 Tip) Tail(World world, GameObject overlay)
+    {
+        var images = new List<Image>();
+        overlay.GetComponentsInChildren(images);
+        var tail = Assert.Single(images, image => image.GameObject.Name == CardPointer.PointerName && image.GameObject.ActiveInHierarchy);
+        var box = Rect(world, tail.GameObject);
+        float turn = ((RectTransform)tail.GameObject.Transform).DrawnTurn * MathF.PI / 180f;
+        var way = new Vector2(MathF.Sin(turn), -MathF.Cos(turn));
+        return (box.Center - way * box.Height / 2f, box.Center + way * box.Height / 2f);
     }
 
     // The card is read while the soul at the desk waits to be judged: it hides neither that soul nor what it speaks
@@ -184,6 +209,7 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.False(card.Overlaps(panel), $"the buy card {card} lies over the shop's panel {panel}");
         var hand = Assert.Single(PartsNamed(game.World, hint!, "Hand"));
         Assert.True(hand.Overlaps(buy), $"the hand {hand} does not reach the buy button {buy}");
+        AssertTailOn(game.World, hint!, card, buy, "the buy card");
         var words = new List<Label>();
         MenuSwitch.angelsMenu!.GetComponentsInChildren(words);
         Assert.All(words.Where(label => label.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(label.Text)), label =>
