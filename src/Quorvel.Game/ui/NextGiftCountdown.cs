@@ -24,6 +24,9 @@ public sealed class NextGiftCountdown : Component
     /// <summary>The words with "{0}" for the hours and "{1}" for the minutes.</summary>
     public string hoursFormat = "Next gift in {0} h {1} min";
 
+    /// <summary>The words with "{0}" for the hours, on the hour: "0 min" would be noise.</summary>
+    public string wholeHoursFormat = "Next gift in {0} h";
+
     /// <summary>The words with "{0}" for the minutes, under an hour to go.</summary>
     public string minutesFormat = "Next gift in {0} min";
 
@@ -65,6 +68,7 @@ public sealed class NextGiftCountdown : Component
         Claimable => claimText,
         NextVisit => nextVisitText,
         < 60 => Fill(minutesFormat, minutes.ToString(CultureInfo.InvariantCulture), ""),
+        _ when minutes % 60 == 0 => Fill(wholeHoursFormat, (minutes / 60).ToString(CultureInfo.InvariantCulture), ""),
         _ => Fill(hoursFormat, (minutes / 60).ToString(CultureInfo.InvariantCulture), (minutes % 60).ToString(CultureInfo.InvariantCulture)),
     };
 

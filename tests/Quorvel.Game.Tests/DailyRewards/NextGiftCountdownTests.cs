@@ -15,8 +15,9 @@ public sealed class NextGiftCountdownTests : IDisposable
 
     [Theory]
     [InlineData("2027-03-14T18:48", "Next gift in 5 h 12 min")]
-    [InlineData("2027-03-14T00:00", "Next gift in 24 h 0 min")]
-    [InlineData("2027-03-14T23:00", "Next gift in 1 h 0 min")]
+    [InlineData("2027-03-14T00:00", "Next gift in 24 h")]
+    [InlineData("2027-03-14T23:00", "Next gift in 1 h")]
+    [InlineData("2027-03-14T22:59", "Next gift in 1 h 1 min")]
     [InlineData("2027-03-14T23:01", "Next gift in 59 min")]
     [InlineData("2027-03-14T23:59", "Next gift in 1 min")]
     [InlineData("2027-03-15T00:00", "New gift on your next visit")]
@@ -56,9 +57,10 @@ public sealed class NextGiftCountdownTests : IDisposable
     [Fact]
     public void The_words_keep_the_designers_braces_and_a_clock_set_back_counts_from_where_it_stands()
     {
-        var countdown = new NextGiftCountdown { minutesFormat = "{0} min {x} to go", hoursFormat = "{0}:{1}" };
+        var countdown = new NextGiftCountdown { minutesFormat = "{0} min {x} to go", hoursFormat = "{0}:{1}", wholeHoursFormat = "{0} o'clock" };
         Assert.Equal("7 min {x} to go", countdown.Words(7));
         Assert.Equal("2:5", countdown.Words(125));
+        Assert.Equal("3 o'clock", countdown.Words(180));
         var start = QuestGame.At("2027-03-14T10:00");
         Assert.Equal(120, NextGiftCountdown.MinutesLeft(QuestGame.At("2027-03-13T22:00"), start.Date));
     }

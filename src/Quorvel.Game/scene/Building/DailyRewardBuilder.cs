@@ -50,6 +50,7 @@ public static class DailyRewardBuilder
         countdown.caption = Worker.ButtonLabel(handler.claimButton);
         countdown.claimText = book.Text("claim");
         countdown.hoursFormat = book.Text("nextGiftHours");
+        countdown.wholeHoursFormat = book.Text("nextGiftWholeHours");
         countdown.minutesFormat = book.Text("nextGiftMinutes");
         countdown.nextVisitText = book.Text("nextGiftVisit");
         MenuBuilder.FitTo(menu, claimTop + ClaimSize.Y);

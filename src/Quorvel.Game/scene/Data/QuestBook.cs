@@ -21,7 +21,7 @@ public sealed class QuestBook : IValidatedContent
     public static readonly string[] TextKeys =
     [
         "achievementsTab", "tasksTab", "collect", "taken", "achievementNotifier", "taskNotifier", "claim", "claimed", "awayDouble",
-        "nextGiftHours", "nextGiftMinutes", "nextGiftVisit",
+        "nextGiftHours", "nextGiftWholeHours", "nextGiftMinutes", "nextGiftVisit",
     ];
 
     public List<AchievementData> achievements = [];
