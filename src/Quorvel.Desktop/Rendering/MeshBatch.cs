@@ -41,17 +41,19 @@ internal sealed class MeshBatch(Material material) : IDisposable
 
     /// <summary>
     /// The radius in pixels, at most, of the rounds of the unit shape placed by <paramref name="toWorld"/> seen from
-    /// <paramref name="eye"/>: half its longest axis over its nearest point's distance. A capsule's straight length
-    /// counts as round too, which only ever keeps it finer.
+    /// <paramref name="eye"/>: half its longest round axis over its nearest point's distance. A shape round only
+    /// across a <paramref name="straightAxis"/> (a column) is measured across it alone, as stretching it taller leaves
+    /// its rounds as they were. A capsule's straight length counts as round too, which only ever keeps it finer.
     /// </summary>
-    public static float ScreenRadius(in Matrix4x4 toWorld, Vector3 eye, float pixelsPerUnitAtOne)
+    public static float ScreenRadius(in Matrix4x4 toWorld, Vector3 eye, float pixelsPerUnitAtOne, bool straightAxis = false)
     {
-        float longest = MathF.Sqrt(MathF.Max(
-            new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared(),
-            MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared())));
+        float across = MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared());
+        float along = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared();
+        float longest = MathF.Sqrt(MathF.Max(across, along));
+        float round = straightAxis ? MathF.Sqrt(across) : longest;
         // A capsule reaches a whole unit from its centre along its axis; nothing else reaches further than that.
         float distance = Vector3.Distance(toWorld.Translation, eye) - longest;
-        return distance <= 1e-3f ? float.PositiveInfinity : 0.5f * longest * pixelsPerUnitAtOne / distance;
+        return distance <= 1e-3f ? float.PositiveInfinity : 0.5f * round * pixelsPerUnitAtOne / distance;
     }
 
     /// <summary>Adds a shape placed by a row-vector matrix in raylib's space, in one colour, seen from the eye.</summary>
@@ -59,7 +61,7 @@ internal sealed class MeshBatch(Material material) : IDisposable
     {
         if (shape.Coarser is not null)
         {
-            shape = shape.ForScreenRadius(ScreenRadius(toWorld, eye, _pixelsPerUnitAtOne));
+            shape = shape.ForScreenRadius(ScreenRadius(toWorld, eye, _pixelsPerUnitAtOne, shape.StraightAxis));
         }
         if (shape.VertexCount > ChunkVertices || shape.Indices.Length > ChunkIndices)
         {

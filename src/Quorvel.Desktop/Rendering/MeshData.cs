@@ -7,10 +7,16 @@ namespace Quorvel.Desktop.Rendering;
 internal sealed record MeshData(float[] Positions, float[] Normals, ushort[] Indices)
 {
     /// <summary>
-    /// The most an outline may fall short of its true round one, in pixels: below that a coarser build looks the same,
-    /// while software GL pays for every vertex it shades.
+    /// The most the outline of a small round (a head, an eye) may fall short of its true round one, in pixels: below
+    /// that a coarser build looks the same, while software GL pays for every vertex it shades.
     /// </summary>
     public const float MostOutlineSag = 0.75f;
+
+    /// <summary>
+    /// The same for a build of many sides, which only a large round takes: its outline runs in long edges meeting at
+    /// shallow corners, shaded smooth across them, where a pixel and a half of sag does not show.
+    /// </summary>
+    public const float MostLongEdgeSag = 1.5f;
 
     public int VertexCount => Positions.Length / 3;
 
@@ -22,11 +28,17 @@ internal sealed record MeshData(float[] Positions, float[] Normals, ushort[] Ind
     /// <summary>How far the outline falls inside the round it stands for, as a share of the radius; 0 for flat-sided shapes.</summary>
     public float OutlineSag { get; init; }
 
-    /// <summary>The coarsest build whose outline at this radius on screen, in pixels, stays within <see cref="MostOutlineSag"/>.</summary>
+    /// <summary>How far, in pixels, this build's outline may fall short of round where it stands in for a finer one.</summary>
+    public float AllowedSag { get; init; } = MostOutlineSag;
+
+    /// <summary>Whether the shape is round only across its y axis, which runs straight (a cylinder, not a sphere).</summary>
+    public bool StraightAxis { get; init; }
+
+    /// <summary>The coarsest build whose outline at this radius on screen, in pixels, stays within what it may sag.</summary>
     public MeshData ForScreenRadius(float pixels)
     {
         var level = this;
-        while (level.Coarser is { } coarser && coarser.OutlineSag * pixels <= MostOutlineSag)
+        while (level.Coarser is { } coarser && coarser.OutlineSag * pixels <= coarser.AllowedSag)
         {
             level = coarser;
         }

@@ -5,25 +5,31 @@ namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
 /// Builds the triangles of each <see cref="MeshShape"/>, in the sizes that enum promises. Round shapes are surfaces
-/// of revolution about y with few segments: the look is low-poly on purpose, and software GL pays per triangle. Each
-/// round build carries coarser ones down to <see cref="FewestSegments"/>, for shapes that show only a few pixels wide.
+/// of revolution about y, built from <see cref="FinestSegments"/> down to <see cref="FewestSegments"/>: the renderer
+/// takes the coarsest build whose outline looks round at the size the shape shows, so a cloud filling half the window
+/// is as smooth as a head a few pixels wide, and software GL pays for many triangles only where they show.
 /// Every triangle winds counter-clockwise about its outward normal (right-handed), as the GL expects before the
 /// renderer mirrors x.
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    public const int DefaultSegments = 12;
+    /// <summary>The segments of the finest build: its outline stays within a pixel of round up to a third of a 1080 px window.</summary>
+    public const int FinestSegments = 48;
 
     /// <summary>The segments of the coarsest build a round shape carries.</summary>
     public const int FewestSegments = 6;
 
-    // Each coarser build in turn; a hexagon is as few as a round shape can have and still read as round when small.
-    private static readonly int[] CoarserSegments = [8, FewestSegments];
+    // From this many segments up a build has the long edges of a large round, which may sag further.
+    private const int LongEdgeSegments = 12;
+
+    // Each coarser build in turn, each sagging about twice as far as the one before; a hexagon is as few as a round
+    // shape can have and still read as round when small.
+    private static readonly int[] CoarserSegments = [32, 24, 16, 12, 8, FewestSegments];
 
     /// <summary>The radius of a ring's hole, in the unit box.</summary>
     public const float RingHole = 0.42f;
 
-    public static MeshData Build(MeshShape shape, int segments = DefaultSegments)
+    public static MeshData Build(MeshShape shape, int segments = FinestSegments)
     {
         if (segments < 3)
         {
@@ -38,11 +44,22 @@ internal static class PrimitiveGeometry
         {
             if (CoarserSegments[i] < segments)
             {
-                coarser = BuildLevel(shape, CoarserSegments[i]) with { Coarser = coarser, OutlineSag = Sag(CoarserSegments[i]) };
+                coarser = Level(shape, CoarserSegments[i], coarser);
             }
         }
-        return BuildLevel(shape, segments) with { Coarser = coarser, OutlineSag = Sag(segments) };
+        return Level(shape, segments, coarser);
     }
+
+    private static MeshData Level(MeshShape shape, int segments, MeshData? coarser) => BuildLevel(shape, segments) with
+    {
+        Coarser = coarser,
+        OutlineSag = Sag(segments),
+        AllowedSag = segments >= LongEdgeSegments ? MeshData.MostLongEdgeSag : MeshData.MostOutlineSag,
+        StraightAxis = IsStraight(shape),
+    };
+
+    // A cylinder, a cone and a ring run straight along y: they are round only across it.
+    private static bool IsStraight(MeshShape shape) => shape is MeshShape.Cylinder or MeshShape.Cone or MeshShape.Ring;
 
     // A regular polygon's edge midpoints lie at cos(pi / n) of its corners' radius.
     private static float Sag(int segments) => 1f - MathF.Cos(MathF.PI / segments);

@@ -42,6 +42,34 @@ public sealed class MeshBatchTests
         Assert.True(estimate < 3f * widest, $"{placement}: the {estimate:0.0} px estimate is far past the {widest:0.0} px shown");
     }
 
+    // A column is round only across its axis: measured by its height it would be drawn many times finer than its
+    // rim needs, and a stage of columns and pillars would pay for it every frame.
+    [Theory]
+    [InlineData(0.4f, 2f)]
+    [InlineData(0.5f, 0.14f)]
+    [InlineData(3f, 0.3f)]
+    public void The_screen_radius_of_a_straight_shape_follows_its_rim_not_its_height(float width, float height)
+    {
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView, 9f / 16f, 0.1f, 200f);
+        float pixelsPerUnit = MeshBatch.PixelsPerUnitAtOne(projection, ViewHeight);
+        var toWorld = Matrix4x4.CreateScale(width, height, width) * Matrix4x4.CreateTranslation(1.5f, 0.4f, -9f);
+        var eye = new Vector3(0f, 4f, 0f);
+        float estimate = MeshBatch.ScreenRadius(toWorld, eye, pixelsPerUnit, straightAxis: true);
+
+        var view = Matrix4x4.CreateLookAt(eye, toWorld.Translation, Vector3.UnitY);
+        var rimCentre = Vector3.Transform(new Vector3(0f, 0.5f, 0f), toWorld);
+        float widest = 0f;
+        for (int step = 0; step < 64; step++)
+        {
+            float angle = step * MathF.Tau / 64f;
+            var rim = Vector3.Transform(new Vector3(0.5f * MathF.Cos(angle), 0.5f, 0.5f * MathF.Sin(angle)), toWorld);
+            widest = MathF.Max(widest, Vector2.Distance(OnScreen(rim, view), OnScreen(rimCentre, view)));
+        }
+
+        Assert.True(widest <= estimate, $"{width} x {height}: the rim reaches {widest:0.0} px, past the {estimate:0.0} px estimate");
+        Assert.True(estimate < 2f * widest, $"{width} x {height}: the {estimate:0.0} px estimate is far past the {widest:0.0} px rim");
+    }
+
     [Fact]
     public void A_shape_around_the_eye_counts_as_filling_the_screen()
     {

@@ -49,24 +49,31 @@ public sealed class PrimitiveGeometryTests
             Assert.Equal(box.Max.Y, bounds.Max.Y, 1e-4f);
             Assert.InRange(bounds.Max.X, box.Max.X - 0.03f, 0.5f);
         }
-        Assert.Equal(shape is MeshShape.Cube or MeshShape.Plane ? 1 : 3, Levels(fine).Count());
+        Assert.Equal(shape is MeshShape.Cube or MeshShape.Plane ? 1 : 7, Levels(fine).Count());
     }
 
     // On screen an outline may fall short of the true round by at most the allowed sag, and no finer build is
-    // taken than that needs. Sags: 12 segments 0.034, 8 segments 0.076, 6 segments 0.134 of the radius.
+    // taken than that needs: a cloud across half the window is as smooth as a head across a few pixels. Sags:
+    // 48 segments 0.0021, 32 0.0048, 24 0.0086, 16 0.019, 12 0.034, 8 0.076, 6 0.134 of the radius; builds of 12
+    // segments and more may sag 1.5 px, fewer 0.75 px.
     [Theory]
-    [InlineData(1000f, 12)]
+    [InlineData(1000f, 48)]
+    [InlineData(400f, 48)]
+    [InlineData(250f, 32)]
+    [InlineData(120f, 24)]
+    [InlineData(60f, 16)]
+    [InlineData(30f, 12)]
     [InlineData(21f, 12)]
     [InlineData(9.5f, 8)]
     [InlineData(5.5f, 6)]
     [InlineData(6f, 8)]
     [InlineData(0.5f, 6)]
-    public void A_shape_small_on_screen_takes_the_coarsest_build_that_keeps_its_outline(float radiusPixels, int segments)
+    public void A_shape_takes_the_coarsest_build_that_keeps_its_outline_at_its_size_on_screen(float radiusPixels, int segments)
     {
         var chosen = PrimitiveGeometry.Build(MeshShape.Sphere).ForScreenRadius(radiusPixels);
 
         Assert.Equal(PrimitiveGeometry.Build(MeshShape.Sphere, segments).VertexCount, chosen.VertexCount);
-        Assert.True(chosen.OutlineSag * radiusPixels <= MeshData.MostOutlineSag || chosen.VertexCount == PrimitiveGeometry.Build(MeshShape.Sphere).VertexCount);
+        Assert.True(chosen.OutlineSag * radiusPixels <= chosen.AllowedSag || chosen.VertexCount == PrimitiveGeometry.Build(MeshShape.Sphere).VertexCount);
     }
 
     [Fact]
