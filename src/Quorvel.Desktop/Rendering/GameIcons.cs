@@ -78,6 +78,7 @@ internal static partial class GameIcons
         ["skin_buttons_gem"] = GemButtons,
         ["panel_clouds"] = CloudPanel,
         ["button_face"] = ButtonFace,
+        [MenuBuilder.RibbonPicture] = MenuRibbon,
         [ToastBuilder.NoticePicture] = NoticePill,
         [ToastBuilder.AnswerPicture] = AnswerPill,
         [PopupBuilder.CardPicture] = PopupCard,
@@ -116,6 +117,7 @@ internal static partial class GameIcons
     {
         ["panel_clouds"] = 0.3f,
         ["button_face"] = ButtonEdge,
+        [MenuBuilder.RibbonPicture] = RibbonEdge,
         [ToastBuilder.NoticePicture] = PillEdge,
         [ToastBuilder.AnswerPicture] = PillEdge,
         [PopupBuilder.CardPicture] = CardEdge,
@@ -133,6 +135,7 @@ internal static partial class GameIcons
         [ToastBuilder.AnswerPicture] = ToastBuilder.NoticeHeight / 2f,
         [PopupBuilder.CardPicture] = CardEdgeUnits,
         [PopupBuilder.HeaderPicture] = CardEdgeUnits,
+        [MenuBuilder.RibbonPicture] = MenuBuilder.RibbonSize.Y * RibbonEdge,
         [PopupBuilder.PillPicture] = PopupBuilder.PillHeight / 2f,
         [SpotlightBuilder.HolePicture] = SpotlightBuilder.HoleEdge,
         [SpotlightBuilder.RingPicture] = SpotlightBuilder.RingEdge,
@@ -141,6 +144,9 @@ internal static partial class GameIcons
     // A button's rounded corners reach 0.32 of the picture in from each side; its edge holds them whole, so no
     // curve is stretched along a long side.
     private const float ButtonEdge = 0.4f;
+
+    // A ribbon's ends, tails and all, take nearly half the picture each; only the band between them stretches.
+    private const float RibbonEdge = 0.45f;
 
     // A pill's ends take nearly half the picture each, so its painted curve is the whole of each end.
     private const float PillEdge = 0.45f;

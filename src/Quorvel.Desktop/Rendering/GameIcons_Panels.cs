@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
@@ -14,6 +15,33 @@ internal static partial class GameIcons
         p.RoundedRectangle(V(0.03f, 0.02f), V(0.97f, 0.95f), 0.2f, new Color(150, 126, 108, 255));
         p.RoundedRectangle(V(0.06f, 0.05f), V(0.94f, 0.92f), 0.17f, new Color(232, 224, 214, 255));
         p.RoundedRectangle(V(0.06f, 0.05f), V(0.94f, 0.88f), 0.17f, White);
+    }
+
+    // A menu's title ribbon, painted in greys for its tint: a flat band with a dark outline, a gloss along its top and
+    // a deeper lip along its foot, its notched tails folded back behind both ends. It stretches only along the band's
+    // middle, so the tails keep their shape at any width; nothing about it is raised like a button.
+    private static void MenuRibbon(IconPainter p)
+    {
+        var outline = new Color(64, 60, 70, 255);
+        var tail = new Color(176, 172, 176, 255);
+        var fold = new Color(96, 92, 100, 255);
+        RibbonTail(p, 0f, 1f, outline, tail);
+        RibbonTail(p, 1f, -1f, outline, tail);
+        p.Polygon([V(0.24f, 0.74f), V(0.36f, 0.74f), V(0.36f, 0.9f)], fold);
+        p.Polygon([V(0.76f, 0.74f), V(0.64f, 0.74f), V(0.64f, 0.9f)], fold);
+        p.RoundedRectangle(V(0.22f, 0.08f), V(0.78f, 0.86f), 0.05f, new Color(30, 24, 40, 50));
+        p.RoundedRectangle(V(0.22f, 0.02f), V(0.78f, 0.8f), 0.05f, outline);
+        p.RoundedRectangle(V(0.25f, 0.05f), V(0.75f, 0.77f), 0.03f, new Color(200, 198, 200, 255));
+        p.RoundedRectangle(V(0.25f, 0.05f), V(0.75f, 0.68f), 0.03f, new Color(236, 236, 236, 255));
+        p.RoundedRectangle(V(0.25f, 0.05f), V(0.75f, 0.3f), 0.03f, White);
+    }
+
+    // One of the ribbon's tails from its outer edge at x = edge, reaching inward along direction (1 from the left).
+    private static void RibbonTail(IconPainter p, float edge, float inward, Color outline, Color face)
+    {
+        Vector2 At(float x, float y) => V(edge + inward * x, y);
+        p.Polygon([At(0f, 0.22f), At(0.38f, 0.22f), At(0.38f, 0.98f), At(0f, 0.98f), At(0.1f, 0.6f)], outline);
+        p.Polygon([At(0.04f, 0.26f), At(0.38f, 0.26f), At(0.38f, 0.94f), At(0.04f, 0.94f), At(0.135f, 0.6f)], face);
     }
 
     // Every button's face, in greys for the family's tint: a shadow under it, a dark outline, a darker lip along the

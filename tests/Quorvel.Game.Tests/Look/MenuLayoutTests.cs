@@ -3,6 +3,7 @@ using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
+using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Look;
@@ -76,6 +77,33 @@ public sealed class MenuLayoutTests : IDisposable
             float bare = LongestBare(panel, parts.Select(part => part.Rect));
             Assert.True(bare <= LongestBareStretch, $"{name} ({count}) at {width}x{height}: {bare:0} units of bare panel");
         }
+    }
+
+    [Theory]
+    [InlineData("rules")]
+    [InlineData("achievements")]
+    [InlineData("tasks")]
+    [InlineData("skins")]
+    [InlineData("reward")]
+    [InlineData("angels")]
+    public void A_menus_title_stands_on_a_ribbon_that_takes_no_tap_with_its_shadow_saying_the_same(string name)
+    {
+        _run.Host.TapObject("Main Menu");
+        var menu = Menu(name);
+        Menus.EnableMenu(menu);
+        _run.Host.Step(1f);
+        var ribbon = menu.Transform.Find("Ribbon")!.GameObject;
+        var title = menu.Transform.Find(MenuBuilder.TitlePath)!.GameObject;
+        var words = _run.World.Ui.GetScreenRect((RectTransform)title.Transform);
+        var hit = _run.World.Ui.HitTest(new System.Numerics.Vector2(words.X + words.Width / 2f, words.Y + words.Height / 2f));
+
+        Assert.Equal(MenuBuilder.RibbonPicture, ribbon.GetComponent<Image>()!.Sprite);
+        for (var node = hit?.Transform; node is not null; node = node.Parent)
+        {
+            Assert.True(node.GameObject.GetComponent<Button>() is null, $"the title is on the button {node.GameObject.Name}");
+        }
+        Assert.NotEmpty(title.GetComponent<Label>()!.Text);
+        Assert.Equal(title.GetComponent<Label>()!.Text, ribbon.Transform.Find("Title Shadow")!.GameObject.GetComponent<Label>()!.Text);
     }
 
     private void Buy(int angels)

@@ -52,7 +52,6 @@ public static class MenuBuilder
     private static readonly Color DeedGround = Color.White;
     private static readonly Color RuleCardTint = Color.FromHex("#FBE1D8");
     private static readonly Vector2 CloseSize = UiKit.Measure(ButtonSize.Wide);
-    private static readonly Vector2 RibbonSize = new(600f, 100f);
 
     // Under a menu's content: a gap, the close button and the margin under it.
     private static float Footer => 24f + CloseSize.Y + CloseMargin;
@@ -65,6 +64,19 @@ public static class MenuBuilder
 
     /// <summary>Where a menu's title is written: on the ribbon across its head.</summary>
     public const string TitlePath = "Ribbon/Title";
+
+    /// <summary>The title ribbon's picture: a flat band with folded tails, which no one takes for a button.</summary>
+    public const string RibbonPicture = "menu_ribbon";
+
+    /// <summary>The title ribbon's size, tails included.</summary>
+    public static readonly Vector2 RibbonSize = new(760f, 124f);
+
+    /// <summary>The title ribbon's colour, the same on every menu.</summary>
+    public static readonly Color RibbonTint = Color.FromHex("#E0573F");
+
+    private const string TitleShadowPath = "Ribbon/Title Shadow";
+    private const float RibbonTop = 10f;
+    private const float TitleShadowDrop = 5f;
     private const float SideFace = 156f;
     private const float SideIconInset = 14f;
     private static readonly Vector2 SidePlate = new(196f, 50f);
@@ -255,15 +267,36 @@ public static class MenuBuilder
         return menu;
     }
 
+    /// <summary>Writes a menu's title and its shadow.</summary>
+    public static void Retitle(GameObject menu, string title)
+    {
+        foreach (var path in (ReadOnlySpan<string>)[TitlePath, TitleShadowPath])
+        {
+            if (menu.Transform.Find(path)?.GameObject.GetComponent<Label>() is { } label)
+            {
+                label.Text = title;
+            }
+        }
+    }
+
+    // The words sit on the band, clear of the tails and of the band's lower lip.
+    private static void RibbonWords(World world, GameObject ribbon, string name, string title, float drop, Color colour)
+    {
+        var words = UiKit.Node(world, ribbon, name, UiKit.Top, new Vector2(0f, 12f + drop), new Vector2(RibbonSize.X - 120f, 80f));
+        UiKit.Write(words, title, 60f, colour, bold: true);
+    }
+
     private static GameObject Menu(SceneRefs refs, GameObject parent, string name, string title)
     {
         var world = refs.world;
         var menu = UiKit.Box(world, parent, name, UiKit.Top, Vector2.Zero, new Vector2(PanelWidth, 0f), UiKit.Cream, "panel_clouds");
         Size(UiKit.Rect(menu), MaxPanelHeight);
-        // The title stands on a gold ribbon across the panel's head, so the menu's name is the first thing read.
-        var ribbon = UiKit.Box(world, menu, "Ribbon", UiKit.Top, new Vector2(0f, 26f), RibbonSize, UiKit.Gold, UiKit.ButtonFace);
-        ribbon.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Write(UiKit.Cover(world, ribbon, "Title", 8f), title, 60f, UiKit.Ink, bold: true);
+        // The title stands in cream over its own shadow on a ribbon across the panel's head, as a popup's does on its
+        // header, so the menu's name is the first thing read and is never taken for a button.
+        var ribbon = UiKit.Node(world, menu, "Ribbon", UiKit.Top, new Vector2(0f, RibbonTop), RibbonSize);
+        UiKit.Picture(ribbon, RibbonTint, RibbonPicture, catchesPointer: false);
+        RibbonWords(world, ribbon, "Title Shadow", title, TitleShadowDrop, UiKit.Ink.WithAlpha(0.5f));
+        RibbonWords(world, ribbon, "Title", title, 0f, UiKit.Cream);
         UiKit.FamilyButton(world, menu, "Close", refs.Texts["menuClose"], ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -CloseMargin),
             () => refs.progression.EnableMenu(menu)).BacksOut = true;
         menu.SetActive(false);

@@ -105,10 +105,7 @@ public static class QuestMenuBuilder
     private static GameObject Prepare(SceneRefs refs, GameObject menu, (string Name, Action? Open) achievements, (string Name, Action? Open) tasks)
     {
         refs.world.Destroy(menu.Transform.Find("Note")?.GameObject);
-        if (menu.Transform.Find(MenuBuilder.TitlePath)?.GameObject.GetComponent<Label>() is { } title)
-        {
-            title.Text = refs.Texts["bottomQuests"];
-        }
+        MenuBuilder.Retitle(menu, refs.Texts["bottomQuests"]);
         Tab(refs, menu, AchievementsTabName, achievements, 0);
         Tab(refs, menu, TasksTabName, tasks, 1);
         return menu;
