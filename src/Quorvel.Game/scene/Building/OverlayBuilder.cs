@@ -164,8 +164,8 @@ public static class OverlayBuilder
         var plate = UiKit.Node(world, screen, "Best Plate", UiKit.Centre, new Vector2(0f, 370f), BestCloudSize);
         UiKit.Picture(plate, Color.White, BestCloudPicture, catchesPointer: false);
         // The words sit on the cloud's body, below its puffs.
-        UiKit.Text(world, plate, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-80f, 34f), new Vector2(200f, 80f), 50f, UiKit.Ink);
-        var score = UiKit.Text(world, plate, "Highscore", "0", UiKit.Centre, new Vector2(100f, 34f), new Vector2(160f, 80f), 56f, UiKit.Ink, bold: true);
+        UiKit.Text(world, plate, "Best", texts["mainMenuBest"], UiKit.Centre, new Vector2(-55f, 34f), new Vector2(270f, 80f), 48f, UiKit.Ink);
+        var score = UiKit.Text(world, plate, "Highscore", "0", UiKit.Centre, new Vector2(135f, 34f), new Vector2(110f, 80f), 56f, UiKit.Ink, bold: true);
 
         var call = new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - 380f);
         var pill = UiKit.At(world, screen, "Tap Button", call, CallSize);
