@@ -95,7 +95,8 @@ internal sealed class PauseMenu : Component
         menu._panel = UiKit.Cover(world, root, PanelName);
         UiKit.Picture(menu._panel, UiKit.Shade);
         var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, BoxSize, UiKit.Cream, "panel_clouds");
-        UiKit.Text(world, box, "Title", Title, UiKit.Top, new Vector2(0f, 40f), new Vector2(700f, 100f), 72f, UiKit.Ink, bold: true);
+        // Headed as the game's menus are, so it reads as one of the same family.
+        MenuBuilder.Ribbon(world, box, Title);
         UiKit.FamilyButton(world, box, "Resume", ResumeCaption, ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top, new Vector2(0f, 160f), menu.Resume);
 
         menu.Heading(box, "Sound Heading", SoundHeading, 300f);

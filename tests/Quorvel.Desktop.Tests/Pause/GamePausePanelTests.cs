@@ -101,7 +101,7 @@ public sealed class GamePausePanelTests
         host.Step();
         const string box = PauseMenu.RootName + "/" + PauseMenu.PanelName + "/Box";
         var outline = RectOf(host, box);
-        string[] controls = ["Title", "Resume", "Sound Heading", "Effects Caption", "Effects Volume", "Music Caption", "Music Volume", "Sound",
+        string[] controls = ["Ribbon", "Resume", "Sound Heading", "Effects Caption", "Effects Volume", "Music Caption", "Music Volume", "Sound",
             "Game Heading", "Full Screen", "Reminders", "Reduced Motion", "Text Size", "Clear Save", "Quit"];
         var rects = controls.Select(name =>
         {
@@ -117,8 +117,20 @@ public sealed class GamePausePanelTests
             {
                 Assert.True(rects[i - 1].Bottom <= part.Y, $"'{controls[i]}' overlaps '{controls[i - 1]}'");
             }
-            Assert.True(controls[i].Contains("Caption", StringComparison.Ordinal) || controls[i].Contains("Heading", StringComparison.Ordinal) || controls[i] == "Title" || part.Height >= 32f * width / 540f, $"'{controls[i]}' is {part.Height} px tall");
+            Assert.True(controls[i].Contains("Caption", StringComparison.Ordinal) || controls[i].Contains("Heading", StringComparison.Ordinal) || controls[i] == "Ribbon" || part.Height >= 32f * width / 540f, $"'{controls[i]}' is {part.Height} px tall");
         }
+    }
+
+    [Fact]
+    public void The_pause_panel_is_headed_by_the_menus_title_ribbon()
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960 });
+        PauseMenu.Build(host.World, new SoundBank(mute: true, devicePresent: false, host.Log)).Open();
+        host.Step();
+        const string ribbon = PauseMenu.RootName + "/" + PauseMenu.PanelName + "/Box/Ribbon";
+
+        Assert.Equal(MenuBuilder.RibbonPicture, host.World.Find(ribbon)!.GetComponent<Image>()!.Sprite);
+        Assert.Equal(PauseMenu.Title, host.World.Find(ribbon + "/Title")!.GetComponent<Label>()!.Text);
     }
 
     private static UiRect RectOf(HeadlessHost host, string path) =>

@@ -267,6 +267,19 @@ public static class MenuBuilder
         return menu;
     }
 
+    /// <summary>
+    /// The title ribbon across a panel's head, its words in cream over their own shadow as a popup's header has them,
+    /// so the panel's name is the first thing read and is never taken for a button.
+    /// </summary>
+    public static GameObject Ribbon(World world, GameObject panel, string title)
+    {
+        var ribbon = UiKit.Node(world, panel, "Ribbon", UiKit.Top, new Vector2(0f, RibbonTop), RibbonSize);
+        UiKit.Picture(ribbon, RibbonTint, RibbonPicture, catchesPointer: false);
+        RibbonWords(world, ribbon, "Title Shadow", title, TitleShadowDrop, UiKit.Ink.WithAlpha(0.5f));
+        RibbonWords(world, ribbon, "Title", title, 0f, UiKit.Cream);
+        return ribbon;
+    }
+
     /// <summary>Writes a menu's title and its shadow.</summary>
     public static void Retitle(GameObject menu, string title)
     {
@@ -291,12 +304,7 @@ public static class MenuBuilder
         var world = refs.world;
         var menu = UiKit.Box(world, parent, name, UiKit.Top, Vector2.Zero, new Vector2(PanelWidth, 0f), UiKit.Cream, "panel_clouds");
         Size(UiKit.Rect(menu), MaxPanelHeight);
-        // The title stands in cream over its own shadow on a ribbon across the panel's head, as a popup's does on its
-        // header, so the menu's name is the first thing read and is never taken for a button.
-        var ribbon = UiKit.Node(world, menu, "Ribbon", UiKit.Top, new Vector2(0f, RibbonTop), RibbonSize);
-        UiKit.Picture(ribbon, RibbonTint, RibbonPicture, catchesPointer: false);
-        RibbonWords(world, ribbon, "Title Shadow", title, TitleShadowDrop, UiKit.Ink.WithAlpha(0.5f));
-        RibbonWords(world, ribbon, "Title", title, 0f, UiKit.Cream);
+        Ribbon(world, menu, title);
         UiKit.FamilyButton(world, menu, "Close", refs.Texts["menuClose"], ButtonFamily.Close, ButtonSize.Wide, UiKit.Bottom, new Vector2(0f, -CloseMargin),
             () => refs.progression.EnableMenu(menu)).BacksOut = true;
         menu.SetActive(false);
