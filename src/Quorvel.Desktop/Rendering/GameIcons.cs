@@ -98,6 +98,9 @@ internal static partial class GameIcons
         [CardPointer.Picture] = CardPointerPicture.Paint,
         [VideoPanelBuilder.SpinnerPicture] = FilmPictures.Ring,
         [VideoPanelBuilder.CloudsPicture] = FilmPictures.Clouds,
+        [VideoPanelBuilder.AngelPicture] = FilmPictures.Angel,
+        [VideoPanelBuilder.TrackPicture] = FilmPictures.Track,
+        [VideoPanelBuilder.FillPicture] = FilmPictures.Fill,
     };
 
     /// <summary>
@@ -108,6 +111,7 @@ internal static partial class GameIcons
     {
         [OverlayBuilder.GatePicture] = Pixels(OverlayBuilder.GateSize),
         [OverlayBuilder.BestCloudPicture] = Pixels(OverlayBuilder.BestCloudSize),
+        [VideoPanelBuilder.AngelPicture] = Pixels(VideoPanelBuilder.AngelSize),
     };
 
     private static (int Width, int Height) Pixels(Vector2 units) => ((int)units.X, (int)units.Y);
@@ -126,6 +130,8 @@ internal static partial class GameIcons
         [PopupBuilder.PillPicture] = PillEdge,
         [SpotlightBuilder.HolePicture] = SpotlightHole.Edge,
         [SpotlightBuilder.RingPicture] = SpotlightHole.Edge,
+        [VideoPanelBuilder.TrackPicture] = FilmPictures.PillEdge,
+        [VideoPanelBuilder.FillPicture] = FilmPictures.PillEdge,
     };
 
     /// <summary>The panels whose edge is drawn wider or narrower than a panel's usual edge, in canvas units.</summary>
@@ -139,6 +145,8 @@ internal static partial class GameIcons
         [PopupBuilder.PillPicture] = PopupBuilder.PillHeight / 2f,
         [SpotlightBuilder.HolePicture] = SpotlightBuilder.HoleEdge,
         [SpotlightBuilder.RingPicture] = SpotlightBuilder.RingEdge,
+        [VideoPanelBuilder.TrackPicture] = VideoPanelBuilder.BarHeight / 2f,
+        [VideoPanelBuilder.FillPicture] = (VideoPanelBuilder.BarHeight - 2f * VideoPanelBuilder.BarInset) / 2f,
     };
 
     // A button's rounded corners reach 0.32 of the picture in from each side; its edge holds them whole, so no

@@ -63,7 +63,11 @@ public sealed class GameIconsTests
     }
 
     // A pill is drawn exactly as tall as its two ends: its middle rows are never shown.
-    private static readonly HashSet<string> Pills = [Game.Scene.Building.ToastBuilder.NoticePicture, Game.Scene.Building.ToastBuilder.AnswerPicture, Game.Scene.Building.PopupBuilder.PillPicture];
+    private static readonly HashSet<string> Pills =
+    [
+        Game.Scene.Building.ToastBuilder.NoticePicture, Game.Scene.Building.ToastBuilder.AnswerPicture, Game.Scene.Building.PopupBuilder.PillPicture,
+        Game.Scene.Building.VideoPanelBuilder.TrackPicture, Game.Scene.Building.VideoPanelBuilder.FillPicture,
+    ];
 
     private static bool Near(Color a, Color b) => Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2 && Math.Abs(a.A - b.A) <= 2;
 

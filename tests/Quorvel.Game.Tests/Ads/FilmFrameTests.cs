@@ -34,6 +34,26 @@ public sealed class FilmFrameTests
     }
 
     [Fact]
+    public void The_angel_rises_inside_the_film_and_never_hangs_over_the_frame_or_the_sky_edge()
+    {
+        using var game = new VideoGame();
+        game.Begin(Ads_Manager.DoublePlacement);
+        var film = RectOf(game.World, Panel + "/Film");
+        int frames = 0;
+        while (game.World.Find(Panel + "/Film/Angel") is { } angel && frames++ < 600)
+        {
+            var rect = UiKit.Rect(angel);
+            if (rect.Alpha > 0f)
+            {
+                var drawn = game.World.Ui.GetScreenRect(rect);
+                Assert.True(drawn.X >= film.X && drawn.Right <= film.Right && drawn.Y >= film.Y && drawn.Bottom <= film.Bottom,
+                    $"the angel {drawn} leaves the film {film} on frame {frames}");
+            }
+            game.Host.Step();
+        }
+    }
+
+    [Fact]
     public void While_the_video_loads_the_spinner_stands_on_a_whole_ring()
     {
         using var game = new VideoGame();
