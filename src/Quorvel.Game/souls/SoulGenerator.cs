@@ -32,6 +32,9 @@ public sealed class SoulGenerator : Component
     public SoulBehaviour? selectedSoul;
     public bool devKeysEnabled;
 
+    /// <summary>Whether this scene's first souls come one by one up the stairs, as the tutorial's first wave.</summary>
+    public bool TutorialWave { get; private set; }
+
     /// <summary>The number of queue slots.</summary>
     public int SlotCount => queueSlots.Count;
 
@@ -48,7 +51,8 @@ public sealed class SoulGenerator : Component
         DI<SoulGenerator>.Instance = this;
         queuePositions = new Vector3[SlotCount];
         // The timers fire in a later frame, after the stand positions below are in place.
-        if (World.Store.GetInt(SaveKeys.XrayTutorial, 0) < TutorialSpawnLimit)
+        TutorialWave = World.Store.GetInt(SaveKeys.XrayTutorial, 0) < TutorialSpawnLimit;
+        if (TutorialWave)
         {
             for (int i = 0; i < TutorialSpawns; i++)
             {

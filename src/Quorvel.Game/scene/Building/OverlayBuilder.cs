@@ -9,7 +9,7 @@ using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Scene.Building;
 
-/// <summary>The tap-to-start menu over everything, and the tutorial's heaven-button hint.</summary>
+/// <summary>The tap-to-start menu over everything, and the tutorial's hints for the first heaven and hell calls.</summary>
 public static class OverlayBuilder
 {
     public const string MainMenuName = "Main Menu";
@@ -18,6 +18,7 @@ public static class OverlayBuilder
     public const string DeedsPageName = "Deeds Page";
     public const string RulesPageName = "Rules Page";
     public const string HeavenPageName = "Heaven Page";
+    public const string HellHintName = "Hell Hint";
     public const string NextName = "Next";
 
     /// <summary>The start screen's pictures: its sky, the glow behind its title and the title's drawn lettering.</summary>
@@ -55,7 +56,7 @@ public static class OverlayBuilder
 
     private static readonly Vector2 CallSize = new(720f, 140f);
 
-    /// <summary>The part of the desk the heaven page leaves bright, centred on the heaven button, in canvas units.</summary>
+    /// <summary>The part of the desk the heaven page and the hell hint leave bright, centred on their button, in canvas units.</summary>
     public static readonly Vector2 HeavenSpot = new(170f, 130f);
 
     /// <summary>
@@ -83,18 +84,8 @@ public static class OverlayBuilder
         intro.pages.Add(ExplainPage(refs, hint, DeedsPageName, CanvasRect(world, canvas.Transform.Find(TopBarBuilder.DeedCardsName)!.GameObject), texts["tutorialDeeds"], intro, stage, area));
         intro.pages.Add(ExplainPage(refs, hint, RulesPageName, CanvasRect(world, refs.rules.filtersParent!.Transform.GetChild(0).GameObject), texts["tutorialRules"], intro, stage, area));
 
-        // The canvas and the 3D view share the portrait frame, so the camera places the button in canvas units.
-        var frame = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        var heavenButton = camera.WorldToScreenPoint(StageGeometry.HeavenButtonPosition, frame);
-        var page = UiKit.Cover(world, hint, HeavenPageName);
-        var spot = new UiRect(heavenButton.X - HeavenSpot.X / 2f, heavenButton.Y - HeavenSpot.Y / 2f, HeavenSpot.X, HeavenSpot.Y);
         // The dimming lets taps through to the desk: the heaven button is on the desk, and the hell button is held.
-        SpotlightBuilder.Build(world, page, spot, catchesPointer: false);
-        // The heaven button stands on the stage's front itself: the words keep clear of the soul and the desk.
-        var (words, width) = TutorialCardPlace.Place(spot, wide => TutorialBuilder.BubbleSize(texts["tutorialHeaven"], withButton: false, wide), stage, area, CardPointer.SubjectGap);
-        TutorialBuilder.PointedBubble(world, page, words, texts["tutorialHeaven"], withButton: false, width, spot);
-        TutorialBuilder.Hand(world, page, spot, []);
-        intro.pages.Add(page);
+        intro.pages.Add(ButtonPage(world, hint, HeavenPageName, StageGeometry.HeavenButtonPosition, texts["tutorialHeaven"], camera, stage, area));
 
         hint.SetActive(false);
         tutorial.heavenButton = hint;
@@ -104,6 +95,31 @@ public static class OverlayBuilder
         volume.Tint = Color.Clear;
         volume.Vignette = 0f;
         tutorial.heavenButtonVolume = volume;
+
+        var hell = UiKit.Cover(world, canvas, HellHintName);
+        hell.AddComponent<TutorialHellHint>().page = ButtonPage(world, hell, "Page", StageGeometry.HellButtonPosition, texts["tutorialHell"], camera, stage, area);
+    }
+
+    /// <summary>The part of the canvas a page about one of the desk's judging buttons lights.</summary>
+    public static UiRect ButtonSpot(Camera camera, Vector3 button)
+    {
+        // The canvas and the 3D view share the portrait frame, so the camera places the button in canvas units.
+        var seen = camera.WorldToScreenPoint(button, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        return new UiRect(seen.X - HeavenSpot.X / 2f, seen.Y - HeavenSpot.Y / 2f, HeavenSpot.X, HeavenSpot.Y);
+    }
+
+    // A page that lights one of the desk's judging buttons and asks for it, with a hand on it. Its dimming lets every
+    // tap through to the desk. The button stands on the stage's front itself: the words keep clear of the soul and the
+    // desk.
+    private static GameObject ButtonPage(World world, GameObject parent, string name, Vector3 button, string text, Camera camera, UiRect stage, UiRect area)
+    {
+        var page = UiKit.Cover(world, parent, name);
+        var spot = ButtonSpot(camera, button);
+        SpotlightBuilder.Build(world, page, spot, catchesPointer: false);
+        var (words, width) = TutorialCardPlace.Place(spot, wide => TutorialBuilder.BubbleSize(text, withButton: false, wide), stage, area, CardPointer.SubjectGap);
+        TutorialBuilder.PointedBubble(world, page, words, text, withButton: false, width, spot);
+        TutorialBuilder.Hand(world, page, spot, []);
+        return page;
     }
 
     // The X-ray's frame with the caption that hangs under it.

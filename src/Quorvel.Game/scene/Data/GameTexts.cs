@@ -20,7 +20,7 @@ public sealed class GameTexts : IValidatedContent
         "comingSoon", "menuClose", "angelsHint", "angelRate", "skinsHint",
         "bottomAngels", "bottomQuests", "bottomRules", "bottomSkins", "bottomGifts",
         "balanceButton", "xrayLabel", "levelPrefix", "revealsLeft", "rulesAfterLessons",
-        "tutorialHeaven", "tutorialXray", "tutorialXrayScanning", "tutorialDeeds", "tutorialRules", "tutorialOk",
+        "tutorialHeaven", "tutorialHell", "tutorialXray", "tutorialXrayScanning", "tutorialDeeds", "tutorialRules", "tutorialOk",
         "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialGift", "tutorialBuy", "tutorialDone", "tutorialContinue",
         "notEnoughCoins", "notEnoughEmeralds",
         "videoClosedEarly", "videoUnavailable",
