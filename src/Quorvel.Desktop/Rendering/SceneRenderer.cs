@@ -93,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawAll(_seeThrough, _seeThroughBatch, eye);
         _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects, world.ReducedMotion);
         End();
-        PostEffectOverlay.Draw(world, viewport);
+        PostEffectOverlay.Draw(world, windowWidth, windowHeight);
     }
 
     private SceneLighting LightingOf(World world) => world.FindObjectOfType<SceneLighting>() ?? _daylight;

@@ -46,6 +46,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
     private readonly TileCoverage _coverage = new();
     private readonly RedrawPatches _patches = new();
     private RenderTexture2D _cache;
+    private Viewport _frame;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiElement> _elements = [];
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = [];
@@ -175,6 +176,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
 
     private void Record(World world, Viewport viewport)
     {
+        _frame = viewport;
         var ui = world.Ui;
         float scale = ui.Scale;
         var shift = new Vector2(viewport.X, viewport.Y);
@@ -278,7 +280,8 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         }
         if (picture is not { } drawn)
         {
-            _recording.Rectangle(Rectangle(filled), color, turn.Pivot, turn.Degrees);
+            var plain = turn.Degrees == 0f ? ShadeReach.Across(Rectangle(filled), _frame, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Rectangle(filled);
+            _recording.Rectangle(plain, color, turn.Pivot, turn.Degrees);
         }
         else if (drawn.Border > 0)
         {

@@ -193,6 +193,7 @@ public static class MenuBuilder
         var backdrop = world.CreateUiObject("Menu Background", canvas.Transform);
         UiKit.Rect(backdrop).Stretch(new Vector2(0f, MenusTop), Vector2.Zero);
         UiKit.Picture(backdrop, UiKit.Shade);
+        ShadeRoundTopBar(world, backdrop);
         backdrop.AddComponent(new Animator(AnimationControllers.Panel()));
         backdrop.AddComponent<PanelAppear>();
         backdrop.SetActive(false);
@@ -203,6 +204,23 @@ public static class MenuBuilder
         progression.dailyRewardMenu = Later(refs, backdrop, "Daily Reward Menu", texts["dailyRewardTitle"]);
         progression.skinsMenu = Later(refs, backdrop, "Skins Menu", texts["skinsTitle"]);
         progression.prohibitionMenu = Prohibitions(refs, backdrop);
+    }
+
+    // Only the top bar stays lit over an open menu: the strip above it and the window either side of it are dimmed with
+    // the rest. The side pieces lie just outside the frame, from where the window carries a shade on to its edge.
+    private static void ShadeRoundTopBar(World world, GameObject backdrop)
+    {
+        float barTop = TopBarBuilder.BarTop - MenusTop;
+        Shade(world, backdrop, "Shade Above Top Bar", new Vector2(0f, -MenusTop), new Vector2(Canvas.ReferenceWidth, TopBarBuilder.BarTop));
+        Shade(world, backdrop, "Shade Left Of Top Bar", new Vector2(-1f, barTop), new Vector2(1f, -barTop));
+        Shade(world, backdrop, "Shade Right Of Top Bar", new Vector2(Canvas.ReferenceWidth, barTop), new Vector2(1f, -barTop));
+    }
+
+    private static void Shade(World world, GameObject backdrop, string name, Vector2 corner, Vector2 size)
+    {
+        var shade = world.CreateUiObject(name, backdrop.Transform);
+        UiKit.Rect(shade).SetRect(UiKit.TopLeft, UiKit.TopLeft, corner, size);
+        UiKit.Picture(shade, UiKit.Shade);
     }
 
     /// <summary>

@@ -12,6 +12,9 @@ namespace Quorvel.Game.Scene.Building;
 public static class TopBarBuilder
 {
     public const string TopName = "Top";
+
+    /// <summary>Where the top bar's upper edge stands below the screen's top, leaving a strip for the notices.</summary>
+    public const float BarTop = 110f;
     public const string RuleCardsName = "Rule Cards";
     public const string RuleWordsName = "Rule Words";
     public const string DeedCardsName = "Deed Cards";
@@ -64,7 +67,7 @@ public static class TopBarBuilder
     {
         var world = refs.world;
         var texts = refs.Texts;
-        var top = UiKit.Node(world, canvas, TopName, UiKit.Top, new Vector2(0f, 110f), new Vector2(1080f, 220f));
+        var top = UiKit.Node(world, canvas, TopName, UiKit.Top, new Vector2(0f, BarTop), new Vector2(1080f, 220f));
         UiKit.Picture(top, UiKit.Cream, "panel_clouds");
         refs.top = top.AddComponent<TopManagement>();
 

@@ -1,0 +1,24 @@
+using Quorvel.Desktop.Window;
+using Raylib_cs;
+
+namespace Quorvel.Desktop.Rendering;
+
+/// <summary>
+/// Where a plain shade is painted: the interface stands in the portrait frame, but the scene runs on across the whole
+/// window, so a shade laid to an edge of the frame (a menu's dimming, a popup's, the tutorial's) carries on to the
+/// window's edge on that side. Otherwise the scene beside or above the frame would stay bright behind an open menu.
+/// </summary>
+internal static class ShadeReach
+{
+    // Layout rounding can leave an edge laid to the frame's a fraction of a pixel inside it.
+    private const float Slack = 0.5f;
+
+    public static Rectangle Across(Rectangle shade, Viewport frame, int windowWidth, int windowHeight)
+    {
+        float left = shade.X <= frame.X + Slack ? MathF.Min(shade.X, 0f) : shade.X;
+        float top = shade.Y <= frame.Y + Slack ? MathF.Min(shade.Y, 0f) : shade.Y;
+        float right = shade.X + shade.Width >= frame.X + frame.Width - Slack ? MathF.Max(shade.X + shade.Width, windowWidth) : shade.X + shade.Width;
+        float bottom = shade.Y + shade.Height >= frame.Y + frame.Height - Slack ? MathF.Max(shade.Y + shade.Height, windowHeight) : shade.Y + shade.Height;
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+}
