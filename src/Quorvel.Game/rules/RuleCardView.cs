@@ -10,7 +10,8 @@ namespace Quorvel.Game.Rules;
 /// <summary>
 /// The score of one main-screen rule card: its "n/m" count and a fill that eases toward it. When its rule set is
 /// finished, the card first fills up on the finished rule's picture, and only then shows the next rule. While the
-/// first lessons run the card stands muted, as its rule does not count yet, and it pops in when they end.
+/// first lessons run the card stands muted and blank, a calm empty slot beside the words that say when rules start, as
+/// its rule does not count yet; its picture and its score pop in when they end.
 /// </summary>
 public sealed class RuleCardView : Component
 {
@@ -27,13 +28,13 @@ public sealed class RuleCardView : Component
     /// <summary>Covers the card's picture with the finished rule's while it lingers; the picture under it is already the next rule's.</summary>
     public Image? finishedPicture;
 
-    /// <summary>The card's face and its rule's picture, muted while the lessons run.</summary>
+    /// <summary>The card's face, muted while the lessons run, and its rule's picture and score bar, not shown then.</summary>
     public Image? face;
     public Image? picture;
+    public GameObject? countBar;
     public Color faceColor;
     public Color mutedFaceColor;
     public Color pictureColor;
-    public Color mutedPictureColor;
 
     private int _shownCount = -1;
     private int _shownTarget = -1;
@@ -105,7 +106,7 @@ public sealed class RuleCardView : Component
         EaseFill(rule.maxCount <= 0 ? 1f : (float)rule.currentCount / rule.maxCount, step);
     }
 
-    // Muted while the lessons run; it pops in as they end.
+    // Muted and blank while the lessons run; it pops in as they end.
     private void ShowLessons()
     {
         bool lessons = _lessons is { tutorialEnd: false };
@@ -122,10 +123,12 @@ public sealed class RuleCardView : Component
         {
             face.Color = lessons ? mutedFaceColor : faceColor;
         }
+        // The rules manager owns whether the picture's slot shows, so the picture goes clear rather than away.
         if (picture is not null)
         {
-            picture.Color = lessons ? mutedPictureColor : pictureColor;
+            picture.Color = lessons ? Color.Clear : pictureColor;
         }
+        countBar?.SetActive(!lessons);
     }
 
     // Written only when a number moves, so a resting card makes no garbage.

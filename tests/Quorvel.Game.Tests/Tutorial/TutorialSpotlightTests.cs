@@ -221,6 +221,10 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.True(Shown(Tutorial.buyAngelBackground), "the closing card did not come");
         Assert.True(CanvasOrder(Tutorial.buyAngelBackground!) > menus, "the closing card lies under the menus");
         var done = Assert.Single(PartsNamed(game.World, Tutorial.buyAngelBackground!, "Panel"));
+        // The closing step fills the level bar; its card says so, so the full bar reads as the lessons' reward.
+        var doneWords = Tutorial.buyAngelBackground!.Transform.Find("Panel/Text")!.GameObject.GetComponent<Label>()!.Text;
+        Assert.Contains("level bar is full", doneWords, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(MenuSwitch.BarMaximum, MenuSwitch.levelProgression);
         var grown = Rect(game.World, shop.buyButton!.Transform.Parent!.GameObject);
         Assert.False(done.Overlaps(grown), $"the closing card {done} lies over the shop's panel {grown}");
         var topBar = Rect(game.World, game.World.Find("Game Interface/" + TopBarBuilder.TopName)!);

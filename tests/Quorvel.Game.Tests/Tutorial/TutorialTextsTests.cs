@@ -22,7 +22,7 @@ public sealed class TutorialTextsTests : IDisposable
         _folder.Dispose();
     }
 
-    public static TheoryData<string> StepKeys => new() { "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialGift", "tutorialBuy", "tutorialDone", "tutorialContinue" };
+    public static TheoryData<string> StepKeys => new() { "tutorialBalance", "tutorialQuests", "tutorialAngels", "tutorialGift", "tutorialBuy", "tutorialDone", "tutorialContinue", "tutorialHell" };
 
     [Theory]
     [MemberData(nameof(StepKeys))]

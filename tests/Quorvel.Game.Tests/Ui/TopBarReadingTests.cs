@@ -121,11 +121,16 @@ public sealed class TopBarReadingTests
         Assert.True(words.GameObject.ActiveInHierarchy, "the lesson line is not shown");
         Assert.True(card.Muted, "the rule card claims its rule counts during the lessons");
         Assert.NotEqual(card.faceColor, card.face!.Color);
+        // Before rules start the card is a blank slot: no picture of a rule that does not count, no score.
+        Assert.Equal(0f, card.picture!.Color.A);
+        Assert.False(card.countBar!.ActiveInHierarchy, "the muted card shows a score");
 
         tutorial.tutorialEnd = true;
         game.Host.Step();
         Assert.False(card.Muted);
         Assert.Equal(card.faceColor, card.face.Color);
+        Assert.Equal(card.pictureColor, card.picture.Color);
+        Assert.True(card.countBar.ActiveInHierarchy, "the card's score did not come with its rule");
         AssertWordsOfRulesInForce(game, rules, words);
         game.RunUntil(() => words.Transform.LocalScale.X > 1f, 1, "the rule's words to pop in");
         game.RunUntil(() => words.Transform.LocalScale.X == 1f && card.Transform.LocalScale.X == 1f, 2, "the pop to settle");

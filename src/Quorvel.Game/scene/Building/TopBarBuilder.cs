@@ -168,13 +168,13 @@ public static class TopBarBuilder
             view.face = UiKit.Picture(card, view.faceColor);
             var pictureCentre = new Vector2(RuleCardSize.X / 2f, 50f);
             view.pictureColor = UiKit.Cream;
-            view.mutedPictureColor = UiKit.Cream.WithAlpha(0.45f);
             view.picture = UiKit.Picture(UiKit.At(world, card, "Picture", pictureCentre, RuleCardPicture), view.pictureColor, catchesPointer: false);
             var finished = UiKit.At(world, card, "Finished Picture", pictureCentre, RuleCardPicture);
             view.finishedPicture = UiKit.Picture(finished, UiKit.Cream, catchesPointer: false);
             finished.SetActive(false);
 
             var bar = UiKit.At(world, card, "Count Bar", new Vector2(RuleCardSize.X / 2f, 111f), new Vector2(RuleCardSize.X - 8f, 28f));
+            view.countBar = bar;
             UiKit.Picture(bar, UiKit.Ink.WithAlpha(0.55f), catchesPointer: false);
             var fill = UiKit.Picture(UiKit.Cover(world, bar, "Fill"), UiKit.Gold, catchesPointer: false);
             fill.Type = ImageType.Filled;

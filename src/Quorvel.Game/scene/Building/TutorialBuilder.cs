@@ -108,8 +108,9 @@ public static class TutorialBuilder
         tutorial.buyAngelBackground = Overlay(world, over, ClosingOverlayName, SpotlightBuilder.Dim);
         // The shop is still open behind it: the card stands low, under the shop's panel rather than over its rows, and
         // above the bottom bar.
+        // It runs the screen's width, so its words take few lines in the room under the panel.
         var panel = Bubble(world, tutorial.buyAngelBackground, new Vector2(Canvas.ReferenceWidth / 2f, area.Bottom - TutorialCardPlace.Gap), UiKit.Bottom,
-            texts["tutorialDone"], withButton: true);
+            texts["tutorialDone"], withButton: true, Canvas.ReferenceWidth - 2f * ScreenMargin);
         BubbleButton(world, panel, ContinueName, texts["tutorialContinue"], tutorial.BuyAngelBack);
     }
 
