@@ -79,6 +79,8 @@ internal static partial class GameIcons
         ["panel_clouds"] = CloudPanel,
         ["button_face"] = ButtonFace,
         [MenuBuilder.RibbonPicture] = MenuRibbon,
+        ["icon_page_back"] = p => PageArrow(p, -1f),
+        ["icon_page_next"] = p => PageArrow(p, 1f),
         [ToastBuilder.NoticePicture] = NoticePill,
         [ToastBuilder.AnswerPicture] = AnswerPill,
         [PopupBuilder.CardPicture] = PopupCard,

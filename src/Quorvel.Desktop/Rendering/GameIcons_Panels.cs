@@ -36,6 +36,15 @@ internal static partial class GameIcons
         p.RoundedRectangle(V(0.25f, 0.05f), V(0.75f, 0.3f), 0.03f, White);
     }
 
+    // A chunky arrow head for turning a list's pages, pointing right (1) or left (-1): dark, with a light edge along
+    // its top so it reads on the grey button face.
+    private static void PageArrow(IconPainter p, float towards)
+    {
+        Vector2 At(float x, float y) => V(0.5f + towards * (x - 0.5f), y);
+        p.Polygon([At(0.2f, 0.1f), At(0.9f, 0.5f), At(0.2f, 0.9f), At(0.34f, 0.5f)], Ink);
+        p.Polygon([At(0.27f, 0.2f), At(0.74f, 0.47f), At(0.4f, 0.47f)], new Color(120, 110, 128, 255));
+    }
+
     // One of the ribbon's tails from its outer edge at x = edge, reaching inward along direction (1 from the left).
     private static void RibbonTail(IconPainter p, float edge, float inward, Color outline, Color face)
     {

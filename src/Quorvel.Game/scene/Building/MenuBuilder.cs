@@ -53,8 +53,8 @@ public static class MenuBuilder
     private static readonly Color RuleCardTint = Color.FromHex("#FBE1D8");
     private static readonly Vector2 CloseSize = UiKit.Measure(ButtonSize.Wide);
 
-    // Under a menu's content: a gap, the close button and the margin under it.
-    private static float Footer => 24f + CloseSize.Y + CloseMargin;
+    /// <summary>Under a menu's content: a gap, the close button and the margin under it.</summary>
+    public static float Footer => 24f + CloseSize.Y + CloseMargin;
 
     // A chosen bar button swells to this much of its size; the icon and its caption stay inside the bar even then.
     private const float BarIcon = 112f;
@@ -225,16 +225,16 @@ public static class MenuBuilder
 
     /// <summary>
     /// The stack of rows a menu lists, starting <paramref name="top"/> below the panel's top edge; the panel grows and
-    /// shrinks with the rows shown, ending the close button's room below the last.
+    /// shrinks with the rows shown, ending the close button's room, and <paramref name="underRows"/> more, below the last.
     /// </summary>
-    public static GameObject Rows(World world, GameObject menu, string name, float top, float width, float spacing)
+    public static GameObject Rows(World world, GameObject menu, string name, float top, float width, float spacing, float underRows = 0f)
     {
         var rows = UiKit.Node(world, menu, name, UiKit.Top, new Vector2(0f, top), new Vector2(width, 0f));
         var fit = menu.AddComponent<MenuFit>();
         fit.rows = UiKit.Rect(rows);
         fit.rowsTop = top;
         fit.spacing = spacing;
-        fit.footer = Footer;
+        fit.footer = Footer + underRows;
         fit.Fit();
         return rows;
     }

@@ -34,8 +34,18 @@ public static class QuestMenuBuilder
     private static readonly Vector2 TabSize = new(UiKit.Measure(ButtonSize.Half).X, UiKit.Measure(ButtonSize.Small).Y);
     private static readonly float RowsTop = MenuBuilder.HeadTop + TabSize.Y + 20f;
 
-    // Eleven achievements fit the screen at this height; the daily tasks share the achievements' shape.
+    // The daily tasks share the achievements' shape.
     private const float MostRowHeight = 100f;
+
+    /// <summary>The achievements shown at once; the arrows under them turn to the rest.</summary>
+    public const int AchievementsPage = 6;
+
+    public const string PagerName = "Pager";
+    private static readonly Vector2 PagerSize = new(620f, 96f);
+    private static readonly Vector2 ArrowButtonSize = new(150f, 96f);
+    private const float ArrowSize = 52f;
+    private const float PagerGap = 16f;
+    private static float PagerRoom => PagerSize.Y + PagerGap;
     private const float RowSpacing = 8f;
     private const float RewardWidth = 220f;
     private const float IconSize = 72f;
@@ -54,17 +64,18 @@ public static class QuestMenuBuilder
         string tasksTab = book.Text("tasksTab");
         Action openAchievements = () => progression.EnableMenu(progression.achievementsMenu);
         Action openTasks = () => progression.EnableMenu(progression.dailyTasksMenu);
-        // A designer's longer list draws its rows lower rather than past the screen's edge.
-        float height = MathF.Min(MostRowHeight, MenuBuilder.RoomForRows(RowsTop) / Math.Max(book.achievements.Count, book.rows) - RowSpacing);
+        // A page of achievements, or a designer's longer task list, draws its rows lower rather than past the screen's edge.
+        float height = MathF.Min(MostRowHeight, MenuBuilder.RoomForRows(RowsTop + PagerRoom) / Math.Max(AchievementsPage, book.rows) - RowSpacing);
 
         var achievementsMenu = Prepare(refs, progression.achievementsMenu!, (achievementsTab, null), (tasksTab, openTasks));
-        var achievementRows = MenuBuilder.Rows(refs.world, achievementsMenu, RowsName, RowsTop, RowWidth, RowSpacing);
+        var achievementRows = MenuBuilder.Rows(refs.world, achievementsMenu, RowsName, RowsTop, RowWidth, RowSpacing, PagerRoom);
         for (int a = 0; a < book.achievements.Count; a++)
         {
             int index = a;
             var row = Row(refs, achievementRows, $"{AchievementRowName} {a}", height, QuestPictures.ForAchievement(a), () => quests.UpgradeAchievement(index));
             quests.achievements.Add(new Achievements { achievementRow = row, achieveData = book.achievements[a] });
         }
+        Pager(refs.world, achievementsMenu, achievementRows, index => quests.achievements[index].RewardReady);
 
         var tasksMenu = Prepare(refs, progression.dailyTasksMenu!, (achievementsTab, openAchievements), (tasksTab, null));
         var taskRows = MenuBuilder.Rows(refs.world, tasksMenu, RowsName, RowsTop, RowWidth, RowSpacing);
@@ -96,6 +107,29 @@ public static class QuestMenuBuilder
     /// <summary>The tab of a quest menu that opens the other list.</summary>
     public static string OtherTabName(GameObject menu) =>
         menu.Transform.Find(TasksTabName)?.GameObject.GetComponent<Button>() is not null ? TasksTabName : AchievementsTabName;
+
+    // The page arrows and the page count between them, over the close button.
+    private static void Pager(World world, GameObject menu, GameObject rows, Func<int, bool> wantsPlayer)
+    {
+        var node = UiKit.Node(world, menu, PagerName, UiKit.Bottom, new Vector2(0f, -MenuBuilder.Footer), PagerSize);
+        var pager = menu.AddComponent<RowPager>();
+        pager.rows = UiKit.Rect(rows);
+        pager.pageSize = AchievementsPage;
+        pager.wantsPlayer = wantsPlayer;
+        pager.back = Arrow(world, node, "Back", ArrowButtonSize.X / 2f, "icon_page_back", () => pager.Turn(-1));
+        pager.next = Arrow(world, node, "Next", PagerSize.X - ArrowButtonSize.X / 2f, "icon_page_next", () => pager.Turn(1));
+        var count = UiKit.At(world, node, "Page", PagerSize / 2f, new Vector2(PagerSize.X - 2f * ArrowButtonSize.X - 40f, PagerSize.Y));
+        pager.pageLabel = UiKit.Write(count, "", 44f, UiKit.Ink, bold: true);
+    }
+
+    private static Button Arrow(World world, GameObject pager, string name, float x, string picture, Action onClick)
+    {
+        var button = UiKit.Button(world, pager, name, "", UiKit.TopLeft, Vector2.Zero, ArrowButtonSize, UiKit.Face(ButtonFamily.Close), onClick, UiKit.ButtonFace);
+        UiKit.Rect(button.GameObject).SetRect(UiKit.TopLeft, UiKit.Centre, new Vector2(x, PagerSize.Y / 2f), ArrowButtonSize);
+        var arrow = UiKit.At(world, button.GameObject, "Arrow", new Vector2(ArrowButtonSize.X / 2f, ArrowButtonSize.Y / 2f - 4f), new Vector2(ArrowSize, ArrowSize));
+        UiKit.Picture(arrow, Color.White, picture, catchesPointer: false).PreserveAspect = true;
+        return button;
+    }
 
     // The pool is shuffled in place, so every load of the scene gets its own copy of the records.
     private static DailyTask Copy(DailyTask task) => new() { title = task.title, id = task.id, maxValue = task.maxValue, reward = task.reward };
