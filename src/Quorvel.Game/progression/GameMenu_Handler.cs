@@ -253,7 +253,6 @@ public sealed partial class GameMenu_Handler : Component
         Store.SetInt(SaveKeys.InGameCurrency, inGameCurrency);
         Store.SetInt(SaveKeys.CurrencyPerLevel, currencyPerLevel);
         KeepBest(playerLevel);
-        World.Sounds.Play("levelup");
 
         if (playerLevel > 9)
         {

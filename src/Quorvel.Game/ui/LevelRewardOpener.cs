@@ -11,8 +11,8 @@ namespace Quorvel.Game.Ui;
 /// Opens the level-up reward when the player is back at the desk. A level can fill while a full-screen menu or
 /// another popup is in front (a soul judged just before reaches hell later); the reward then waits, so it never
 /// stacks on a menu whose buttons it would steal, and its collect never switches menus behind the player's back.
-/// Meanwhile the level badge on the top bar pulses, so the new level is seen to arrive; the reward's burst plays
-/// when the reward comes into view, not behind the menu.
+/// Meanwhile the level badge on the top bar pulses, so the new level is seen to arrive; the reward's burst and its
+/// fanfare play when the reward comes into view, not behind the menu.
 /// </summary>
 public sealed class LevelRewardOpener : Component
 {
@@ -24,6 +24,8 @@ public sealed class LevelRewardOpener : Component
 
     /// <summary>The parts of the top bar's level badge, pulsed together while the reward waits.</summary>
     public List<RectTransform> badge = [];
+
+    public const string LevelUpSound = "levelup";
 
     private const float PulsesPerSecond = 1.5f;
     private const float PulseGrowth = 0.18f;
@@ -42,9 +44,15 @@ public sealed class LevelRewardOpener : Component
         }
         else
         {
-            top.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
-            DI<GameMenu_Handler>.Instance?.levelBurst?.Burst();
+            Reveal(top);
         }
+    }
+
+    private static void Reveal(TopManagement top)
+    {
+        top.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
+        DI<GameMenu_Handler>.Instance?.levelBurst?.Burst();
+        top.World.Sounds.Play(LevelUpSound);
     }
 
     public void Request()
@@ -95,8 +103,7 @@ public sealed class LevelRewardOpener : Component
         {
             levelLabel.Text = levelWord + " " + progression.playerLevel.ToString("F0", CultureInfo.InvariantCulture);
         }
-        topUI.OpenOrClose_Popup(TopManagement.LevelRewardPanel, true);
-        DI<GameMenu_Handler>.Instance?.levelBurst?.Burst();
+        Reveal(topUI);
     }
 
     /// <summary>
