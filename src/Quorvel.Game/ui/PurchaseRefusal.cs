@@ -15,6 +15,10 @@ public sealed class PurchaseRefusal : Component
     public string notEnoughCoins = "";
     public string notEnoughEmeralds = "";
 
+    /// <summary>The answers' short words, for a button too narrow for the full ones.</summary>
+    public string needCoins = "";
+    public string needEmeralds = "";
+
     /// <summary>Explains a purchase refused for coins, when the scene has the message; <paramref name="price"/> blinks.</summary>
     public static void Coins(World world, Label? price) => world.FindObjectOfType<PurchaseRefusal>()?.Refuse(price, emeralds: false);
 
@@ -24,7 +28,7 @@ public sealed class PurchaseRefusal : Component
     private void Refuse(Label? price, bool emeralds)
     {
         string text = emeralds ? notEnoughEmeralds : notEnoughCoins;
-        toast?.Answer(text, PressedButton(price), emeralds ? "icon_emerald" : "icon_coin");
+        toast?.Answer(text, PressedButton(price), emeralds ? "icon_emerald" : "icon_coin", emeralds ? needEmeralds : needCoins);
         PriceFlash.On(price);
         World.Sounds.Play(Sound);
         World.Log.Write("Refused: " + text);

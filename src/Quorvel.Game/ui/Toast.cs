@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Scene.Building;
 
 namespace Quorvel.Game.Ui;
 
@@ -22,14 +23,11 @@ public sealed class Toast : Component
     /// <summary>How many messages may wait behind the one showing; more than that are not worth a player's wait.</summary>
     public const int WaitingRoom = 4;
 
-    /// <summary>
-    /// The least width an answer laid over its button takes, enough for its picture and words; a narrower button is
-    /// covered in the middle of a wider answer.
-    /// </summary>
-    public const float AnswerLeastWidth = 380f;
-
     /// <summary>The heights an answer over its button keeps between, so a tall or thin button still gets a readable pill.</summary>
     public const float AnswerLeastHeight = 84f;
+
+    /// <summary>The least size an answer's words are read at on one line; words that would need less say less.</summary>
+    public const float AnswerFontSize = 30f;
     public const float AnswerMostHeight = 120f;
 
     /// <summary>How long, in real seconds, an answer shakes as it lands on its button, and how far it swings.</summary>
@@ -95,8 +93,12 @@ public sealed class Toast : Component
     /// the button pressed, it lies over that button's face with a little shake, where the player is looking and where
     /// no other words are covered, kept on the card the button lies on; the next notice goes back to the notice line.
     /// </summary>
-    public void Answer(string text, RectTransform? pressed = null, string? picture = null)
+    public void Answer(string text, RectTransform? pressed = null, string? picture = null, string? shortText = null)
     {
+        if (pressed is not null)
+        {
+            (text, picture) = Fitting(World.Ui.GetCanvasRect(pressed).Width, text, picture, shortText ?? text);
+        }
         if (IsShowing && text != Text)
         {
             Queue(_shown);
@@ -109,6 +111,24 @@ public sealed class Toast : Component
         Present(new Message(text, picture, Answer: true));
         _shakes = pressed is not null;
     }
+
+    // An answer keeps to its button's width, so on a narrow button it says less rather than spill over the
+    // neighbours: the full words beside the picture where they fit at a readable size, else the short words beside
+    // it, else the short words alone, which name what is missing themselves.
+    private (string Text, string? Picture) Fitting(float width, string text, string? picture, string shortText)
+    {
+        if (picture is null)
+        {
+            return (Fits(text, width - 2f * wordsInset) ? text : shortText, null);
+        }
+        float besidePicture = width - iconRoom - wordsInset;
+        return Fits(text, besidePicture) ? (text, picture)
+            : Fits(shortText, besidePicture) ? (shortText, picture)
+            : (shortText, null);
+    }
+
+    private bool Fits(string text, float width) =>
+        WordWrapEstimate.Measure(text, AnswerFontSize, float.MaxValue, label?.Bold ?? true).Widest <= width;
 
     protected override void Update()
     {
@@ -170,7 +190,7 @@ public sealed class Toast : Component
     {
         var ui = World.Ui;
         var button = ui.GetCanvasRect(pressed);
-        Holder.SizeDelta = new Vector2(MathF.Max(button.Width, AnswerLeastWidth), Math.Clamp(button.Height, AnswerLeastHeight, AnswerMostHeight));
+        Holder.SizeDelta = new Vector2(button.Width, Math.Clamp(button.Height, AnswerLeastHeight, AnswerMostHeight));
         var line = ui.GetCanvasRect(Holder);
         var card = Card(pressed, line.Width);
         float left = Math.Clamp(button.Center.X - line.Width / 2f, card.X, card.Right - line.Width);
@@ -212,11 +232,16 @@ public sealed class Toast : Component
             icon.Sprite = message.Icon;
             icon.GameObject.SetActive(message.Icon is not null);
         }
+        if (label is not null)
+        {
+            // An answer is one line on its button, in the room right of its picture; news stays centred on the line.
+            label.Wrap = !message.Answer;
+        }
         if (label?.Transform is RectTransform words)
         {
             float inset = message.Icon is null ? wordsInset : iconRoom;
             words.OffsetMin = new Vector2(inset, words.OffsetMin.Y);
-            words.OffsetMax = new Vector2(-inset, words.OffsetMax.Y);
+            words.OffsetMax = new Vector2(message.Answer && message.Icon is not null ? -wordsInset : -inset, words.OffsetMax.Y);
         }
         _left = ShowSeconds;
         Place(_entered);

@@ -19,11 +19,12 @@ public sealed class RefusalTests : IDisposable
 
     public static TheoryData<string, string> Purchases => new()
     {
+        // A button too narrow for the full words at a readable size gets the short ones.
         { "angel", "Not enough coins" },
         { "upgrade", "Not enough coins" },
-        { "skin", "Not enough coins" },
-        { "balancer for coins", "Not enough coins" },
-        { "balancer for emeralds", "Not enough emeralds" },
+        { "skin", "Need coins" },
+        { "balancer for coins", "Need coins" },
+        { "balancer for emeralds", "Need emeralds" },
     };
 
     private GameMenu_Handler Progression => _game.Progression;
@@ -100,8 +101,14 @@ public sealed class RefusalTests : IDisposable
         Assert.Equal(message, Toast.Text);
         Assert.Equal(ToastBuilder.AnswerPicture, Toast.face!.Sprite);
         Assert.Equal(1f, Toast.face.Color.A * UiKit.Rect(Toast.box!).Alpha);
-        Assert.True(Toast.icon!.GameObject.ActiveInHierarchy, $"the refusal of the {purchase} shows no picture of what is missing");
         var answer = _game.ScreenRect(Toast.box);
+        // One line at a readable size in the room its picture, when there is one, leaves.
+        var words = _game.ScreenRect(Toast.label!.GameObject);
+        float unitsWide = words.Width / _game.World.Ui.Scale;
+        Assert.False(Toast.label.Wrap, $"the refusal of the {purchase} may wrap");
+        Assert.True(WordWrapEstimate.Measure(Toast.Text, Toast.AnswerFontSize, float.MaxValue, bold: true).Widest <= unitsWide,
+            $"'{Toast.Text}' does not fit {unitsWide} units on one line");
+        Assert.True(words.X >= answer.X && words.Right <= answer.Right, $"the words {words} stand outside the pill {answer}");
         var card = _game.ScreenRect(Card(button.GameObject));
         Assert.True(answer.X >= card.X - 0.5f && answer.Right <= card.Right + 0.5f, $"the refusal of the {purchase} at {answer} runs past its card {card}");
     }

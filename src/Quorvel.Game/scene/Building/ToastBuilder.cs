@@ -59,6 +59,8 @@ public static class ToastBuilder
         refusal.toast = toast;
         refusal.notEnoughCoins = refs.Texts["notEnoughCoins"];
         refusal.notEnoughEmeralds = refs.Texts["notEnoughEmeralds"];
+        refusal.needCoins = refs.Texts["needCoins"];
+        refusal.needEmeralds = refs.Texts["needEmeralds"];
         return toast;
     }
 }
