@@ -59,8 +59,8 @@ public sealed class TutorialBubbleTests : IDisposable
         { "", 500f, 1 },
         { "word", 500f, 1 },
         { "some words on a line", 2000f, 1 },
-        { "aaaa aaaa aaaa aaaa", 230f, 2 },
-        { "aaaa aaaa aaaa aaaa", 210f, 4 },
+        { "aaaa aaaa aaaa aaaa", 202f, 2 },
+        { "aaaa aaaa aaaa aaaa", 185f, 4 },
         { "first\nsecond", 2000f, 2 },
         { "unbreakablewordthatistoolong short", 100f, 2 },
     };
@@ -81,6 +81,32 @@ public sealed class TutorialBubbleTests : IDisposable
         Assert.True(WordWrapEstimate.Measure("mmmm", 38f, 1000f, bold: false).Widest > WordWrapEstimate.Measure("iiii", 38f, 1000f, bold: false).Widest);
         Assert.True(WordWrapEstimate.Measure("word", 38f, 1000f, bold: true).Widest > WordWrapEstimate.Measure("word", 38f, 1000f, bold: false).Widest);
     }
+
+    // The window's usual bold sans runs a little narrower than the estimate; set in it, a card's words fill every line
+    // the card was sized for, so no card shows an empty line under its words.
+    [Fact]
+    public void Every_tutorial_card_s_words_fill_the_lines_it_was_sized_for_in_the_window_s_narrower_face()
+    {
+        using var game = Fresh(_folder.Path, autoplay: false);
+        var labels = new List<Label>();
+        foreach (var canvas in new[] { "Game Interface", "Tutorial", "Tutorial End" })
+        {
+            game.World.Find(canvas)!.GetComponentsInChildren(labels, includeInactive: true);
+        }
+        var cards = labels.Where(label => label.GameObject.Name == "Text" && label.GameObject.Transform.Parent?.GameObject.Name == "Panel").ToList();
+
+        Assert.NotEmpty(cards);
+        Assert.All(cards, label =>
+        {
+            var box = Rect(game.World, label.GameObject);
+            int sized = (int)MathF.Round((box.Height - 12f) / (label.FontSize * WordWrapEstimate.LineSpacing));
+            var (set, _) = WordWrapEstimate.Measure(label.Text, label.FontSize * WindowFace, box.Width, bold: true);
+            Assert.True(set == sized, $"'{label.Text}' takes {set} lines in the window's face in a card sized for {sized}");
+        });
+    }
+
+    // How wide the window's usual bold sans sets a line, against the estimate.
+    private const float WindowFace = 0.93f;
 
     private static GameObject Build(World world, string words, Vector2 point, bool withButton)
     {

@@ -44,6 +44,11 @@ public static class TutorialBuilder
     // A little room past the estimate, so a face slightly wider than guessed keeps its size.
     private const float WordsSlack = 12f;
 
+    // How wide the window's usual bold sans sets a line against the estimate, and how the words' box narrows to match.
+    private const float WindowFace = 0.93f;
+    private const float WordsStep = 8f;
+    private const float LeastWordsShare = 0.7f;
+
     // The hand's picture, and how far its fingertip reaches over the edge of the button it points at.
     private const float HandSize = 100f;
     private const float HandReach = 10f;
@@ -280,11 +285,22 @@ public static class TutorialBuilder
         return new Vector2(Math.Max(least, words.X + 2f * BubblePadding.X), words.Y + 2f * BubblePadding.Y + (withButton ? BubbleButtonRoom : 0f));
     }
 
+    // The words' box: as wide as the widest line the estimate wraps them into, as tall as its lines. The window's face
+    // runs a little narrower than the estimate and may fit the words into fewer lines at that width, leaving the
+    // card's last line empty; the box narrows, a step at a time, until both faces take the same lines.
     private static Vector2 WordsSize(string text, float width)
     {
         float most = width - 2f * BubblePadding.X;
-        var (lines, widest) = WordWrapEstimate.Measure(text, BubbleFontSize, most, bold: true);
-        return new Vector2(Math.Min(most, widest + WordsSlack), lines * BubbleFontSize * WordWrapEstimate.LineSpacing + WordsSlack);
+        for (float room = most; ; room -= WordsStep)
+        {
+            var (lines, widest) = WordWrapEstimate.Measure(text, BubbleFontSize, room, bold: true);
+            float box = Math.Min(room, widest + WordsSlack);
+            var (narrower, _) = WordWrapEstimate.Measure(text, BubbleFontSize * WindowFace, box, bold: true);
+            if (narrower == lines || room - WordsStep < most * LeastWordsShare)
+            {
+                return new Vector2(box, lines * BubbleFontSize * WordWrapEstimate.LineSpacing + WordsSlack);
+            }
+        }
     }
 
     /// <summary>Adds the button a bubble made with room for one shows under its words.</summary>
