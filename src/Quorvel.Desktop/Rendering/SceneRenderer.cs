@@ -71,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = Camera.FindMain(world);
         if (camera is null)
         {
-            DrawSkyAlone(lighting, viewport, windowHeight);
+            DrawSkyAlone(lighting, viewport, windowWidth, windowHeight, SkyTime(world));
             return;
         }
         var eye = RaylibSpace.Point(camera.Position);
@@ -89,12 +89,15 @@ internal sealed class SceneRenderer : IDisposable
         _solids.Sort(SolidDraw.NearestFirst);
         _seeThrough.Sort(SolidDraw.FarthestFirst);
         DrawAll(_solids, _solidBatch, eye);
-        DrawSky(lighting, camera, eye, viewport, windowHeight);
+        DrawSky(lighting, camera, eye, viewport, windowWidth, windowHeight, SkyTime(world));
         DrawAll(_seeThrough, _seeThroughBatch, eye);
         _particles.Draw(new Camera3D(eye, RaylibSpace.Point(camera.LookPoint), RaylibSpace.Point(camera.ViewUp), camera.FieldOfView, CameraProjection.Perspective), _effects, world.ReducedMotion);
         End();
         PostEffectOverlay.Draw(world, windowWidth, windowHeight);
     }
+
+    // The sky's clouds sway in game time, and stand still for a player who asked for less motion.
+    private static float SkyTime(World world) => world.ReducedMotion ? 0f : world.Time.Time;
 
     private SceneLighting LightingOf(World world) => world.FindObjectOfType<SceneLighting>() ?? _daylight;
 
@@ -131,65 +134,16 @@ internal sealed class SceneRenderer : IDisposable
     // The sky goes behind everything solid, after it: only the pixels no mesh covered pass the depth test, so the
     // software rasteriser fills the visible sky alone rather than the whole window. See-through meshes follow and
     // blend over it as before.
-    private static void DrawSky(SceneLighting lighting, Camera camera, Vector3 eye, Viewport viewport, int windowHeight)
+    private static void DrawSky(SceneLighting lighting, Camera camera, Vector3 eye, Viewport viewport, int windowWidth, int windowHeight, float time)
     {
         // Corners in clip space just short of the far plane: the depth test passes only less than the cleared depth.
-        DrawSkyInClipSpace(lighting, viewport, windowHeight, SkyDepth);
+        SkyPainter.Draw(lighting, viewport, windowWidth, windowHeight, SkyDepth, time);
         LoadView(camera, eye);
     }
 
     // Without a camera nothing hides the sky: it fills the window, in the same bands.
-    private static void DrawSkyAlone(SceneLighting lighting, Viewport viewport, int windowHeight) =>
-        DrawSkyInClipSpace(lighting, viewport, windowHeight, 0f);
-
-    private static void DrawSkyInClipSpace(SceneLighting lighting, Viewport viewport, int windowHeight, float depth)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        // Pushing the model-view stack would only redirect vertex transforms in rlgl, so it is reloaded instead.
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableBackfaceCulling();
-        SkyBands(lighting, viewport, windowHeight, depth);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-    }
-
-    // The sky runs from its top colour to the horizon over the viewport's height, as the camera sees it; above the
-    // viewport it stays the top colour and below it the horizon's, across the window's whole width.
-    private static void SkyBands(SceneLighting lighting, Viewport viewport, int windowHeight, float depth)
-    {
-        var top = RaylibSpace.Color(lighting.SkyTopColor);
-        var horizon = RaylibSpace.Color(lighting.SkyHorizonColor);
-        float upper = 1f - 2f * viewport.Y / windowHeight;
-        float lower = 1f - 2f * (viewport.Y + viewport.Height) / windowHeight;
-        Rlgl.Begin(DrawMode.Quads);
-        Band(1f, upper, top, top, depth);
-        Band(upper, lower, top, horizon, depth);
-        Band(lower, -1f, horizon, horizon, depth);
-        Rlgl.End();
-    }
-
-    // One band of the sky between two heights in clip space, its colour running from the upper edge to the lower.
-    private static void Band(float from, float to, Color upper, Color lower, float depth)
-    {
-        if (from <= to)
-        {
-            return;
-        }
-        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
-        Rlgl.Vertex3f(-1f, from, depth);
-        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
-        Rlgl.Vertex3f(-1f, to, depth);
-        Rlgl.Vertex3f(1f, to, depth);
-        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
-        Rlgl.Vertex3f(1f, from, depth);
-    }
+    private static void DrawSkyAlone(SceneLighting lighting, Viewport viewport, int windowWidth, int windowHeight, float time) =>
+        SkyPainter.Draw(lighting, viewport, windowWidth, windowHeight, 0f, time);
 
     private static void LoadView(Camera camera, Vector3 eye)
     {
