@@ -101,19 +101,22 @@ internal static partial class GameIcons
         [VideoPanelBuilder.SpinnerPicture] = FilmPictures.Ring,
         [VideoPanelBuilder.CloudsPicture] = FilmPictures.Clouds,
         [VideoPanelBuilder.AngelPicture] = FilmPictures.Angel,
+        [CounterFeedbackBuilder.RaysPicture] = LevelRaysPicture.Paint,
         [VideoPanelBuilder.TrackPicture] = FilmPictures.Track,
         [VideoPanelBuilder.FillPicture] = FilmPictures.Fill,
     };
 
     /// <summary>
     /// The pictures painted at their own size in pixels rather than as a small square icon: drawings too detailed to
-    /// blow up, painted one pixel to a canvas unit so they stay crisp in the largest window.
+    /// blow up, painted one pixel to a canvas unit so they stay crisp in the largest window, and soft light drawn far
+    /// larger than an icon, painted large enough that its falloff shows no steps.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, (int Width, int Height)> Sizes = new Dictionary<string, (int Width, int Height)>(StringComparer.Ordinal)
     {
         [OverlayBuilder.GatePicture] = Pixels(OverlayBuilder.GateSize),
         [OverlayBuilder.BestCloudPicture] = Pixels(OverlayBuilder.BestCloudSize),
         [VideoPanelBuilder.AngelPicture] = Pixels(VideoPanelBuilder.AngelSize),
+        [CounterFeedbackBuilder.RaysPicture] = (LevelRaysPicture.Side, LevelRaysPicture.Side),
     };
 
     private static (int Width, int Height) Pixels(Vector2 units) => ((int)units.X, (int)units.Y);

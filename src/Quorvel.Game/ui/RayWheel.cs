@@ -15,15 +15,18 @@ public sealed class RayWheel : Component
 
     private const float DegreesPerSecond = 14f;
 
-    /// <summary>The rays, one wedge each, spread evenly round the wheel in list order.</summary>
-    public List<Image> rays = [];
+    /// <summary>The whole wheel in one picture, soft rays already painted round its middle, turned as one.</summary>
+    public Image? rays;
 
-    /// <summary>How opaque a ray is once faded in.</summary>
-    public float opacity = 0.4f;
+    /// <summary>How opaque the rays are once faded in.</summary>
+    public float opacity = 0.75f;
 
     private float _age;
 
     public float Shown => opacity * MathF.Min(1f, _age / FadeSeconds);
+
+    /// <summary>How far the wheel has turned, in degrees.</summary>
+    public float Turn => World.ReducedMotion ? 0f : DegreesPerSecond * _age;
 
     protected override void OnEnable()
     {
@@ -39,14 +42,11 @@ public sealed class RayWheel : Component
 
     private void Place()
     {
-        float turn = World.ReducedMotion ? 0f : DegreesPerSecond * _age;
-        float alpha = Shown;
-        for (int i = 0; i < rays.Count; i++)
+        if (rays is null)
         {
-            var ray = rays[i];
-            float degrees = 360f * i / rays.Count + turn;
-            ray.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-            ray.Color = ray.Color.WithAlpha(alpha);
+            return;
         }
+        rays.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Turn * MathF.PI / 180f);
+        rays.Color = rays.Color.WithAlpha(Shown);
     }
 }

@@ -29,7 +29,8 @@ public static class CounterFeedbackBuilder
     public const int SparklePieces = 12;
     public const string ArrivalName = "Angel Arrival";
     public const int ArrivalPieces = 10;
-    public const int Rays = 16;
+    /// <summary>The wheel of soft rays, painted once: one picture turning costs one quad, not a draw per ray.</summary>
+    public const string RaysPicture = "level_rays";
 
     // The party's colours: saturated, and none of them the popup's own cream, so every piece shows on the card.
     private static readonly Color[] ConfettiColours =
@@ -176,7 +177,7 @@ public static class CounterFeedbackBuilder
         return confetti;
     }
 
-    // Wedges of warm light round the reward's stars, on the popup between its dimmed backdrop and its card.
+    // Soft rays of warm light round the reward's stars, on the popup between its dimmed backdrop and its card.
     private static void RayWheel(SceneRefs refs, RectTransform stars)
     {
         var world = refs.world;
@@ -188,16 +189,9 @@ public static class CounterFeedbackBuilder
             node.Transform.SetSiblingIndex(card.SiblingIndex);
         }
         var wheel = node.AddComponent<RayWheel>();
-        for (int i = 0; i < Rays; i++)
-        {
-            var ray = world.CreateUiObject($"Ray {i}", node.Transform);
-            UiKit.Rect(ray).SetRect(UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(RayWheelSize, RayWheelSize));
-            var image = UiKit.Picture(ray, RayColour.WithAlpha(0f), catchesPointer: false);
-            image.Type = ImageType.Filled;
-            image.FillMethod = FillMethod.Radial360;
-            image.FillAmount = 0.5f / Rays;
-            wheel.rays.Add(image);
-        }
+        var ray = world.CreateUiObject("Wheel", node.Transform);
+        UiKit.Rect(ray).SetRect(UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(RayWheelSize, RayWheelSize));
+        wheel.rays = UiKit.Picture(ray, RayColour.WithAlpha(0f), RaysPicture, catchesPointer: false);
     }
 
     private static GameObject Piece(World world, GameObject holder, string name, Color color, string sprite)
