@@ -6,6 +6,19 @@ namespace Quorvel.Desktop.Rendering;
 // The deeds a soul shows: kind ones for the good, mean ones for sinners.
 internal static partial class GameIcons
 {
+    /// <summary>
+    /// How large a deed or category drawing stands in its square. Each is shown inside a frame (a card, the x-ray,
+    /// a rule card), so each is drawn a little smaller than the square and none reaches the frame's rim.
+    /// </summary>
+    public const float FrameZoom = 0.88f;
+
+    private static Action<IconPainter> Framed(Action<IconPainter> paint) => p =>
+    {
+        p.Zoom = FrameZoom;
+        paint(p);
+        p.Zoom = 1f;
+    };
+
     private static void WatersPlants(IconPainter p)
     {
         p.Rectangle(V(0.6f, 0.84f), V(0.92f, 0.96f), Brown);
@@ -39,13 +52,27 @@ internal static partial class GameIcons
         p.Line(V(0.62f, 0.66f), V(0.74f, 0.46f), 0.05f, crust);
     }
 
+    // A whole heap of snow on the ground with a shovel stuck in it, its handle up and out.
     private static void ShovelsSnow(IconPainter p)
     {
-        p.Circle(V(0.42f, 1.02f), 0.42f, Ink);
-        p.Circle(V(0.42f, 1.02f), 0.39f, White);
-        p.Line(V(0.8f, 0.08f), V(0.6f, 0.56f), 0.07f, Brown);
-        p.Line(V(0.74f, 0.06f), V(0.88f, 0.12f), 0.07f, Brown);
-        Outlined(p, [V(0.46f, 0.52f), V(0.72f, 0.62f), V(0.62f, 0.86f), V(0.38f, 0.76f)], Grey);
+        p.Line(V(0.8f, 0.08f), V(0.63f, 0.44f), 0.07f + 0.06f, Ink);
+        p.Line(V(0.72f, 0.06f), V(0.9f, 0.12f), 0.07f + 0.06f, Ink);
+        p.Line(V(0.8f, 0.08f), V(0.63f, 0.44f), 0.07f, Brown);
+        p.Line(V(0.72f, 0.06f), V(0.9f, 0.12f), 0.07f, Brown);
+        Outlined(p, [V(0.48f, 0.4f), V(0.78f, 0.5f), V(0.68f, 0.74f), V(0.4f, 0.64f)], Grey);
+        var shade = new Color(214, 228, 246, 255);
+        ReadOnlySpan<Vector3> puffs = [new(0.22f, 0.82f, 0.14f), new(0.42f, 0.77f, 0.17f), new(0.62f, 0.83f, 0.13f)];
+        foreach (var puff in puffs)
+        {
+            p.Circle(V(puff.X, puff.Y), puff.Z + 0.035f, Ink);
+        }
+        p.RoundedRectangle(V(0.05f, 0.78f), V(0.81f, 0.95f), 0.06f, Ink);
+        foreach (var puff in puffs)
+        {
+            p.Circle(V(puff.X, puff.Y), puff.Z, White);
+        }
+        p.RoundedRectangle(V(0.085f, 0.8f), V(0.775f, 0.915f), 0.04f, White);
+        p.RoundedRectangle(V(0.085f, 0.86f), V(0.775f, 0.915f), 0.03f, shade);
     }
 
     private static void PlantsTrees(IconPainter p)
@@ -125,17 +152,32 @@ internal static partial class GameIcons
         p.Line(V(0.58f, 0.83f), V(0.66f, 0.83f), 0.03f, Ink);
     }
 
+    // A banana peel tumbling down beside a dustbin, its three flaps hanging from its stalk.
     private static void Litters(IconPainter p)
     {
-        Outlined(p, [V(0.56f, 0.4f), V(0.92f, 0.4f), V(0.86f, 0.94f), V(0.62f, 0.94f)], Grey);
-        p.Rectangle(V(0.52f, 0.34f), V(0.96f, 0.4f), Ink);
-        var yellow = new Color(246, 214, 60, 255);
-        p.Line(V(0.26f, 0.46f), V(0.12f, 0.3f), 0.09f, yellow);
-        p.Line(V(0.26f, 0.46f), V(0.38f, 0.28f), 0.09f, yellow);
-        p.Line(V(0.26f, 0.46f), V(0.26f, 0.24f), 0.09f, yellow);
-        p.Circle(V(0.26f, 0.5f), 0.07f, yellow);
-        p.Line(V(0.26f, 0.6f), V(0.26f, 0.72f), 0.03f, Ink);
-        p.Line(V(0.16f, 0.64f), V(0.18f, 0.78f), 0.03f, Ink);
+        Outlined(p, [V(0.58f, 0.42f), V(0.94f, 0.42f), V(0.88f, 0.94f), V(0.64f, 0.94f)], Grey);
+        p.Line(V(0.7f, 0.5f), V(0.72f, 0.86f), 0.035f, Ink);
+        p.Line(V(0.82f, 0.5f), V(0.8f, 0.86f), 0.035f, Ink);
+        p.RoundedRectangle(V(0.52f, 0.32f), V(1f, 0.43f), 0.04f, Ink);
+        p.RoundedRectangle(V(0.55f, 0.345f), V(0.97f, 0.405f), 0.02f, new Color(112, 116, 130, 255));
+        var yellow = new Color(250, 214, 60, 255);
+        var tip = new Color(120, 84, 40, 255);
+        ReadOnlySpan<Vector2> flaps = [V(0.1f, 0.66f), V(0.3f, 0.74f), V(0.48f, 0.64f)];
+        var top = V(0.3f, 0.38f);
+        p.Line(top, V(0.34f, 0.22f), 0.06f + 0.05f, Ink);
+        foreach (var end in flaps)
+        {
+            p.Line(top, end, 0.12f + 0.05f, Ink);
+        }
+        Disc(p, top, 0.1f, yellow);
+        foreach (var end in flaps)
+        {
+            p.Line(top, end, 0.12f, yellow);
+            p.Circle(end, 0.035f, tip);
+        }
+        p.Line(top, V(0.34f, 0.22f), 0.06f, tip);
+        p.Line(V(0.1f, 0.12f), V(0.1f, 0.24f), 0.035f, Ink);
+        p.Line(V(0.2f, 0.06f), V(0.2f, 0.2f), 0.035f, Ink);
     }
 
     // A boot whose toe has just knocked a dustbin over, its rubbish flying out of the open end.
@@ -175,17 +217,16 @@ internal static partial class GameIcons
         Disc(p, head, 0.07f, Skin);
     }
 
+    // A squeeze horn blaring: a red bulb on a gold trumpet, loud rings spreading from its bell.
     private static void HonksHorn(IconPainter p)
     {
-        Disc(p, V(0.2f, 0.5f), 0.14f, Red);
-        Outlined(p, [V(0.3f, 0.44f), V(0.64f, 0.22f), V(0.64f, 0.78f), V(0.3f, 0.56f)], Gold);
-        p.Line(V(0.74f, 0.3f), V(0.82f, 0.38f), 0.04f, Ink);
-        p.Line(V(0.82f, 0.38f), V(0.76f, 0.46f), 0.04f, Ink);
-        p.Line(V(0.76f, 0.46f), V(0.84f, 0.54f), 0.04f, Ink);
-        p.Line(V(0.84f, 0.54f), V(0.78f, 0.62f), 0.04f, Ink);
-        p.Line(V(0.78f, 0.62f), V(0.86f, 0.7f), 0.04f, Ink);
-        p.Line(V(0.88f, 0.24f), V(0.96f, 0.18f), 0.04f, Ink);
-        p.Line(V(0.88f, 0.76f), V(0.96f, 0.82f), 0.04f, Ink);
+        Disc(p, V(0.17f, 0.5f), 0.15f, Red);
+        p.Circle(V(0.13f, 0.45f), 0.04f, new Color(255, 150, 140, 255));
+        Outlined(p, [V(0.28f, 0.43f), V(0.62f, 0.2f), V(0.62f, 0.8f), V(0.28f, 0.57f)], Gold);
+        p.Ellipse(V(0.62f, 0.5f), V(0.08f, 0.33f), Ink);
+        p.Ellipse(V(0.62f, 0.5f), V(0.045f, 0.29f), DarkGold);
+        p.Arc(V(0.62f, 0.5f), 0.2f, 0.065f, 55f, 125f, Ink);
+        p.Arc(V(0.62f, 0.5f), 0.32f, 0.065f, 50f, 130f, Ink);
     }
 
     // A speech bubble blurting out the END over a strip of film.

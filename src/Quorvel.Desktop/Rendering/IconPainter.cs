@@ -32,17 +32,33 @@ internal sealed class IconPainter
     /// <summary>The painted image; the caller owns it from here on and unloads it.</summary>
     public Image Image => _image;
 
+    /// <summary>
+    /// How large what is painted from here on stands against the picture, about the picture's middle: below 1 it
+    /// draws the same shapes smaller, so a drawing keeps a margin inside whatever frame shows it.
+    /// </summary>
+    public float Zoom { get; set; } = 1f;
+
+    // A point given in fractions of the picture, in pixels.
+    private Vector2 Px(Vector2 point) => ((point - new Vector2(0.5f, 0.5f * Height / Size)) * Zoom + new Vector2(0.5f, 0.5f * Height / Size)) * Size;
+
+    // A length given in fractions of the picture's width, in pixels.
+    private float Px(float length) => length * Zoom * Size;
+
     /// <summary>A disc; coordinates are fractions of the image, (0, 0) top left.</summary>
-    public void Circle(Vector2 centre, float radius, Color color) =>
-        Fill(color, centre * Size, new Vector2(radius * Size), p => Vector2.Distance(p, centre * Size) - radius * Size);
+    public void Circle(Vector2 centre, float radius, Color color)
+    {
+        var middle = Px(centre);
+        float r = Px(radius);
+        Fill(color, middle, new Vector2(r), p => Vector2.Distance(p, middle) - r);
+    }
 
     public void Rectangle(Vector2 topLeft, Vector2 bottomRight, Color color) => RoundedRectangle(topLeft, bottomRight, 0f, color);
 
     public void RoundedRectangle(Vector2 topLeft, Vector2 bottomRight, float cornerRadius, Color color)
     {
-        var middle = (topLeft + bottomRight) * 0.5f * Size;
-        var half = (bottomRight - topLeft) * 0.5f * Size;
-        float radius = cornerRadius * Size;
+        var middle = Px((topLeft + bottomRight) * 0.5f);
+        var half = (bottomRight - topLeft) * 0.5f * Zoom * Size;
+        float radius = Px(cornerRadius);
         Fill(color, middle, half, p =>
         {
             var q = Vector2.Abs(p - middle) - half + new Vector2(radius);
@@ -51,33 +67,47 @@ internal sealed class IconPainter
     }
 
     /// <summary>An ellipse with radii in fractions of the image; its edge is softened as a circle's is.</summary>
-    public void Ellipse(Vector2 centre, Vector2 radii, Color color) =>
-        Fill(color, centre * Size, radii * Size, p =>
+    public void Ellipse(Vector2 centre, Vector2 radii, Color color)
+    {
+        var middle = Px(centre);
+        var r = radii * Zoom * Size;
+        Fill(color, middle, r, p =>
         {
-            var q = (p - centre * Size) / (radii * Size);
-            return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y) * Size;
+            var q = (p - middle) / r;
+            return (q.Length() - 1f) * MathF.Min(r.X, r.Y);
         });
+    }
 
     /// <summary>An ellipse's outline, <paramref name="width"/> wide, centred on the ellipse: a halo seen from the side.</summary>
-    public void EllipseRing(Vector2 centre, Vector2 radii, float width, Color color) =>
-        Fill(color, centre * Size, (radii + new Vector2(width * 0.5f)) * Size, p =>
+    public void EllipseRing(Vector2 centre, Vector2 radii, float width, Color color)
+    {
+        var middle = Px(centre);
+        var r = radii * Zoom * Size;
+        float half = Px(width) * 0.5f;
+        Fill(color, middle, r + new Vector2(half), p =>
         {
-            var q = (p - centre * Size) / (radii * Size);
-            return MathF.Abs((q.Length() - 1f) * MathF.Min(radii.X, radii.Y) * Size) - width * Size * 0.5f;
+            var q = (p - middle) / r;
+            return MathF.Abs((q.Length() - 1f) * MathF.Min(r.X, r.Y)) - half;
         });
+    }
 
     /// <summary>A stroke between two points with round ends, <paramref name="width"/> wide.</summary>
     public void Line(Vector2 from, Vector2 to, float width, Color color)
     {
-        var a = from * Size;
-        var b = to * Size;
-        float half = width * Size * 0.5f;
+        var a = Px(from);
+        var b = Px(to);
+        float half = Px(width) * 0.5f;
         Fill(color, (a + b) * 0.5f, Vector2.Abs(b - a) * 0.5f + new Vector2(half), p => SegmentDistance(a, b, p) - half);
     }
 
     /// <summary>A circle's outline, <paramref name="width"/> wide, centred on the radius.</summary>
-    public void Ring(Vector2 centre, float radius, float width, Color color) =>
-        Fill(color, centre * Size, new Vector2((radius + width * 0.5f) * Size), p => MathF.Abs(Vector2.Distance(p, centre * Size) - radius * Size) - width * Size * 0.5f);
+    public void Ring(Vector2 centre, float radius, float width, Color color)
+    {
+        var middle = Px(centre);
+        float r = Px(radius);
+        float half = Px(width) * 0.5f;
+        Fill(color, middle, new Vector2(r + half), p => MathF.Abs(Vector2.Distance(p, middle) - r) - half);
+    }
 
     /// <summary>
     /// Part of a ring, from <paramref name="startDegrees"/> to <paramref name="endDegrees"/> clockwise on screen,
@@ -107,7 +137,7 @@ internal sealed class IconPainter
         var points = new Vector2[corners.Length];
         for (int i = 0; i < corners.Length; i++)
         {
-            points[i] = corners[i] * Size;
+            points[i] = Px(corners[i]);
         }
         var low = points[0];
         var high = points[0];
