@@ -58,6 +58,10 @@ public sealed class SoulBehaviour : Component
     public bool removeFromList;
     public bool soulRise;
 
+    private bool _storyTold;
+    private string? _toldDeed;
+    private string? _deedStory;
+
     private static bool TutorialEnded => DI<Tutorial>.Instance?.tutorialEnd ?? true;
 
     private static bool CorrectHellChoice => DI<PlayerSelector>.Instance?.correctHellChoice ?? false;
@@ -224,8 +228,15 @@ public sealed class SoulBehaviour : Component
     /// </summary>
     public string Story()
     {
-        string kind = soulData.TypeText + " " + soulType;
-        return topUIReference?.DeedStory(soulDeed) is { } deed ? kind + ", and " + deed : kind;
+        // Told once per deed shown: the heaven, hell and wrong-call popups of one soul tell the same story.
+        if (!_storyTold || _toldDeed != soulDeed)
+        {
+            _storyTold = true;
+            _toldDeed = soulDeed;
+            _deedStory = topUIReference?.TellDeed(soulDeed);
+        }
+        string kind = soulData.TypeText + " " + soulType + ".";
+        return _deedStory is { } deed ? kind + " " + deed : kind;
     }
 
     /// <summary>
@@ -236,7 +247,7 @@ public sealed class SoulBehaviour : Component
     {
         string story = Story();
         return BelowByRule && hisFilter is { } rule && topUIReference is { } top
-            ? story + ".\n" + top.ruleStoryLine + " " + rule.description + "."
+            ? story + "\n" + top.ruleStoryLine + " " + rule.description + "."
             : story;
     }
 

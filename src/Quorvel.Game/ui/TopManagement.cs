@@ -43,12 +43,14 @@ public sealed class TopManagement : Component
     /// <summary>The plaque under the frame that names the scanned deed.</summary>
     public XrayCaption? xRayCaption;
 
-    /// <summary>The caption and the popups' story line of each deed picture, by picture name.</summary>
+    /// <summary>The caption and the popups' stories of each deed picture, by picture name.</summary>
     public Dictionary<string, DeedWords> deedWords = [];
 
     /// <summary>The hell popup's lead-in to the words of the rule that sends a good soul down.</summary>
     public string ruleStoryLine = "";
 
+    // Which of its stories each deed was last told with, so the next soul showing it hears another.
+    private readonly Dictionary<string, int> _lastStory = [];
     private SoulBehaviour? _scannedSoul;
     private string? _unscannedPicture;
     private int _hintsShown = int.MinValue;
@@ -164,8 +166,34 @@ public sealed class TopManagement : Component
     /// <summary>Whether the x-ray shows this soul's deed, framed in the colour and marked with the badge of its record.</summary>
     public bool HasScanned(SoulBehaviour soul) => ReferenceEquals(_scannedSoul, soul);
 
-    /// <summary>The story's line for a deed picture, or null when the designer wrote none for it.</summary>
-    public string? DeedStory(string? deed) => Words(deed)?.story;
+    /// <summary>
+    /// One of a deed picture's stories, drawn from the game's random numbers but never the one this deed was told
+    /// with last; null when the designer wrote none for it.
+    /// </summary>
+    public string? TellDeed(string? deed)
+    {
+        if (Words(deed) is not { stories.Count: > 0 } words)
+        {
+            return null;
+        }
+        int count = words.stories.Count;
+        int pick = 0;
+        if (!_lastStory.TryGetValue(deed!, out int told))
+        {
+            pick = World.Random.Range(0, count);
+        }
+        else if (count > 1)
+        {
+            // One draw over the others: the stories after the last one told move down to fill its place.
+            pick = World.Random.Range(0, count - 1);
+            pick += pick >= told ? 1 : 0;
+        }
+        _lastStory[deed!] = pick;
+        return words.stories[pick];
+    }
+
+    /// <summary>Every story the designer wrote for a deed picture; none when it has no words.</summary>
+    public IReadOnlyList<string> DeedStories(string? deed) => Words(deed)?.stories ?? [];
 
     /// <summary>The x-ray's few words for a deed picture, or null when the designer wrote none for it.</summary>
     public string? DeedCaption(string? deed) => Words(deed)?.caption;

@@ -69,12 +69,11 @@ public sealed class ClueTests
         game.RunUntil(() => panel.ActiveInHierarchy, 8, "the popup to open");
 
         string story = panel.Transform.Find("Front/SoulType")!.GameObject.GetComponent<Label>()!.Text;
-        string deedLine = game.Top.DeedStory(deed)!;
-        Assert.Contains(deedLine, story);
+        Assert.Contains(game.Top.DeedStories(deed), told => story.EndsWith(" " + told, StringComparison.Ordinal));
         Assert.Contains(front.soulData.Type, story);
         foreach (var (other, words) in game.Top.deedWords)
         {
-            Assert.True(other == deed || !story.Contains(words.story), $"the story also tells of '{other}': {story}");
+            Assert.True(other == deed || !words.stories.Any(story.Contains), $"the story also tells of '{other}': {story}");
         }
     }
 

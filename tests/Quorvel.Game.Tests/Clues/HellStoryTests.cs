@@ -21,8 +21,8 @@ public sealed class HellStoryTests
 
         string[] lines = Story(game).Split('\n');
         Assert.Equal(2, lines.Length);
-        Assert.Equal(front.Story() + ".", lines[0]);
-        Assert.Contains(game.Top.DeedStory(rule.filterImages)!, lines[0]);
+        Assert.Equal(front.Story(), lines[0]);
+        Assert.Contains(game.Top.DeedStories(rule.filterImages), told => lines[0].EndsWith(" " + told, StringComparison.Ordinal));
         Assert.Equal(game.Top.ruleStoryLine + " " + rule.description + ".", lines[1]);
     }
 

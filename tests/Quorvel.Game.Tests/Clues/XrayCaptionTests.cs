@@ -23,7 +23,7 @@ public sealed class XrayCaptionTests
             Assert.False(string.IsNullOrWhiteSpace(words), $"'{deed}' has no words for the x-ray");
             var (lines, _) = WordWrapEstimate.Measure(words, TopBarBuilder.XrayCaptionFontSize, room, bold: true);
             Assert.True(lines == 1, $"'{words}' takes {lines} lines on the x-ray's plaque");
-            Assert.False(string.IsNullOrWhiteSpace(game.Top.DeedStory(deed)), $"'{deed}' has no line for the popups' story");
+            Assert.NotEmpty(game.Top.DeedStories(deed));
         }
     }
 

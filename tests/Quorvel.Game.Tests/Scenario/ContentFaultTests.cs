@@ -38,6 +38,8 @@ public sealed class ContentFaultTests : IDisposable
         { "texts.json", root => root["texts"]!.AsObject().Remove("wrongHellRule"), "content/texts.json: field 'texts.wrongHellRule'" },
         { "texts.json", root => root["deeds"]!.AsObject().Remove("deed_shovels_snow"), "content/texts.json: field 'deeds.deed_shovels_snow'" },
         { "texts.json", root => root["deeds"]!["category_doctor"]!.AsObject().Remove("caption"), "content/texts.json: field 'deeds.category_doctor.caption'" },
+        { "texts.json", root => root["deeds"]!["deed_litters"]!["stories"] = new JsonArray(), "content/texts.json: field 'deeds.deed_litters.stories'" },
+        { "texts.json", root => root["deeds"]!["deed_feeds_birds"]!["stories"]![1] = "fed the birds", "content/texts.json: field 'deeds.deed_feeds_birds.stories[1]'" },
         { "Configs/GameMenuHandler_Config.json", root => root["_experiencePerLevel"] = 0, "content/Configs/GameMenuHandler_Config.json: field '_experiencePerLevel'" },
         { "Configs/GameMenuHandler_Config.json", root => root["_maxLevel"] = "sixty", "content/Configs/GameMenuHandler_Config.json: field '_maxLevel'" },
     };

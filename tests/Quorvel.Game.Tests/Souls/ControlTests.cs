@@ -90,7 +90,7 @@ public sealed class ControlTests
         stage.Host.TapObject(SoulsStage.HellButtonName);
         Assert.True(stage.Desk.correctHellChoice);
         Assert.True(stage.Panel(1).ActiveSelf);
-        Assert.Equal("A sneaky Thief", stage.Label(1, "Front/SoulType"));
+        Assert.Equal("A sneaky Thief.", stage.Label(1, "Front/SoulType"));
         Assert.Equal("25", stage.Label(1, "Front/Money Text"));
 
         stage.RunUntil(() => !stage.Desk.hell, 1);

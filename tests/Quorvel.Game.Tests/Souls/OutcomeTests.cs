@@ -90,7 +90,7 @@ public sealed class OutcomeTests
         stage.RunUntil(() => stage.Top.popupIsOpen, 3);
 
         Assert.Equal(["achievement 1", "task 2"], stage.Services.Calls);
-        Assert.Equal("A kind Helper", stage.Label(0, "Front/SoulType"));
+        Assert.Equal("A kind Helper.", stage.Label(0, "Front/SoulType"));
         Assert.Equal("25", stage.Label(0, "Front/Money Text"));
         Assert.Contains("Enter", stage.Log);
     }
@@ -130,7 +130,7 @@ public sealed class OutcomeTests
         soul.HellChoice();
 
         Assert.True(stage.Panel(1).ActiveSelf);
-        Assert.Equal("A sneaky Thief", stage.Label(1, "SoulType"));
+        Assert.Equal("A sneaky Thief.", stage.Label(1, "SoulType"));
         Assert.False(stage.Interactable(1, "Front/Double reward"));
         Assert.Equal(0, stage.Top.spriteIndex);
         Assert.Equal(units + 1, stage.Generator.generatedUnits);
@@ -149,7 +149,7 @@ public sealed class OutcomeTests
 
         Assert.True(stage.Doors.ActiveSelf);
         Assert.False(stage.Fire.ActiveSelf);
-        Assert.Equal("A kind Helper", stage.Label(4, "Red Square/SoulType"));
+        Assert.Equal("A kind Helper.", stage.Label(4, "Red Square/SoulType"));
         Assert.False(soul.Transform.GetChild(0).GameObject.ActiveSelf);
         stage.RunUntil(() => !soul.GameObject.IsAlive, 3);
         Assert.InRange(stage.Host.SimulatedSeconds - arrived, 2.0 - 1e-6, 2.0 + 2 * SoulsStage.Frame);

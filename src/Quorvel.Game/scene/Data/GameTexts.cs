@@ -45,7 +45,14 @@ public sealed class GameTexts : IValidatedContent
         foreach (var (deed, words) in deeds)
         {
             rules.NotEmpty($"deeds.{deed}.caption", words.caption);
-            rules.NotEmpty($"deeds.{deed}.story", words.story);
+            rules.Count($"deeds.{deed}.stories", words.stories, 1);
+            for (int i = 0; i < words.stories.Count; i++)
+            {
+                string story = words.stories[i];
+                // Each story is a sentence of its own after the one naming the soul's kind.
+                rules.Require(story.Length > 1 && char.IsUpper(story[0]) && story.EndsWith('.'), $"deeds.{deed}.stories[{i}]",
+                    "every story is a full sentence: a capital letter first and a full stop last");
+            }
         }
     }
 }
