@@ -44,7 +44,7 @@ public sealed class PopupWrongCallTests : IDisposable
     [Theory]
     [InlineData(true, "Doctors go down today", "It belonged in hell: Doctors go down today.")]
     [InlineData(true, null, "It belonged in hell: its record is bad.")]
-    [InlineData(false, null, "It belonged in heaven: no rule of today covers it.")]
+    [InlineData(false, null, "It belonged in heaven: none of today's rules forbids its deed.")]
     public void The_popup_says_where_the_soul_belonged_in_the_shipped_words(bool belongedInHell, string? rule, string expected)
     {
         Open(belongedInHell, rule);
