@@ -1,13 +1,15 @@
+using Quorvel.Engine.Content;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Scene.Building;
+using Quorvel.Game.Scene.Data;
 using Quorvel.Game.Tests.Scenario;
 
 namespace Quorvel.Game.Tests.Angels;
 
-/// <summary>An angel's row in the shop: its picture, its level, what it earns a minute and an upgrade button a finger can hit.</summary>
+/// <summary>An angel's row in the shop: its picture, its name, its level, what it earns a minute and an upgrade button a finger can hit.</summary>
 public sealed class AngelRowTests : IDisposable
 {
     /// <summary>The least height, in canvas units, of a button meant for a finger.</summary>
@@ -29,6 +31,41 @@ public sealed class AngelRowTests : IDisposable
     [InlineData(0.5f, 0f, 0)]
     public void The_rate_is_the_coins_a_minute_the_chance_and_period_give(float obtainPercent, float delay, int perMinute) =>
         Assert.Equal(perMinute, AngelRate.CoinsPerMinute(obtainPercent, delay));
+
+    // The designer's names go to the angels in hiring order; angels past the list, or every angel when the list is
+    // left out of the content, are numbered.
+    [Theory]
+    [InlineData("Seraphina\nGabe\n", "Seraphina", "Gabe", "Angel 3")]
+    [InlineData("# only one\nPip\n", "Pip", "Angel 2", "Angel 3")]
+    [InlineData(null, "Angel 1", "Angel 2", "Angel 3")]
+    public void Each_row_names_its_angel_from_the_designers_list_else_by_number(string? list, string first, string second, string third)
+    {
+        var content = Path.Combine(_folder.Path, "content");
+        CopyFolder(GameRun.ShippedContent().Root, content);
+        var names = Path.Combine(content, GameContent.AngelNamesFile);
+        File.Delete(names);
+        if (list is not null)
+        {
+            File.WriteAllText(names, list);
+        }
+        using var run = new AngelShop(Path.Combine(_folder.Path, "data"), content: new ContentLibrary(content));
+        for (int i = 0; i < 3; i++)
+        {
+            run.BuyAtPrice();
+        }
+
+        Assert.Equal([first, second, third], run.Angels.Select(angel => Part<Label>(angel.Transform, AngelShopBuilder.NameLabelName).Text));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 
     [Fact]
     public void A_row_shows_the_angel_its_level_and_rate_with_a_finger_sized_upgrade_that_raises_the_rate()

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Clock;
+using Quorvel.Engine.Content;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Logging;
@@ -20,7 +21,7 @@ internal sealed class AngelShop : IDisposable
 {
     public const float Frame = 0.02f;
 
-    public AngelShop(string folder, IClock? clock = null)
+    public AngelShop(string folder, IClock? clock = null, ContentLibrary? content = null)
     {
         Log = new CaptureLogSink();
         Host = new HeadlessHost(new HostOptions
@@ -28,7 +29,7 @@ internal sealed class AngelShop : IDisposable
             DataDirectory = folder,
             Seed = 5,
             Clock = clock,
-            Scenes = GameLaunch.Scenes(GameRun.ShippedContent(), new GameOptions { SkipTutorial = true }),
+            Scenes = GameLaunch.Scenes(content ?? GameRun.ShippedContent(), new GameOptions { SkipTutorial = true }),
             LogSinks = [Log],
         });
         // The first frame loads the coins and runs the restored angels' first frames.

@@ -18,6 +18,7 @@ public static class AngelShopBuilder
     public const string BuyButtonName = "Buy Angel Button";
     public const string RowsName = "Angel Rows";
     public const string RowName = "Angel";
+    public const string NameLabelName = "Name";
     public const string LevelLabelName = "Level";
     public const string RateLabelName = "Rate";
     public const string UpgradeButtonName = "Upgrade Button";
@@ -32,14 +33,19 @@ public static class AngelShopBuilder
     /// </summary>
     public static readonly Vector2 UpgradeSize = new(UpgradeWidth(UpgradeHeight), UpgradeHeight);
 
-    // A finger's height.
+    // A finger's height, with words a little smaller than a lone button's, so the angel's name and rate have room.
     private const float UpgradeHeight = 88f;
+    private const float UpgradeFont = 34f;
 
     // Where the row's words end: short of its upgrade button.
     private static readonly float WordsRight = RowSize.X - RowEnd - UpgradeSize.X - 12f;
     private const float RowEnd = 14f;
     private const float LevelLeft = 120f;
-    private const float RateLeft = 164f;
+    // The row's second line, under the name: room for "Level 10" before the coin and what the angel earns.
+    private static readonly float SecondLine = RowSize.Y / 2f + 22f;
+    private const float SecondLineFont = 26f;
+    private const float LevelWidth = 130f;
+    private static readonly Color LevelInk = UiKit.Ink.WithAlpha(0.75f);
 
     private const float HintTop = MenuBuilder.HeadTop;
     private const float BuyTop = HintTop + 76f;
@@ -65,7 +71,7 @@ public static class AngelShopBuilder
         var shop = holder.AddComponent<Workers_Handler>();
         shop.workerHandler_Config = refs.content.WorkersConfig;
         shop.angelMenu = rows;
-        shop.workerTemplate = RowTemplate(refs.content.WorkerConfig, refs.Texts["angelRate"]);
+        shop.workerTemplate = RowTemplate(refs.content.WorkerConfig, refs.Texts["angelRate"], refs.content.AngelNames, refs.Texts["angelNumbered"]);
         shop.buyButton = UiKit.FamilyButton(world, menu, BuyButtonName, Workers_Handler.BuyText(0), ButtonFamily.Primary, ButtonSize.Wide, UiKit.Top,
             new Vector2(0f, BuyTop), shop.BuyWorker);
         // The caption stays the button's first child, where the shop writes the price.
@@ -80,8 +86,9 @@ public static class AngelShopBuilder
         return shop;
     }
 
-    // One angel's row: its picture, its level over what it earns, and its upgrade button, whose caption is its first child.
-    private static Prefab RowTemplate(Worker_Config config, string rateFormat) => new(RowName, world =>
+    // One angel's row: its picture, its name over its level and what it earns, and its upgrade button, whose caption
+    // is its first child.
+    private static Prefab RowTemplate(Worker_Config config, string rateFormat, IReadOnlyList<string> names, string numbered) => new(RowName, world =>
     {
         var row = world.CreateUiObject(RowName);
         UiKit.Rect(row).SetRect(UiKit.Top, UiKit.Top, Vector2.Zero, RowSize);
@@ -93,22 +100,33 @@ public static class AngelShopBuilder
         UiKit.Picture(disc, UiKit.Cream, MenuBuilder.CardPicture, catchesPointer: false);
         UiKit.Picture(UiKit.At(world, row, "Picture", new Vector2(56f, middle), new Vector2(68f, 68f)), Color.White, "icon_angel", catchesPointer: false)
             .PreserveAspect = true;
-        var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2((LevelLeft + WordsRight) / 2f, middle - 19f), new Vector2(WordsRight - LevelLeft, 42f)),
-            "Level 1", 36f, UiKit.Ink, bold: true);
+        var name = row.AddComponent<AngelName>();
+        name.names = names;
+        name.numbered = numbered;
+        name.label = UiKit.Write(UiKit.At(world, row, NameLabelName, new Vector2((LevelLeft + WordsRight) / 2f, middle - 18f), new Vector2(WordsRight - LevelLeft, 42f)),
+            "", 34f, UiKit.Ink, bold: true);
+        name.label.Alignment = TextAlignment.Left;
+        // The second line: the level, then the coin and what the angel earns.
+        var level = UiKit.Write(UiKit.At(world, row, LevelLabelName, new Vector2(LevelLeft + LevelWidth / 2f, SecondLine), new Vector2(LevelWidth, 32f)),
+            "Level 1", SecondLineFont, LevelInk, bold: true);
         level.Alignment = TextAlignment.Left;
         GrowRightward(level);
         worker.level_Label = level;
-        UiKit.Picture(UiKit.At(world, row, "Rate Coin", new Vector2(LevelLeft + 16f, middle + 20f), new Vector2(32f, 32f)), Color.White, "icon_coin", catchesPointer: false)
+        float coinLeft = LevelLeft + LevelWidth + 8f;
+        UiKit.Picture(UiKit.At(world, row, "Rate Coin", new Vector2(coinLeft + 14f, SecondLine), new Vector2(28f, 28f)), Color.White, "icon_coin", catchesPointer: false)
             .PreserveAspect = true;
         var rate = row.AddComponent<AngelRate>();
         rate.worker = worker;
         rate.format = rateFormat;
-        rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2((RateLeft + WordsRight) / 2f, middle + 20f), new Vector2(WordsRight - RateLeft, 36f)), "", 30f, UiKit.Ink);
+        float rateLeft = coinLeft + 36f;
+        rate.label = UiKit.Write(UiKit.At(world, row, RateLabelName, new Vector2((rateLeft + WordsRight) / 2f, SecondLine), new Vector2(WordsRight - rateLeft, 32f)), "",
+            SecondLineFont, UiKit.Ink);
         rate.label.Alignment = TextAlignment.Left;
         GrowRightward(rate.label);
         var upgrade = UiKit.FamilyButton(world, row, UpgradeButtonName, Worker.UpgradeText(0), ButtonFamily.Primary, ButtonSize.Small, UiKit.TopRight,
             new Vector2(-RowEnd, middle - UpgradeSize.Y / 2f), worker.UpgradeAngel);
         UiKit.Rect(upgrade.GameObject).SizeDelta = UpgradeSize;
+        Worker.ButtonLabel(upgrade)!.FontSize = UpgradeFont;
         PriceCoin.Add(world, upgrade.GameObject, UpgradeSize.Y);
         worker.upgradeButton = upgrade;
         return row;
@@ -124,7 +142,7 @@ public static class AngelShopBuilder
 
     private static float UpgradeWidth(float height)
     {
-        var (_, words) = WordWrapEstimate.Measure(PriceCaption.Shown(Worker.UpgradeText(8_888)), UiKit.CaptionFontSize(height), float.MaxValue, bold: true);
+        var (_, words) = WordWrapEstimate.Measure(PriceCaption.Shown(Worker.UpgradeText(8_888)), UpgradeFont, float.MaxValue, bold: true);
         return MathF.Ceiling(words + 2f * UiKit.CaptionPadding + PriceCaption.Gap + PriceCoin.Size(height));
     }
 

@@ -20,6 +20,9 @@ public sealed class GameContent
     public const string MaleNamesFile = "names/male.txt";
     public const string FemaleNamesFile = "names/female.txt";
     public const string SurnamesFile = "names/surnames.txt";
+
+    /// <summary>The angels' names, one a line, in the order they are hired; optional: without it they are numbered.</summary>
+    public const string AngelNamesFile = "names/angels.txt";
     public const string QuestsFile = "quests.json";
     public const string SkinsFile = "skins.json";
 
@@ -40,6 +43,7 @@ public sealed class GameContent
         MaleNames = Names(library, MaleNamesFile);
         FemaleNames = Names(library, FemaleNamesFile);
         Surnames = Names(library, SurnamesFile);
+        AngelNames = library.Exists(AngelNamesFile) ? library.LoadLines(AngelNamesFile) : [];
         CheckConfig(library);
         CheckAcrossFiles(library);
     }
@@ -60,6 +64,8 @@ public sealed class GameContent
     public string MaleNames { get; }
     public string FemaleNames { get; }
     public string Surnames { get; }
+
+    public IReadOnlyList<string> AngelNames { get; }
 
     /// <summary>The most rules that can be in force at once: one per decoration stage up to the level cap.</summary>
     public int MaxRules => Config._maxLevel / 10 + 1;
