@@ -19,27 +19,45 @@ internal static partial class GameIcons
         p.Zoom = 1f;
     };
 
+    // A chunky watering can tipped over a sprout in its pot, drops falling from the spout's rose.
     private static void WatersPlants(IconPainter p)
     {
-        p.Rectangle(V(0.6f, 0.84f), V(0.92f, 0.96f), Brown);
-        p.Line(V(0.76f, 0.86f), V(0.76f, 0.6f), 0.05f, Green);
-        p.Ellipse(V(0.68f, 0.62f), V(0.09f, 0.05f), Green);
-        p.Ellipse(V(0.85f, 0.58f), V(0.09f, 0.05f), Green);
-        p.Arc(V(0.3f, 0.3f), 0.14f, 0.06f, -90f, 90f, Ink);
-        p.Line(V(0.5f, 0.46f), V(0.74f, 0.24f), 0.08f, Ink);
-        Outlined(p, [V(0.1f, 0.34f), V(0.52f, 0.34f), V(0.52f, 0.66f), V(0.1f, 0.66f)], Blue);
-        p.Circle(V(0.8f, 0.32f), 0.03f, Blue);
-        p.Circle(V(0.78f, 0.43f), 0.03f, Blue);
+        var water = new Color(150, 200, 250, 255);
+        p.Arc(V(0.3f, 0.38f), 0.13f, 0.07f + 0.06f, -90f, 90f, Ink);
+        p.Arc(V(0.3f, 0.38f), 0.13f, 0.07f, -90f, 90f, Blue);
+        p.Line(V(0.46f, 0.54f), V(0.72f, 0.3f), 0.09f + 0.06f, Ink);
+        p.Line(V(0.46f, 0.54f), V(0.72f, 0.3f), 0.09f, Blue);
+        Disc(p, V(0.75f, 0.27f), 0.06f, Blue);
+        p.RoundedRectangle(V(0.07f, 0.38f), V(0.53f, 0.72f), 0.09f, Ink);
+        p.RoundedRectangle(V(0.1f, 0.41f), V(0.5f, 0.69f), 0.06f, Blue);
+        p.RoundedRectangle(V(0.14f, 0.45f), V(0.24f, 0.52f), 0.03f, water);
+        Disc(p, V(0.84f, 0.4f), 0.03f, water);
+        Disc(p, V(0.76f, 0.45f), 0.03f, water);
+        var leaf = Green;
+        p.Line(V(0.76f, 0.8f), V(0.76f, 0.6f), 0.05f + 0.05f, Ink);
+        p.Ellipse(V(0.67f, 0.6f), V(0.1f, 0.06f) + V(0.03f), Ink);
+        p.Ellipse(V(0.86f, 0.56f), V(0.1f, 0.06f) + V(0.03f), Ink);
+        p.Line(V(0.76f, 0.8f), V(0.76f, 0.6f), 0.05f, leaf);
+        p.Ellipse(V(0.67f, 0.6f), V(0.1f, 0.06f), leaf);
+        p.Ellipse(V(0.86f, 0.56f), V(0.1f, 0.06f), leaf);
+        Outlined(p, [V(0.6f, 0.76f), V(0.92f, 0.76f), V(0.88f, 0.95f), V(0.64f, 0.95f)], Brown);
     }
 
+    // A wallet handed back: held out on an open palm, the thumb over it, with a sparkle of good deed.
     private static void ReturnsWallet(IconPainter p)
     {
-        p.Ellipse(V(0.5f, 0.8f), V(0.36f, 0.12f), Ink);
-        p.Ellipse(V(0.5f, 0.79f), V(0.32f, 0.09f), Skin);
-        p.Line(V(0.18f, 0.75f), V(0.12f, 0.6f), 0.08f, Skin);
-        Outlined(p, [V(0.24f, 0.3f), V(0.76f, 0.3f), V(0.76f, 0.68f), V(0.24f, 0.68f)], Brown);
-        p.Rectangle(V(0.5f, 0.42f), V(0.8f, 0.56f), new Color(120, 72, 36, 255));
-        p.Circle(V(0.62f, 0.49f), 0.04f, Gold);
+        p.Polygon(Star(V(0.82f, 0.24f), 0.11f), Gold);
+        p.Polygon(Star(V(0.16f, 0.22f), 0.07f), Gold);
+        p.RoundedRectangle(V(0.04f, 0.76f), V(0.22f, 0.96f), 0.03f, Ink);
+        p.RoundedRectangle(V(0.07f, 0.79f), V(0.19f, 0.93f), 0.02f, Blue);
+        p.Ellipse(V(0.48f, 0.8f), V(0.32f, 0.13f), Ink);
+        p.Ellipse(V(0.48f, 0.79f), V(0.28f, 0.095f), Skin);
+        Outlined(p, [V(0.24f, 0.36f), V(0.7f, 0.36f), V(0.7f, 0.74f), V(0.24f, 0.74f)], Brown);
+        p.RoundedRectangle(V(0.46f, 0.46f), V(0.76f, 0.62f), 0.03f, Ink);
+        p.RoundedRectangle(V(0.49f, 0.49f), V(0.73f, 0.59f), 0.02f, new Color(120, 72, 36, 255));
+        p.Circle(V(0.6f, 0.54f), 0.035f, Gold);
+        p.Line(V(0.2f, 0.78f), V(0.3f, 0.6f), 0.09f + 0.05f, Ink);
+        p.Line(V(0.2f, 0.78f), V(0.3f, 0.6f), 0.09f, Skin);
     }
 
     private static void BakesBread(IconPainter p)
@@ -180,18 +198,22 @@ internal static partial class GameIcons
         p.Line(V(0.2f, 0.06f), V(0.2f, 0.2f), 0.035f, Ink);
     }
 
-    // A boot whose toe has just knocked a dustbin over, its rubbish flying out of the open end.
+    // A boot that has just kicked a dustbin over on its side, its lid off and its rubbish flying out.
     private static void KicksBins(IconPainter p)
     {
-        Outlined(p, [V(0.1f, 0.14f), V(0.28f, 0.14f), V(0.28f, 0.44f), V(0.44f, 0.5f), V(0.46f, 0.62f), V(0.1f, 0.62f)], Brown);
-        p.Line(V(0.12f, 0.56f), V(0.44f, 0.56f), 0.04f, Ink);
-        p.Line(V(0.5f, 0.42f), V(0.56f, 0.36f), 0.035f, Ink);
-        p.Line(V(0.52f, 0.5f), V(0.6f, 0.48f), 0.035f, Ink);
-        Outlined(p, [V(0.48f, 0.66f), V(0.84f, 0.6f), V(0.84f, 0.9f), V(0.48f, 0.84f)], Grey);
-        p.Line(V(0.9f, 0.54f), V(0.92f, 0.94f), 0.06f, Ink);
-        Disc(p, V(0.78f, 0.3f), 0.045f, Green);
-        Disc(p, V(0.66f, 0.44f), 0.045f, White);
-        p.Circle(V(0.92f, 0.4f), 0.04f, Brown);
+        p.Line(V(0.06f, 0.3f), V(0.14f, 0.3f), 0.04f, Ink);
+        p.Line(V(0.04f, 0.42f), V(0.12f, 0.42f), 0.04f, Ink);
+        Outlined(p, [V(0.18f, 0.12f), V(0.34f, 0.12f), V(0.34f, 0.38f), V(0.5f, 0.44f), V(0.52f, 0.56f), V(0.18f, 0.56f)], Brown);
+        p.RoundedRectangle(V(0.16f, 0.54f), V(0.54f, 0.62f), 0.03f, Ink);
+        Outlined(p, Turned(V(0.62f, 0.76f), V(0.22f, 0.13f), -12f), Grey);
+        p.Line(V(0.5f, 0.68f), V(0.54f, 0.86f), 0.03f, Ink);
+        p.Line(V(0.64f, 0.66f), V(0.68f, 0.84f), 0.03f, Ink);
+        p.Ellipse(V(0.88f, 0.66f), V(0.05f, 0.16f), Ink);
+        p.Ellipse(V(0.88f, 0.66f), V(0.025f, 0.13f), new Color(112, 116, 130, 255));
+        Disc(p, V(0.74f, 0.36f), 0.055f, Red);
+        p.Line(V(0.74f, 0.3f), V(0.76f, 0.26f), 0.03f, Ink);
+        Outlined(p, Turned(V(0.88f, 0.28f), V(0.05f, 0.07f), 20f), White);
+        Disc(p, V(0.62f, 0.44f), 0.04f, Green);
     }
 
     // Three chunky people waiting in a row, and one in red hopping over their heads along an arrow, drawn as the
