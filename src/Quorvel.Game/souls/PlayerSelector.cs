@@ -431,7 +431,10 @@ public sealed class PlayerSelector : Component
         {
             return;
         }
-        PanelParts.SetInteractable(panel, "Front/Forgive", GameServices.Connected(World));
+        // Both films need the network, as the heaven popup's Double does.
+        bool connected = GameServices.Connected(World);
+        PanelParts.SetInteractable(panel, "Front/Forgive", connected);
+        PanelParts.SetInteractable(panel, "Front/Double reward", connected);
         PanelParts.SetText(panel, "Front/SoulType", front.HellStory());
         PanelParts.SetText(panel, "Front/Money Text", (DI<GameMenu_Handler>.Instance?.currencyPerLevel ?? 0).ToString("n0"));
         PanelParts.StartNoThanks(this, panel);

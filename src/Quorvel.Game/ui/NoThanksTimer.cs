@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Scheduling;
 using Quorvel.Engine.Ui;
@@ -6,30 +5,25 @@ using Quorvel.Engine.Ui;
 namespace Quorvel.Game.Ui;
 
 /// <summary>
-/// Keeps a popup's no-thanks button hidden for a moment after the popup opens. While it is hidden the film offer
-/// beside it stands alone in the middle of the card, so the row never shows an empty slot; once the button shows,
-/// the pair slides into its two slots together as the button fades in.
+/// Holds a popup's free choice back for a moment after the popup opens. The button stands in its own place from the
+/// first frame, muted, with a ring on its face that fills as the moment passes, and turns live when the ring is full.
+/// Nothing in the row moves: a finger aimed at either button lands where it aimed.
 /// </summary>
 public sealed class NoThanksTimer : Component
 {
-    /// <summary>How long, in seconds of game time, the row takes to settle once the button shows.</summary>
-    public const float SettleSeconds = 0.35f;
-
     public GameObject? noThanksButton;
     public PopupController? popupRef;
     public bool successfullLoad;
     public float noThanksDelay = 2f;
 
-    /// <summary>The film offer that shares the button's row; none for a row of its own.</summary>
-    public GameObject? filmButton;
+    /// <summary>The ring shown on the button while it waits: its track and the part that fills.</summary>
+    public GameObject? waitMark;
+    public Image? waitFill;
 
-    // Where the two buttons stand when both are shown, taken as built before the row first moves.
-    private Vector2 _buttonSlot;
-    private Vector2 _filmSlot;
-    private bool _slotsTaken;
+    private float _waited;
 
-    // 0 while the button is hidden, rising to 1 as the row settles.
-    private float _settled = 1f;
+    /// <summary>Whether the free choice is still held back, drawn in its waiting look.</summary>
+    public bool IsWaiting => waitMark is { ActiveSelf: true };
 
     protected override void Start() => popupRef = GetComponent<PopupController>();
 
@@ -37,45 +31,42 @@ public sealed class NoThanksTimer : Component
     {
         if (popupRef is { hideButton: true } popup)
         {
-            noThanksButton?.SetActive(false);
+            Hold();
             popup.hideButton = false;
         }
-        Settle();
+        if (IsWaiting && waitFill is not null)
+        {
+            _waited += World.Time.DeltaTime;
+            waitFill.FillAmount = noThanksDelay > 0f ? _waited / noThanksDelay : 1f;
+        }
     }
 
-    /// <summary>Run by whoever opens the popup; the button also starts hidden on the popup's very first opening.</summary>
+    /// <summary>Run by whoever opens the popup; the free choice waits after every opening, the first one too.</summary>
     public IEnumerator<object?> Appearing()
     {
         successfullLoad = false;
-        noThanksButton?.SetActive(false);
-        Settle();
+        Hold();
         yield return new WaitForSeconds(noThanksDelay);
-        noThanksButton?.SetActive(true);
+        SetLive(true);
         successfullLoad = true;
     }
 
-    private void Settle()
+    private void Hold()
     {
-        if (noThanksButton is null || filmButton is null)
+        _waited = 0f;
+        SetLive(false);
+        if (waitFill is not null)
         {
-            return;
+            waitFill.FillAmount = 0f;
         }
-        if (!_slotsTaken)
-        {
-            _buttonSlot = Rect(noThanksButton).AnchoredPosition;
-            _filmSlot = Rect(filmButton).AnchoredPosition;
-            _slotsTaken = true;
-        }
-        _settled = noThanksButton.ActiveSelf ? Math.Min(1f, _settled + World.Time.DeltaTime / SettleSeconds) : 0f;
-        // Eased out, so the pair arrives softly; the film slides from the middle to its slot and the button keeps
-        // its place beside it, so the two never cross.
-        float eased = 1f - (1f - _settled) * (1f - _settled);
-        var shift = new Vector2(_filmSlot.X * (eased - 1f), 0f);
-        Rect(filmButton).AnchoredPosition = _filmSlot + shift;
-        var button = Rect(noThanksButton);
-        button.AnchoredPosition = _buttonSlot + shift;
-        button.Alpha = eased;
     }
 
-    private static RectTransform Rect(GameObject item) => (RectTransform)item.Transform;
+    private void SetLive(bool live)
+    {
+        if (noThanksButton?.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = live;
+        }
+        waitMark?.SetActive(!live);
+    }
 }

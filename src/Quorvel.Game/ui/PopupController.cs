@@ -26,6 +26,9 @@ public sealed class PopupController : Component
     public bool hideButton;
     public int id;
 
+    /// <summary>What a player who presses a film offer locked for want of a connection is told.</summary>
+    public string noFilmLine = "";
+
     private readonly Action<int> _closeHandler;
     private Sequence? _closing;
 
@@ -286,6 +289,17 @@ public sealed class PopupController : Component
     }
 
     public void CheckInterstitialCount() => Progression?.SmoothCoinsChange(CoinRate);
+
+    /// <summary>
+    /// A film offer pressed while it is locked: it plays nothing and pays nothing, but the player hears the refusal
+    /// and reads why on the button pressed, as for a purchase out of reach.
+    /// </summary>
+    public void RefuseFilm(RectTransform pressed)
+    {
+        World.FindObjectOfType<Toast>()?.Answer(noFilmLine, pressed, "icon_video");
+        World.Sounds.Play(PurchaseRefusal.Sound);
+        World.Log.Write("Refused: " + noFilmLine);
+    }
 
     public static void ExitToMainMenu(World world)
     {

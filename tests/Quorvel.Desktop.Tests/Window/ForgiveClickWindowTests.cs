@@ -4,26 +4,25 @@ using Microsoft.Data.Sqlite;
 using Quorvel.Desktop.Launch;
 using Quorvel.Desktop.Tests.Support;
 using Quorvel.Desktop.Window;
-using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Content;
 using Quorvel.Engine.Hosting;
-using Quorvel.Engine.Physics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Scene;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Services.Ads;
-using Quorvel.Game.Souls;
 using Quorvel.Game.Ui;
 using Xunit.Abstractions;
 
 namespace Quorvel.Desktop.Tests.Window;
 
 /// <summary>
-/// Forgiving a soul in the real window, with a mouse click on the part of the Forgive button that lies over the
-/// heaven button: the popup goes as the button comes up, but the click must not also send the soul up as a
-/// plain (wrong) heaven call. Every soul in the queue of this game is a bad one, so the first hell tap is a correct call.
+/// Forgiving a soul in the real window, with a mouse click on the Forgive button: the popup goes as the button comes
+/// up, but the click must not also judge the soul as a plain (wrong) heaven call. The hell popup stands low, below
+/// the desk, so no part of Forgive lies over a decision button any more; the click through the popup onto one is
+/// tried on any layout, the button slid over it, by the headless forgiveness tests. Every soul in the queue of this
+/// game is a bad one, so the first hell tap is a correct call.
 /// </summary>
 [Collection(InProcessGame.Name)]
 public sealed class ForgiveClickWindowTests : IDisposable
@@ -38,11 +37,11 @@ public sealed class ForgiveClickWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
-    public void A_click_on_forgive_over_the_heaven_button_forgives_the_soul_and_judges_nothing()
+    public void A_click_on_forgive_forgives_the_soul_and_judges_nothing()
     {
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
         using var page = new ProbePage();
-        var forgive = ForgivePointOverTheHeavenButton();
+        var forgive = ForgivePoint();
         string log = _folder["data/quorvel.log"];
         using (var game = StartedAtTheHellPopup(page))
         {
@@ -76,7 +75,7 @@ public sealed class ForgiveClickWindowTests : IDisposable
     {
         Skip.If(LiveGame.WhyNot is not null, LiveGame.WhyNot);
         using var page = new ProbePage();
-        var forgive = ForgivePointOverTheHeavenButton();
+        var forgive = ForgivePoint();
         string log = _folder["data/quorvel.log"];
         using (var game = StartedAtTheHellPopup(page))
         {
@@ -183,9 +182,9 @@ public sealed class ForgiveClickWindowTests : IDisposable
         return folder;
     }
 
-    // The hell popup is laid out headless in a view of the window's size, so the click lands on its Forgive
-    // button, at a spot where the desk's ray through the popup would meet the heaven button.
-    private static Vector2 ForgivePointOverTheHeavenButton()
+    // The hell popup is laid out headless in a view of the window's size, so the click lands in the middle of its
+    // Forgive button.
+    private static Vector2 ForgivePoint()
     {
         var view = Viewport.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         using var host = new HeadlessHost(new HostOptions
@@ -200,24 +199,6 @@ public sealed class ForgiveClickWindowTests : IDisposable
         DI<TopManagement>.Instance!.OpenOrClose_Popup(TopManagement.HellPanel, true);
         host.RunFor(1.0);
         var forgive = world.Find("Popups/Popup Hell/Front/Forgive") ?? throw new InvalidOperationException("the forgive button is not showing");
-        var rect = world.Ui.GetScreenRect((RectTransform)forgive.Transform);
-        var camera = Camera.FindMain(world)!;
-        var screen = new Vector2(view.Width, view.Height);
-        // Row by row from the middle out, so the click lands as far inside the button as the desk allows.
-        for (float dy = 0f; dy < rect.Height / 2f - 3f; dy += 3f)
-        {
-            foreach (float y in new[] { rect.Center.Y + dy, rect.Center.Y - dy })
-            {
-                for (float x = rect.Right - 3f; x > rect.X + 3f; x -= 3f)
-                {
-                    var point = new Vector2(x, y);
-                    if (world.Physics.Raycast(camera.ScreenPointToRay(point, screen), 50f, out RaycastHit hit) && hit.GameObject.CompareTag(PlayerSelector.HeavenTag))
-                    {
-                        return point + new Vector2(view.X, view.Y);
-                    }
-                }
-            }
-        }
-        throw new InvalidOperationException("no part of the forgive button lies over the heaven button");
+        return world.Ui.GetScreenRect((RectTransform)forgive.Transform).Center + new Vector2(view.X, view.Y);
     }
 }

@@ -45,7 +45,7 @@ public sealed class CoverOpacityTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PopupBuilder.Heaven)]
+    [InlineData(PopupBuilder.Offer)]
     [InlineData(PopupBuilder.LevelUp)]
     [InlineData(PopupBuilder.Away)]
     public void A_popups_card_is_opaque_while_its_shade_still_fades_in(int popup)
@@ -54,6 +54,24 @@ public sealed class CoverOpacityTests : IDisposable
         panel.SetActive(true);
 
         AssertOpaqueBeforeShade(panel, panel.Transform.Find("Front")!.GameObject);
+    }
+
+    // The card that ends a judged soul leaves the scene above it undimmed, so the soul's way up or down stays in view.
+    [Theory]
+    [InlineData(PopupBuilder.Heaven)]
+    [InlineData(PopupBuilder.Hell)]
+    public void A_judged_souls_card_is_opaque_within_a_few_frames_and_dims_nothing(int popup)
+    {
+        var panel = DI<TopManagement>.Instance!.panels[popup]!;
+        panel.SetActive(true);
+        for (float shown = 0f; shown < Opaque - Frame / 2f; shown += Frame)
+        {
+            _run.Host.Step(Frame);
+        }
+
+        Assert.Equal(1f, DrawnOpacity(panel.Transform.Find("Front")!.GameObject));
+        _run.Host.Step(1f);
+        Assert.Equal(0f, DrawnOpacity(panel));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Tests.Scenario;
@@ -20,7 +21,7 @@ public sealed class HellViewTests
         game.BadSoulAtTheDesk();
         game.SendDownAndWaitForThePopup();
         const string exile = DeskGame.HellPopupPath + "/Front/Exile";
-        game.RunUntil(() => game.World.Find(exile) is { ActiveInHierarchy: true }, 5, "the exile button to show");
+        game.RunUntil(() => game.World.Find(exile)?.GetComponent<Button>() is { CanClick: true }, 5, "the exile button to turn live");
         Assert.True(game.World.Ui.Tap(game.World.Find(exile)!));
         var doors = game.Desk.doors!;
         var fire = game.Desk.fire!;

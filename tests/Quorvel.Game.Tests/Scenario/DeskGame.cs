@@ -28,10 +28,12 @@ internal sealed class DeskGame : IDisposable
     public const string ForgivePath = HellPopupPath + "/Front/Forgive";
 
     private readonly TempFolder _folder = new();
-    private readonly LocalPage _page = new(200, "<html itemtype=\"http://" + ProbeSettings.DefaultMarker + "\"><body>ok</body></html>");
+    private readonly LocalPage _page;
 
-    public DeskGame(bool videos = true, bool tapStartScreen = true)
+    /// <summary>A game at the desk; <paramref name="online"/> false gives it a probe page that never answers well, as with no network.</summary>
+    public DeskGame(bool videos = true, bool tapStartScreen = true, bool online = true)
     {
+        _page = online ? new(200, "<html itemtype=\"http://" + ProbeSettings.DefaultMarker + "\"><body>ok</body></html>") : new(503, "");
         Run = new GameRun(_folder.Path, new GameOptions
         {
             SkipTutorial = true,
@@ -43,7 +45,7 @@ internal sealed class DeskGame : IDisposable
         {
             Host.TapObject(OverlayBuilder.MainMenuName);
         }
-        WaitForTheProbe();
+        WaitForTheProbe(online);
     }
 
     public GameRun Run { get; }
@@ -162,10 +164,10 @@ internal sealed class DeskGame : IDisposable
     }
 
     // The probe answers from another thread, in real time, however fast the frames are simulated.
-    private void WaitForTheProbe()
+    private void WaitForTheProbe(bool online)
     {
         var clock = Stopwatch.StartNew();
-        while (!GameServices.Connected(World))
+        while (online ? !GameServices.Connected(World) : !Run.Log.Lines.Contains(ConnectionChecker.NoConnectionLine))
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(60))
             {

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Core;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
@@ -67,7 +68,7 @@ public sealed class SoulPathTests : IDisposable
         // A correct hell decision asks first; exiling opens the doors.
         if (RunUntil(run, 1.5, () => DI<TopManagement>.Instance!.panels[1].ActiveInHierarchy))
         {
-            Assert.True(RunUntil(run, 4, () => run.World.Find("Popups/Popup Hell/Front/Exile") is not null));
+            Assert.True(RunUntil(run, 4, () => run.World.Find("Popups/Popup Hell/Front/Exile")?.GetComponent<Button>() is { CanClick: true }), "the exile button never turned live");
             run.World.Ui.Tap(run.World.Find("Popups/Popup Hell/Front/Exile")!);
         }
 

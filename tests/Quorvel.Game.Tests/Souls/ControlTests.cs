@@ -133,6 +133,8 @@ public sealed class ControlTests
     [Theory]
     [InlineData(true, 1, "Front/Forgive")]
     [InlineData(false, 1, "Front/Forgive")]
+    [InlineData(true, 1, "Front/Double reward")]
+    [InlineData(false, 1, "Front/Double reward")]
     [InlineData(true, 0, "Front/Double reward")]
     [InlineData(false, 0, "Front/Double reward")]
     public void The_video_buttons_of_the_decision_popups_follow_the_connection(bool connected, int popup, string button)

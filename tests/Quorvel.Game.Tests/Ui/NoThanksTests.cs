@@ -1,5 +1,6 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Ui;
 using Quorvel.Game.Tests.Frame;
 using Quorvel.Game.Tests.Progression;
 using Quorvel.Game.Ui;
@@ -15,7 +16,10 @@ public sealed class NoThanksTests : IDisposable
 
     private static NoThanksTimer Timer(int id) => Top.panels[id].GetComponent<NoThanksTimer>()!;
 
-    private static GameObject Button(int id) => Timer(id).noThanksButton!;
+    // The free choice is always shown in its place; while it waits it cannot be pressed and wears the filling ring.
+    private static bool Live(int id) => Timer(id).noThanksButton!.GetComponent<Button>() is { CanClick: true } && !Timer(id).IsWaiting;
+
+    private static bool Shown(int id) => Timer(id).noThanksButton!.ActiveInHierarchy;
 
     /// <summary>Opens the popup the way the judging loop does: the panel, then the delay run by the opener.</summary>
     private static void OpenAsTheGameDoes(HeadlessHost host, int id)
@@ -29,18 +33,20 @@ public sealed class NoThanksTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_button_is_hidden_for_two_seconds_after_every_opening(int id)
+    public void The_button_waits_in_its_place_for_two_seconds_after_every_opening(int id)
     {
         using var host = new ProgressionStage().Start(_folder);
 
         for (int opening = 0; opening < 3; opening++)
         {
             OpenAsTheGameDoes(host, id);
+            Assert.True(Shown(id));
             host.RunFor(1.9);
-            Assert.False(Button(id).ActiveSelf);
+            Assert.True(Shown(id));
+            Assert.False(Live(id));
             Assert.False(Timer(id).successfullLoad);
             host.RunFor(0.2);
-            Assert.True(Button(id).ActiveSelf);
+            Assert.True(Live(id));
             Assert.True(Timer(id).successfullLoad);
 
             Popup(id).CloseImmediatly(id);
@@ -57,21 +63,21 @@ public sealed class NoThanksTests : IDisposable
         OpenAsTheGameDoes(host, 0);
         host.RunFor(5);
 
-        Assert.False(Button(0).ActiveSelf);
+        Assert.False(Live(0));
     }
 
     [Fact]
-    public void A_hide_request_on_an_open_popup_takes_the_button_away_on_the_next_frame()
+    public void A_hide_request_on_an_open_popup_holds_the_button_back_on_the_next_frame()
     {
         using var host = new ProgressionStage().Start(_folder);
         OpenAsTheGameDoes(host, 1);
         host.RunFor(2.1);
-        Assert.True(Button(1).ActiveSelf);
+        Assert.True(Live(1));
 
         Popup(1).HideTimedButton(1);
         host.Step();
 
-        Assert.False(Button(1).ActiveSelf);
+        Assert.False(Live(1));
         Assert.False(Popup(1).hideButton);
     }
 
@@ -89,6 +95,6 @@ public sealed class NoThanksTests : IDisposable
         host.Step();
 
         Assert.False(Popup(0).hideButton);
-        Assert.False(Button(0).ActiveSelf);
+        Assert.False(Live(0));
     }
 }

@@ -23,10 +23,17 @@ public sealed class PanelAppear : Component
 
     /// <summary>Opacity of the shade (x) and card size (y) of a panel about to appear.</summary>
     private static readonly Vector2 Away = new(0f, 0.8f);
+    private static readonly Vector2 SoftAway = new(0f, 0.94f);
 
     /// <summary>Where a leaving panel ends: no shade, its cards shrunk to nothing.</summary>
     private static readonly Vector2 Gone = Vector2.Zero;
     private static readonly Vector2 Shown = Vector2.One;
+
+    /// <summary>
+    /// A panel that comes up often, after every judged soul, grows in from nearly its size without overshooting, so
+    /// the appearing is quick and soft rather than a pop.
+    /// </summary>
+    public bool soft;
 
     private readonly StateBlend _pose = new(Away);
     private Animator? _animator;
@@ -42,7 +49,7 @@ public sealed class PanelAppear : Component
 
     protected override void OnEnable()
     {
-        _pose.Reset(Away);
+        _pose.Reset(soft ? SoftAway : Away);
         _animator?.Play(AppearState);
         Draw();
     }
@@ -62,7 +69,7 @@ public sealed class PanelAppear : Component
         var pose = _animator.CurrentState switch
         {
             // The cards overshoot as they pop in while the shade only fades.
-            AppearState => _pose.Follow(_animator, Shown, new Vector2(StateBlend.EaseOut(t), still ? 1f : StateBlend.BackOut(t))),
+            AppearState => _pose.Follow(_animator, Shown, new Vector2(StateBlend.EaseOut(t), still ? 1f : soft ? StateBlend.EaseOut(t) : StateBlend.BackOut(t))),
             PopupController.DisappearState => _pose.Follow(_animator, Gone, new Vector2(t, still ? 0f : t * t)),
             _ => _pose.Follow(_animator, Shown, Vector2.One),
         };

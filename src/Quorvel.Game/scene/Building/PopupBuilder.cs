@@ -80,18 +80,40 @@ public static class PopupBuilder
         panels.Add(LevelPopup(refs, canvas));
         panels.Add(WrongPopup(refs, canvas));
         panels.Add(AwayPopup(refs, canvas));
+        foreach (var panel in panels)
+        {
+            ExplainLockedFilms(refs, panel);
+        }
+    }
+
+    // A film offer is locked only for want of a connection; pressed anyway, it says so rather than staying silent.
+    private static void ExplainLockedFilms(SceneRefs refs, GameObject panel)
+    {
+        if (panel.GetComponent<PopupController>() is not { } popup)
+        {
+            return;
+        }
+        popup.noFilmLine = refs.Texts["popupNoFilm"];
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            if (button.Transform.Find(UiKit.FilmMarkName) is not null && button.Transform is RectTransform pressed)
+            {
+                RefusedTap.Attach(button, () => popup.RefuseFilm(pressed));
+            }
+        }
     }
 
     private static GameObject HeavenPopup(SceneRefs refs, GameObject canvas)
     {
-        var (panel, front, popup) = Panel(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], HeavenColour, Fit(SoulLinesBottom, LowRow, ButtonSize.Half));
-        SoulLines(refs, front);
-        var (collect, film) = Pair(refs, front, LowRow, "Collect", refs.Texts["heavenCollect"], () =>
+        var (panel, front, popup) = Sheet(refs, canvas, Heaven, "Popup Heaven", refs.Texts["heavenTitle"], HeavenColour, HeavenStoryHeight, SheetLowRow);
+        var (collect, _) = Pair(refs, front, SheetLowRow, "Collect", refs.Texts["heavenCollect"], () =>
         {
             popup.CheckInterstitialCount();
             popup.CloseHeavenInfoPopup(Heaven);
         }, "Double reward", refs.Texts["heavenDouble"], () => popup.DoubleReward(Heaven));
-        Delay(panel, collect, film);
+        Delay(refs.world, panel, front, collect, ButtonFamily.Primary);
         return panel;
     }
 
@@ -100,25 +122,69 @@ public static class PopupBuilder
     // the call round, so it stands apart on the row below, across the middle.
     private static GameObject HellPopup(SceneRefs refs, GameObject canvas)
     {
-        var (panel, front, popup) = Panel(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], HellColour, Fit(SoulLinesBottom, HighRow, ButtonSize.Half));
+        var (panel, front, popup) = Sheet(refs, canvas, Hell, "Popup Hell", refs.Texts["hellTitle"], HellColour, HellStoryHeight, SheetHighRow);
         UiKit.Text(refs.world, panel, "SoulType", "", UiKit.Top, new Vector2(0f, 330f), new Vector2(900f, 80f), 44f, UiKit.Cream, bold: true);
-        SoulLines(refs, front);
         var exile = UiKit.FamilyButton(refs.world, front, "Exile", refs.Texts["hellExile"], ButtonFamily.Danger, ButtonSize.Half,
-            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -HighRow), () =>
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -SheetHighRow), () =>
             {
                 popup.ExileToHell(Hell);
                 popup.CheckInterstitialCount();
                 SceneRefs.RaiseClose(Hell);
             });
-        var film = UiKit.FamilyButton(refs.world, front, "Double reward", refs.Texts["hellDouble"], ButtonFamily.Video, ButtonSize.Half,
-            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -HighRow), () =>
+        UiKit.FamilyButton(refs.world, front, "Double reward", refs.Texts["hellDouble"], ButtonFamily.Video, ButtonSize.Half,
+            UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -SheetHighRow), () =>
             {
                 popup.ExileToHell(Hell);
                 popup.DoubleReward(Hell);
             });
-        Forgive(refs.world, front, () => popup.ForgiveSoul(Hell), refs.Texts["hellForgive"]);
-        Delay(panel, exile, film);
+        Forgive(refs.world, front, SheetLowRow, () => popup.ForgiveSoul(Hell), refs.Texts["hellForgive"]);
+        Delay(refs.world, panel, front, exile, ButtonFamily.Danger);
         return panel;
+    }
+
+    // The two popups that end a judged soul are light: a compact sheet across the foot of the screen, over the bottom
+    // bar, and no dim over the scene, so the soul rising to heaven or standing on the trapdoor stays in view above
+    // it. The coins ride on the header, beside the title, to keep the sheet short. Its own foot sinks below the
+    // screen's edge, so the sheet rises from it rather than floating over a strip of the bar.
+    private const float SheetWidth = Canvas.ReferenceWidth;
+    private const float SheetSink = 40f;
+    private const float SheetStoryWidth = 900f;
+    private const float SheetHeader = 108f;
+    private const float SheetTitleSize = 52f;
+    private const float SheetBodyTop = 128f;
+    private const float SheetStoryFont = 36f;
+    private const float SheetContentGap = 20f;
+    private const float SheetLowRow = 36f + SheetSink;
+    private const float SheetHighRow = SheetLowRow + 120f + 20f;
+    private const float SheetPillWidth = 250f;
+    private const float SheetPillHeight = 76f;
+    private const float SheetCoinSize = 96f;
+
+    // Up to three lines of a soul's story; the hell popup's may end with a line naming the rule that caught the soul.
+    private const float HeavenStoryHeight = 120f;
+    private const float HellStoryHeight = 130f;
+
+    /// <summary>A judged soul's card: its title and coins on the header, its story in a well, and its buttons below.</summary>
+    private static (GameObject Panel, GameObject Front, PopupController Popup) Sheet(SceneRefs refs, GameObject canvas, int id, string name, string title,
+        Color colour, float storyHeight, float topRow)
+    {
+        var world = refs.world;
+        float height = SheetBodyTop + storyHeight + 10f + SheetContentGap + topRow + UiKit.Measure(ButtonSize.Half).Y;
+        var panel = Shell(refs, canvas, id, name, Color.Clear);
+        panel.GetComponent<PanelAppear>()!.soft = true;
+        var front = UiKit.Box(world, panel, "Front", UiKit.Bottom, new Vector2(0f, SheetSink), new Vector2(SheetWidth, height), Color.White, CardPicture);
+        float ribbon = Ribbon(world, front, colour, SheetHeader);
+        // The header's face ends above its dark lip; the title and the coins stand on the middle of that face.
+        float faceMiddle = HeaderInset + SheetHeader * 0.42f;
+        float pillX = ribbon / 2f - 30f - SheetPillWidth / 2f;
+        float titleLeft = -ribbon / 2f + 30f;
+        float titleRight = pillX - SheetPillWidth / 2f - 20f;
+        var titleBox = new Vector2(titleRight - titleLeft, SheetTitleSize * 1.4f);
+        Title(world, front, title, new Vector2((titleLeft + titleRight) / 2f, faceMiddle - titleBox.Y / 2f), titleBox, SheetTitleSize);
+        Money(world, front, new Vector2(pillX, faceMiddle - SheetPillHeight / 2f), new Vector2(SheetPillWidth, SheetPillHeight), SheetCoinSize, 56f);
+        Well(world, front, SheetBodyTop - 5f, new Vector2(SheetStoryWidth, storyHeight + 10f));
+        UiKit.Text(world, front, "SoulType", "", UiKit.Top, new Vector2(0f, SheetBodyTop), new Vector2(SheetStoryWidth - 40f, storyHeight), SheetStoryFont, UiKit.Ink);
+        return (panel, front, panel.GetComponent<PopupController>()!);
     }
 
     /// <summary>The hell popup's way back up: a film offer of its own, in the sky's blue.</summary>
@@ -133,10 +199,10 @@ public static class PopupBuilder
 
     // Forgiving sends the soul up, so it wears the sky's colour and a halo, where the two beside it wear the red
     // of hell and the gold of the film: the three read apart at a glance. It still plays a film, so it keeps the mark.
-    private static void Forgive(World world, GameObject front, Action forgive, string caption)
+    private static void Forgive(World world, GameObject front, float fromBottom, Action forgive, string caption)
     {
         var button = UiKit.FamilyButton(world, front, ForgiveName, caption, ButtonFamily.Video, ButtonSize.Wide,
-            UiKit.Bottom, new Vector2(0f, -LowRow), forgive);
+            UiKit.Bottom, new Vector2(0f, -fromBottom), forgive);
         button.GetComponent<Image>()!.Color = ForgiveFace;
         var size = UiKit.Measure(ButtonSize.Wide);
         var mark = UiKit.At(world, button.GameObject, "Halo", new Vector2(size.X - 16f - ForgiveMarkSize / 2f, size.Y / 2f - 4f),
@@ -160,9 +226,9 @@ public static class PopupBuilder
         var noThanks = UiKit.FamilyButton(world, front, "No Thanks", refs.Texts["offerNoThanks"], ButtonFamily.Close, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 0, 2), -LowRow), () => SceneRefs.RaiseClose(Offer));
         noThanks.BacksOut = true;
-        var film = UiKit.FamilyButton(world, front, "AddHint", refs.Texts["offerHint"], ButtonFamily.Video, ButtonSize.Half,
+        UiKit.FamilyButton(world, front, "AddHint", refs.Texts["offerHint"], ButtonFamily.Video, ButtonSize.Half,
             UiKit.Bottom, new Vector2(UiKit.RowX(ButtonSize.Half, 1, 2), -LowRow), () => popup.AddHint(Offer));
-        Delay(panel, noThanks, film);
+        Delay(world, panel, front, noThanks, ButtonFamily.Close);
         return panel;
     }
 
@@ -244,34 +310,29 @@ public static class PopupBuilder
         return panel;
     }
 
-    // The soul's story in its well, then its coins, measured down from the top of the card.
-    private const float SoulMoneyTop = BodyTop + 200f;
-    private const float SoulLinesBottom = SoulMoneyTop + CoinSize - CoinRise;
+    private static void Well(World world, GameObject card, float top, float height) => Well(world, card, top, new Vector2(780f, height));
 
-    private static void SoulLines(SceneRefs refs, GameObject front)
-    {
-        Well(refs.world, front, BodyTop - 5f, 180f);
-        UiKit.Text(refs.world, front, "SoulType", "", UiKit.Top, new Vector2(0f, BodyTop + 5f), new Vector2(740f, 160f), 42f, UiKit.Ink);
-        Money(refs, front, SoulMoneyTop);
-    }
-
-    private static void Well(World world, GameObject card, float top, float height) =>
-        UiKit.Picture(UiKit.Node(world, card, "Well", UiKit.Top, new Vector2(0f, top), new Vector2(780f, height)), WellColour, WellPicture, catchesPointer: false);
+    private static void Well(World world, GameObject card, float top, Vector2 size) =>
+        UiKit.Picture(UiKit.Node(world, card, "Well", UiKit.Top, new Vector2(0f, top), size), WellColour, WellPicture, catchesPointer: false);
 
     // The reward's pill, with the coin standing larger than the pill over its left end and the amount large beside it.
     private const float PillWidth = 440f;
     private const float CoinSize = 130f;
     private const float CoinRise = (CoinSize - PillHeight) / 2f;
 
-    private static void Money(SceneRefs refs, GameObject front, float top)
+    private static void Money(SceneRefs refs, GameObject front, float top) =>
+        Money(refs.world, front, new Vector2(0f, top), new Vector2(PillWidth, PillHeight), CoinSize, 72f);
+
+    /// <summary>The pill whose top centre is <paramref name="at"/>, its coin standing larger over its left end.</summary>
+    private static void Money(World world, GameObject front, Vector2 at, Vector2 pill, float coinSize, float fontSize)
     {
-        var world = refs.world;
-        UiKit.Picture(UiKit.Node(world, front, "Reward", UiKit.Top, new Vector2(0f, top), new Vector2(PillWidth, PillHeight)), PillColour, PillPicture, catchesPointer: false);
-        float coinX = -PillWidth / 2f + CoinSize / 2f - 20f;
-        UiKit.Picture(UiKit.Node(world, front, "Coin", UiKit.Top, new Vector2(coinX, top - CoinRise), new Vector2(CoinSize, CoinSize)), Color.White, "icon_coin", catchesPointer: false);
-        float textLeft = coinX + CoinSize / 2f + 10f;
-        float textRight = PillWidth / 2f - 40f;
-        UiKit.Text(world, front, "Money Text", "0", UiKit.Top, new Vector2((textLeft + textRight) / 2f, top), new Vector2(textRight - textLeft, PillHeight), 72f, UiKit.Ink, bold: true);
+        UiKit.Picture(UiKit.Node(world, front, "Reward", UiKit.Top, at, pill), PillColour, PillPicture, catchesPointer: false);
+        float coinX = at.X - pill.X / 2f + coinSize / 2f - 20f * coinSize / CoinSize;
+        float rise = (coinSize - pill.Y) / 2f;
+        UiKit.Picture(UiKit.Node(world, front, "Coin", UiKit.Top, new Vector2(coinX, at.Y - rise), new Vector2(coinSize, coinSize)), Color.White, "icon_coin", catchesPointer: false);
+        float textLeft = coinX + coinSize / 2f + 10f;
+        float textRight = at.X + pill.X / 2f - 40f * pill.Y / PillHeight;
+        UiKit.Text(world, front, "Money Text", "0", UiKit.Top, new Vector2((textLeft + textRight) / 2f, at.Y), new Vector2(textRight - textLeft, pill.Y), fontSize, UiKit.Ink, bold: true);
     }
 
     /// <summary>
@@ -288,14 +349,33 @@ public static class PopupBuilder
         return (freeButton, filmButton);
     }
 
-    // The no-thanks button of a popup whose opener starts the delay stays hidden for a moment after each opening,
-    // while the film beside it stands alone in the middle of the row.
-    private static void Delay(GameObject panel, Button noThanks, Button film)
+    // The free choice of a popup whose opener starts the delay waits a moment after each opening, in its place and
+    // muted, while a ring on its face fills; the film beside it is live from the first frame and never moves.
+    private const float WaitRingSize = 72f;
+
+    private static void Delay(World world, GameObject panel, GameObject front, Button free, ButtonFamily family)
     {
         var timer = panel.AddComponent<NoThanksTimer>();
-        timer.noThanksButton = noThanks.GameObject;
-        timer.filmButton = film.GameObject;
+        timer.noThanksButton = free.GameObject;
+        // A sibling of the button, not a child, so the fade of a button that cannot be pressed leaves the ring bright.
+        var button = UiKit.Rect(free.GameObject);
+        var size = UiKit.Measure(ButtonSize.Half);
+        var centre = button.AnchoredPosition + new Vector2(-size.X / 2f + 16f + WaitRingSize / 2f, -size.Y / 2f - 4f);
+        var mark = UiKit.Node(world, front, WaitMarkName, UiKit.Bottom,
+            centre + new Vector2(0f, WaitRingSize / 2f), new Vector2(WaitRingSize, WaitRingSize));
+        var ink = family == ButtonFamily.Close ? UiKit.Ink : UiKit.Face(family);
+        UiKit.Picture(UiKit.Cover(world, mark, "Track"), ink.WithAlpha(0.22f), VideoPanelBuilder.SpinnerPicture, catchesPointer: false);
+        var fill = UiKit.Picture(UiKit.Cover(world, mark, "Fill"), ink, VideoPanelBuilder.SpinnerPicture, catchesPointer: false);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = 2;
+        timer.waitMark = mark;
+        timer.waitFill = fill;
+        mark.SetActive(false);
     }
+
+    /// <summary>The ring a waiting free choice wears at its left end.</summary>
+    public const string WaitMarkName = "Wait";
 
     /// <summary>
     /// The height of a card whose last line ends <paramref name="contentBottom"/> below its top and whose top row of
@@ -317,17 +397,31 @@ public static class PopupBuilder
     /// <summary>The header across the card's top in the popup's colour, and the title on it in cream over its own shadow.</summary>
     public static Label Header(World world, GameObject card, string title, Color colour)
     {
-        float width = UiKit.Rect(card).SizeDelta.X - 2f * HeaderInset;
-        UiKit.Picture(UiKit.Node(world, card, "Ribbon", UiKit.Top, new Vector2(0f, HeaderInset), new Vector2(width, HeaderHeight)), colour, HeaderPicture, catchesPointer: false);
-        var size = new Vector2(width - 100f, TitleHeight);
-        UiKit.Text(world, card, "Title Shadow", title, UiKit.Top, new Vector2(0f, TitleTop + TitleShadowDrop), size, TitleSize, UiKit.Ink.WithAlpha(0.5f), bold: true);
-        return UiKit.Text(world, card, "Title", title, UiKit.Top, new Vector2(0f, TitleTop), size, TitleSize, UiKit.Cream, bold: true);
+        float width = Ribbon(world, card, colour, HeaderHeight);
+        return Title(world, card, title, new Vector2(0f, TitleTop), new Vector2(width - 100f, TitleHeight), TitleSize);
     }
 
-    private static GameObject Shell(SceneRefs refs, GameObject canvas, int id, string name)
+    /// <summary>The coloured band across a card's top, inside its rim; returns its width.</summary>
+    private static float Ribbon(World world, GameObject card, Color colour, float height)
+    {
+        float width = UiKit.Rect(card).SizeDelta.X - 2f * HeaderInset;
+        UiKit.Picture(UiKit.Node(world, card, "Ribbon", UiKit.Top, new Vector2(0f, HeaderInset), new Vector2(width, height)), colour, HeaderPicture, catchesPointer: false);
+        return width;
+    }
+
+    private static Label Title(World world, GameObject card, string title, Vector2 at, Vector2 size, float fontSize)
+    {
+        UiKit.Text(world, card, "Title Shadow", title, UiKit.Top, at + new Vector2(0f, TitleShadowDrop), size, fontSize, UiKit.Ink.WithAlpha(0.5f), bold: true);
+        return UiKit.Text(world, card, "Title", title, UiKit.Top, at, size, fontSize, UiKit.Cream, bold: true);
+    }
+
+    // The panel covers the screen and takes every tap, so nothing behind a popup answers while it is up, dimmed or not.
+    private static GameObject Shell(SceneRefs refs, GameObject canvas, int id, string name) => Shell(refs, canvas, id, name, UiKit.Shade);
+
+    private static GameObject Shell(SceneRefs refs, GameObject canvas, int id, string name, Color shade)
     {
         var panel = UiKit.Cover(refs.world, canvas, name);
-        UiKit.Picture(panel, UiKit.Shade);
+        UiKit.Picture(panel, shade);
         panel.AddComponent(new Animator(AnimationControllers.Panel()));
         panel.AddComponent<PanelAppear>();
         var popup = panel.AddComponent<PopupController>();

@@ -11,7 +11,7 @@ public sealed class GameTexts : IValidatedContent
     [
         "mainMenuTap", "mainMenuBest",
         "heavenTitle", "heavenDouble", "heavenCollect",
-        "hellTitle", "hellExile", "hellForgive", "hellDouble", "hellRuleLine",
+        "hellTitle", "hellExile", "hellForgive", "hellDouble", "hellRuleLine", "popupNoFilm",
         "offerTitle", "offerBody", "offerCoins", "offerEmeralds", "offerHint", "offerNoThanks",
         "levelTitle", "levelReached", "levelDouble", "levelCollect",
         "wrongTitle", "wrongHeaven", "wrongHellRecord", "wrongHellRule", "wrongTap",
