@@ -15,6 +15,13 @@ public sealed class TutorialIntro : Component
 {
     public List<GameObject> pages = [];
 
+    /// <summary>
+    /// What the earlier pages' cards have to stand over, there being no other room beside the X-ray and the rule
+    /// card: it waits unseen until its own page, <see cref="laterPage"/>, rather than peeking out round the cards.
+    /// </summary>
+    public RectTransform? laterSubject;
+    public int laterPage;
+
     /// <summary>The X-ray page's words, with their wording before the front soul is scanned and after.</summary>
     public Label? xrayWords;
     public string xrayScanning = "";
@@ -45,6 +52,10 @@ public sealed class TutorialIntro : Component
 
     protected override void OnDisable()
     {
+        if (laterSubject is not null)
+        {
+            laterSubject.Alpha = 1f;
+        }
         if (_desk is not null)
         {
             _desk.ScanChanged -= ShowScan;
@@ -82,6 +93,10 @@ public sealed class TutorialIntro : Component
         for (int i = 0; i < pages.Count; i++)
         {
             pages[i].SetActive(i == Page);
+        }
+        if (laterSubject is not null)
+        {
+            laterSubject.Alpha = Page < laterPage ? 0f : 1f;
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Quorvel.Desktop.Tests.Window;
 public sealed class TutorialSpotlightWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private static readonly string[] ExplainingPages = [OverlayBuilder.XrayPageName, OverlayBuilder.DeedsPageName, OverlayBuilder.RulesPageName];
+    private static readonly string[] ExplainingPages = [OverlayBuilder.XrayPageName, OverlayBuilder.RulesPageName, OverlayBuilder.DeedsPageName];
 
     private readonly TempFolder _folder = new();
 

@@ -35,7 +35,7 @@ public sealed class TutorialRunTests : IDisposable
         }
 
         Assert.False(Tutorial.TutorialRun(), "the tutorial never ended");
-        Assert.Equal(["x-ray", "deed cards", "rule card", "heaven", "balancer", "quests", "angels", "closing"], seen.Order(StepOrder.Instance));
+        Assert.Equal(["x-ray", "rule card", "deed cards", "heaven", "balancer", "quests", "angels", "closing"], seen.Order(StepOrder.Instance));
         Assert.Equal(1, game.World.Store.GetInt(SaveKeys.TutorialEnd));
         Assert.True(DI<Workers_Handler>.Instance!.workerCount >= 1, "the tutorial ended without an angel");
         // The angel step is the last: the first angel is bought there, whatever the coins the first souls paid.
@@ -103,7 +103,7 @@ public sealed class TutorialRunTests : IDisposable
     {
         if (Shown(Tutorial.heavenButton))
         {
-            seen.Add(Tutorial.heavenButton!.GetComponent<TutorialIntro>()!.Page switch { 0 => "x-ray", 1 => "deed cards", 2 => "rule card", _ => "heaven" });
+            seen.Add(Tutorial.heavenButton!.GetComponent<TutorialIntro>()!.Page switch { 0 => "x-ray", 1 => "rule card", 2 => "deed cards", _ => "heaven" });
         }
         if (Shown(Tutorial.balanceBackground))
         {
@@ -122,7 +122,7 @@ public sealed class TutorialRunTests : IDisposable
     private sealed class StepOrder : IComparer<string>
     {
         public static readonly StepOrder Instance = new();
-        private static readonly string[] Steps = ["x-ray", "deed cards", "rule card", "heaven", "balancer", "quests", "angels", "closing"];
+        private static readonly string[] Steps = ["x-ray", "rule card", "deed cards", "heaven", "balancer", "quests", "angels", "closing"];
 
         public int Compare(string? x, string? y) => Array.IndexOf(Steps, x).CompareTo(Array.IndexOf(Steps, y));
     }

@@ -22,7 +22,7 @@ public sealed class TutorialSpotlightTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public enum Page { Xray, DeedCards, RuleCard, HeavenButton, Balancer, Quests, Angels, AngelGift }
+    public enum Page { Xray, RuleCard, DeedCards, HeavenButton, Balancer, Quests, Angels, AngelGift }
 
     public static TheoryData<Page> Pages => new(Enum.GetValues<Page>());
 
@@ -140,6 +140,48 @@ public sealed class TutorialSpotlightTests : IDisposable
         return (box.Center - way * box.Height / 2f, box.Center + way * box.Height / 2f);
     }
 
+    // No thing of the interface peeks out round a card: whatever a page's card must stand over waits unseen, and
+    // comes in on its own page.
+    [Theory]
+    [InlineData(Page.Xray)]
+    [InlineData(Page.DeedCards)]
+    [InlineData(Page.RuleCard)]
+    public void A_lesson_card_covers_no_deed_card_that_shows(Page page)
+    {
+        using var game = Open(page);
+        var card = Assert.Single(PartsNamed(game.World, Overlay(page), "Panel"));
+        var row = game.World.Find("Game Interface/" + TopBarBuilder.DeedCardsName)!;
+
+        var shown = row.Transform.Children.Where(deed => Drawn(deed) > 0f).Select(deed => Rect(game.World, deed.GameObject)).ToList();
+        Assert.All(shown, deed => Assert.False(deed.Overlaps(card), $"{page}: the card {card} lies over a deed card {deed} that shows"));
+        // From their own page on, the deed cards and their badge show.
+        Assert.Equal(page == Page.DeedCards ? 4 : 0, shown.Count);
+    }
+
+    // A bare box is drawn as a hard-edged rectangle; lit on its own in the spotlight, every part of the deed cards
+    // wears a painted shape.
+    [Fact]
+    public void Every_picture_the_deed_cards_page_lights_has_a_painted_shape_rather_than_hard_corners()
+    {
+        using var game = Open(Page.DeedCards);
+        var pictures = new List<Image>();
+        game.World.Find("Game Interface/" + TopBarBuilder.DeedCardsName)!.GetComponentsInChildren(pictures);
+
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures.Where(picture => picture.Color.A > 0f), picture => Assert.True(picture.Sprite is not null, $"'{picture.GameObject.Name}' is a bare box"));
+    }
+
+    // How opaque a node is drawn, its parents' opacity multiplied in.
+    private static float Drawn(Transform node)
+    {
+        float alpha = 1f;
+        for (Transform? at = node; at is not null; at = at.Parent)
+        {
+            alpha *= at is RectTransform rect ? rect.Alpha : 1f;
+        }
+        return alpha;
+    }
+
     // The card is read while the soul at the desk waits to be judged: it hides neither that soul nor what it speaks
     // of, and the hand pointing at a button leaves every caption readable.
     [Theory]
@@ -254,12 +296,12 @@ public sealed class TutorialSpotlightTests : IDisposable
     }
 
     [Fact]
-    public void The_first_soul_is_met_by_a_sentence_each_on_the_xray_the_deed_cards_and_the_rule_card_before_the_heaven_button()
+    public void The_first_soul_is_met_by_a_sentence_each_on_the_xray_the_rule_card_and_the_deed_cards_before_the_heaven_button()
     {
         using var game = Fresh(_folder.Path, autoplay: false);
         var intro = ReachHint(game);
-        string[] expected = [OverlayBuilder.XrayPageName, OverlayBuilder.DeedsPageName, OverlayBuilder.RulesPageName, OverlayBuilder.HeavenPageName];
-        string[] words = ["X-ray", "Deed cards", "rule card"];
+        string[] expected = [OverlayBuilder.XrayPageName, OverlayBuilder.RulesPageName, OverlayBuilder.DeedsPageName, OverlayBuilder.HeavenPageName];
+        string[] words = ["X-ray", "rule card", "Deed cards"];
 
         for (int i = 0; i < expected.Length; i++)
         {

@@ -60,8 +60,8 @@ public static class OverlayBuilder
     public static readonly Vector2 HeavenSpot = new(170f, 130f);
 
     /// <summary>
-    /// The heaven-button hint, shown while the first soul must go up: first a page each for the X-ray, the deed
-    /// cards and the rule card, the things that soul is judged by, then the page that asks for the heaven button.
+    /// The heaven-button hint, shown while the first soul must go up: first a page each for the X-ray, the rule card
+    /// and the deed cards, the things that soul is judged by, then the page that asks for the heaven button.
     /// Each page dims everything but what it is about; the explaining pages take every tap but their own button, so
     /// the soul waits until the player has read them.
     /// </summary>
@@ -81,8 +81,12 @@ public static class OverlayBuilder
         var xray = ExplainPage(refs, hint, XrayPageName, XrayArea(refs), longer, intro, stage, area);
         intro.xrayWords = xray.Transform.Find("Panel/Text")!.GameObject.GetComponent<Label>();
         intro.pages.Add(xray);
-        intro.pages.Add(ExplainPage(refs, hint, DeedsPageName, CanvasRect(world, canvas.Transform.Find(TopBarBuilder.DeedCardsName)!.GameObject), texts["tutorialDeeds"], intro, stage, area));
         intro.pages.Add(ExplainPage(refs, hint, RulesPageName, CanvasRect(world, refs.rules.filtersParent!.Transform.GetChild(0).GameObject), texts["tutorialRules"], intro, stage, area));
+        // The deed cards come last of the three: the cards of the pages before stand where they will be.
+        var deeds = canvas.Transform.Find(TopBarBuilder.DeedCardsName)!.GameObject;
+        intro.laterSubject = UiKit.Rect(deeds);
+        intro.laterPage = intro.pages.Count;
+        intro.pages.Add(ExplainPage(refs, hint, DeedsPageName, CanvasRect(world, deeds), texts["tutorialDeeds"], intro, stage, area));
 
         // The dimming lets taps through to the desk: the heaven button is on the desk, and the hell button is held.
         intro.pages.Add(ButtonPage(world, hint, HeavenPageName, StageGeometry.HeavenButtonPosition, texts["tutorialHeaven"], camera, stage, area));

@@ -273,11 +273,12 @@ public static class TopBarBuilder
         HintsCounter(refs, row);
     }
 
-    // A badge on the first card's corner: how many reveals the cards may still spend.
+    // A badge on the first card's corner: how many reveals the cards may still spend. A rounded plate like the
+    // buttons', so it sits on the card as a chunky tag rather than a hard square.
     private static void HintsCounter(SceneRefs refs, GameObject row)
     {
         var world = refs.world;
-        var badge = UiKit.Box(world, row, HintsCounterName, UiKit.TopRight, new Vector2(24f, -6f), new Vector2(104f, 104f), UiKit.Gold);
+        var badge = UiKit.Box(world, row, HintsCounterName, UiKit.TopRight, new Vector2(24f, -6f), new Vector2(104f, 104f), UiKit.Gold, UiKit.ButtonFace);
         badge.GetComponent<Image>()!.RaycastTarget = false;
         refs.top.freeHintsLabel = UiKit.Write(UiKit.At(world, badge, "Count", new Vector2(52f, 40f), new Vector2(96f, 60f)), "", 50f, UiKit.Ink, bold: true);
         UiKit.Write(UiKit.At(world, badge, "Caption", new Vector2(52f, 82f), new Vector2(100f, 30f)), refs.Texts["revealsLeft"], 26f, UiKit.Ink, bold: true);
