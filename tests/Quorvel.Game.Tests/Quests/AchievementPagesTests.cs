@@ -41,12 +41,14 @@ public sealed class AchievementPagesTests : IDisposable
         _run.Host.Step(1f);
         var panel = _run.World.Ui.GetCanvasRect((RectTransform)Menus.achievementsMenu!.Transform);
         var seen = new HashSet<int>();
+        var sizes = new HashSet<UiRect>();
         var next = Menus.achievementsMenu.Transform.Find($"{QuestMenuBuilder.PagerName}/Next")!.GameObject;
         for (int turn = 0; turn < Quests.achievements.Count; turn++)
         {
             var shown = Shown();
             Assert.InRange(shown.Count, 1, QuestMenuBuilder.AchievementsPage);
             Assert.All(shown, index => Assert.True(seen.Add(index), $"row {index} came twice"));
+            sizes.Add(_run.World.Ui.GetCanvasRect((RectTransform)Menus.achievementsMenu.Transform));
             if (!_run.World.Ui.Tap(next))
             {
                 break;
@@ -55,6 +57,8 @@ public sealed class AchievementPagesTests : IDisposable
         }
 
         Assert.Equal(Quests.achievements.Count, seen.Count);
+        // The panel keeps its size and place from page to page, so the arrows stay under the finger.
+        Assert.Single(sizes);
         Assert.True(panel.Height < MenuBuilder.MaxPanelHeight * 0.8f, $"the menu stands {panel.Height} units tall");
     }
 

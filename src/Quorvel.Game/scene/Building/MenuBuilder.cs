@@ -69,13 +69,13 @@ public static class MenuBuilder
     public const string RibbonPicture = "menu_ribbon";
 
     /// <summary>The title ribbon's size, tails included.</summary>
-    public static readonly Vector2 RibbonSize = new(760f, 124f);
+    public static readonly Vector2 RibbonSize = new(760f, 114f);
 
     /// <summary>The title ribbon's colour, the same on every menu.</summary>
     public static readonly Color RibbonTint = Color.FromHex("#E0573F");
 
     private const string TitleShadowPath = "Ribbon/Title Shadow";
-    private const float RibbonTop = 10f;
+    private const float RibbonTop = 8f;
     private const float TitleShadowDrop = 5f;
     private const float SideFace = 156f;
     private const float SideIconInset = 14f;
@@ -313,8 +313,8 @@ public static class MenuBuilder
     // The words sit on the band, clear of the tails and of the band's lower lip.
     private static void RibbonWords(World world, GameObject ribbon, string name, string title, float drop, Color colour)
     {
-        var words = UiKit.Node(world, ribbon, name, UiKit.Top, new Vector2(0f, 12f + drop), new Vector2(RibbonSize.X - 120f, 80f));
-        UiKit.Write(words, title, 60f, colour, bold: true);
+        var words = UiKit.Node(world, ribbon, name, UiKit.Top, new Vector2(0f, 9f + drop), new Vector2(RibbonSize.X - 120f, 76f));
+        UiKit.Write(words, title, 56f, colour, bold: true);
     }
 
     private static GameObject Menu(SceneRefs refs, GameObject parent, string name, string title)

@@ -21,6 +21,9 @@ public sealed class MenuFit : Component
     /// <summary>The room under the last row: the close button and the margins around it.</summary>
     public float footer;
 
+    /// <summary>The least room the rows take, so a list shown a page at a time keeps one size from page to page.</summary>
+    public float leastRowsHeight;
+
     private (int Rows, float Height) _fitted = (-1, 0f);
 
     protected override void OnEnable() => Fit();
@@ -42,7 +45,7 @@ public sealed class MenuFit : Component
             return;
         }
         _fitted = Shown(rows);
-        float stack = Stack(rows);
+        float stack = MathF.Max(Stack(rows), leastRowsHeight);
         rows.SetRect(UiKit.Top, UiKit.Top, new Vector2(0f, rowsTop), new Vector2(rows.SizeDelta.X, stack));
         MenuBuilder.Size(panel, rowsTop + stack + footer);
     }

@@ -76,6 +76,7 @@ public static class QuestMenuBuilder
             quests.achievements.Add(new Achievements { achievementRow = row, achieveData = book.achievements[a] });
         }
         Pager(refs.world, achievementsMenu, achievementRows, index => quests.achievements[index].RewardReady);
+        achievementsMenu.GetComponent<MenuFit>()!.leastRowsHeight = AchievementsPage * (height + RowSpacing) - RowSpacing;
 
         var tasksMenu = Prepare(refs, progression.dailyTasksMenu!, (achievementsTab, openAchievements), (tasksTab, null));
         var taskRows = MenuBuilder.Rows(refs.world, tasksMenu, RowsName, RowsTop, RowWidth, RowSpacing);
