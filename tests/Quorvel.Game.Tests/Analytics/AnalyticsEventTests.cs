@@ -76,8 +76,12 @@ public sealed class AnalyticsEventTests : IDisposable
         int correct;
         using (var run = new GameRun(_folder.Path, Quiet with { Autoplay = true }))
         {
-            run.Host.RunFor(240, 0.1f);
+            // The built-in player errs now and then, not on a schedule: play on until it has done both.
             var tally = run.World.FindObjectOfType<JudgementTally>()!;
+            for (int minute = 0; minute < 30 && (tally.Wrong == 0 || tally.Correct == 0); minute++)
+            {
+                run.Host.RunFor(60, 0.1f);
+            }
             (wrong, correct) = (tally.Wrong, tally.Correct);
         }
 
