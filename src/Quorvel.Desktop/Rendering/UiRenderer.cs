@@ -273,6 +273,11 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
             DrawRadial(image, rect, texture, color, turn);
             return;
         }
+        if (picture is null && image.Type != ImageType.Filled && turn.Degrees == 0f)
+        {
+            DrawShade(Rectangle(rect), color);
+            return;
+        }
         var filled = image.GetFilledRect(rect);
         if (filled.Width <= 0f || filled.Height <= 0f)
         {
@@ -280,8 +285,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         }
         if (picture is not { } drawn)
         {
-            var plain = turn.Degrees == 0f ? ShadeReach.Across(Rectangle(filled), _frame, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Rectangle(filled);
-            _recording.Rectangle(plain, color, turn.Pivot, turn.Degrees);
+            _recording.Rectangle(Rectangle(filled), color, turn.Pivot, turn.Degrees);
         }
         else if (drawn.Border > 0)
         {
@@ -296,6 +300,17 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                 (filled.X - rect.X) / rect.Width * size.X + shift.X, (filled.Y - rect.Y) / rect.Height * size.Y + shift.Y,
                 filled.Width / rect.Width * size.X, filled.Height / rect.Height * size.Y);
             DrawRepeating(drawn.Texture, source, Rectangle(filled), color, turn);
+        }
+    }
+
+    // A plain shade laid to the frame's edge goes on to the window's; one along an edge with no room of its own inside
+    // the frame shows only beyond it.
+    private void DrawShade(Rectangle laid, Color color)
+    {
+        var shade = ShadeReach.Across(laid, _frame, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (shade.Width > 0f && shade.Height > 0f)
+        {
+            _recording.Rectangle(shade, color);
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class ShadeReachTests
         { "a menu's shade below the top bar", 400, 900, new Rectangle(0, Tall.Y + 124, 400, Tall.Height - 124), new Rectangle(0, Tall.Y + 124, 400, 900 - Tall.Y - 124) },
         { "a shade laid a fraction of a pixel short of the frame's edge", 1280, 720, new Rectangle(Wide.X + 0.3f, 300, Wide.Width - 0.4f, 20), new Rectangle(0, 300, 1280, 20) },
         { "a piece just outside the frame's left edge", 1280, 720, new Rectangle(Wide.X - 1, 40, 1, 80), new Rectangle(0, 40, Wide.X, 80) },
+        { "an empty shade along the frame's left edge", 1280, 720, new Rectangle(Wide.X, 200, 0, 100), new Rectangle(0, 200, Wide.X, 100) },
+        { "a shade at the frame's side and foot, which the shade across the foot carries down", 400, 900, new Rectangle(0, Tall.Y + 600, 120, Tall.Height - 600), new Rectangle(0, Tall.Y + 600, 120, Tall.Height - 600) },
         { "a box inside the frame", 1280, 720, new Rectangle(Wide.X + 40, 200, 100, 60), new Rectangle(Wide.X + 40, 200, 100, 60) },
         { "a shade in a window of the frame's own shape", 540, 960, new Rectangle(0, 0, 540, 960), new Rectangle(0, 0, 540, 960) },
     };

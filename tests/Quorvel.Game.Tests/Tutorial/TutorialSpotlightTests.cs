@@ -61,6 +61,27 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
+    // A window wider or taller than the screen carries a plain shade laid to a side of the screen on sideways, and one
+    // across the screen's whole width on up or down past its top or bottom. Past each edge every row or column of the
+    // screen must meet exactly one such shade, the hole's own included where it runs over that edge.
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Past_every_edge_of_the_screen_one_shade_reaches_out_along_each_row_and_column(Page page)
+    {
+        using var game = Open(page);
+        var shades = Parts(game.World, page).Where(part => part.Sprite is null).Select(part => part.Rect).ToList();
+        const float Width = Canvas.ReferenceWidth;
+        const float Height = Canvas.ReferenceHeight;
+        var across = shades.Where(shade => shade.X <= 0f && shade.Right >= Width).ToList();
+        for (float y = 0.5f; y < Height; y += 9f)
+        {
+            Assert.True(shades.Count(shade => shade.X <= 0f && shade.Y <= y && y < shade.Bottom) == 1, $"{page}: row {y} left of the screen");
+            Assert.True(shades.Count(shade => shade.Right >= Width && shade.Y <= y && y < shade.Bottom) == 1, $"{page}: row {y} right of the screen");
+        }
+        Assert.True(across.Count(shade => shade.Y <= 0f) == 1, $"{page}: above the screen");
+        Assert.True(across.Count(shade => shade.Bottom >= Height) == 1, $"{page}: below the screen");
+    }
+
     // A ring pulses round the asked-for thing while the game stands still under the overlay: it circles the target
     // without lying over it, and takes no taps.
     [Theory]

@@ -65,18 +65,21 @@ public static class SpotlightBuilder
         var spotlight = UiKit.Cover(world, parent, SpotlightName);
         var hole = Inflate(target, Reach);
         Place(world, spotlight, HoleName, hole, HolePicture, catchesPointer: false);
-        // The shades fill the screen around the hole; a hole reaching past an edge leaves no shade on that side, and
-        // the window clips it there.
+        // The shades fill the screen around the hole. A hole reaching past an edge leaves an empty shade on that side,
+        // laid along the hole's own edge beyond the screen's: a window wider or taller than the screen carries it on
+        // from there, so the window past the hole is dimmed too, and the part of the hole beyond the screen only once.
         const float Width = Canvas.ReferenceWidth;
         const float Height = Canvas.ReferenceHeight;
-        float top = Math.Clamp(hole.Y, 0f, Height);
-        float bottom = Math.Clamp(hole.Bottom, 0f, Height);
-        float left = Math.Clamp(hole.X, 0f, Width);
-        float right = Math.Clamp(hole.Right, 0f, Width);
-        Shade(world, spotlight, new UiRect(0f, 0f, Width, top), catchesPointer);
-        Shade(world, spotlight, new UiRect(0f, bottom, Width, Height - bottom), catchesPointer);
-        Shade(world, spotlight, new UiRect(0f, top, left, bottom - top), catchesPointer);
-        Shade(world, spotlight, new UiRect(right, top, Width - right, bottom - top), catchesPointer);
+        float top = MathF.Min(hole.Y, Height);
+        float bottom = MathF.Max(hole.Bottom, 0f);
+        float left = MathF.Min(hole.X, Width);
+        float right = MathF.Max(hole.Right, 0f);
+        float above = MathF.Min(0f, top);
+        float before = MathF.Min(0f, left);
+        Shade(world, spotlight, new UiRect(0f, above, Width, top - above), catchesPointer);
+        Shade(world, spotlight, new UiRect(0f, bottom, Width, MathF.Max(Height, bottom) - bottom), catchesPointer);
+        Shade(world, spotlight, new UiRect(before, top, left - before, bottom - top), catchesPointer);
+        Shade(world, spotlight, new UiRect(right, top, MathF.Max(Width, right) - right, bottom - top), catchesPointer);
         // The frame lies over the dimming, its line just outside the clear part, so it rims the target untouched.
         var ring = Inflate(target, Margin + RingWidth);
         var pulse = world.CreateUiObject(RingName, parent.Transform);
@@ -91,13 +94,8 @@ public static class SpotlightBuilder
 
     private static UiRect Inflate(UiRect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2f * by, rect.Height + 2f * by);
 
-    private static void Shade(World world, GameObject parent, UiRect rect, bool catchesPointer)
-    {
-        if (rect.Width > 0f && rect.Height > 0f)
-        {
-            Place(world, parent, ShadeName, rect, sprite: null, catchesPointer);
-        }
-    }
+    private static void Shade(World world, GameObject parent, UiRect rect, bool catchesPointer) =>
+        Place(world, parent, ShadeName, rect, sprite: null, catchesPointer);
 
     private static void Place(World world, GameObject parent, string name, UiRect rect, string? sprite, bool catchesPointer)
     {
