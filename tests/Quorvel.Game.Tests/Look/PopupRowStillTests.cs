@@ -89,12 +89,14 @@ public sealed class PopupRowStillTests : IDisposable
         Assert.InRange(timer.waitFill.FillAmount, 0.45f, 0.6f);
     }
 
-    // A tap on the waiting free choice changes nothing; the same tap once it is live takes it.
+    // A tap on the waiting free choice changes nothing but is answered, by the ring's swell and the tap's sound; the
+    // same tap once it is live takes it.
     [Fact]
-    public void A_tap_on_the_waiting_collect_does_nothing_and_a_tap_once_it_is_live_collects()
+    public void A_tap_on_the_waiting_collect_is_answered_but_does_nothing_and_a_tap_once_it_is_live_collects()
     {
         using var run = new GameRun(_folder.Path, new GameOptions { SkipTutorial = true });
         run.CloseOpenMenus();
+        run.Host.TapObject(OverlayBuilder.MainMenuName);
         run.Host.Step();
         var top = DI<TopManagement>.Instance!;
         var panel = top.panels[PopupBuilder.Heaven];
@@ -106,8 +108,13 @@ public sealed class PopupRowStillTests : IDisposable
         var point = run.World.Ui.GetScreenRect(collect).Center;
         int hints = top.freeHintsNumber;
 
+        Sounds(run);
+
         run.Host.Tap(point);
-        run.Host.RunFor(0.2);
+        Assert.True(timer.waitMark!.Transform.LocalScale.X > 1.05f, "the ring did not answer the early tap");
+        Assert.Contains(NoThanksTimer.TapSound, Sounds(run));
+        run.Host.RunFor(0.5);
+        Assert.Equal(1f, timer.waitMark.Transform.LocalScale.X, 0.001f);
         Assert.True(top.popupIsOpen);
         Assert.Equal(hints, top.freeHintsNumber);
 
@@ -115,6 +122,16 @@ public sealed class PopupRowStillTests : IDisposable
         run.Host.Tap(point);
         Assert.False(top.popupIsOpen);
         Assert.Equal(hints + 1, top.freeHintsNumber);
+    }
+
+    private static List<string> Sounds(GameRun run)
+    {
+        var heard = new List<string>();
+        while (run.World.Sounds.TryTake(out string name))
+        {
+            heard.Add(name);
+        }
+        return heard;
     }
 
     private static Vector2 Place(GameRun run, Button button) => run.World.Ui.GetScreenRect((RectTransform)button.Transform).Center;

@@ -361,8 +361,9 @@ public static class PopupBuilder
         var button = UiKit.Rect(free.GameObject);
         var size = UiKit.Measure(ButtonSize.Half);
         var centre = button.AnchoredPosition + new Vector2(-size.X / 2f + 16f + WaitRingSize / 2f, -size.Y / 2f - 4f);
-        var mark = UiKit.Node(world, front, WaitMarkName, UiKit.Bottom,
-            centre + new Vector2(0f, WaitRingSize / 2f), new Vector2(WaitRingSize, WaitRingSize));
+        // Pivoted on its middle, so the ring swells about its own centre when a tap comes too soon.
+        var mark = world.CreateUiObject(WaitMarkName, front.Transform);
+        UiKit.Rect(mark).SetRect(UiKit.Bottom, UiKit.Centre, centre, new Vector2(WaitRingSize, WaitRingSize));
         var ink = family == ButtonFamily.Close ? UiKit.Ink : UiKit.Face(family);
         UiKit.Picture(UiKit.Cover(world, mark, "Track"), ink.WithAlpha(0.22f), VideoPanelBuilder.SpinnerPicture, catchesPointer: false);
         var fill = UiKit.Picture(UiKit.Cover(world, mark, "Fill"), ink, VideoPanelBuilder.SpinnerPicture, catchesPointer: false);
@@ -372,6 +373,7 @@ public static class PopupBuilder
         timer.waitMark = mark;
         timer.waitFill = fill;
         mark.SetActive(false);
+        RefusedTap.Attach(free, timer.Nudge);
     }
 
     /// <summary>The ring a waiting free choice wears at its left end.</summary>
