@@ -33,7 +33,7 @@ public sealed class TutorialHellHint : Component
             return;
         }
         var front = DI<SoulGenerator>.Instance?.FrontSoul;
-        if (_soul is not null && (front != _soul || _soul.dieOrFly))
+        if (_soul is not null && front != _soul)
         {
             // That soul has been judged: the hint has done its work.
             _armed = false;

@@ -35,6 +35,9 @@ public sealed class TutorialHellHintTests : IDisposable
             var front = DI<SoulGenerator>.Instance!.FrontSoul;
             if (!Shown(hint.page))
             {
+                // Once up, the hint stays while its soul waits at the desk to be judged.
+                bool waits = hinted is not null && front == hinted && DI<PlayerSelector>.Instance!.canTap && !DI<Quorvel.Game.Ui.TopManagement>.Instance!.popupIsOpen;
+                Assert.False(waits, $"frame {frame}: the hint went while its soul still waits at the desk");
                 continue;
             }
             hinted ??= front;
