@@ -35,6 +35,11 @@ public static class MenuBuilder
     /// <summary>The tallest a menu grows: the screen under the top bar, less a margin at its head and foot.</summary>
     public const float MaxPanelHeight = Canvas.ReferenceHeight - MenusTop - PanelGap - 8f;
 
+    // How far inside its box the top bar's painted edge lies above, beside and below it (its shadow), in canvas units.
+    private const float BarEdgeAbove = 8f;
+    private const float BarEdgeBeside = 12f;
+    private const float BarEdgeBelow = 14f;
+
     // The least room between the top bar and a menu that grows tall enough to reach it.
     private const float PanelGap = 12f;
 
@@ -193,9 +198,8 @@ public static class MenuBuilder
         var backdrop = world.CreateUiObject("Menu Background", canvas.Transform);
         UiKit.Rect(backdrop).Stretch(new Vector2(0f, MenusTop), Vector2.Zero);
         UiKit.Picture(backdrop, UiKit.Shade);
-        ShadeRoundTopBar(world, backdrop);
         backdrop.AddComponent(new Animator(AnimationControllers.Panel()));
-        backdrop.AddComponent<PanelAppear>();
+        ShadeRoundTopBar(world, backdrop, backdrop.AddComponent<PanelAppear>());
         backdrop.SetActive(false);
         progression.background = backdrop;
         progression.angelsMenu = Later(refs, backdrop, "Angels Menu", texts["angelsTitle"]);
@@ -207,20 +211,25 @@ public static class MenuBuilder
     }
 
     // Only the top bar stays lit over an open menu: the strip above it and the window either side of it are dimmed with
-    // the rest. The side pieces lie just outside the frame, from where the window carries a shade on to its edge.
-    private static void ShadeRoundTopBar(World world, GameObject backdrop)
+    // the rest, up to the bar's painted edge, inside its box. The side pieces reach out past the frame, from where the
+    // window carries a shade on to its edge.
+    private static void ShadeRoundTopBar(World world, GameObject backdrop, PanelAppear appear)
     {
-        float barTop = TopBarBuilder.BarTop - MenusTop;
-        Shade(world, backdrop, "Shade Above Top Bar", new Vector2(0f, -MenusTop), new Vector2(Canvas.ReferenceWidth, TopBarBuilder.BarTop));
-        Shade(world, backdrop, "Shade Left Of Top Bar", new Vector2(-1f, barTop), new Vector2(1f, -barTop));
-        Shade(world, backdrop, "Shade Right Of Top Bar", new Vector2(Canvas.ReferenceWidth, barTop), new Vector2(1f, -barTop));
+        const float Width = Canvas.ReferenceWidth;
+        float barTop = TopBarBuilder.BarTop + BarEdgeAbove - MenusTop;
+        float barBottom = TopBarBuilder.BarBottom - BarEdgeBelow - MenusTop;
+        var pieces = appear.shadePieces;
+        pieces.Add(Shade(world, backdrop, "Shade Above Top Bar", new Vector2(0f, -MenusTop), new Vector2(Width, TopBarBuilder.BarTop + BarEdgeAbove)));
+        pieces.Add(Shade(world, backdrop, "Shade Left Of Top Bar", new Vector2(-1f, barTop), new Vector2(1f + BarEdgeBeside, -barTop)));
+        pieces.Add(Shade(world, backdrop, "Shade Right Of Top Bar", new Vector2(Width - BarEdgeBeside, barTop), new Vector2(1f + BarEdgeBeside, -barTop)));
+        pieces.Add(Shade(world, backdrop, "Shade Under Top Bar", new Vector2(BarEdgeBeside, barBottom), new Vector2(Width - 2f * BarEdgeBeside, -barBottom)));
     }
 
-    private static void Shade(World world, GameObject backdrop, string name, Vector2 corner, Vector2 size)
+    private static Image Shade(World world, GameObject backdrop, string name, Vector2 corner, Vector2 size)
     {
         var shade = world.CreateUiObject(name, backdrop.Transform);
         UiKit.Rect(shade).SetRect(UiKit.TopLeft, UiKit.TopLeft, corner, size);
-        UiKit.Picture(shade, UiKit.Shade);
+        return UiKit.Picture(shade, UiKit.Shade);
     }
 
     /// <summary>

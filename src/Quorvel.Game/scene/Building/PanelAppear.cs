@@ -35,6 +35,9 @@ public sealed class PanelAppear : Component
     /// </summary>
     public bool soft;
 
+    /// <summary>Shades laid beside the panel's own, round what it leaves lit: they fade with it and keep their size.</summary>
+    public readonly List<Image> shadePieces = [];
+
     private readonly StateBlend _pose = new(Away);
     private Animator? _animator;
     private Image? _shade;
@@ -76,6 +79,10 @@ public sealed class PanelAppear : Component
         if (_shade is not null)
         {
             _shade.Color = _shadeColor.WithAlpha(_shadeColor.A * pose.X);
+            for (int i = 0; i < shadePieces.Count; i++)
+            {
+                shadePieces[i].Color = _shade.Color;
+            }
         }
         // The cards come in opaque within a few frames and leave opaque, shrinking to nothing, which is then not drawn:
         // the scene never shows through a card. Only calmer movement, where the cards keep their size, fades them out.
@@ -86,11 +93,27 @@ public sealed class PanelAppear : Component
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var card = Transform.GetChild(i);
+            if (IsShadePiece(card))
+            {
+                continue;
+            }
             card.LocalScale = scale;
             if (card is RectTransform rect)
             {
                 rect.Alpha = cards;
             }
         }
+    }
+
+    private bool IsShadePiece(Transform child)
+    {
+        for (int i = 0; i < shadePieces.Count; i++)
+        {
+            if (shadePieces[i].Transform == child)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -15,6 +15,11 @@ public static class TopBarBuilder
 
     /// <summary>Where the top bar's upper edge stands below the screen's top, leaving a strip for the notices.</summary>
     public const float BarTop = 110f;
+
+    /// <summary>Where the top bar's lower edge stands below the screen's top.</summary>
+    public const float BarBottom = BarTop + BarHeight;
+
+    private const float BarHeight = 220f;
     public const string RuleCardsName = "Rule Cards";
     public const string RuleWordsName = "Rule Words";
     public const string DeedCardsName = "Deed Cards";
@@ -67,7 +72,7 @@ public static class TopBarBuilder
     {
         var world = refs.world;
         var texts = refs.Texts;
-        var top = UiKit.Node(world, canvas, TopName, UiKit.Top, new Vector2(0f, BarTop), new Vector2(1080f, 220f));
+        var top = UiKit.Node(world, canvas, TopName, UiKit.Top, new Vector2(0f, BarTop), new Vector2(1080f, BarHeight));
         UiKit.Picture(top, UiKit.Cream, "panel_clouds");
         refs.top = top.AddComponent<TopManagement>();
 
