@@ -146,7 +146,7 @@ internal static partial class GameIcons
         [ToastBuilder.AnswerPicture] = ToastBuilder.NoticeHeight / 2f,
         [PopupBuilder.CardPicture] = CardEdgeUnits,
         [PopupBuilder.HeaderPicture] = CardEdgeUnits,
-        [MenuBuilder.RibbonPicture] = MenuBuilder.RibbonSize.Y * RibbonEdge,
+        [MenuBuilder.RibbonPicture] = MenuBuilder.RibbonSize.Y / 2f,
         [PopupBuilder.PillPicture] = PopupBuilder.PillHeight / 2f,
         [SpotlightBuilder.HolePicture] = SpotlightBuilder.HoleEdge,
         [SpotlightBuilder.RingPicture] = SpotlightBuilder.RingEdge,
@@ -158,7 +158,8 @@ internal static partial class GameIcons
     // curve is stretched along a long side.
     private const float ButtonEdge = 0.4f;
 
-    // A ribbon's ends, tails and all, take nearly half the picture each; only the band between them stretches.
+    // A ribbon's ends, tails and all, take nearly half the picture each and are drawn as tall as the ribbon, as a
+    // pill's are: only the band between them stretches, along its length.
     private const float RibbonEdge = 0.45f;
 
     // A pill's ends take nearly half the picture each, so its painted curve is the whole of each end.

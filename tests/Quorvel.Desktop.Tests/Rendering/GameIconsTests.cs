@@ -67,6 +67,7 @@ public sealed class GameIconsTests
     [
         Game.Scene.Building.ToastBuilder.NoticePicture, Game.Scene.Building.ToastBuilder.AnswerPicture, Game.Scene.Building.PopupBuilder.PillPicture,
         Game.Scene.Building.VideoPanelBuilder.TrackPicture, Game.Scene.Building.VideoPanelBuilder.FillPicture,
+        Game.Scene.Building.MenuBuilder.RibbonPicture,
     ];
 
     private static bool Near(Color a, Color b) => Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2 && Math.Abs(a.A - b.A) <= 2;

@@ -32,22 +32,16 @@ public sealed class AngelRowTests : IDisposable
     public void The_rate_is_the_coins_a_minute_the_chance_and_period_give(float obtainPercent, float delay, int perMinute) =>
         Assert.Equal(perMinute, AngelRate.CoinsPerMinute(obtainPercent, delay));
 
-    // The designer's names go to the angels in hiring order; angels past the list, or every angel when the list is
-    // left out of the content, are numbered.
+    // The designer's names go to the angels in hiring order; angels past the list are numbered.
     [Theory]
+    [InlineData("Seraphina\nGabe\nCloudia\nPip\n", "Seraphina", "Gabe", "Cloudia")]
     [InlineData("Seraphina\nGabe\n", "Seraphina", "Gabe", "Angel 3")]
     [InlineData("# only one\nPip\n", "Pip", "Angel 2", "Angel 3")]
-    [InlineData(null, "Angel 1", "Angel 2", "Angel 3")]
-    public void Each_row_names_its_angel_from_the_designers_list_else_by_number(string? list, string first, string second, string third)
+    public void Each_row_names_its_angel_from_the_designers_list_else_by_number(string list, string first, string second, string third)
     {
         var content = Path.Combine(_folder.Path, "content");
         CopyFolder(GameRun.ShippedContent().Root, content);
-        var names = Path.Combine(content, GameContent.AngelNamesFile);
-        File.Delete(names);
-        if (list is not null)
-        {
-            File.WriteAllText(names, list);
-        }
+        File.WriteAllText(Path.Combine(content, GameContent.AngelNamesFile), list);
         using var run = new AngelShop(Path.Combine(_folder.Path, "data"), content: new ContentLibrary(content));
         for (int i = 0; i < 3; i++)
         {

@@ -21,7 +21,7 @@ public sealed class RefusalTests : IDisposable
     {
         // A button too narrow for the full words at a readable size gets the short ones.
         { "angel", "Not enough coins" },
-        { "upgrade", "Not enough coins" },
+        { "upgrade", "Need coins" },
         { "skin", "Need coins" },
         { "balancer for coins", "Need coins" },
         { "balancer for emeralds", "Need emeralds" },

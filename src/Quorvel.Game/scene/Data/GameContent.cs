@@ -21,7 +21,7 @@ public sealed class GameContent
     public const string FemaleNamesFile = "names/female.txt";
     public const string SurnamesFile = "names/surnames.txt";
 
-    /// <summary>The angels' names, one a line, in the order they are hired; optional: without it they are numbered.</summary>
+    /// <summary>The angels' names, one a line, in the order they are hired; angels past the list are numbered.</summary>
     public const string AngelNamesFile = "names/angels.txt";
     public const string QuestsFile = "quests.json";
     public const string SkinsFile = "skins.json";
@@ -43,7 +43,7 @@ public sealed class GameContent
         MaleNames = Names(library, MaleNamesFile);
         FemaleNames = Names(library, FemaleNamesFile);
         Surnames = Names(library, SurnamesFile);
-        AngelNames = library.Exists(AngelNamesFile) ? library.LoadLines(AngelNamesFile) : [];
+        AngelNames = NameList(library, AngelNamesFile);
         CheckConfig(library);
         CheckAcrossFiles(library);
     }
@@ -73,14 +73,16 @@ public sealed class GameContent
     /// <exception cref="ContentException">A file is missing, malformed or breaks a designer constraint.</exception>
     public static GameContent Load(ContentLibrary library) => new(library);
 
-    private static string Names(ContentLibrary library, string file)
+    private static string Names(ContentLibrary library, string file) => string.Join('\n', NameList(library, file));
+
+    private static IReadOnlyList<string> NameList(ContentLibrary library, string file)
     {
         var lines = library.LoadLines(file);
         if (lines.Count == 0)
         {
             throw new ContentException(library.DisplayPath(file), null, "holds no names: write one name a line");
         }
-        return string.Join('\n', lines);
+        return lines;
     }
 
     private void CheckConfig(ContentLibrary library) => ContentRules.For(library.DisplayPath($"{ContentLibrary.ConfigsFolder}/{nameof(GameMenuHandler_Config)}.json"))
