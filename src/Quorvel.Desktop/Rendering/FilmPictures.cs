@@ -22,6 +22,7 @@ internal static class FilmPictures
     private static readonly Color GoldDeep = new(214, 146, 28, 255);
     private static readonly Color Cream = new(255, 244, 220, 255);
     private static readonly Color Groove = new(44, 34, 64, 255);
+    private static readonly Color Belly = new(222, 220, 246, 255);
 
     private const float Outline = 0.028f;
 
@@ -118,12 +119,13 @@ internal static class FilmPictures
         Whiten(painter);
     }
 
-    // The puffs over a body that fades from the middle of the band to nothing at its foot, so the band ends softly.
+    // The puffs over a body that fades from the middle of the band to nothing at its foot, so the band ends softly;
+    // white on top, cooling to a pale lilac underneath, so the band has a sunlit top and a shaded belly.
     public static void Clouds(IconPainter painter)
     {
         PaintClouds(painter);
         FadeFoot(painter, from: 0.55f);
-        Whiten(painter);
+        Shade(painter, from: 0.5f, to: 0.85f);
     }
 
     private static void PaintClouds(IconPainter painter)
@@ -158,6 +160,29 @@ internal static class FilmPictures
             {
                 ref var pixel = ref pixels[row * size + column];
                 pixel.A = (byte)(pixel.A * keep);
+            }
+        }
+    }
+
+    // Every pixel's colour from white above the fraction from to the shade below to, only its cover kept: a clear
+    // pixel takes the colour too, so filtering at the puffs' edges blends in no dark rim.
+    private static unsafe void Shade(IconPainter painter, float from, float to)
+    {
+        var pixels = (Color*)painter.Image.Data;
+        int size = painter.Size;
+        for (int row = 0; row < size; row++)
+        {
+            float depth = Math.Clamp(((row + 0.5f) / size - from) / (to - from), 0f, 1f);
+            depth = depth * depth * (3f - 2f * depth);
+            var colour = new Color(
+                (byte)MathF.Round(255f + (Belly.R - 255f) * depth),
+                (byte)MathF.Round(255f + (Belly.G - 255f) * depth),
+                (byte)MathF.Round(255f + (Belly.B - 255f) * depth),
+                (byte)0);
+            for (int column = 0; column < size; column++)
+            {
+                ref var pixel = ref pixels[row * size + column];
+                pixel = colour with { A = pixel.A };
             }
         }
     }
