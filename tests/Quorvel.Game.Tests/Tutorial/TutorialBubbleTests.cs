@@ -59,8 +59,8 @@ public sealed class TutorialBubbleTests : IDisposable
         { "", 500f, 1 },
         { "word", 500f, 1 },
         { "some words on a line", 2000f, 1 },
-        { "aaaa aaaa aaaa aaaa", 202f, 2 },
-        { "aaaa aaaa aaaa aaaa", 185f, 4 },
+        { "aaaa aaaa aaaa aaaa", 230f, 2 },
+        { "aaaa aaaa aaaa aaaa", 210f, 4 },
         { "first\nsecond", 2000f, 2 },
         { "unbreakablewordthatistoolong short", 100f, 2 },
     };
@@ -106,7 +106,7 @@ public sealed class TutorialBubbleTests : IDisposable
     }
 
     // How wide the window's usual bold sans sets a line, against the estimate.
-    private const float WindowFace = 0.93f;
+    private const float WindowFace = 0.82f;
 
     private static GameObject Build(World world, string words, Vector2 point, bool withButton)
     {

@@ -44,8 +44,10 @@ public static class TutorialBuilder
     // A little room past the estimate, so a face slightly wider than guessed keeps its size.
     private const float WordsSlack = 12f;
 
-    // How wide the window's usual bold sans sets a line against the estimate, and how the words' box narrows to match.
-    private const float WindowFace = 0.93f;
+    // How wide the window's usual bold sans sets a line against the estimate, the face a card is sized for, a
+    // fifteenth wider, and how the words' box narrows to match.
+    private const float WindowFace = 0.82f;
+    private const float SizingFace = 0.88f;
     private const float WordsStep = 8f;
     private const float LeastWordsShare = 0.7f;
 
@@ -285,15 +287,16 @@ public static class TutorialBuilder
         return new Vector2(Math.Max(least, words.X + 2f * BubblePadding.X), words.Y + 2f * BubblePadding.Y + (withButton ? BubbleButtonRoom : 0f));
     }
 
-    // The words' box: as wide as the widest line the estimate wraps them into, as tall as its lines. The window's face
-    // runs a little narrower than the estimate and may fit the words into fewer lines at that width, leaving the
-    // card's last line empty; the box narrows, a step at a time, until both faces take the same lines.
+    // The words' box: as wide as the widest line they wrap into, as tall as its lines. The estimate takes letters a
+    // fifth wider than the window's usual bold sans, which would fit the words into fewer lines than the card was
+    // sized for and leave its last lines empty: the card is sized for a face a little wider than the window's, and
+    // narrows, a step at a time, until the window's face takes as many lines at its width.
     private static Vector2 WordsSize(string text, float width)
     {
         float most = width - 2f * BubblePadding.X;
         for (float room = most; ; room -= WordsStep)
         {
-            var (lines, widest) = WordWrapEstimate.Measure(text, BubbleFontSize, room, bold: true);
+            var (lines, widest) = WordWrapEstimate.Measure(text, BubbleFontSize * SizingFace, room, bold: true);
             float box = Math.Min(room, widest + WordsSlack);
             var (narrower, _) = WordWrapEstimate.Measure(text, BubbleFontSize * WindowFace, box, bold: true);
             if (narrower == lines || room - WordsStep < most * LeastWordsShare)

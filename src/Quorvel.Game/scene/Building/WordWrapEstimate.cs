@@ -3,9 +3,8 @@ namespace Quorvel.Game.Scene.Building;
 /// <summary>
 /// How many lines a text takes when wrapped at a width, and how wide its widest line is, worked out from the
 /// usual widths of a sans face's letters rather than from the font itself, which only the window knows. Letters
-/// are taken a little wide, by about a fifteenth over the window's usual bold sans, so a box sized from this holds
-/// the words; taken wider, the window fits more words on a line than the box was sized for and leaves its last lines
-/// empty. The window shrinks text that would still overflow, so a face wider than the estimate costs size, never words.
+/// are taken a little wide, so a box sized from this holds the words; the window shrinks text that would still
+/// overflow, so a face wider than the estimate costs size, never words.
 /// </summary>
 public static class WordWrapEstimate
 {
@@ -57,12 +56,12 @@ public static class WordWrapEstimate
     {
         float advance = letter switch
         {
-            ' ' => 0.29f,
-            'i' or 'j' or 'l' or 'I' or '.' or ',' or ':' or ';' or '\'' or '!' or '|' => 0.28f,
-            'f' or 't' or 'r' or '-' or '(' or ')' => 0.40f,
-            'm' or 'w' or 'M' or 'W' => 0.84f,
-            >= 'A' and <= 'Z' => 0.65f,
-            _ => 0.55f,
+            ' ' => 0.33f,
+            'i' or 'j' or 'l' or 'I' or '.' or ',' or ':' or ';' or '\'' or '!' or '|' => 0.32f,
+            'f' or 't' or 'r' or '-' or '(' or ')' => 0.45f,
+            'm' or 'w' or 'M' or 'W' => 0.95f,
+            >= 'A' and <= 'Z' => 0.74f,
+            _ => 0.62f,
         };
         return bold ? advance * 1.1f : advance;
     }
