@@ -75,13 +75,13 @@ public static class DeskBuilder
     {
         var arrow = Shapes.Empty(world, button, JudgeBuilder.ArrowName, new Vector3(0f, 0.3f, 0f)).Transform;
         arrow.LocalEulerAngles = new Vector3(up ? 90f : -90f, 0f, 0f);
-        Shapes.Add(world, arrow, "Arrow Shaft", MeshShape.Cube, color, new Vector3(0f, -0.08f, 0f), new Vector3(0.12f, 0.2f, 0.03f));
-        Shapes.Add(world, arrow, JudgeBuilder.ArrowHeadName, MeshShape.Cone, color, new Vector3(0f, 0.1f, 0f), new Vector3(0.34f, 0.2f, 0.03f));
+        Shapes.Add(world, arrow, "Arrow Shaft", MeshShape.Cube, color, new Vector3(0f, -0.1f, 0f), new Vector3(0.15f, 0.24f, 0.03f));
+        Shapes.Add(world, arrow, JudgeBuilder.ArrowHeadName, MeshShape.Cone, color, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.24f, 0.03f));
         // Turned either way, the arrow's local +z must point down onto the button for the rim to lie under it.
         float under = up ? 0.02f : -0.02f;
         var rims = Shapes.Empty(world, arrow, ArrowRimName, new Vector3(0f, 0f, under)).Transform;
-        Shapes.Add(world, rims, "Arrow Rim Shaft", MeshShape.Cube, rim, new Vector3(0f, -0.08f, 0f), new Vector3(0.22f, 0.28f, 0.03f));
-        Shapes.Add(world, rims, "Arrow Rim Head", MeshShape.Cone, rim, new Vector3(0f, 0.11f, 0f), new Vector3(0.52f, 0.32f, 0.03f));
+        Shapes.Add(world, rims, "Arrow Rim Shaft", MeshShape.Cube, rim, new Vector3(0f, -0.1f, 0f), new Vector3(0.26f, 0.34f, 0.03f));
+        Shapes.Add(world, rims, "Arrow Rim Head", MeshShape.Cone, rim, new Vector3(0f, 0.13f, 0f), new Vector3(0.62f, 0.38f, 0.03f));
     }
 
     // The buttons are the only solid things a tap ray can reach near the desk: the desk and the judge have no colliders.
@@ -95,7 +95,7 @@ public static class DeskBuilder
         var size = StageGeometry.ButtonSize;
         Shapes.Add(world, button.Transform, "Button Bezel", MeshShape.Cylinder, Gold, new Vector3(0f, 0.005f, 0f), new Vector3(size.X + 0.1f, 0.03f, size.Z + 0.1f));
         // The lamp sits on the judge's side of the button, where the camera sees it past any button cap.
-        var lamp = Shapes.Add(world, button.Transform, "Button Lamp", MeshShape.Sphere, color, new Vector3(0f, 0.05f, -0.32f), new Vector3(0.2f));
+        var lamp = Shapes.Add(world, button.Transform, "Button Lamp", MeshShape.Sphere, color, new Vector3(0f, 0.05f, -StageGeometry.ButtonSize.Z * 0.5f - 0.1f), new Vector3(0.2f));
         button.AddComponent<DecisionLight>().lamp = lamp.GetComponent<MeshVisual>();
         return animator;
     }

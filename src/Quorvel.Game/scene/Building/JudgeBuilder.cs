@@ -74,7 +74,7 @@ public static class JudgeBuilder
     {
         parts.balancer = Shapes.Empty(world, null, BalancerName, StageGeometry.BalancerPosition);
         parts.balancer.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        parts.balancer.Transform.LocalScale = new Vector3(1.25f);
+        parts.balancer.Transform.LocalScale = new Vector3(1.6f);
         var t = parts.balancer.Transform;
         Shapes.Add(world, t, "Angel Body", MeshShape.Cone, AngelRobe, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         Shapes.Add(world, t, "Angel Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f));

@@ -17,6 +17,7 @@ public static partial class StageBuilder
     private static readonly Color Heat = Color.FromHex("#FF4E1E");
     private static readonly Color Scorch = Color.FromHex("#3A1410");
     private static readonly Color Basalt = Color.FromHex("#4A2630");
+    private static readonly Color BasaltDark = Color.FromHex("#2E1820");
 
     private static void Hell(World world, StageParts parts)
     {
@@ -65,14 +66,19 @@ public static partial class StageBuilder
     }
 
     // Dark rock with glowing cracks breaks through the cloud on the hell side, so the left of the stage reads as
-    // hell's as plainly as the gate makes the right heaven's.
+    // hell's as plainly as the gate makes the right heaven's. It is a heap of tilted, broken slabs rather than one
+    // smooth cone: a single upright cone with a bright tip read as a road cone, not as rock.
     private static void Brimstone(World world)
     {
-        var rocks = Shapes.Empty(world, null, "Brimstone", new Vector3(-3.0f, -0.95f, -7.2f));
-        Shapes.Add(world, rocks.Transform, "Brimstone Rock", MeshShape.Cone, Basalt, new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 1.4f, 0.9f));
-        Shapes.Add(world, rocks.Transform, "Brimstone Rock", MeshShape.Cone, Basalt, new Vector3(0.55f, 0.25f, 0.5f), new Vector3(0.6f, 0.9f, 0.6f));
-        Shapes.Add(world, rocks.Transform, "Brimstone Crack", MeshShape.Cone, Ember, new Vector3(0f, 0.98f, 0f), new Vector3(0.3f, 0.45f, 0.3f));
+        var rocks = Shapes.Empty(world, null, "Brimstone", new Vector3(-3.0f, -0.95f, -7.2f)).Transform;
+        Rock(world, rocks, Basalt, new Vector3(0f, 0.55f, 0f), new Vector3(0.75f, 1.3f, 0.6f), new Vector3(8f, 25f, -14f));
+        Rock(world, rocks, BasaltDark, new Vector3(0.45f, 0.3f, 0.3f), new Vector3(0.6f, 0.8f, 0.55f), new Vector3(-12f, 45f, 24f));
+        // A glowing seam runs up the broken face between the two slabs.
+        Rock(world, rocks, Ember, new Vector3(0.3f, 0.55f, 0.3f), new Vector3(0.08f, 0.9f, 0.08f), new Vector3(0f, 0f, -10f));
     }
+
+    private static void Rock(World world, Transform heap, Color color, Vector3 position, Vector3 size, Vector3 tilt) =>
+        Shapes.Add(world, heap, "Brimstone Rock", MeshShape.Cube, color, position, size).Transform.LocalEulerAngles = tilt;
 
     // Scorched walls line the hole from the floor down to the pit, so the open trapdoor reads as a shaft into the
     // fire instead of showing the marble's white cut edges.
