@@ -93,13 +93,26 @@ internal static partial class GameIcons
         p.RoundedRectangle(V(0.085f, 0.86f), V(0.775f, 0.915f), 0.03f, shade);
     }
 
+    // A young tree with a bushy round crown on a fresh mound of earth, the trowel that planted it beside.
     private static void PlantsTrees(IconPainter p)
     {
-        p.Rectangle(V(0.36f, 0.5f), V(0.48f, 0.9f), Brown);
-        Disc(p, V(0.42f, 0.34f), 0.26f, Green);
-        p.Rectangle(V(0.1f, 0.88f), V(0.9f, 0.94f), Brown);
-        p.Line(V(0.86f, 0.5f), V(0.76f, 0.66f), 0.06f, Brown);
-        Outlined(p, [V(0.7f, 0.64f), V(0.82f, 0.7f), V(0.7f, 0.86f), V(0.64f, 0.72f)], Grey);
+        p.Ellipse(V(0.44f, 0.88f), V(0.38f, 0.09f), Ink);
+        p.Ellipse(V(0.44f, 0.88f), V(0.345f, 0.06f), Brown);
+        p.RoundedRectangle(V(0.34f, 0.48f), V(0.5f, 0.88f), 0.04f, Ink);
+        p.RoundedRectangle(V(0.37f, 0.5f), V(0.47f, 0.86f), 0.03f, new Color(170, 112, 62, 255));
+        ReadOnlySpan<Vector3> crown = [new(0.28f, 0.4f, 0.16f), new(0.56f, 0.4f, 0.16f), new(0.42f, 0.26f, 0.2f)];
+        foreach (var puff in crown)
+        {
+            p.Circle(V(puff.X, puff.Y), puff.Z + 0.035f, Ink);
+        }
+        foreach (var puff in crown)
+        {
+            p.Circle(V(puff.X, puff.Y), puff.Z, Green);
+        }
+        p.Circle(V(0.34f, 0.2f), 0.06f, new Color(130, 214, 120, 255));
+        p.Line(V(0.9f, 0.44f), V(0.8f, 0.6f), 0.06f + 0.05f, Ink);
+        p.Line(V(0.9f, 0.44f), V(0.8f, 0.6f), 0.06f, Brown);
+        Outlined(p, [V(0.72f, 0.58f), V(0.88f, 0.64f), V(0.78f, 0.86f), V(0.66f, 0.72f)], Grey);
     }
 
     private static void FeedsBirds(IconPainter p)
@@ -157,17 +170,22 @@ internal static partial class GameIcons
         p.Circle(V(0.56f, 0.38f), 0.12f, Skin);
     }
 
+    // A fan of cards held up while an ace slides out of the cheat's cuff below.
     private static void CheatsAtCards(IconPainter p)
     {
-        Outlined(p, Turned(V(0.38f, 0.42f), V(0.14f, 0.2f), -24f), White);
-        Outlined(p, Turned(V(0.5f, 0.38f), V(0.14f, 0.2f), 0f), White);
-        Outlined(p, Turned(V(0.62f, 0.42f), V(0.14f, 0.2f), 24f), White);
-        p.Circle(V(0.5f, 0.38f), 0.06f, Red);
-        Outlined(p, [V(0.02f, 0.7f), V(0.46f, 0.7f), V(0.46f, 0.98f), V(0.02f, 0.98f)], Blue);
-        Outlined(p, Turned(V(0.6f, 0.82f), V(0.16f, 0.1f), 0f), White);
-        p.Line(V(0.56f, 0.88f), V(0.62f, 0.74f), 0.035f, Ink);
-        p.Line(V(0.62f, 0.74f), V(0.68f, 0.88f), 0.035f, Ink);
-        p.Line(V(0.58f, 0.83f), V(0.66f, 0.83f), 0.03f, Ink);
+        Outlined(p, Turned(V(0.38f, 0.38f), V(0.14f, 0.2f), -24f), White);
+        Outlined(p, Turned(V(0.5f, 0.34f), V(0.14f, 0.2f), 0f), White);
+        Outlined(p, Turned(V(0.62f, 0.38f), V(0.14f, 0.2f), 24f), White);
+        p.Circle(V(0.5f, 0.34f), 0.06f, Red);
+        Outlined(p, Turned(V(0.64f, 0.8f), V(0.17f, 0.11f), -8f), White);
+        p.Line(V(0.6f, 0.87f), V(0.65f, 0.72f), 0.04f, Red);
+        p.Line(V(0.65f, 0.72f), V(0.71f, 0.86f), 0.04f, Red);
+        p.Line(V(0.62f, 0.82f), V(0.69f, 0.81f), 0.035f, Red);
+        p.RoundedRectangle(V(0.04f, 0.68f), V(0.44f, 0.96f), 0.06f, Ink);
+        p.RoundedRectangle(V(0.07f, 0.71f), V(0.41f, 0.93f), 0.04f, Blue);
+        p.RoundedRectangle(V(0.36f, 0.66f), V(0.5f, 0.98f), 0.04f, Ink);
+        p.RoundedRectangle(V(0.39f, 0.69f), V(0.47f, 0.95f), 0.025f, White);
+        p.Line(V(0.12f, 0.78f), V(0.3f, 0.78f), 0.025f, new Color(50, 96, 180, 255));
     }
 
     // A banana peel tumbling down beside a dustbin, its three flaps hanging from its stalk.
