@@ -161,8 +161,8 @@ public static class PopupBuilder
     private const float SheetCoinSize = 96f;
 
     // Up to three lines of a soul's story; the hell popup's may end with a line naming the rule that caught the soul.
-    private const float HeavenStoryHeight = 120f;
-    private const float HellStoryHeight = 130f;
+    private const float HeavenStoryHeight = 140f;
+    private const float HellStoryHeight = 160f;
 
     /// <summary>A judged soul's card: its title and coins on the header, its story in a well, and its buttons below.</summary>
     private static (GameObject Panel, GameObject Front, PopupController Popup) Sheet(SceneRefs refs, GameObject canvas, int id, string name, string title,
