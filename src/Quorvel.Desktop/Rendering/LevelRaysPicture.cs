@@ -29,14 +29,19 @@ internal static class LevelRaysPicture
     // Where the light starts to fade toward the tip, as a fraction of a ray's reach.
     private const float FadeFrom = 0.5f;
 
+    // The wheel is the same mirrored left to right and top to bottom (a ray lies along each axis, and mirroring
+    // keeps long rays long), so one quarter is worked out and copied to the other three: painting happens while the
+    // player waits for the window.
     public static unsafe void Paint(IconPainter painter)
     {
         var pixels = (Color*)painter.Image.Data;
         int size = painter.Size;
         float share = MathF.Tau / Rays;
-        for (int y = 0; y < size; y++)
+        float spread = MathF.Tan(Lit * share * 0.5f);
+        int half = (size + 1) / 2;
+        for (int y = 0; y < half; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < half; x++)
             {
                 float dx = (x + 0.5f) / size - 0.5f;
                 float dy = (y + 0.5f) / size - 0.5f;
@@ -45,8 +50,14 @@ internal static class LevelRaysPicture
                 int before = (int)MathF.Floor(turns);
                 // The two rays either side light the pixel, the brighter wins: where they meet near the middle
                 // their light runs together instead of ending at a seam.
-                float light = MathF.Max(Light(before, turns - before, reach, share), Light(before + 1, before + 1 - turns, reach, share));
-                pixels[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(light * 255f));
+                float light = MathF.Max(Light(before, turns - before, reach, share, spread), Light(before + 1, before + 1 - turns, reach, share, spread));
+                var colour = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(light * 255f));
+                int right = size - 1 - x;
+                int bottom = size - 1 - y;
+                pixels[y * size + x] = colour;
+                pixels[y * size + right] = colour;
+                pixels[bottom * size + x] = colour;
+                pixels[bottom * size + right] = colour;
             }
         }
     }
@@ -54,10 +65,10 @@ internal static class LevelRaysPicture
     // One ray's light at a point so many shares of the turn off its middle and so far out, in fractions of the
     // wheel's radius. Its sides fade over a width that grows with the ray but never goes below a few pixels, so
     // even near the middle, where the rays are narrow, no side is sharp.
-    private static float Light(int ray, float off, float reach, float share)
+    private static float Light(int ray, float off, float reach, float share, float spread)
     {
         float across = reach * MathF.Sin(off * share);
-        float halfWidth = reach * MathF.Tan(Lit * share * 0.5f) + MinimumHalfWidth;
+        float halfWidth = reach * spread + MinimumHalfWidth;
         float side = 1f - Smooth((across / halfWidth - Core) / (1f - Core));
         float tip = ((ray % Rays) + Rays) % 2 == 0 ? 1f : ShortReach;
         float along = 1f - Smooth((reach / tip - FadeFrom) / (1f - FadeFrom));
