@@ -58,9 +58,10 @@ public sealed class CoverOpacityTests : IDisposable
 
     // The card that ends a judged soul leaves the scene above it undimmed, so the soul's way up or down stays in view.
     [Theory]
-    [InlineData(PopupBuilder.Heaven)]
-    [InlineData(PopupBuilder.Hell)]
-    public void A_judged_souls_card_is_opaque_within_a_few_frames_and_dims_nothing(int popup)
+    [InlineData(PopupBuilder.Heaven, "Front")]
+    [InlineData(PopupBuilder.Hell, "Front")]
+    [InlineData(PopupBuilder.Wrong, "Red Square")]
+    public void A_judged_souls_card_is_opaque_within_a_few_frames_and_dims_nothing(int popup, string card)
     {
         var panel = DI<TopManagement>.Instance!.panels[popup]!;
         panel.SetActive(true);
@@ -69,8 +70,8 @@ public sealed class CoverOpacityTests : IDisposable
             _run.Host.Step(Frame);
         }
 
-        Assert.Equal(1f, DrawnOpacity(panel.Transform.Find("Front")!.GameObject));
-        _run.Host.Step(1f);
+        Assert.Equal(1f, DrawnOpacity(panel.Transform.Find(card)!.GameObject));
+        _run.Host.Step(0.2f);
         Assert.Equal(0f, DrawnOpacity(panel));
     }
 

@@ -163,30 +163,6 @@ public static partial class PopupBuilder
 
     private const float LevelMoneyTop = BodyTop + 320f;
 
-    // The same card as every popup, in red: it has no buttons, since a tap anywhere sends it away.
-    private static GameObject WrongPopup(SceneRefs refs, GameObject canvas)
-    {
-        var world = refs.world;
-        var texts = refs.Texts;
-        var panel = Shell(refs, canvas, Wrong, "Popup Wrong Choice");
-        var square = UiKit.Box(world, panel, "Red Square", UiKit.Centre, new Vector2(0f, -120f), new Vector2(CardWidth, 700f), Color.White, CardPicture);
-        var title = Header(world, square, texts["wrongTitle"], DangerColour);
-        Well(world, square, BodyTop - 5f, 230f);
-        var story = UiKit.Text(world, square, "SoulType", "", UiKit.Top, new Vector2(0f, BodyTop + 5f), new Vector2(740f, 210f), 42f, UiKit.Ink);
-        var belonged = UiKit.Text(world, square, "Belonged", "", UiKit.Top, new Vector2(0f, 440f), new Vector2(740f, 130f), 44f, WarningInk, bold: true);
-        UiKit.Text(world, square, "Tap", texts["wrongTap"], UiKit.Top, new Vector2(0f, 585f), new Vector2(740f, 60f), 34f, UiKit.Ink.WithAlpha(0.7f));
-        var notice = panel.AddComponent<WrongCallNotice>();
-        notice.topUI = refs.top;
-        notice.title = title;
-        notice.story = story;
-        notice.belonged = belonged;
-        notice.heavenLine = texts["wrongHeaven"];
-        notice.recordLine = texts["wrongHellRecord"];
-        notice.ruleLine = texts["wrongHellRule"];
-        panel.AddComponent<Button>().OnClick.AddListener(notice.TapAway);
-        return panel;
-    }
-
     private static GameObject AwayPopup(SceneRefs refs, GameObject canvas)
     {
         // Sized to its words, the coins the angels brought and its buttons, with nothing empty between.

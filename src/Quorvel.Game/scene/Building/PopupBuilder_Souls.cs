@@ -6,7 +6,7 @@ using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
-// The two popups that end a judged soul, the heaven reward and the hell question.
+// The popups that end a judged soul: the heaven reward, the hell question and the wrong call.
 public static partial class PopupBuilder
 {
     private static GameObject HeavenPopup(SceneRefs refs, GameObject canvas)
@@ -46,7 +46,7 @@ public static partial class PopupBuilder
         return panel;
     }
 
-    // The two popups that end a judged soul are light: a compact sheet across the foot of the screen, over the bottom
+    // The popups that end a judged soul are light: a compact sheet across the foot of the screen, over the bottom
     // bar, and no dim over the scene, so the soul rising to heaven or standing on the trapdoor stays in view above
     // it. The coins ride on the header, beside the title, to keep the sheet short. Its own foot sinks below the
     // screen's edge, so the sheet rises from it rather than floating over a strip of the bar.
@@ -73,22 +73,69 @@ public static partial class PopupBuilder
         Color colour, float storyHeight, float topRow)
     {
         var world = refs.world;
-        float height = SheetBodyTop + storyHeight + 10f + SheetContentGap + topRow + UiKit.Measure(ButtonSize.Half).Y;
-        var panel = Shell(refs, canvas, id, name, Color.Clear);
-        panel.GetComponent<PanelAppear>()!.soft = true;
-        var front = UiKit.Box(world, panel, "Front", UiKit.Bottom, new Vector2(0f, SheetSink), new Vector2(SheetWidth, height), Color.White, CardPicture);
+        var (panel, front) = SheetPanel(refs, canvas, id, name, "Front",
+            SheetBodyTop + storyHeight + 10f + SheetContentGap + topRow + UiKit.Measure(ButtonSize.Half).Y);
         float ribbon = Ribbon(world, front, colour, SheetHeader);
-        // The header's face ends above its dark lip; the title and the coins stand on the middle of that face.
-        float faceMiddle = HeaderInset + SheetHeader * 0.42f;
         float pillX = ribbon / 2f - 30f - SheetPillWidth / 2f;
         float titleLeft = -ribbon / 2f + 30f;
-        float titleRight = pillX - SheetPillWidth / 2f - 20f;
-        var titleBox = new Vector2(titleRight - titleLeft, SheetTitleSize * 1.4f);
-        Title(world, front, title, new Vector2((titleLeft + titleRight) / 2f, faceMiddle - titleBox.Y / 2f), titleBox, SheetTitleSize);
-        Money(world, front, new Vector2(pillX, faceMiddle - SheetPillHeight / 2f), new Vector2(SheetPillWidth, SheetPillHeight), SheetCoinSize, 56f);
-        Well(world, front, SheetBodyTop - 5f, new Vector2(SheetStoryWidth, storyHeight + 10f));
-        UiKit.Text(world, front, "SoulType", "", UiKit.Top, new Vector2(0f, SheetBodyTop), new Vector2(SheetStoryWidth - 40f, storyHeight), SheetStoryFont, UiKit.Ink);
+        SheetTitle(world, front, title, titleLeft, pillX - SheetPillWidth / 2f - 20f);
+        Money(world, front, new Vector2(pillX, SheetFaceMiddle - SheetPillHeight / 2f), new Vector2(SheetPillWidth, SheetPillHeight), SheetCoinSize, 56f);
+        SheetStory(world, front, storyHeight);
         return (panel, front, panel.GetComponent<PopupController>()!);
+    }
+
+    // The header's face ends above its dark lip; the title and the coins stand on the middle of that face.
+    private const float SheetFaceMiddle = HeaderInset + SheetHeader * 0.42f;
+
+    /// <summary>The panel of a sheet: undimmed, still taking every tap, with its card of <paramref name="height"/> sunk at the foot.</summary>
+    private static (GameObject Panel, GameObject Card) SheetPanel(SceneRefs refs, GameObject canvas, int id, string name, string cardName, float height)
+    {
+        var panel = Shell(refs, canvas, id, name, Color.Clear);
+        panel.GetComponent<PanelAppear>()!.soft = true;
+        var card = UiKit.Box(refs.world, panel, cardName, UiKit.Bottom, new Vector2(0f, SheetSink), new Vector2(SheetWidth, height), Color.White, CardPicture);
+        return (panel, card);
+    }
+
+    private static Label SheetTitle(World world, GameObject card, string title, float left, float right)
+    {
+        var box = new Vector2(right - left, SheetTitleSize * 1.3f);
+        return Title(world, card, title, new Vector2((left + right) / 2f, SheetFaceMiddle - box.Y / 2f), box, SheetTitleSize);
+    }
+
+    private static Label SheetStory(World world, GameObject card, float height)
+    {
+        Well(world, card, SheetBodyTop - 5f, new Vector2(SheetStoryWidth, height + 10f));
+        return UiKit.Text(world, card, "SoulType", "", UiKit.Top, new Vector2(0f, SheetBodyTop), new Vector2(SheetStoryWidth - 40f, height), SheetStoryFont, UiKit.Ink);
+    }
+
+    // The wrong call ends a judged soul too, so it is the same light sheet, in red and without buttons: a tap anywhere
+    // sends it away, and the soul misjudged stays in view above it.
+    private const float WrongStoryHeight = 140f;
+    private const float WrongBelongedHeight = 96f;
+    private const float WrongTapHeight = 50f;
+
+    private static GameObject WrongPopup(SceneRefs refs, GameObject canvas)
+    {
+        var world = refs.world;
+        var texts = refs.Texts;
+        float belongedTop = SheetBodyTop + WrongStoryHeight + 16f;
+        float tapTop = belongedTop + WrongBelongedHeight + 4f;
+        var (panel, square) = SheetPanel(refs, canvas, Wrong, "Popup Wrong Choice", "Red Square", tapTop + WrongTapHeight + 16f + SheetSink);
+        float ribbon = Ribbon(world, square, DangerColour, SheetHeader);
+        var title = SheetTitle(world, square, texts["wrongTitle"], -ribbon / 2f + 50f, ribbon / 2f - 50f);
+        var story = SheetStory(world, square, WrongStoryHeight);
+        var belonged = UiKit.Text(world, square, "Belonged", "", UiKit.Top, new Vector2(0f, belongedTop), new Vector2(SheetStoryWidth - 40f, WrongBelongedHeight), 42f, WarningInk, bold: true);
+        UiKit.Text(world, square, "Tap", texts["wrongTap"], UiKit.Top, new Vector2(0f, tapTop), new Vector2(SheetStoryWidth - 40f, WrongTapHeight), 32f, UiKit.Ink.WithAlpha(0.7f));
+        var notice = panel.AddComponent<WrongCallNotice>();
+        notice.topUI = refs.top;
+        notice.title = title;
+        notice.story = story;
+        notice.belonged = belonged;
+        notice.heavenLine = texts["wrongHeaven"];
+        notice.recordLine = texts["wrongHellRecord"];
+        notice.ruleLine = texts["wrongHellRule"];
+        panel.AddComponent<Button>().OnClick.AddListener(notice.TapAway);
+        return panel;
     }
 
     /// <summary>The hell popup's way back up: a film offer of its own, in the sky's blue.</summary>
