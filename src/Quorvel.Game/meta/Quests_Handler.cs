@@ -44,6 +44,10 @@ public sealed class Quests_Handler : Component, IQuestProgress
     public bool randomizeList;
     public bool devKeysEnabled;
 
+    // Until the first frame loads them, the rows hold blank placeholders (no title, no reward, no target): saving
+    // those, at a quit that comes before the scene ever ran, would wipe every quest the player had.
+    private bool _loaded;
+
     private ISaveStore Store => World.Store;
 
     /// <summary>Daily-task and achievement rewards collected since the scene started, for the run's summary.</summary>
@@ -133,8 +137,11 @@ public sealed class Quests_Handler : Component, IQuestProgress
 
     protected override void OnApplicationQuit()
     {
-        OnSave();
-        World.Log.Write("<color=red>Saved Progress</color>");
+        if (_loaded)
+        {
+            OnSave();
+            World.Log.Write("<color=red>Saved Progress</color>");
+        }
     }
 
     /// <summary>Forgets today's rows in the store; the rows in memory stay as they are until the next load.</summary>
@@ -182,6 +189,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
         {
             var achievement = achievements[a];
             var data = achievement.achieveData;
+            ForgetBlank(SaveKeys.AchievementTitle(a), SaveKeys.AchievementCurrentValue(a), SaveKeys.AchievementReward(a), SaveKeys.AchievementMaxValue(a));
             achievement.title = Store.GetString(SaveKeys.AchievementTitle(a), data.title);
             achievement.currentValue = Store.GetInt(SaveKeys.AchievementCurrentValue(a), 0);
             achievement.reward = Store.GetInt(SaveKeys.AchievementReward(a), data.reward);
@@ -191,6 +199,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
         {
             var task = dailyTasks[i];
             var pool = i < randomTasks.Count ? randomTasks[i] : new DailyTask { maxValue = task.maxValue };
+            ForgetBlank(SaveKeys.DailyTaskTitle(i), SaveKeys.DailyTaskId(i), SaveKeys.DailyTaskCurrentValue(i), SaveKeys.DailyTaskMaxReward(i), SaveKeys.DailyTaskMaxValue(i));
             task.id = Store.GetInt(SaveKeys.DailyTaskId(i), pool.id);
             task.title = Store.GetString(SaveKeys.DailyTaskTitle(i), pool.title);
             task.currentValue = Store.GetInt(SaveKeys.DailyTaskCurrentValue(i), 0);
@@ -198,12 +207,34 @@ public sealed class Quests_Handler : Component, IQuestProgress
             task.maxValue = Store.GetInt(SaveKeys.DailyTaskMaxValue(i), pool.maxValue);
             task.taken = Store.GetInt(SaveKeys.Taken(i), 0) != 0;
         }
+        _loaded = true;
         World.Log.Write("loaded");
     }
 
-    /// <summary>Writes every achievement and row, then today's date-time as the date of the last save.</summary>
+    // Every quest the designer wrote has a title, so an empty one is the blank an older game saved when it quit
+    // before loading the quests. Such an entry is read as never saved: it takes its designer record again rather
+    // than a target and a reward of nothing. Whether a reward was taken today is kept apart and stays.
+    private void ForgetBlank(string titleKey, params string[] entryKeys)
+    {
+        if (!Store.HasKey(titleKey) || Store.GetString(titleKey, titleKey).Length > 0)
+        {
+            return;
+        }
+        Store.DeleteKey(titleKey);
+        foreach (string key in entryKeys)
+        {
+            Store.DeleteKey(key);
+        }
+        World.Log.Notice($"The saved quest \"{titleKey}\" was blank; it starts again from the game's own title, target and reward.");
+    }
+
+    /// <summary>Writes every achievement and row, then today's date-time as the date of the last save; nothing before the first load.</summary>
     public void OnSave()
     {
+        if (!_loaded)
+        {
+            return;
+        }
         for (int a = 0; a < achievements.Count; a++)
         {
             var achievement = achievements[a];

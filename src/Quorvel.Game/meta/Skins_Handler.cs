@@ -32,6 +32,10 @@ public sealed class Skins_Handler : Component
     public ButtonColors equipedColors = new(Color.White, Color.Black);
     public List<Skin> skins = [];
 
+    // Nothing can change a skin before the scene's first frame, so a quit before it has nothing to save; on a
+    // fresh install it would otherwise write the shop's first state as if the player had left it so.
+    private bool _shopOpen;
+
     protected override void Awake()
     {
         foreach (var skin in skins)
@@ -68,6 +72,8 @@ public sealed class Skins_Handler : Component
         }
     }
 
+    protected override void Start() => _shopOpen = true;
+
     protected override void Update()
     {
         int coins = Coins;
@@ -80,7 +86,13 @@ public sealed class Skins_Handler : Component
         }
     }
 
-    protected override void OnApplicationQuit() => SaveSkins();
+    protected override void OnApplicationQuit()
+    {
+        if (_shopOpen)
+        {
+            SaveSkins();
+        }
+    }
 
     /// <summary>A skin button's press. An index that names no skin (a binding gone wrong) changes nothing but the log.</summary>
     public void BuyOrEquip(int index)

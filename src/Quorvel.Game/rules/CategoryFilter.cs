@@ -75,7 +75,14 @@ public sealed class CategoryFilter : Component
         }
     }
 
-    protected override void OnApplicationQuit() => SaveFiltersProgress();
+    // A quit before the first frame has no rule set in force to save, and must not say it saved one.
+    protected override void OnApplicationQuit()
+    {
+        if (currentFilters.Count > 0)
+        {
+            SaveFiltersProgress();
+        }
+    }
 
     /// <summary>Completes the rule set when every rule is complete, then rewrites the prohibition cards' texts.</summary>
     public void UpdateText()
