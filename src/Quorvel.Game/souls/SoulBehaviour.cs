@@ -23,6 +23,8 @@ public sealed class SoulBehaviour : Component
     private const int RuleDeedRoll = 35;
     private const int LastMaleVariant = 27;
     private const float QueueWalkHeight = -0.28f;
+    // This far below its walking height, a soul at the desk has dropped through the trapdoor.
+    private const float TrapdoorDrop = 0.25f;
     private const float RiseFraction = 0.3f;
     private const float SmokeSeconds = 2f;
     private const float RiseSeconds = 5f;
@@ -208,6 +210,15 @@ public sealed class SoulBehaviour : Component
         soulData.currentDeed == SoulData.DeedType.Good && DI<CategoryFilter>.Instance is { } rules && MatchedCard(rules) >= 0
             ? "hell"
             : soulCorrectChoice;
+
+    /// <summary>The rule card in force whose picture is the deed this soul shows, or -1 when no rule covers it.</summary>
+    public int RuleCardOfDeed() => DI<CategoryFilter>.Instance is { } rules ? MatchedCard(rules) : -1;
+
+    /// <summary>
+    /// Whether the soul still stands before the judge: not sent up, and not dropped through the open trapdoor, where
+    /// the queue goes on holding it until it moves up.
+    /// </summary>
+    public bool StandsAtTheDesk => !goToHeaven && Transform.Position.Y > QueueWalkHeight - TrapdoorDrop;
 
     private int MatchedCard(CategoryFilter rules)
     {

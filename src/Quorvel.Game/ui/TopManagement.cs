@@ -26,13 +26,13 @@ public sealed class TopManagement : Component
     public int random;
     public Image? xRayResult;
 
-    /// <summary>The frame around the x-ray result: idle until a scan, then the colour of the deed it found.</summary>
+    /// <summary>The frame around the x-ray result: idle until a scan, then the colour of where the soul belongs.</summary>
     public Image? xRayFrame;
     public Color xRayIdleColor = Color.White;
     public Color goodDeedColor = Color.White;
     public Color badDeedColor = Color.White;
 
-    /// <summary>The badge on the frame that says the record by its shape as well: hidden until a scan.</summary>
+    /// <summary>The badge on the frame that says by its shape where the soul belongs: hidden until a scan, and while the rule tag speaks.</summary>
     public Image? xRayMark;
     public string? goodDeedMark;
     public string? badDeedMark;
@@ -42,6 +42,9 @@ public sealed class TopManagement : Component
 
     /// <summary>The plaque under the frame that names the scanned deed.</summary>
     public XrayCaption? xRayCaption;
+
+    /// <summary>The tag over the frame that links a deed a rule in force sends down to that rule's card.</summary>
+    public XrayRuleTag? xRayRuleTag;
 
     /// <summary>The caption and the popups' stories of each deed picture, by picture name.</summary>
     public Dictionary<string, DeedWords> deedWords = [];
@@ -67,8 +70,9 @@ public sealed class TopManagement : Component
 
     protected override void Update()
     {
-        // A scan speaks of one soul only: once another stands in front, the old picture would tell a lie about it.
-        if (_scannedSoul is not null && !ReferenceEquals(DI<SoulGenerator>.Instance?.FrontSoul, _scannedSoul))
+        // A scan speaks of the soul before the judge only: once it has gone up or down, or another stands in front,
+        // the old picture would tell a lie about the desk.
+        if (_scannedSoul is not null && !StandsAtTheDesk(_scannedSoul))
         {
             ClearXray();
         }
@@ -130,9 +134,14 @@ public sealed class TopManagement : Component
         return true;
     }
 
+    /// <summary>
+    /// Shows the deed of the soul before the judge, framed in the colour of where it belongs under the rules in force:
+    /// a bad record, or a deed a rule card in force shows, sends it down. A deed under a rule wears the rule's tag
+    /// instead of the badge, so a kind deed framed in red points at the card that forbids it.
+    /// </summary>
     public void ChangeXraySprite()
     {
-        if (DI<SoulGenerator>.Instance?.FrontSoul is not { } front)
+        if (DI<SoulGenerator>.Instance?.FrontSoul is not { } front || !front.StandsAtTheDesk)
         {
             return;
         }
@@ -140,17 +149,19 @@ public sealed class TopManagement : Component
         {
             xRayResult.Sprite = front.soulDeed;
         }
-        bool bad = front.soulData.currentDeed == SoulData.DeedType.Bad;
-        var frameColor = bad ? badDeedColor : goodDeedColor;
+        bool underRule = front.RuleCardOfDeed() >= 0;
+        bool down = underRule || front.soulData.currentDeed == SoulData.DeedType.Bad;
+        var frameColor = down ? badDeedColor : goodDeedColor;
         if (xRayFrame is not null)
         {
             xRayFrame.Color = frameColor;
         }
         xRayCaption?.Show(DeedCaption(front.soulDeed), frameColor);
+        xRayRuleTag?.Show(underRule ? front.soulDeed : null);
         if (xRayMark is not null)
         {
-            xRayMark.Sprite = bad ? badDeedMark : goodDeedMark;
-            xRayMark.GameObject.SetActive(true);
+            xRayMark.Sprite = down ? badDeedMark : goodDeedMark;
+            xRayMark.GameObject.SetActive(!underRule);
         }
         _scannedSoul = front;
         ScanChanged?.Invoke();
@@ -163,7 +174,7 @@ public sealed class TopManagement : Component
     /// <summary>Whether the x-ray shows the deed of the soul in front now.</summary>
     public bool ShowsScan => _scannedSoul is not null;
 
-    /// <summary>Whether the x-ray shows this soul's deed, framed in the colour and marked with the badge of its record.</summary>
+    /// <summary>Whether the x-ray shows this soul's deed, framed in the colour and marked with the badge of where it belongs.</summary>
     public bool HasScanned(SoulBehaviour soul) => ReferenceEquals(_scannedSoul, soul);
 
     /// <summary>
@@ -217,6 +228,10 @@ public sealed class TopManagement : Component
             xRayFrame.Color = xRayIdleColor;
         }
         xRayCaption?.Show(null, xRayIdleColor);
+        xRayRuleTag?.Show(null);
         xRayMark?.GameObject.SetActive(false);
     }
+
+    private static bool StandsAtTheDesk(SoulBehaviour soul) =>
+        ReferenceEquals(DI<SoulGenerator>.Instance?.FrontSoul, soul) && soul.StandsAtTheDesk;
 }

@@ -234,6 +234,7 @@ public static class TopBarBuilder
         refs.top.badDeedMark = BadDeedMarkPicture;
         mark.SetActive(false);
         refs.top.xRayCaption = XrayCaptionPlaque(refs, frame);
+        refs.top.xRayRuleTag = XrayRuleTagBuilder.Add(refs, frame);
         return picture;
     }
 
