@@ -55,6 +55,6 @@ internal static class Program
         using var painting = PicturePainting.Start();
         using var faces = FontPreparation.Start();
         return session.Run(options, settings => signals.Watch(new WorldHost(settings)), host => new GameWindow(options, host, signals, painting, faces).Run(),
-            refusal => MessageWindow.Show(refusal, signals));
+            refusal => MessageWindow.Show(refusal, signals), GameWindow.MissingDisplay);
     }
 }

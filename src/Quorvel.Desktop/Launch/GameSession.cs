@@ -10,13 +10,15 @@ namespace Quorvel.Desktop.Launch;
 /// and one plain line on the console and in the log: broken designer data says which file and field, anything
 /// else says what failed, never a stack trace a player cannot use. The data folder is locked before anything in
 /// it is opened; one that another game is using is left exactly as it is, and the refusal goes to the console (and
-/// to <c>showRefusal</c>, for a player with no console).
+/// to <c>showRefusal</c>, for a player with no console). A start that <c>cannotStart</c> names a reason against
+/// stops with that line before the game is built, so it reads and writes nothing of the save.
 /// </summary>
 internal sealed class GameSession(HostSetup setup, TextWriter console)
 {
     public const int FailureExitCode = 1;
 
-    public int Run<THost>(LaunchOptions options, Func<HostOptions, THost> createHost, Func<THost, int> play, Action<string>? showRefusal = null)
+    public int Run<THost>(LaunchOptions options, Func<HostOptions, THost> createHost, Func<THost, int> play, Action<string>? showRefusal = null,
+        Func<string?>? cannotStart = null)
         where THost : WorldHost
     {
         DataFolderLock? folderLock;
@@ -38,6 +40,11 @@ internal sealed class GameSession(HostSetup setup, TextWriter console)
         }
         using (folderLock)
         {
+            if (cannotStart?.Invoke() is { } reason)
+            {
+                Report(options, null, reason);
+                return FailureExitCode;
+            }
             return RunLocked(options, createHost, play);
         }
     }

@@ -57,16 +57,15 @@ internal sealed class GameWindow
         || !string.IsNullOrEmpty(getEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(getEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// Why no window can open here, or null. Asked before the game is built: without a display the native window
+    /// library fails deep inside and takes the process down, and a game that never runs has nothing to load or save.
+    /// </summary>
+    public static string? MissingDisplay() => HasDisplay(Environment.GetEnvironmentVariable) ? null : NoDisplay;
+
     /// <summary>Runs the window until it should end; 0, or 1 when the window or the screenshot failed.</summary>
     public int Run()
     {
-        // Without a display the native window library fails deep inside and takes the process down, so the
-        // program asks first and says what to do.
-        if (!HasDisplay(Environment.GetEnvironmentVariable))
-        {
-            _host.Log.Notice(NoDisplay);
-            return GameSession.FailureExitCode;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _settings = DesktopSettings.Open(_host.Options.DataDirectory, _host.Log, World.Store);
         // The command line's size wins; otherwise the window opens as large as the player left it.

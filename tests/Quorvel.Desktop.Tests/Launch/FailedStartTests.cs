@@ -4,7 +4,7 @@ namespace Quorvel.Desktop.Tests.Launch;
 
 /// <summary>
 /// The built program started where no window can open: it says so and stops, and the player's save is left
-/// exactly as it was, quests and all, for the next start that can open one.
+/// exactly as it was, quests and all, for the next start that can open one; a fresh folder gets no save at all.
 /// </summary>
 public sealed class FailedStartTests : IDisposable
 {
@@ -35,6 +35,8 @@ public sealed class FailedStartTests : IDisposable
         Assert.True(failed.ExitCode == 1, failed.ToString());
         Assert.Contains("Cannot open a window: no display was found", failed.Error + failed.Output);
         Assert.Equal(before, SavedPrefs.Rows(Save));
+        // The game is never built, so a fresh folder does not even get an empty save.
+        Assert.Equal(played, File.Exists(Save));
         string lastRun = File.ReadAllText(LogPath).Split("---- run started")[^1];
         Assert.DoesNotContain("Saved", lastRun);
     }
