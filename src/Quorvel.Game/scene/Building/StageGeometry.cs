@@ -27,9 +27,9 @@ public static class StageGeometry
 
     public static readonly Vector3 JudgePosition = new(0f, DaisTop - 0.25f, -10.2f);
     public static readonly Vector3 DeskPosition = new(0f, DaisTop + 0.35f, -9.55f);
-    public static readonly Vector3 HeavenButtonPosition = new(1.42f, DaisTop + 0.86f, DeskPosition.Z);
-    public static readonly Vector3 HellButtonPosition = new(-1.42f, DaisTop + 0.86f, DeskPosition.Z);
-    public static readonly Vector3 ButtonSize = new(0.7f, 0.18f, 0.5f);
+    public static readonly Vector3 HeavenButtonPosition = new(1.47f, DaisTop + 0.86f, DeskPosition.Z);
+    public static readonly Vector3 HellButtonPosition = new(-1.47f, DaisTop + 0.86f, DeskPosition.Z);
+    public static readonly Vector3 ButtonSize = new(0.8f, 0.18f, 0.56f);
 
     /// <summary>The trapdoor under the front slot, its top level with the floor.</summary>
     public static readonly Vector3 DoorsPosition = new(0f, FloorTop - 0.25f, FrontZ);
