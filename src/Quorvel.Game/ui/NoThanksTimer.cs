@@ -17,6 +17,9 @@ public sealed class NoThanksTimer : Component
     public const float NudgeGrowth = 0.3f;
     public const float NudgeSeconds = 0.3f;
 
+    /// <summary>The interface's own tap, which a tap on the waiting button makes as any button does.</summary>
+    public const string TapSound = "tap";
+
     public GameObject? noThanksButton;
     public PopupController? popupRef;
     public bool successfullLoad;
@@ -64,8 +67,6 @@ public sealed class NoThanksTimer : Component
         _nudged = 1f;
         World.Sounds.Play(TapSound);
     }
-
-    public const string TapSound = "tap";
 
     /// <summary>Run by whoever opens the popup; the free choice waits after every opening, the first one too.</summary>
     public IEnumerator<object?> Appearing()
