@@ -115,19 +115,27 @@ internal static partial class GameIcons
         Outlined(p, [V(0.72f, 0.58f), V(0.88f, 0.64f), V(0.78f, 0.86f), V(0.66f, 0.72f)], Grey);
     }
 
+    // A plump bluebird pecking at the seeds spilled beside its little bowl.
     private static void FeedsBirds(IconPainter p)
     {
-        p.Ellipse(V(0.38f, 0.5f), V(0.25f, 0.17f), Ink);
-        p.Ellipse(V(0.38f, 0.5f), V(0.22f, 0.14f), Blue);
-        Disc(p, V(0.6f, 0.4f), 0.11f, Blue);
-        p.Polygon([V(0.68f, 0.38f), V(0.82f, 0.44f), V(0.68f, 0.47f)], Gold);
-        p.Circle(V(0.6f, 0.37f), 0.025f, Ink);
-        p.Line(V(0.36f, 0.64f), V(0.34f, 0.78f), 0.04f, Ink);
-        p.Line(V(0.46f, 0.64f), V(0.48f, 0.78f), 0.04f, Ink);
-        Outlined(p, [V(0.6f, 0.78f), V(0.94f, 0.78f), V(0.86f, 0.92f), V(0.68f, 0.92f)], Brown);
-        p.Circle(V(0.82f, 0.62f), 0.025f, Brown);
-        p.Circle(V(0.72f, 0.66f), 0.025f, Brown);
-        p.Circle(V(0.9f, 0.7f), 0.025f, Brown);
+        p.Line(V(0.34f, 0.62f), V(0.3f, 0.8f), 0.05f, Ink);
+        p.Line(V(0.46f, 0.62f), V(0.48f, 0.8f), 0.05f, Ink);
+        p.Polygon([V(0.06f, 0.36f), V(0.2f, 0.44f), V(0.12f, 0.54f)], Ink);
+        p.Ellipse(V(0.38f, 0.5f), V(0.27f, 0.19f), Ink);
+        p.Ellipse(V(0.38f, 0.5f), V(0.235f, 0.155f), Blue);
+        p.Ellipse(V(0.36f, 0.56f), V(0.14f, 0.08f), new Color(200, 224, 250, 255));
+        p.Arc(V(0.3f, 0.46f), 0.1f, 0.04f, 200f, 300f, new Color(40, 86, 170, 255));
+        Disc(p, V(0.62f, 0.36f), 0.13f, Blue);
+        p.Polygon([V(0.72f, 0.33f), V(0.88f, 0.4f), V(0.72f, 0.45f)], Ink);
+        p.Polygon([V(0.74f, 0.355f), V(0.84f, 0.4f), V(0.74f, 0.425f)], Gold);
+        p.Circle(V(0.64f, 0.33f), 0.03f, Ink);
+        p.Circle(V(0.65f, 0.32f), 0.01f, White);
+        Outlined(p, [V(0.58f, 0.78f), V(0.94f, 0.78f), V(0.86f, 0.93f), V(0.66f, 0.93f)], Brown);
+        var seed = new Color(236, 190, 110, 255);
+        Disc(p, V(0.84f, 0.58f), 0.025f, seed);
+        Disc(p, V(0.74f, 0.64f), 0.025f, seed);
+        Disc(p, V(0.9f, 0.68f), 0.025f, seed);
+        Disc(p, V(0.68f, 0.72f), 0.025f, seed);
     }
 
     // A hand sneaking out of a jeans pocket with a coin: the arm is painted first, so the pocket's front hides
