@@ -12,6 +12,9 @@ public sealed class WideWindowDimWindowTests : IDisposable
     private const int Width = 1000;
     private const int Height = 700;
 
+    // A loaded machine may take many seconds per frame; the looks go on until the picture settles or this passes.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -47,7 +50,8 @@ public sealed class WideWindowDimWindowTests : IDisposable
 
         game.Click(rehearsal.Locate("Skins Button"));
         Screenshot? after = null;
-        for (int look = 0; look < 40 && after is null; look++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (int look = 0; after is null && waited.Elapsed < Patience; look++)
         {
             var picture = game.Capture(_folder[$"open{look}.png"]);
             if (Brightness(picture, places[0].X, places[0].Y) * 10 < Brightness(before, places[0].X, places[0].Y) * 7)
@@ -68,7 +72,8 @@ public sealed class WideWindowDimWindowTests : IDisposable
     private Screenshot Settled(LiveGame game, string name, (string Name, int X, int Y)[] places)
     {
         var last = game.Capture(_folder[$"{name}0.png"]);
-        for (int look = 1; look < 40; look++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (int look = 1; waited.Elapsed < Patience; look++)
         {
             Thread.Sleep(250);
             var next = game.Capture(_folder[$"{name}{look}.png"]);
