@@ -185,11 +185,12 @@ public sealed class Quests_Handler : Component, IQuestProgress
 
     public void OnLoad()
     {
+        int blanks = 0;
         for (int a = 0; a < achievements.Count; a++)
         {
             var achievement = achievements[a];
             var data = achievement.achieveData;
-            ForgetBlank(SaveKeys.AchievementTitle(a), SaveKeys.AchievementCurrentValue(a), SaveKeys.AchievementReward(a), SaveKeys.AchievementMaxValue(a));
+            blanks += ForgetBlank(SaveKeys.AchievementTitle(a), SaveKeys.AchievementCurrentValue(a), SaveKeys.AchievementReward(a), SaveKeys.AchievementMaxValue(a));
             achievement.title = Store.GetString(SaveKeys.AchievementTitle(a), data.title);
             achievement.currentValue = Store.GetInt(SaveKeys.AchievementCurrentValue(a), 0);
             achievement.reward = Store.GetInt(SaveKeys.AchievementReward(a), data.reward);
@@ -199,13 +200,17 @@ public sealed class Quests_Handler : Component, IQuestProgress
         {
             var task = dailyTasks[i];
             var pool = i < randomTasks.Count ? randomTasks[i] : new DailyTask { maxValue = task.maxValue };
-            ForgetBlank(SaveKeys.DailyTaskTitle(i), SaveKeys.DailyTaskId(i), SaveKeys.DailyTaskCurrentValue(i), SaveKeys.DailyTaskMaxReward(i), SaveKeys.DailyTaskMaxValue(i));
+            blanks += ForgetBlank(SaveKeys.DailyTaskTitle(i), SaveKeys.DailyTaskId(i), SaveKeys.DailyTaskCurrentValue(i), SaveKeys.DailyTaskMaxReward(i), SaveKeys.DailyTaskMaxValue(i));
             task.id = Store.GetInt(SaveKeys.DailyTaskId(i), pool.id);
             task.title = Store.GetString(SaveKeys.DailyTaskTitle(i), pool.title);
             task.currentValue = Store.GetInt(SaveKeys.DailyTaskCurrentValue(i), 0);
             task.reward = Store.GetInt(SaveKeys.DailyTaskMaxReward(i), pool.reward);
             task.maxValue = Store.GetInt(SaveKeys.DailyTaskMaxValue(i), pool.maxValue);
             task.taken = Store.GetInt(SaveKeys.Taken(i), 0) != 0;
+        }
+        if (blanks > 0)
+        {
+            World.Log.Notice($"{blanks} saved quests were blank; they start again from the game's own titles, targets and rewards.");
         }
         _loaded = true;
         World.Log.Write("loaded");
@@ -214,18 +219,18 @@ public sealed class Quests_Handler : Component, IQuestProgress
     // Every quest the designer wrote has a title, so an empty one is the blank an older game saved when it quit
     // before loading the quests. Such an entry is read as never saved: it takes its designer record again rather
     // than a target and a reward of nothing. Whether a reward was taken today is kept apart and stays.
-    private void ForgetBlank(string titleKey, params string[] entryKeys)
+    private int ForgetBlank(string titleKey, params string[] entryKeys)
     {
         if (!Store.HasKey(titleKey) || Store.GetString(titleKey, titleKey).Length > 0)
         {
-            return;
+            return 0;
         }
         Store.DeleteKey(titleKey);
         foreach (string key in entryKeys)
         {
             Store.DeleteKey(key);
         }
-        World.Log.Notice($"The saved quest \"{titleKey}\" was blank; it starts again from the game's own title, target and reward.");
+        return 1;
     }
 
     /// <summary>Writes every achievement and row, then today's date-time as the date of the last save; nothing before the first load.</summary>

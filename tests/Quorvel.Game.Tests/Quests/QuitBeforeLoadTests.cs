@@ -84,6 +84,10 @@ public sealed class QuitBeforeLoadTests : IDisposable
             Assert.Equal(record.title, game.Store.GetString(SaveKeys.DailyTaskTitle(row)));
         }
         Assert.Equal(quests.dailyTasks.Count, quests.dailyTasks.Select(task => task.id).Distinct().Count());
+        // Told once, not once a quest: ten blank achievements (the kept one aside) and every row.
+        string told = $"{10 + quests.dailyTasks.Count} saved quests were blank";
+        Assert.Single(game.Log.Lines, line => line.Contains("saved quests were blank", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Lines, line => line.StartsWith(told, StringComparison.Ordinal));
     }
 
     // What the fault left: an empty title and zeros for the rest of the entry.
