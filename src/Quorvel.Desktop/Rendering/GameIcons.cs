@@ -70,6 +70,8 @@ internal static partial class GameIcons
         [UiKit.LockPicture] = Lock,
         [TopBarBuilder.GoodDeedMarkPicture] = GoodDeedMark,
         [TopBarBuilder.BadDeedMarkPicture] = BadDeedMark,
+        [BalancerSignBuilder.HeavenSignPicture] = HeavenSign,
+        [BalancerSignBuilder.HellSignPicture] = HellSign,
         ["skin_xray_glass"] = GlassScanner,
         ["skin_xray_gold"] = GoldScanner,
         ["skin_xray_rose"] = RoseScanner,

@@ -71,6 +71,7 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         TopBarBuilder.Build(refs, game);
         MenuBuilder.Controls(refs, game);
         MenuBuilder.BalancerAngelTap(refs, game, parts);
+        BalancerSignBuilder.Add(world, game, parts);
         OverlayBuilder.HeavenHint(refs, game, parts.camera);
         MenuBuilder.Menus(refs, UiKit.Canvas(world, "Menus", 10));
         PopupBuilder.Build(refs, UiKit.Canvas(world, "Popups", 20));

@@ -187,27 +187,44 @@ public sealed class SceneFramingTests : IDisposable
         }
     }
 
-    // The angel's answer is about the soul being judged, so it stands level with that soul on the heaven side,
-    // nearer it than any soul behind, and over neither the heaven button nor the x-ray's result.
+    // The angel advises the judge from a place of its own at the heaven end of the desk: it and the sign over it
+    // stand over no soul of the queue, none of the flocking angels, neither desk button, the x-ray or a menu button.
     [Fact]
-    public void The_balancer_angel_stands_level_with_the_front_soul_on_the_heaven_side()
+    public void The_balancer_angel_and_its_sign_have_a_place_of_their_own_at_the_heaven_end_of_the_desk()
     {
         var balancer = World.Roots.Single(root => root.Name == JudgeBuilder.BalancerName);
         var angel = ScreenBox.Of(World, balancer, includeInactive: true);
-        var queue = Queue();
-        var front = ScreenBox.Of(World, queue[0]);
-        float level = angel.PointAt(new Vector2(0.5f, 0.5f)).Y;
-        Assert.InRange(level, front.Y, front.Bottom);
-        Assert.True(angel.X >= front.Right, $"the balancer angel at {angel} is not on the heaven side of the front soul at {front}");
-        foreach (var soul in queue.Skip(1))
-        {
-            var behind = ScreenBox.Of(World, soul);
-            Assert.False(angel.Overlaps(behind), $"the balancer angel at {angel} stands over a soul behind the front one at {behind}");
-        }
+        var sign = World.Ui.GetScreenRect((RectTransform)balancer.GetComponent<BalancerSignal>()!.sign!.Transform);
         var heaven = ScreenBox.Of(World, World.Find(JudgeBuilder.HeavenButtonName)!);
-        Assert.False(angel.Overlaps(heaven), $"the balancer angel at {angel} covers the heaven button at {heaven}");
-        var xray = World.Ui.GetScreenRect((RectTransform)DI<Quorvel.Game.Ui.TopManagement>.Instance!.xRayResult!.Transform.Parent!);
-        Assert.False(angel.Overlaps(xray), $"the balancer angel at {angel} covers the x-ray at {xray}");
+        Assert.True(angel.X >= heaven.Center.X, $"the balancer angel at {angel} is not at the heaven end of the desk, past the heaven button at {heaven}");
+        Assert.True(angel.Y < heaven.Bottom && heaven.Y < angel.Bottom, $"the balancer angel at {angel} is not level with the desk's heaven button at {heaven}");
+
+        var clear = new List<(string name, UiRect box)>
+        {
+            ("the heaven button", heaven),
+            ("the hell button", ScreenBox.Of(World, World.Find(JudgeBuilder.HellButtonName)!)),
+            ("the x-ray", World.Ui.GetScreenRect((RectTransform)DI<Quorvel.Game.Ui.TopManagement>.Instance!.xRayResult!.Transform.Parent!)),
+        };
+        var queue = Queue();
+        clear.AddRange(queue.Select((soul, i) => ($"soul {i}", ScreenBox.Of(World, soul))));
+        foreach (string button in new[] { MenuBuilder.BalanceButtonName, MenuBuilder.AngelShopButtonName })
+        {
+            clear.Add((button, World.Ui.GetScreenRect((RectTransform)World.Find(button)!.Transform)));
+        }
+        var flock = World.FindObjectOfType<AngelFlock>()!;
+        for (int step = 0; step < 40; step++)
+        {
+            _run.Host.Step(0.1f);
+            var angels = flock.Transform.Children.Where(child => child.GameObject.Name.StartsWith(AngelFlock.AngelName, StringComparison.Ordinal))
+                .Select(flying => (flying.GameObject.Name, ScreenBox.Of(World, flying.GameObject))).ToList();
+            Assert.Equal(FullFlock, angels.Count);
+            foreach (var (name, box) in clear.Concat(angels))
+            {
+                Assert.False(angel.Overlaps(box), $"the balancer angel at {angel} stands over {name} at {box}");
+                Assert.False(sign.Overlaps(box), $"the balancer's sign at {sign} lies over {name} at {box}");
+            }
+        }
+        Assert.True(sign.X >= 0f && sign.Right <= World.Screen.Width && angel.Right <= World.Screen.Width, $"the balancer angel at {angel} or its sign at {sign} leaves the screen");
     }
 
     [Fact]

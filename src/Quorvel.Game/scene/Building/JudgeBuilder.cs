@@ -74,11 +74,11 @@ public static class JudgeBuilder
     {
         parts.balancer = Shapes.Empty(world, null, BalancerName, StageGeometry.BalancerPosition);
         parts.balancer.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        parts.balancer.Transform.LocalScale = new Vector3(1.6f);
+        parts.balancer.Transform.LocalScale = new Vector3(1.3f);
         var t = parts.balancer.Transform;
         Shapes.Add(world, t, "Angel Body", MeshShape.Cone, AngelRobe, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         Shapes.Add(world, t, "Angel Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f));
-        // Eyes high on the face and a smile, for the camera above; the halo floats between the head and the signal.
+        // Eyes high on the face and a smile, for the camera above; the halo floats over the head, under the sign.
         Shapes.Add(world, t, "Angel Eye Left", MeshShape.Sphere, AngelEye, new Vector3(-0.06f, 0.55f, 0.125f), new Vector3(0.06f, 0.08f, 0.04f));
         Shapes.Add(world, t, "Angel Eye Right", MeshShape.Sphere, AngelEye, new Vector3(0.06f, 0.55f, 0.125f), new Vector3(0.06f, 0.08f, 0.04f));
         Shapes.Add(world, t, "Angel Smile", MeshShape.Sphere, AngelSmile, new Vector3(0f, 0.46f, 0.14f), new Vector3(0.07f, 0.03f, 0.03f));
@@ -88,11 +88,9 @@ public static class JudgeBuilder
         Shapes.Add(world, beam.Transform, "Scales Beam", MeshShape.Cube, Gold, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.04f));
         Shapes.Add(world, beam.Transform, "Scales Pan Left", MeshShape.Cylinder, Gold, new Vector3(-0.34f, -0.12f, 0f), new Vector3(0.22f, 0.04f, 0.22f));
         Shapes.Add(world, beam.Transform, "Scales Pan Right", MeshShape.Cylinder, Gold, new Vector3(0.34f, -0.12f, 0f), new Vector3(0.22f, 0.04f, 0.22f));
-        var orb = Shapes.Add(world, t, "Angel Signal", MeshShape.Sphere, Gold, new Vector3(0f, 0.95f, 0f), new Vector3(0.22f));
         parts.balancerAnim = parts.balancer.AddComponent(new Animator(AnimationControllers.Balancer()));
         var signal = parts.balancer.AddComponent<BalancerSignal>();
         signal.beam = beam.Transform;
-        signal.orb = orb.GetComponent<MeshVisual>();
         parts.balancer.SetActive(false);
     }
 }

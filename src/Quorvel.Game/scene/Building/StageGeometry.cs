@@ -55,6 +55,9 @@ public static class StageGeometry
     public const float ScannerMastReach = 0.7f;
     public const float ScannerMastHeight = 1.9f;
 
-    /// <summary>The balancer angel hovers level with the front soul it weighs, on the heaven side and clear of the souls behind.</summary>
-    public static readonly Vector3 BalancerPosition = new(1.85f, 1.2f, -8.3f);
+    /// <summary>
+    /// The balancer angel has a place of its own at the heaven end of the desk, beside the judge it advises: clear of
+    /// the queue, of the angels flocking by the gate and of the buttons under it, with room over it for its sign.
+    /// </summary>
+    public static readonly Vector3 BalancerPosition = new(2.9f, 0.55f, -9.55f);
 }
