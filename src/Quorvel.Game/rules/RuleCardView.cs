@@ -10,7 +10,7 @@ namespace Quorvel.Game.Rules;
 /// <summary>
 /// The score of one main-screen rule card: its "n/m" count and a fill that eases toward it. When its rule set is
 /// finished, the card first fills up on the finished rule's picture, and only then shows the next rule. While the
-/// first lessons run the card stands muted and blank, a calm empty slot beside the words that say when rules start, as
+/// first lessons run the card stands muted, an empty slot waiting for its rule beside the words that say when rules start, as
 /// its rule does not count yet; its picture and its score pop in when they end.
 /// </summary>
 public sealed class RuleCardView : Component
@@ -32,6 +32,9 @@ public sealed class RuleCardView : Component
     public Image? face;
     public Image? picture;
     public GameObject? countBar;
+
+    /// <summary>The empty slot the card shows in place of a rule while the lessons run.</summary>
+    public GameObject? blankSlot;
     public Color faceColor;
     public Color mutedFaceColor;
     public Color pictureColor;
@@ -129,6 +132,7 @@ public sealed class RuleCardView : Component
             picture.Color = lessons ? Color.Clear : pictureColor;
         }
         countBar?.SetActive(!lessons);
+        blankSlot?.SetActive(lessons);
     }
 
     // Written only when a number moves, so a resting card makes no garbage.

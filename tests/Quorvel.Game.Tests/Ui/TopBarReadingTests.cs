@@ -52,6 +52,52 @@ public sealed class TopBarReadingTests
         Assert.InRange(fill.X - bar.X, 0f, bar.Height * 0.2f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(19)]
+    public void The_level_bars_points_stand_on_a_pill_of_their_own_whatever_the_fill_so_its_edge_never_runs_through_them(int scored)
+    {
+        using var game = new DeskGame();
+        var points = game.Progression.levelProgressBar!;
+        var view = points.GameObject.GetComponent<LevelBarView>()!;
+        points.MaxValue = 20f;
+        game.Progression.levelProgression = scored;
+        game.RunUntil(() => view.shown!.Value == scored, 60, "the drawn bar to reach its points");
+
+        var pill = points.Transform.Find(TopBarBuilder.LevelBarCaptionPillName)?.GameObject;
+        Assert.NotNull(pill);
+        var fill = view.fillPicture!.GameObject;
+        // Later siblings draw on top: the pill lies over the fill, the words on the pill.
+        Assert.True(fill.Transform.Parent == pill.Transform.Parent && pill.Transform.SiblingIndex > fill.Transform.SiblingIndex, "the fill draws over the points' pill");
+        Assert.True(view.caption!.Transform.Parent?.Parent == pill.Transform || view.caption.Transform.Parent == pill.Transform, "the points are not written on their pill");
+        var pillBox = game.ScreenRect(pill);
+        var words = game.ScreenRect(view.caption.GameObject);
+        Assert.True(words.X >= pillBox.X && words.Right <= pillBox.Right && words.Y >= pillBox.Y && words.Bottom <= pillBox.Bottom, $"the points {words} leave their pill {pillBox}");
+        var ground = pill.GetComponent<Image>()!;
+        Assert.Equal(1f, ground.Color.A);
+        Assert.True(MathF.Abs(Brightness(ground.Color) - Brightness(view.caption.Color)) > 0.5f, $"the points in {view.caption.Color} do not stand out of their pill's {ground.Color}");
+    }
+
+    [Fact]
+    public void A_rule_cards_score_sits_under_its_picture_never_over_it()
+    {
+        using var game = new DeskGame();
+        game.Host.Step();
+        var rules = DI<CategoryFilter>.Instance!;
+        Assert.NotEmpty(rules.cardViews);
+        foreach (var card in rules.cardViews)
+        {
+            var picture = game.ScreenRect(card!.picture!.GameObject);
+            var score = game.ScreenRect(card.countBar!);
+            var face = game.ScreenRect(card.GameObject);
+            Assert.True(picture.Bottom <= score.Y, $"the score {score} of '{card.GameObject.Name}' covers its picture {picture}");
+            Assert.True(score.Bottom <= face.Bottom && picture.Y >= face.Y, $"the picture {picture} or the score {score} leaves the card {face}");
+        }
+    }
+
     [Fact]
     public void Through_a_level_up_the_drawn_bar_holds_full_and_glowing_for_a_moment_then_shows_the_new_levels_empty_bar()
     {
@@ -124,6 +170,11 @@ public sealed class TopBarReadingTests
         // Before rules start the card is a blank slot: no picture of a rule that does not count, no score.
         Assert.Equal(0f, card.picture!.Color.A);
         Assert.False(card.countBar!.ActiveInHierarchy, "the muted card shows a score");
+        // An empty slot waits for the rule, rather than a plain grey square.
+        var blank = card.Transform.Find(TopBarBuilder.RuleCardBlankName)?.GameObject;
+        Assert.NotNull(blank);
+        Assert.True(blank.ActiveInHierarchy, "the muted card shows no empty slot");
+        Assert.Equal(TopBarBuilder.RuleCardBlankPicture, blank.GetComponent<Image>()!.Sprite);
 
         tutorial.tutorialEnd = true;
         game.Host.Step();
@@ -131,6 +182,7 @@ public sealed class TopBarReadingTests
         Assert.Equal(card.faceColor, card.face.Color);
         Assert.Equal(card.pictureColor, card.picture.Color);
         Assert.True(card.countBar.ActiveInHierarchy, "the card's score did not come with its rule");
+        Assert.False(blank.ActiveInHierarchy, "the empty slot stays over the rule in force");
         AssertWordsOfRulesInForce(game, rules, words);
         game.RunUntil(() => words.Transform.LocalScale.X > 1f, 1, "the rule's words to pop in");
         game.RunUntil(() => words.Transform.LocalScale.X == 1f && card.Transform.LocalScale.X == 1f, 2, "the pop to settle");
@@ -169,6 +221,8 @@ public sealed class TopBarReadingTests
         Assert.False(turnedButton.Interactable);
         Assert.True(turnedButton.CurrentTint.A < 1f, "a renewed card spent on nothing kept the turned card's full strength");
     }
+
+    private static float Brightness(Color colour) => 0.3f * colour.R + 0.59f * colour.G + 0.11f * colour.B;
 
     private static (DeedUncover Card, Button Button, Image Image) Card(DeskGame game, int index)
     {

@@ -45,12 +45,25 @@ public static class TopBarBuilder
     private const float RuleRowLeft = 40f;
     private const float RuleWordsGap = 18f;
     private const float RuleWordsRight = 800f;
-    private static readonly Vector2 RuleCardSize = new(106f, 126f);
-    private static readonly Vector2 RuleCardPicture = new(96f, 96f);
-    private static readonly Color RuleCardMuted = Color.FromHex("#A99C92");
+    private const float RuleRowMiddle = 152f;
+    /// <summary>A rule card's size; its empty slot is painted at it.</summary>
+    public static readonly Vector2 RuleCardSize = new(106f, 122f);
+    // The picture fills the face above the score, which sits on the face clear of the card's darker foot.
+    private static readonly Vector2 RuleCardPicture = new(76f, 76f);
+    private static readonly Vector2 RuleCardPictureCentre = new(RuleCardSize.X / 2f, 45f);
+    private static readonly Vector2 RuleCountCentre = new(RuleCardSize.X / 2f, 96f);
+    private static readonly Vector2 RuleCountSize = new(RuleCardSize.X - 24f, 22f);
+    private static readonly Color RuleCardMuted = Color.FromHex("#F6D9C8");
+
+
+    /// <summary>The empty slot a rule card shows until rules start, painted at the card's own size in its colours.</summary>
+    public const string RuleCardBlankPicture = "rule_card_blank";
+    public const string RuleCardBlankName = "Blank Slot";
     private static readonly Color XrayIdle = UiKit.Sky;
     private static readonly Vector2 LevelBarCentre = new(445f, 48f);
     private static readonly Vector2 LevelBarSize = new(560f, 56f);
+    public const string LevelBarCaptionPillName = "Level Bar Caption Pill";
+    private static readonly Vector2 LevelBarCaptionPill = new(150f, 50f);
     private static readonly Color LevelBarShine = Color.FromHex("#FFF6D0").WithAlpha(0.55f);
     private static readonly Vector2 LevelBadgeCentre = new(96f, 48f);
     private const float LevelBadgeSize = 80f;
@@ -153,32 +166,39 @@ public static class TopBarBuilder
         view.fillPicture = fillPicture;
         view.fillColor = UiKit.Gold;
         view.flashColor = LevelBarFlash;
-        view.caption = UiKit.Write(UiKit.Cover(world, bar, "Level Bar Caption", 4f), "0 / 1", 40f, UiKit.Ink, bold: true);
+        // The points stand in a dark pill of their own, as the coins do, so the fill's edge never runs through them.
+        var pill = UiKit.At(world, bar, LevelBarCaptionPillName, LevelBarSize / 2f, LevelBarCaptionPill);
+        UiKit.Picture(pill, CounterPill, UiKit.ButtonFace, catchesPointer: false);
+        var words = UiKit.Cover(world, pill, "Level Bar Caption");
+        // A little above the middle, clear of the pill's darker lip.
+        UiKit.Rect(words).Stretch(new Vector2(12f, 2f), new Vector2(12f, 6f));
+        view.caption = UiKit.Write(words, "0 / 1", 34f, UiKit.Cream, bold: true);
+        view.caption.Wrap = false;
     }
 
     // Each card slot holds its picture as its first child: the rules manager reads the cards that way. Under the
-    // picture a bar fills with the rule's score and says it as "n/m".
+    // picture, clear of it, a bar fills with the rule's score and says it as "n/m". Before rules start the card is an
+    // empty slot waiting for its rule.
     private static void RuleCards(SceneRefs refs, GameObject top)
     {
         var world = refs.world;
         int slots = refs.content.MaxRules;
-        var row = UiKit.At(world, top, RuleCardsName, new Vector2(RuleRowLeft + slots * RuleCardStep / 2f, 157f), new Vector2(slots * RuleCardStep, RuleCardSize.Y));
+        var row = UiKit.At(world, top, RuleCardsName, new Vector2(RuleRowLeft + slots * RuleCardStep / 2f, RuleRowMiddle), new Vector2(slots * RuleCardStep, RuleCardSize.Y));
         for (int i = 0; i < slots; i++)
         {
             var card = UiKit.At(world, row, $"Rule Card {i}", new Vector2(RuleCardSize.X / 2f + i * RuleCardStep, RuleCardSize.Y / 2f), RuleCardSize);
             var view = card.AddComponent<RuleCardView>();
             view.slot = i;
-            view.faceColor = UiKit.Ember.WithAlpha(0.9f);
+            view.faceColor = UiKit.Ember;
             view.mutedFaceColor = RuleCardMuted;
-            view.face = UiKit.Picture(card, view.faceColor);
-            var pictureCentre = new Vector2(RuleCardSize.X / 2f, 50f);
+            view.face = UiKit.Picture(card, view.faceColor, UiKit.ButtonFace);
             view.pictureColor = UiKit.Cream;
-            view.picture = UiKit.Picture(UiKit.At(world, card, "Picture", pictureCentre, RuleCardPicture), view.pictureColor, catchesPointer: false);
-            var finished = UiKit.At(world, card, "Finished Picture", pictureCentre, RuleCardPicture);
+            view.picture = UiKit.Picture(UiKit.At(world, card, "Picture", RuleCardPictureCentre, RuleCardPicture), view.pictureColor, catchesPointer: false);
+            var finished = UiKit.At(world, card, "Finished Picture", RuleCardPictureCentre, RuleCardPicture);
             view.finishedPicture = UiKit.Picture(finished, UiKit.Cream, catchesPointer: false);
             finished.SetActive(false);
 
-            var bar = UiKit.At(world, card, "Count Bar", new Vector2(RuleCardSize.X / 2f, 111f), new Vector2(RuleCardSize.X - 8f, 28f));
+            var bar = UiKit.At(world, card, "Count Bar", RuleCountCentre, RuleCountSize);
             view.countBar = bar;
             UiKit.Picture(bar, UiKit.Ink.WithAlpha(0.55f), catchesPointer: false);
             var fill = UiKit.Picture(UiKit.Cover(world, bar, "Fill"), UiKit.Gold, catchesPointer: false);
@@ -186,7 +206,12 @@ public static class TopBarBuilder
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
             view.fill = fill;
-            view.countLabel = UiKit.Write(UiKit.Cover(world, bar, "Count"), "0/0", 26f, UiKit.Cream, bold: true);
+            view.countLabel = UiKit.Write(UiKit.Cover(world, bar, "Count"), "0/0", 22f, UiKit.Cream, bold: true);
+
+            var blank = UiKit.Cover(world, card, RuleCardBlankName);
+            UiKit.Picture(blank, Color.White, RuleCardBlankPicture, catchesPointer: false);
+            view.blankSlot = blank;
+            blank.SetActive(false);
         }
         refs.rules.filtersParent = row;
         RuleWordsBeside(refs, top, row);
@@ -196,7 +221,7 @@ public static class TopBarBuilder
     // while the words step aside.
     private static void RuleWordsBeside(SceneRefs refs, GameObject top, GameObject row)
     {
-        var node = UiKit.Node(refs.world, top, RuleWordsName, UiKit.TopLeft, new Vector2(RuleRowLeft + RuleCardSize.X + RuleWordsGap, 157f),
+        var node = UiKit.Node(refs.world, top, RuleWordsName, UiKit.TopLeft, new Vector2(RuleRowLeft + RuleCardSize.X + RuleWordsGap, RuleRowMiddle),
             new Vector2(RuleWordsRight - RuleRowLeft - RuleCardSize.X - RuleWordsGap, RuleCardSize.Y));
         UiKit.Rect(node).Pivot = new Vector2(0f, 0.5f);
         var label = UiKit.Write(node, "", 40f, UiKit.Ink, bold: true);
