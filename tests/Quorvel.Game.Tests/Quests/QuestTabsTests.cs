@@ -67,6 +67,26 @@ public sealed class QuestTabsTests : IDisposable
         Assert.True(other.ActiveInHierarchy, "the other list did not open");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void The_title_and_the_tabs_stay_in_one_place_whichever_list_is_open(int width, int height)
+    {
+        _run.World.Screen.Resize(width, height);
+        var places = new List<string>();
+        foreach (var menu in new[] { Menus.achievementsMenu!, Menus.dailyTasksMenu! })
+        {
+            Menus.EnableMenu(menu);
+            // Past the appear animation, in real time.
+            _run.Host.Step(1f);
+            var ui = _run.World.Ui;
+            places.Add(string.Join(", ", new[] { "Ribbon", QuestMenuBuilder.AchievementsTabName, QuestMenuBuilder.TasksTabName }
+                .Select(part => $"{part} {ui.GetScreenRect(UiKit.Rect(menu.Transform.Find(part)!.GameObject))}")));
+        }
+        Assert.Equal(places[0], places[1]);
+    }
+
     [Fact]
     public void Achievements_and_daily_tasks_rows_share_one_shape()
     {

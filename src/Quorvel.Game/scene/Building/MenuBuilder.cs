@@ -259,13 +259,17 @@ public static class MenuBuilder
 
     /// <summary>
     /// Gives a menu's panel its height and its place: in the middle of the screen, or hung just under the top bar
-    /// when a tall panel would reach up over it.
+    /// when a tall panel would reach up over it. A panel given a top no lower than that hangs from it instead, so
+    /// menus that stand for one another keep their heads in one place.
     /// </summary>
-    public static void Size(RectTransform panel, float height)
+    public static void Size(RectTransform panel, float height, float hangFrom = float.MaxValue)
     {
-        float middle = MathF.Max(PanelGap + height / 2f, Canvas.ReferenceHeight / 2f - MenusTop);
-        panel.SetRect(UiKit.Top, UiKit.Centre, new Vector2(0f, middle), new Vector2(panel.SizeDelta.X, height));
+        float top = MathF.Min(hangFrom, CentredTop(height));
+        panel.SetRect(UiKit.Top, UiKit.Centre, new Vector2(0f, top + height / 2f), new Vector2(panel.SizeDelta.X, height));
     }
+
+    /// <summary>Where a panel of this height has its top edge when it stands in its own place, below the menus' top.</summary>
+    public static float CentredTop(float height) => MathF.Max(PanelGap + height / 2f, Canvas.ReferenceHeight / 2f - MenusTop) - height / 2f;
 
     // The cards of the rules in force: a picture under "Black Background/Deed Sprite" and the wording under "Body Text".
     private static GameObject Prohibitions(SceneRefs refs, GameObject parent)

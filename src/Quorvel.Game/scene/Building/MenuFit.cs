@@ -24,6 +24,9 @@ public sealed class MenuFit : Component
     /// <summary>The least room the rows take, so a list shown a page at a time keeps one size from page to page.</summary>
     public float leastRowsHeight;
 
+    /// <summary>The top edge the panel hangs from, below the menus' top, where that is higher than its own centred place.</summary>
+    public float hangFrom = float.MaxValue;
+
     private (int Rows, float Height) _fitted = (-1, 0f);
 
     protected override void OnEnable() => Fit();
@@ -47,7 +50,7 @@ public sealed class MenuFit : Component
         _fitted = Shown(rows);
         float stack = MathF.Max(Stack(rows), leastRowsHeight);
         rows.SetRect(UiKit.Top, UiKit.Top, new Vector2(0f, rowsTop), new Vector2(rows.SizeDelta.X, stack));
-        MenuBuilder.Size(panel, rowsTop + stack + footer);
+        MenuBuilder.Size(panel, rowsTop + stack + footer, hangFrom);
     }
 
     private static (int Rows, float Height) Shown(RectTransform rows)

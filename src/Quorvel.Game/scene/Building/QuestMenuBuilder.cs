@@ -76,7 +76,8 @@ public static class QuestMenuBuilder
             quests.achievements.Add(new Achievements { achievementRow = row, achieveData = book.achievements[a] });
         }
         Pager(refs.world, achievementsMenu, achievementRows, index => quests.achievements[index].RewardReady);
-        achievementsMenu.GetComponent<MenuFit>()!.leastRowsHeight = AchievementsPage * (height + RowSpacing) - RowSpacing;
+        var achievementsFit = achievementsMenu.GetComponent<MenuFit>()!;
+        achievementsFit.leastRowsHeight = AchievementsPage * (height + RowSpacing) - RowSpacing;
 
         var tasksMenu = Prepare(refs, progression.dailyTasksMenu!, (achievementsTab, openAchievements), (tasksTab, null));
         var taskRows = MenuBuilder.Rows(refs.world, tasksMenu, RowsName, RowsTop, RowWidth, RowSpacing);
@@ -94,6 +95,11 @@ public static class QuestMenuBuilder
             picture.picture = row.Transform.Find($"{IconName}/Picture")!.GameObject.GetComponent<Image>();
             quests.dailyTasks.Add(task);
         }
+        // The two lists are one menu with two tabs: the shorter panel hangs from the taller one's top, so its title
+        // and tabs stay where they are whichever tab is chosen.
+        float achievementsTop = MenuBuilder.CentredTop(achievementsFit.rowsTop + achievementsFit.leastRowsHeight + achievementsFit.footer);
+        achievementsFit.hangFrom = achievementsTop;
+        tasksMenu.GetComponent<MenuFit>()!.hangFrom = achievementsTop;
 
         if (refs.tutorial.Quest?.GetComponent<QuestBadge>() is { } badge)
         {
