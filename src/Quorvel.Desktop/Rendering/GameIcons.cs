@@ -121,6 +121,8 @@ internal static partial class GameIcons
         [TopBarBuilder.RuleCardBlankPicture] = Pixels(TopBarBuilder.RuleCardSize),
         [VideoPanelBuilder.AngelPicture] = Pixels(VideoPanelBuilder.AngelSize),
         [CounterFeedbackBuilder.RaysPicture] = (LevelRaysPicture.Side, LevelRaysPicture.Side),
+        [BalancerSignBuilder.HeavenSignPicture] = Pixels(BalancerSignBuilder.SignSize),
+        [BalancerSignBuilder.HellSignPicture] = Pixels(BalancerSignBuilder.SignSize),
     };
 
     private static (int Width, int Height) Pixels(Vector2 units) => ((int)units.X, (int)units.Y);

@@ -7,8 +7,8 @@ namespace Quorvel.Game.Souls;
 
 /// <summary>
 /// A deed card: a click spends a free reveal and one click of the series shows a hint picture. A card that turned
-/// up a picture shows its face with the picture on it at full strength; a spent card that turned up nothing keeps
-/// its back, faded as a button that cannot be pressed.
+/// up a picture shows its face with the picture on it at full strength, and the x-ray's badge of where the hint
+/// points; a spent card that turned up nothing keeps its back, faded as a button that cannot be pressed.
 /// </summary>
 public sealed class DeedUncover : Component
 {
@@ -24,10 +24,21 @@ public sealed class DeedUncover : Component
     /// <summary>The picture of the card's face, drawn in place of its back when it turns up a hint.</summary>
     public string? cardFace;
 
+    /// <summary>The badge on a turned card's edge that says by its shape where the hint points, up or down, when no rule does.</summary>
+    public Image? hintMark;
+    public string? heavenMark;
+    public string? hellMark;
+
+    /// <summary>The rule card's colours, worn by a card that turns up the rule in force the front soul's deed falls under.</summary>
+    public Color ruleFaceColor = Color.White;
+    public Color rulePictureColor = Color.White;
+
     private Button? _button;
     private Image? _image;
     private string? _cardBack;
     private Color _spentTint;
+    private Color _faceColor;
+    private Color _pictureColor;
 
     /// <summary>The hint picture the card turned up, or null while it shows its back.</summary>
     public string? ShownHint => hintPicture is { GameObject.ActiveSelf: true } shown ? shown.Sprite : null;
@@ -39,6 +50,8 @@ public sealed class DeedUncover : Component
         _image = GetComponent<Image>();
         _cardBack = _image?.Sprite;
         _spentTint = _button?.DisabledTint ?? Color.White;
+        _faceColor = _image?.Color ?? Color.White;
+        _pictureColor = hintPicture?.Color ?? Color.White;
     }
 
     protected override void Update()
@@ -85,14 +98,17 @@ public sealed class DeedUncover : Component
     }
 
     // Hints come from the record that stands for where the front soul belongs under the rules in force: entry 0
-    // of the generator's records is a heaven-bound soul kind, entry 1 a hell-bound one.
+    // of the generator's records is a heaven-bound soul kind, entry 1 a hell-bound one. A soul whose deed a rule in
+    // force covers would be shown some stranger's misdeed, which the x-ray then contradicts; it is shown the rule
+    // card its deed answers to instead, which sends it down whatever its record.
     private void ShowHint()
     {
         if (_image is null || hintPicture is null || generatorRef?.FrontSoul is not { } front)
         {
             return;
         }
-        int record = front.BelongsIn() switch
+        string belongs = front.BelongsIn();
+        int record = belongs switch
         {
             "heaven" => 0,
             "hell" => 1,
@@ -102,9 +118,19 @@ public sealed class DeedUncover : Component
         {
             return;
         }
-        hintPicture.Sprite = generatorRef.soulDataArray[record].DeedSprites[World.Random.Range(0, HintPictures)];
+        bool byRule = front.RuleCardOfDeed() >= 0;
+        hintPicture.Sprite = byRule ? front.soulDeed : generatorRef.soulDataArray[record].DeedSprites[World.Random.Range(0, HintPictures)];
+        hintPicture.Color = byRule ? rulePictureColor : _pictureColor;
         hintPicture.GameObject.SetActive(true);
         _image.Sprite = cardFace;
+        _image.Color = byRule ? ruleFaceColor : _faceColor;
+        if (hintMark is not null)
+        {
+            // The rule card's look is the mark of a deed a rule sends down, as on the x-ray: a sinner's horns would
+            // call a kind soul wicked.
+            hintMark.Sprite = record == 0 ? heavenMark : hellMark;
+            hintMark.GameObject.SetActive(!byRule);
+        }
         // Spent as it is, the card is read, not switched off: its face and picture are drawn at full strength.
         if (_button is not null)
         {
@@ -141,7 +167,9 @@ public sealed class DeedUncover : Component
         if (_image is not null)
         {
             _image.Sprite = _cardBack;
+            _image.Color = _faceColor;
         }
         hintPicture?.GameObject.SetActive(false);
+        hintMark?.GameObject.SetActive(false);
     }
 }

@@ -171,8 +171,8 @@ public sealed class ClueTests
 
         game.Top.random = game.Top.spriteIndex;
         game.Host.TapObject("Deed Card 0");
-        string? hint = game.World.Find("Deed Card 0")!.GetComponent<DeedUncover>()!.ShownHint;
-        Assert.Contains(hint!, game.Queue.soulDataArray[1].DeedSprites);
+        var card = game.World.Find("Deed Card 0")!.GetComponent<DeedUncover>()!;
+        Assert.Equal(rules.filtersUI[0].Sprite, card.ShownHint);
 
         front.MatchRules();
         Assert.True(front.badSoul >= 1, "the desk itself does not judge the soul bound for hell");

@@ -36,6 +36,8 @@ public static class TopBarBuilder
 
     public static readonly Vector2 DeedCardSize = new(200f, 200f);
     public const float DeedHintSize = 140f;
+    public const float DeedHintMarkSize = 72f;
+    private static readonly Vector2 DeedHintMarkOverhang = new(28f, 10f);
     private const float DeedCardTop = 95f;
     private const float DeedCardStep = 215f;
     private const float DeedRowLeft = 80f;
@@ -300,8 +302,24 @@ public static class TopBarBuilder
             card.hintPicture = UiKit.Picture(hint, Color.White, catchesPointer: false);
             card.hintPicture.PreserveAspect = true;
             hint.SetActive(false);
+            DeedHintMark(refs, card);
         }
         HintsCounter(refs, row);
+    }
+
+    // A turned card wears the x-ray's badge of where its hint points, overhanging its right edge low down, clear of
+    // the reveals badge on the first card's top corner and of the card below; a card turned up by a rule wears the
+    // rule card's colours.
+    private static void DeedHintMark(SceneRefs refs, DeedUncover card)
+    {
+        var mark = UiKit.Node(refs.world, card.GameObject, "Hint Mark", UiKit.BottomRight, DeedHintMarkOverhang, new Vector2(DeedHintMarkSize, DeedHintMarkSize));
+        card.hintMark = UiKit.Picture(mark, Color.White, GoodDeedMarkPicture, catchesPointer: false);
+        card.hintMark.PreserveAspect = true;
+        card.heavenMark = GoodDeedMarkPicture;
+        card.hellMark = BadDeedMarkPicture;
+        card.ruleFaceColor = UiKit.Ember;
+        card.rulePictureColor = UiKit.Cream;
+        mark.SetActive(false);
     }
 
     // A badge on the first card's corner: how many reveals the cards may still spend. A rounded plate like the
