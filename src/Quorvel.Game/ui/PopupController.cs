@@ -242,6 +242,7 @@ public sealed class PopupController : Component
         // Today's new rules come up only over the desk: a menu in front would be switched away unseen.
         if (Progression is { } shown && (topUI is null || LevelRewardOpener.DeskInFront(topUI)) && shown.prohibitionMenu is { ActiveSelf: false })
         {
+            shown.prohibitionMenu.GetComponent<RulesHeading>()?.AnnounceNewRules();
             shown.EnableMenu(shown.prohibitionMenu);
         }
         ClosePopup(id);

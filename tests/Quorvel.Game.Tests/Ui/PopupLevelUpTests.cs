@@ -2,6 +2,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Rules;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Tests.Scenario;
 using Quorvel.Game.Ui;
@@ -75,6 +76,34 @@ public sealed class PopupLevelUpTests : IDisposable
         _run.Host.Step();
         Assert.True(Menus.prohibitionMenu.ActiveSelf, "the new rules did not come up after the reward at the desk");
     }
+
+    [Theory]
+    [InlineData(1, "A new rule!")]
+    [InlineData(3, "New rules!")]
+    public void The_rules_panel_that_comes_up_after_the_reward_says_its_rules_are_new_and_opened_by_hand_names_todays_rules(int rules, string heading)
+    {
+        DI<CategoryFilter>.Instance!.maxImages = rules;
+        Menus.LevelUp();
+        RunUntil(() => Reward.ActiveSelf, "the reward to come up at the desk");
+        _run.Host.RunFor(1);
+        Collect();
+        _run.Host.Step();
+
+        var panel = Menus.prohibitionMenu!;
+        Assert.True(panel.ActiveSelf, "the new rules did not come up after the reward");
+        Assert.Equal((heading, heading), Title(panel));
+
+        Menus.EnableMenu(panel);
+        RunUntil(() => !panel.ActiveSelf, "the rules panel to go");
+        Assert.True(_run.World.Ui.Tap(_run.World.Find("Rules Button")!));
+        _run.Host.Step();
+        Assert.True(panel.ActiveSelf, "the rules button opened no panel");
+        Assert.Equal(("Today's rules", "Today's rules"), Title(panel));
+    }
+
+    private static (string Title, string Shadow) Title(GameObject panel) =>
+        (panel.Transform.Find(MenuBuilder.TitlePath)!.GameObject.GetComponent<Label>()!.Text,
+         panel.Transform.Find("Ribbon/Title Shadow")!.GameObject.GetComponent<Label>()!.Text);
 
     // However the reward and a menu came to be on screen together, its collect leaves the menu where it is.
     [Fact]

@@ -4,6 +4,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Rules;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
@@ -287,6 +288,12 @@ public static class MenuBuilder
             UiKit.Write(UiKit.At(world, card, "Body Text", new Vector2(510f, 78f), new Vector2(640f, 140f)), "", 44f, UiKit.Ink).Alignment = TextAlignment.Left;
         }
         refs.rules.prohibitedParent = cards;
+        var heading = menu.AddComponent<RulesHeading>();
+        heading.title = menu.Transform.Find(TitlePath)!.GameObject.GetComponent<Label>();
+        heading.titleShadow = menu.Transform.Find(TitleShadowPath)!.GameObject.GetComponent<Label>();
+        heading.inForce = refs.Texts["prohibitionTitle"];
+        heading.newRule = refs.Texts["newRuleTitle"];
+        heading.newRules = refs.Texts["newRulesTitle"];
         return menu;
     }
 
