@@ -4,6 +4,8 @@ using Quorvel.Engine.Storage;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Souls;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Meta;
 
@@ -21,6 +23,8 @@ public sealed class DailyReward_Handler : Component
     public List<DailyReward> dailyRewards = [];
     public int lastClaimedReward;
     public bool devKeysEnabled;
+
+    private bool _opensItself;
 
     private ISaveStore Store => World.Store;
 
@@ -61,10 +65,7 @@ public sealed class DailyReward_Handler : Component
             return;
         }
         SetClaimable(true);
-        if (!(DI<Tutorial>.Instance?.TutorialRun() ?? false) && DI<GameMenu_Handler>.Instance is { } progression)
-        {
-            progression.EnableMenu(progression.dailyRewardMenu);
-        }
+        _opensItself = !(DI<Tutorial>.Instance?.TutorialRun() ?? false);
         World.Log.Write("Enable");
     }
 
@@ -73,6 +74,23 @@ public sealed class DailyReward_Handler : Component
         if (devKeysEnabled && World.Input.IsKeyPressed(Key.D))
         {
             ForgetCycle();
+        }
+        OpenWhenClear();
+    }
+
+    // The coins the angels brought while the player was away are shown first, as the start opens them too: the
+    // menu waits for their popup to close rather than coming up under it. From the first frame on, so every start
+    // has had its say.
+    private void OpenWhenClear()
+    {
+        if (!_opensItself || PanelParts.Panel(DI<TopManagement>.Instance, TopManagement.AwayMoneyPanel) is { ActiveSelf: true })
+        {
+            return;
+        }
+        _opensItself = false;
+        if (DI<GameMenu_Handler>.Instance is { } progression)
+        {
+            progression.EnableMenu(progression.dailyRewardMenu);
         }
     }
 

@@ -55,6 +55,42 @@ public sealed class AwayMoneyTests : IDisposable
         Assert.Contains(back.Log.Lines, line => line.Contains("Worker Angel money: " + expected / 2, StringComparison.Ordinal));
     }
 
+    // A restart later the same day, the first day's gift still unclaimed: the angels' coins and the gift both come up
+    // at start, one at a time.
+    [Theory]
+    [InlineData("collect")]
+    [InlineData("escape")]
+    public void The_angels_coins_come_up_first_and_the_days_gift_opens_once_they_are_taken(string take)
+    {
+        var clock = new ManualClock(LastPlayed);
+        using (var run = new AngelShop(_folder.Path, clock))
+        {
+            run.BuyAtPrice();
+        }
+        clock.Advance(TimeSpan.FromMinutes(20));
+        using var back = new AngelShop(_folder.Path, clock);
+        var gift = back.Progression.dailyRewardMenu!;
+        back.Host.TapObject(Scene.Building.OverlayBuilder.MainMenuName);
+        back.Host.RunFor(1, AngelShop.Frame);
+        Assert.True(back.AwayPanel.ActiveSelf, "the angels' coins did not come up");
+        Assert.False(gift.ActiveSelf, "the day's gift came up with the angels' coins");
+
+        int coins = back.Progression.inGameCurrency;
+        if (take == "collect")
+        {
+            Assert.True(back.World.Ui.Tap(back.AwayPanel.Transform.Find("Front/" + Scene.Building.QuestMenuBuilder.CollectName)!.GameObject));
+        }
+        else
+        {
+            back.Host.PressKey(Engine.Input.Key.Escape);
+        }
+        back.Host.Step(AngelShop.Frame);
+        back.Host.Step(AngelShop.Frame);
+        Assert.False(back.AwayPanel.ActiveSelf, $"{take} left the angels' coins up");
+        Assert.Equal(coins + back.Quests.moneyForComingBack, back.Progression.inGameCurrency);
+        Assert.True(gift.ActiveSelf, "the day's gift did not follow the angels' coins");
+    }
+
     [Fact]
     public void Without_angels_or_with_the_clock_set_back_the_popup_stays_shut()
     {

@@ -172,8 +172,10 @@ public static partial class PopupBuilder
         UiKit.Text(refs.world, front, "Body", refs.Texts["awayBody"], UiKit.Top, new Vector2(0f, BodyTop + 5f), new Vector2(740f, 90f), 44f, UiKit.Ink);
         Money(refs, front, moneyTop);
         // The quests pay these two; until they bind them, collecting only closes the popup.
-        Pair(refs, front, LowRow, QuestMenuBuilder.CollectName, refs.Texts["awayCollect"], () => SceneRefs.RaiseClose(Away),
+        var (collect, _) = Pair(refs, front, LowRow, QuestMenuBuilder.CollectName, refs.Texts["awayCollect"], () => SceneRefs.RaiseClose(Away),
             QuestMenuBuilder.DoubleName, refs.content.Quests.Text("awayDouble"), () => SceneRefs.RaiseClose(Away));
+        // Esc takes the coins as they are, the way it backs out of the other popups.
+        collect.BacksOut = true;
         return panel;
     }
 
