@@ -85,8 +85,16 @@ public sealed class DeedRevealTests
 
         Click(stage, 1);
 
+        // A soul a rule sends down is shown that rule's picture, the reason it goes down, rather than a stranger's misdeed.
         var source = heavenBound ? SoulsStage.HeavenBound : SoulsStage.HellBound;
-        Assert.True(source.deedSprites.Contains(Picture(stage, 1)!), soul);
+        if (breaksARule)
+        {
+            Assert.Equal(SoulsStage.RulePicture, Picture(stage, 1));
+        }
+        else
+        {
+            Assert.True(source.deedSprites.Contains(Picture(stage, 1)!), soul);
+        }
     }
 
     [Fact]
