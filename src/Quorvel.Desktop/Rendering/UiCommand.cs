@@ -7,7 +7,8 @@ namespace Quorvel.Desktop.Rendering;
 /// One drawing step of the interface with every value it draws from, so two frames whose steps compare equal put
 /// the same pixels on screen. Which fields matter depends on <see cref="Kind"/>; the others stay at their defaults.
 /// A rectangle, a picture or a sweep may be drawn turned by <see cref="Turn"/> degrees, clockwise on screen, about
-/// <see cref="Pivot"/>; <see cref="Target"/> is where it lies before it turns.
+/// <see cref="Pivot"/>; <see cref="Target"/> is where it lies before it turns. A step recorded inside a clip carries
+/// the clip's box in <see cref="Clip"/>.
 /// </summary>
 internal readonly record struct UiCommand(
     UiCommandKind Kind,
@@ -23,7 +24,8 @@ internal readonly record struct UiCommand(
     int FirstPoint = 0,
     int PointCount = 0,
     Vector2 Pivot = default,
-    float Turn = 0f)
+    float Turn = 0f,
+    Rectangle? Clip = null)
 {
     /// <summary>A screen rectangle holding every pixel the step may touch; empty for steps that draw nothing.</summary>
     public Rectangle Reach => Kind switch
@@ -60,6 +62,7 @@ internal readonly record struct UiCommand(
         && PointCount == other.PointCount
         && Pivot == other.Pivot
         && Turn.Equals(other.Turn)
+        && SameClip(Clip, other.Clip)
         && string.Equals(Line?.Text, other.Line?.Text, StringComparison.Ordinal);
 
     /// <summary>A point of <see cref="Target"/> where it is drawn once turned about <see cref="Pivot"/>.</summary>
@@ -88,6 +91,8 @@ internal readonly record struct UiCommand(
         var high = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new Rectangle(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
+
+    private static bool SameClip(Rectangle? a, Rectangle? b) => a is { } mine ? b is { } theirs && Same(mine, theirs) : b is null;
 
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
