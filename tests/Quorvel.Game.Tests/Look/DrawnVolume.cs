@@ -16,11 +16,13 @@ internal static class DrawnVolume
         return Vector3.Transform(point, toShape);
     }
 
-    public static bool Contains(MeshVisual visual, Vector3 point)
+    public static bool Contains(MeshVisual visual, Vector3 point) => ContainsInShape(visual.Shape, InShape(visual, point));
+
+    /// <summary>Whether a point given in a shape's own unit box lies inside the shape.</summary>
+    public static bool ContainsInShape(MeshShape shape, Vector3 p)
     {
-        var p = InShape(visual, point);
         float across = new Vector2(p.X, p.Z).Length();
-        return visual.Shape switch
+        return shape switch
         {
             MeshShape.Cube => MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Y) <= 0.5f && MathF.Abs(p.Z) <= 0.5f,
             MeshShape.Sphere => p.Length() <= 0.5f,

@@ -103,7 +103,9 @@ public sealed class StageLookTests : IDisposable
         int queued = 0;
         for (int slot = 0; slot < generator.SlotCount && generator.SoulAt(slot) is { } soul; slot++)
         {
-            var feet = soul.Transform.Position;
+            // The figure may stand aside from its soul's slot so its face shows past the soul in front: the shadow lies under the figure.
+            var figure = soul.Transform.GetChild(0).Position;
+            var feet = new Vector3(figure.X, soul.Transform.Position.Y, figure.Z);
             Assert.True(drawn.Any(at => new Vector2(at.X - feet.X, at.Z - feet.Z).Length() < 0.05f && at.Y > feet.Y && at.Y < feet.Y + 0.06f),
                 $"the soul in slot {slot} at {feet} has no shadow at its feet among {string.Join(", ", drawn)}");
             queued++;

@@ -190,10 +190,10 @@ public sealed class SceneStructureTests : IDisposable
         var child = Assert.Single(variants.Children);
         Assert.Same(shown, child.GameObject);
         Assert.Equal("Variant 30", shown.Name);
-        Assert.All(new[] { "Head", "Eye Left", "Eye Right", "Mouth", "Body", "Legs", "Hat" },
+        Assert.All(new[] { "Head", "Head Turn/Eye Left", "Head Turn/Eye Right", "Head Turn/Mouth", "Body", "Legs", "Head Turn/Hat" },
             part => Assert.NotNull(child.Find(part)?.GameObject.GetComponent<MeshVisual>()));
         // A brim wider than the head under a narrower crown: a hat, not a box on the head.
-        float Width(string part) => child.Find(part)!.GameObject.GetComponent<MeshVisual>()!.Size.X;
+        float Width(string part) => (child.Find(part) ?? child.Find("Head Turn/" + part))!.GameObject.GetComponent<MeshVisual>()!.Size.X;
         Assert.True(Width("Hat Brim") > Width("Head") && Width("Head") > Width("Hat"), "the hat has no brim standing out past the head");
     }
 

@@ -32,7 +32,7 @@ public sealed class SoulShadows : Component
             var souls = spawner.Transform.Children;
             for (int i = 0; i < souls.Count && used < discs.Count; i++)
             {
-                if (Place(discs[used], souls[i].Position))
+                if (Place(discs[used], Feet(souls[i])))
                 {
                     used++;
                 }
@@ -42,6 +42,14 @@ public sealed class SoulShadows : Component
         {
             discs[i].Enabled = false;
         }
+    }
+
+    // Under the drawn figure, which may stand aside from its soul in the queue, at the soul's own height.
+    private static Vector3 Feet(Transform soul)
+    {
+        var at = soul.Position;
+        var figure = soul.ChildCount > 0 ? soul.GetChild(0).Position : at;
+        return new Vector3(figure.X, at.Y, figure.Z);
     }
 
     private bool Place(MeshVisual disc, Vector3 feet)

@@ -4,7 +4,6 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Effects;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Physics;
-using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Game.Scene.Data;
 using Quorvel.Game.Souls;
@@ -27,21 +26,20 @@ public static class SoulTemplates
     public static readonly Vector3 BodyCenter = new(0f, 0.8f, 0f);
     public static readonly Vector3 BodySize = new(0.6f, 1.6f, 0.5f);
 
-    private static readonly Color ShadowColor = new(0.25f, 0.22f, 0.35f, 0.35f);
-
     public static List<Prefab> Build(GameContent content)
     {
         // Worked out once for every clone: a soul is as cheap to make with a hundred thousand variants as with ten.
         var kinds = content.Humans.variants.Select(variant => content.Souls.souls[variant.soul]).ToList();
+        var wardrobe = new SoulWardrobe(content.Humans);
         var templates = new List<Prefab>();
         foreach (var template in content.Humans.templates)
         {
-            templates.Add(new Prefab(template.name, world => Soul(world, content, template, kinds)));
+            templates.Add(new Prefab(template.name, world => Soul(world, content, template, kinds, wardrobe)));
         }
         return templates;
     }
 
-    private static GameObject Soul(World world, GameContent content, HumanTemplateRecord template, IReadOnlyList<SoulData> kinds)
+    private static GameObject Soul(World world, GameContent content, HumanTemplateRecord template, IReadOnlyList<SoulData> kinds, SoulWardrobe wardrobe)
     {
         var root = world.CreateObject($"Soul ({template.name})");
         root.AddComponent<Rigidbody>();
@@ -60,6 +58,7 @@ public static class SoulTemplates
         var figure = models.AddComponent<SoulFigure>();
         figure.looks = content.Humans.variants;
         figure.template = template;
+        figure.wardrobe = wardrobe;
 
         var smoke = Shapes.Empty(world, root.Transform, SmokeName, new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEffect>();
         smoke.PlayOnAwake = false;
@@ -75,7 +74,8 @@ public static class SoulTemplates
         smoke.Gravity = -0.05f;
         smoke.StartColor = new Color(0.96f, 0.96f, 1f, 0.9f);
 
-        figure.shadow = Shapes.Add(world, root.Transform, ShadowName, MeshShape.Cylinder, ShadowColor, new Vector3(0f, 0.01f, 0f), new Vector3(0.62f, 0.01f, 0.62f)).Transform;
+        // The stage's blob shadows lie under the figures; the soul keeps the place of its own shadow in its children.
+        Shapes.Empty(world, root.Transform, ShadowName, new Vector3(0f, 0.01f, 0f));
 
         // Wings sweep up from behind the shoulders and the halo floats over the head: a soul on its way up reads as
         // an angel from any side.

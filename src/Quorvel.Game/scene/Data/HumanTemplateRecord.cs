@@ -2,7 +2,10 @@ using Quorvel.Engine.Content;
 
 namespace Quorvel.Game.Scene.Data;
 
-/// <summary>One soul template: every template carries all figure variants and adds its own accessory.</summary>
+/// <summary>
+/// One soul template: every template carries all figure variants and adds its own accessory. A hat is the top hat
+/// its souls ask for in its colour, worn unless too many souls about wear one already.
+/// </summary>
 public sealed class HumanTemplateRecord : IValidatedContent
 {
     public const string NoAccessory = "none";

@@ -11,8 +11,11 @@ public sealed class HumanVariantRecord : IValidatedContent
     public const string Cap = "cap";
     public const string Beanie = "beanie";
     public const string Bow = "bow";
+    public const string TopHat = "tophat";
+    public const string SunHat = "sunhat";
+    public const string Bald = "bald";
 
-    private static readonly string[] HairStyles = ["short", "bald", "spiky", "curly", "long", "bun", "bob"];
+    private static readonly string[] HairStyles = ["short", Bald, "spiky", "curly", "long", "bun", "bob"];
     private static readonly string[] Builds = ["slim", "stout", "tall", "small"];
 
     public string sex = Male;
@@ -36,7 +39,7 @@ public sealed class HumanVariantRecord : IValidatedContent
         .AtLeast("soul", soul, 0)
         .OneOf("hairStyle", hairStyle, HairStyles)
         .OneOf("build", build, Builds)
-        .OneOf("hat", hat, NoHat, Cap, Beanie, Bow)
+        .OneOf("hat", hat, NoHat, Cap, Beanie, Bow, TopHat, SunHat)
         .Require(ColorText.IsValid(hatColor), "hatColor", ColorText.Fault(hatColor))
         .Require(ColorText.IsValid(skin), "skin", ColorText.Fault(skin))
         .Require(ColorText.IsValid(hair), "hair", ColorText.Fault(hair))
