@@ -97,6 +97,7 @@ internal static partial class GameIcons
         ["main_menu_cloud"] = StartScreenPictures.Cloud,
         [OverlayBuilder.GatePicture] = StartScreenPictures.Gate,
         [OverlayBuilder.BestCloudPicture] = StartScreenPictures.BestCloud,
+        [OverlayBuilder.CloudBankPicture] = StartScreenPictures.CloudBank,
         [TopBarBuilder.RuleCardBlankPicture] = RuleCardBlank,
         [SpotlightBuilder.HolePicture] = SpotlightHole.Paint,
         [SpotlightBuilder.RingPicture] = SpotlightHole.PaintRing,
@@ -118,6 +119,7 @@ internal static partial class GameIcons
     {
         [OverlayBuilder.GatePicture] = Pixels(OverlayBuilder.GateSize),
         [OverlayBuilder.BestCloudPicture] = Pixels(OverlayBuilder.BestCloudSize),
+        [OverlayBuilder.CloudBankPicture] = Pixels(OverlayBuilder.CloudBankSize),
         [TopBarBuilder.RuleCardBlankPicture] = Pixels(TopBarBuilder.RuleCardSize),
         [VideoPanelBuilder.AngelPicture] = Pixels(VideoPanelBuilder.AngelSize),
         [CounterFeedbackBuilder.RaysPicture] = (LevelRaysPicture.Side, LevelRaysPicture.Side),

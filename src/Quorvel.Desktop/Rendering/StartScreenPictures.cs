@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Game.Scene.Building;
 using Raylib_cs;
 
 namespace Quorvel.Desktop.Rendering;
@@ -71,26 +72,22 @@ internal static class StartScreenPictures
     private static readonly Color GoldLight = new(255, 234, 140, 255);
     private static readonly Color Light = new(255, 251, 228, 255);
     private static readonly Color PinkEdge = new(224, 128, 168, 255);
-    private static readonly Color Pink = new(255, 196, 220, 255);
     private static readonly Color PinkLight = new(255, 228, 238, 255);
-    private static readonly Color CloudGold = new(255, 226, 160, 255);
-    private static readonly Color CloudGoldEdge = new(222, 158, 70, 255);
     private static readonly Color Skin = new(255, 222, 192, 255);
     private static readonly Color Eye = new(46, 30, 36, 255);
     private static readonly Color Cheek = new(246, 132, 150, 210);
 
     // Where the gate stands and the floor lies, in fractions of the picture's width (it is 0.54 of that tall).
     private static readonly Vector2 GateCentre = new(0.5f, 0.22f);
-    private const float Floor = 0.45f;
+    private const float Floor = OverlayBuilder.GateFloor;
 
     /// <summary>
-    /// The golden gate of heaven with its arch, halo and soft rays, on a pink-and-gold cloud floor; a short queue of
-    /// little souls walks up to it, and the trapdoor in the floor glows with the embers below.
+    /// The golden gate of heaven with its arch, halo and soft rays; a short queue of little souls walks up to it, and
+    /// the trapdoor glows with the embers below. It stands on the cloud bank, which is a picture of its own.
     /// </summary>
     public static void Gate(IconPainter p)
     {
         Sunburst(p, GateCentre + new Vector2(0f, 0.03f), 0.24f);
-        CloudFloor(p);
         GateFrame(p);
         (float X, Color Coat, float Scale)[] queue =
         [
@@ -103,8 +100,78 @@ internal static class StartScreenPictures
         {
             Soul(p, new Vector2(x, Floor + 0.012f), coat, scale);
         }
-        FrontClouds(p);
         Trapdoor(p, new Vector2(0.8f, Floor + 0.018f));
+    }
+
+    /// <summary>
+    /// The cloud bank the gate and its souls stand on, across the whole screen and on past its sides: a row of pink
+    /// puffs behind a row of cream ones, lit from above and warmest under the gate. Every edge is soft, so it lies
+    /// under the outlined drawings without vying with them, and it melts into the sky below and at its far ends.
+    /// </summary>
+    public static unsafe void CloudBank(IconPainter p)
+    {
+        var pixels = (Color*)p.Image.Data;
+        float height = (float)p.Height / p.Size;
+        float rim = BankRimUnits / p.Size;
+        for (int y = 0; y < p.Height; y++)
+        {
+            for (int x = 0; x < p.Size; x++)
+            {
+                var point = new Vector2(x + 0.5f, y + 0.5f) / p.Size;
+                // Towards its far ends the bank wears away, so seen past the frame it ends in round puffs.
+                float end = MathF.Max(0f, BankEndReach - MathF.Min(point.X, 1f - point.X)) / BankEndReach;
+                float wear = end * end * height * 0.7f;
+                float fade = Smooth(Math.Clamp(MathF.Min(point.X, 1f - point.X) / BankEndFade, 0f, 1f))
+                    * Smooth(Math.Clamp((height - point.Y) / (height * BankFootFade), 0f, 1f));
+                var pixel = new Color(0, 0, 0, 0);
+                pixel = BankRow(pixel, point, BackRow, rim, wear, fade);
+                pixel = BankRow(pixel, point, FrontRow, rim, wear, fade);
+                pixels[y * p.Size + x] = pixel;
+            }
+        }
+    }
+
+    /// <summary>How wide the cloud bank's soft rim is, in pixels of the picture (a canvas unit each).</summary>
+    public const float BankRimUnits = 30f;
+
+    private const float BankEndReach = 0.13f;
+    private const float BankEndFade = 0.03f;
+    private const float BankFootFade = 0.45f;
+    private static readonly Vector3 BankGlow = new(255f, 232f, 178f);
+
+    // A row of puffs on a body that fills everything below their middles; the puffs' sizes wander a little along it.
+    private readonly record struct PuffRow(float Middle, float Radius, float Spacing, float Offset, Vector3 Top, Vector3 Foot);
+
+    private static readonly PuffRow BackRow = new(0.085f, 0.07f, 0.085f, 0f, new Vector3(255f, 226f, 238f), new Vector3(236f, 170f, 206f));
+    private static readonly PuffRow FrontRow = new(0.15f, 0.062f, 0.095f, 0.045f, new Vector3(255f, 250f, 242f), new Vector3(244f, 196f, 220f));
+
+    // Just inside a puff's edge the cloud turns a deeper rose: a soft outline that sets the bank off the pale sky.
+    private static readonly Vector3 BankEdge = new(232f, 160f, 198f);
+    private const float BankEdgeDepth = 2.2f;
+
+    private static Color BankRow(Color below, Vector2 point, PuffRow row, float rim, float wear, float fade)
+    {
+        float inside = point.Y - row.Middle;
+        int nearest = (int)MathF.Round((point.X - row.Offset) / row.Spacing);
+        for (int k = nearest - 1; k <= nearest + 1; k++)
+        {
+            float radius = row.Radius * (1f + 0.22f * MathF.Sin(k * 2.3f + row.Offset * 40f));
+            var centre = new Vector2(row.Offset + k * row.Spacing, row.Middle);
+            inside = MathF.Max(inside, radius - Vector2.Distance(point, centre));
+        }
+        inside -= wear;
+        float cover = Smooth(Math.Clamp(inside / rim, 0f, 1f)) * fade;
+        if (cover <= 0f)
+        {
+            return below;
+        }
+        // Lit from above: bright along the puffs' crowns, pinker towards the foot, and golden under the gate.
+        float depth = Smooth(Math.Clamp((point.Y - row.Middle + row.Radius) / (row.Radius * 3f), 0f, 1f));
+        var colour = Vector3.Lerp(row.Top, row.Foot, depth);
+        colour = Vector3.Lerp(BankEdge, colour, Smooth(Math.Clamp(inside / (rim * BankEdgeDepth), 0f, 1f)));
+        float glow = MathF.Exp(-MathF.Pow((point.X - 0.5f) / 0.16f, 2f)) * (1f - depth) * 0.55f;
+        colour = Vector3.Lerp(colour, BankGlow, glow);
+        return IconPainter.Over(below, new Color((byte)colour.X, (byte)colour.Y, (byte)colour.Z, (byte)255), cover);
     }
 
     /// <summary>A plump cloud with a soft outline, its body wide and flat enough to write the best score on.</summary>
@@ -159,46 +226,6 @@ internal static class StartScreenPictures
                     ref var pixel = ref pixels[y * size + x];
                     pixel = IconPainter.Over(pixel, light, fall * (0.45f * fall + 0.5f * ray));
                 }
-            }
-        }
-    }
-
-    private static void CloudFloor(IconPainter p)
-    {
-        for (int i = 0; i <= 11; i++)
-        {
-            float x = 0.06f + i * 0.08f;
-            float radius = i % 2 == 0 ? 0.062f : 0.05f;
-            p.Circle(new Vector2(x, Floor + 0.02f), radius + 0.008f, PinkEdge);
-        }
-        p.RoundedRectangle(new Vector2(0.02f, Floor), new Vector2(0.98f, 0.52f), 0.03f, PinkEdge);
-        for (int i = 0; i <= 11; i++)
-        {
-            float x = 0.06f + i * 0.08f;
-            float radius = i % 2 == 0 ? 0.062f : 0.05f;
-            p.Circle(new Vector2(x, Floor + 0.02f), radius, Pink);
-            p.Circle(new Vector2(x - 0.012f, Floor + 0.0f), radius * 0.55f, PinkLight);
-        }
-        p.RoundedRectangle(new Vector2(0.028f, Floor + 0.02f), new Vector2(0.972f, 0.512f), 0.025f, Pink);
-    }
-
-    // A row of puffs along the floor's front edge, gold and pink by turns, in front of the souls' feet.
-    private static void FrontClouds(IconPainter p)
-    {
-        const int Count = 13;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < Count; i++)
-            {
-                var centre = new Vector2(0.07f + i * 0.86f / (Count - 1), 0.485f - (i % 2) * 0.008f);
-                float radius = i % 2 == 0 ? 0.042f : 0.036f;
-                if (pass == 0)
-                {
-                    p.Circle(centre, radius + 0.007f, i % 2 == 0 ? CloudGoldEdge : PinkEdge);
-                    continue;
-                }
-                p.Circle(centre, radius, i % 2 == 0 ? CloudGold : Pink);
-                p.Circle(centre - new Vector2(0.01f, 0.012f), radius * 0.5f, i % 2 == 0 ? new Color(255, 244, 214, 255) : PinkLight);
             }
         }
     }

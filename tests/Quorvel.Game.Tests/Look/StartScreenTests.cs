@@ -78,6 +78,28 @@ public sealed class StartScreenTests : IDisposable
 
         Assert.Single(sizes);
     }
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_gate_and_its_souls_stand_on_a_cloud_bank_that_runs_off_both_sides_of_the_screen(int width, int height)
+    {
+        var world = _run.World;
+        world.Screen.Resize(width, height);
+        var screen = world.Find("Start Screen/" + OverlayBuilder.MainMenuName)!;
+        var bankNode = screen.Transform.Find(OverlayBuilder.CloudBankName)?.GameObject;
+        Assert.NotNull(bankNode);
+        Assert.Equal(OverlayBuilder.CloudBankPicture, bankNode.GetComponent<Image>()!.Sprite);
+        var bank = world.Ui.GetScreenRect((RectTransform)bankNode.Transform);
+        var gate = world.Ui.GetScreenRect((RectTransform)screen.Transform.Find("Gate")!);
+
+        Assert.True(bank.X < 0f && bank.Right > width, $"the cloud bank {bank} stops short of the screen's sides");
+        // The souls' floor line is where the bank is solid under them, and the bank lies beneath the gate's drawing.
+        float scale = gate.Width / OverlayBuilder.GateSize.X;
+        Assert.Equal(bank.Y + OverlayBuilder.BankStanding * scale, gate.Y + OverlayBuilder.GateFloor * gate.Width, 1f);
+        var order = screen.Transform.Children.Select(child => child.GameObject.Name).ToList();
+        Assert.True(order.IndexOf(OverlayBuilder.CloudBankName) < order.IndexOf("Gate"), string.Join(", ", order));
+    }
+
     [Fact]
     public void The_gate_picture_fills_the_middle_between_the_title_and_the_best_score_and_covers_none_of_the_words()
     {

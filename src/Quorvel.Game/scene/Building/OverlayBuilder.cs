@@ -28,10 +28,23 @@ public static class OverlayBuilder
     public const string CloudPicture = "main_menu_cloud";
     public const string GatePicture = "main_menu_gate";
     public const string BestCloudPicture = "main_menu_best_cloud";
+    public const string CloudBankPicture = "main_menu_cloud_bank";
+    public const string CloudBankName = "Cloud Bank";
 
     /// <summary>The start screen's picture of the gate and its queue, between the title and the best score, in canvas units.</summary>
     public static readonly Vector2 GateSize = new(1000f, 540f);
     public static readonly Vector2 BestCloudSize = new(460f, 200f);
+
+    /// <summary>The start screen's cloud bank: wider than the frame, so it runs off both sides of the portrait screen.</summary>
+    public static readonly Vector2 CloudBankSize = new(1500f, 360f);
+
+    /// <summary>Where the gate picture's floor line lies, the line its souls and pillars stand on, in fractions of its width.</summary>
+    public const float GateFloor = 0.45f;
+
+    /// <summary>How far below the cloud bank's top edge the souls stand: on the back puffs' crowns, behind none of them.</summary>
+    public const float BankStanding = 135f;
+
+    private const float GateTop = 680f;
 
     // Where the start screen's clouds float, and how wide each is.
     private static readonly (Vector2 Centre, float Width)[] Clouds =
@@ -178,8 +191,12 @@ public static class OverlayBuilder
         UiKit.Picture(UiKit.Node(world, screen, "Glow", UiKit.Top, new Vector2(0f, -40f), new Vector2(1300f, 1300f)), Color.White, GlowPicture, catchesPointer: false);
         var title = UiKit.Picture(UiKit.Node(world, screen, "Title", UiKit.Top, new Vector2(0f, 430f), new Vector2(940f, 230f)), Color.White, TitlePicture, catchesPointer: false);
         title.PreserveAspect = true;
-        // The world the player is about to judge, filling the sky between the title and the best score.
-        UiKit.Picture(UiKit.Node(world, screen, "Gate", UiKit.Top, new Vector2(0f, 680f), GateSize), Color.White, GatePicture, catchesPointer: false);
+        // The world the player is about to judge, filling the sky between the title and the best score: the gate and
+        // its queue standing on a bank of cloud that runs the screen's whole width.
+        float floor = GateTop + GateFloor * GateSize.X;
+        UiKit.Picture(UiKit.Node(world, screen, CloudBankName, UiKit.Top, new Vector2(0f, floor - BankStanding), CloudBankSize), Color.White, CloudBankPicture,
+            catchesPointer: false);
+        UiKit.Picture(UiKit.Node(world, screen, "Gate", UiKit.Top, new Vector2(0f, GateTop), GateSize), Color.White, GatePicture, catchesPointer: false);
 
         var plate = UiKit.Node(world, screen, "Best Plate", UiKit.Centre, new Vector2(0f, 370f), BestCloudSize);
         UiKit.Picture(plate, Color.White, BestCloudPicture, catchesPointer: false);
