@@ -65,7 +65,8 @@ public sealed class Worker : Component
         RefusedTap.Attach(upgradeButton, _refuseUpgrade);
         var store = World.Store;
         int slot = Slot;
-        level = store.GetInt(SaveKeys.WorkerLevel(slot), 1);
+        maxLevel = worker_Config._maxLevel;
+        level = RestoredLevel(store.GetInt(SaveKeys.WorkerLevel(slot), 1), slot);
         obtainPercent = store.GetFloat(SaveKeys.ObtainPercent(slot), worker_Config._obtainChance);
         delay = store.GetFloat(SaveKeys.WorkerDelay(slot), worker_Config._delay);
         hisPrice = store.GetInt(SaveKeys.HisPrice(slot), 0);
@@ -73,7 +74,6 @@ public sealed class Worker : Component
 
         SetUpgradePrice();
         SetUpgradeLabel(UpgradeText(upgradePrice));
-        maxLevel = worker_Config._maxLevel;
         SetLevelLabel();
         if (level >= maxLevel)
         {
@@ -90,6 +90,18 @@ public sealed class Worker : Component
         {
             InvokeRepeating(_tick, delay, delay);
         }
+    }
+
+    // A level beyond the design (a damaged save, or fewer levels shipped later) restores the nearest one the shop
+    // sells: the price is the chain folded up to the level, so a huge one would hold the start for good.
+    private int RestoredLevel(int stored, int slot)
+    {
+        int restored = Math.Clamp(stored, 1, maxLevel);
+        if (restored != stored)
+        {
+            World.Log.Notice($"Saved level {stored} of angel {slot} is outside 1 to {maxLevel}; it is restored at level {restored}");
+        }
+        return restored;
     }
 
     protected override void FixedUpdate()

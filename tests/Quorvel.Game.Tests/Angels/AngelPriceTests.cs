@@ -172,4 +172,26 @@ public sealed class AngelPriceTests : IDisposable
         Assert.Equal(Workers_Handler.MaxText, run.BuyLabel);
         Assert.Contains(run.Log.Lines, line => line.Contains("outside 0 to 10", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(1_000)]
+    [InlineData(11)]
+    public void A_saved_angel_level_beyond_the_top_restores_the_angel_at_its_top_level_and_says_so(int savedLevel)
+    {
+        using (var store = new SqliteSaveStore(Path.Combine(_folder.Path, SqliteSaveStore.FileName), _ => { }))
+        {
+            store.SetInt(SaveKeys.WorkerCount, 1);
+            store.SetInt(SaveKeys.HisPrice(0), 125);
+            store.SetInt(SaveKeys.WorkerLevel(0), savedLevel);
+            store.Commit();
+        }
+        using var run = new AngelShop(_folder.Path);
+        var angel = run.Angels.Single();
+        Assert.Equal(angel.maxLevel, angel.level);
+        Assert.Equal("Level " + angel.maxLevel, angel.level_Label!.Text);
+        Assert.Equal(Worker.MaxText, Worker.ButtonLabel(angel.upgradeButton!)!.Text);
+        Assert.Contains(run.Log.Lines, line => line.Contains("angel 0 is outside 1 to " + angel.maxLevel, StringComparison.Ordinal));
+        Assert.True(run.World.ExceptionCount == 0, run.Exceptions());
+    }
 }
