@@ -51,10 +51,12 @@ internal static class Program
         {
             return session.Run(options, settings => signals.Watch(new HeadlessHost(settings)), host => HeadlessRun.Play(options, host, Console.Out));
         }
-        // Started before the store opens, so the pictures and the faces are ready by the time the window is.
-        using var painting = PicturePainting.Start();
-        using var faces = FontPreparation.Start();
-        return session.Run(options, settings => signals.Watch(new WorldHost(settings)), host => new GameWindow(options, host, signals, painting, faces).Run(),
-            refusal => MessageWindow.Show(refusal, signals), GameWindow.MissingDisplay);
+        // Without a display the session refuses before the game is built, so nothing is painted for a window that
+        // cannot open; with one, the painting starts before the store opens, ready by the time the window is.
+        string? missingDisplay = GameWindow.MissingDisplay();
+        using var painting = missingDisplay is null ? PicturePainting.Start() : null;
+        using var faces = missingDisplay is null ? FontPreparation.Start() : null;
+        return session.Run(options, settings => signals.Watch(new WorldHost(settings)), host => new GameWindow(options, host, signals, painting!, faces!).Run(),
+            refusal => MessageWindow.Show(refusal, signals), () => missingDisplay);
     }
 }
