@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 
@@ -15,6 +16,7 @@ public sealed class BalancerSignal : Component
 {
     private const float Tip = 24f;
     private const float PopSeconds = 0.3f;
+    private const float PopStart = 0.6f;
     private const float Bob = 6f;
 
     public Transform? beam;
@@ -88,8 +90,7 @@ public sealed class BalancerSignal : Component
         }
         sign.GameObject.SetActive(true);
         _shownFor += World.Time.UnscaledDeltaTime;
-        float grown = MathF.Min(1f, _shownFor / PopSeconds);
-        float size = 1f + 0.15f * MathF.Sin(grown * MathF.PI) - 0.4f * (1f - grown);
+        float size = PopStart + (1f - PopStart) * StateBlend.BackOut(MathF.Min(1f, _shownFor / PopSeconds));
         var rect = (RectTransform)sign.Transform;
         rect.LocalScale = new Vector3(size, size, 1f);
         rect.AnchoredPosition = _signPlace + new Vector2(0f, Bob * MathF.Sin(time * 2.5f));
