@@ -69,7 +69,11 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && GameObject.IsAlive && GameObject.ActiveInHierarchy;
 
     internal bool IsAwake { get; set; }
-    internal bool IsStarted { get; set; }
+    /// <summary>
+    /// True once the component has had its first frame (its <see cref="Start"/> has begun). A quit before then finds
+    /// a component that has loaded nothing, so it has nothing to save.
+    /// </summary>
+    public bool IsStarted { get; internal set; }
     internal bool IsDestroyed { get; set; }
     /// <summary>True between the <see cref="OnEnable"/> it was sent and the <see cref="OnDisable"/> that answers it.</summary>
     internal bool IsEnableNotified { get; set; }

@@ -137,9 +137,8 @@ public sealed class Quests_Handler : Component, IQuestProgress
 
     protected override void OnApplicationQuit()
     {
-        if (_loaded)
+        if (OnSave())
         {
-            OnSave();
             World.Log.Write("<color=red>Saved Progress</color>");
         }
     }
@@ -233,12 +232,15 @@ public sealed class Quests_Handler : Component, IQuestProgress
         return 1;
     }
 
-    /// <summary>Writes every achievement and row, then today's date-time as the date of the last save; nothing before the first load.</summary>
-    public void OnSave()
+    /// <summary>
+    /// Writes every achievement and row, then today's date-time as the date of the last save; before the first load
+    /// nothing, and answers false.
+    /// </summary>
+    public bool OnSave()
     {
         if (!_loaded)
         {
-            return;
+            return false;
         }
         for (int a = 0; a < achievements.Count; a++)
         {
@@ -258,6 +260,7 @@ public sealed class Quests_Handler : Component, IQuestProgress
             Store.SetInt(SaveKeys.DailyTaskMaxValue(i), task.maxValue);
         }
         Store.SetString(SaveKeys.SysString, SaveDate.Write(World.Clock.Now));
+        return true;
     }
 
     /// <summary>How many achievement and daily-task rewards wait to be taken.</summary>

@@ -32,10 +32,6 @@ public sealed class Skins_Handler : Component
     public ButtonColors equipedColors = new(Color.White, Color.Black);
     public List<Skin> skins = [];
 
-    // Nothing can change a skin before the scene's first frame, so a quit before it has nothing to save; on a
-    // fresh install it would otherwise write the shop's first state as if the player had left it so.
-    private bool _shopOpen;
-
     protected override void Awake()
     {
         foreach (var skin in skins)
@@ -72,8 +68,6 @@ public sealed class Skins_Handler : Component
         }
     }
 
-    protected override void Start() => _shopOpen = true;
-
     protected override void Update()
     {
         int coins = Coins;
@@ -86,9 +80,11 @@ public sealed class Skins_Handler : Component
         }
     }
 
+    // Nothing can change a skin before the scene's first frame, so a quit before it has nothing to save; on a
+    // fresh install it would otherwise write the shop's first state as if the player had left it so.
     protected override void OnApplicationQuit()
     {
-        if (_shopOpen)
+        if (IsStarted)
         {
             SaveSkins();
         }

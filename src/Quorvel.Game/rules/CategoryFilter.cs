@@ -78,7 +78,7 @@ public sealed class CategoryFilter : Component
     // A quit before the first frame has no rule set in force to save, and must not say it saved one.
     protected override void OnApplicationQuit()
     {
-        if (currentFilters.Count > 0)
+        if (IsStarted)
         {
             SaveFiltersProgress();
         }

@@ -172,4 +172,39 @@ public class LifecycleTests
         Assert.Equal(1, world.ExceptionCount);
         Assert.Contains(capture, l => l.Contains("Exception in Probe on 'broken'") && l.Contains("boom"));
     }
+
+    [Fact]
+    public void A_component_reads_as_started_from_its_first_frame_on_so_a_quit_hook_can_tell_a_quit_before_it()
+    {
+        var world = new World();
+        var early = world.CreateObject("early").AddComponent(new StartWitness());
+        var hidden = world.CreateObject("hidden");
+        var shut = hidden.AddComponent(new StartWitness());
+        hidden.SetActive(false);
+        Assert.False(early.IsStarted);
+
+        world.Tick(0.01f);
+        var late = world.CreateObject("late").AddComponent(new StartWitness());
+        world.Quit();
+
+        Assert.Equal((true, true), (early.StartedInStart, early.StartedAtQuit));
+        Assert.Equal((false, false), (shut.StartedInStart, shut.StartedAtQuit));
+        Assert.Equal((false, false), (late.StartedInStart, late.StartedAtQuit));
+        Assert.True(shut.QuitHeard && late.QuitHeard);
+    }
+
+    private sealed class StartWitness : Component
+    {
+        public bool StartedInStart { get; private set; }
+        public bool StartedAtQuit { get; private set; }
+        public bool QuitHeard { get; private set; }
+
+        protected internal override void Start() => StartedInStart = IsStarted;
+
+        protected internal override void OnApplicationQuit()
+        {
+            QuitHeard = true;
+            StartedAtQuit = IsStarted;
+        }
+    }
 }
