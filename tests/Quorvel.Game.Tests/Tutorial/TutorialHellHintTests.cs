@@ -55,6 +55,25 @@ public sealed class TutorialHellHintTests : IDisposable
         Assert.True(game.World.ExceptionCount == 0, game.Run.Exceptions());
     }
 
+    // A soul sent down stays the front soul while it drops and until the queue moves up; the hint must not come
+    // back over it once the desk takes taps again.
+    [Fact]
+    public void Once_its_soul_is_judged_the_hint_never_comes_back()
+    {
+        using var game = Fresh(_folder.Path, autoplay: true);
+        var hint = game.World.Find("Game Interface/" + OverlayBuilder.HellHintName)!.GetComponent<TutorialHellHint>()!;
+        bool seen = false, gone = false;
+        for (int frame = 0; frame < Frames && Tutorial.questCounter < 5; frame++)
+        {
+            game.Step();
+            bool shown = Shown(hint.page);
+            Assert.False(gone && shown, $"frame {frame}: the hint came back after its soul was judged");
+            seen |= shown;
+            gone |= seen && !shown;
+        }
+        Assert.True(gone, "the hint never came and went");
+    }
+
     [Fact]
     public void The_card_lights_the_red_button_and_says_why_the_soul_goes_down()
     {
