@@ -24,7 +24,6 @@ public sealed class Worker : Component
 
     public float obtainPercent;
     public float delay;
-    public int lastQuarterUpgradePrice;
     public int upgradePrice;
     public int hisPrice;
     public Label? level_Label;
@@ -195,11 +194,7 @@ public sealed class Worker : Component
         }
     }
 
-    private void SetUpgradePrice()
-    {
-        upgradePrice = AngelPrices.NextUpgrade(level, hisPrice);
-        lastQuarterUpgradePrice = upgradePrice / 4;
-    }
+    private void SetUpgradePrice() => upgradePrice = AngelPrices.NextUpgrade(level, hisPrice);
 
     public static string UpgradeText(int price) => "Upgrade\n$" + price.ToString("n0", CultureInfo.InvariantCulture);
 

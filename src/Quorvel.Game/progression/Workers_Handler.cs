@@ -23,7 +23,6 @@ public sealed class Workers_Handler : Component
     public int workerCount;
     public int maxWorkers = 10;
     public int workersPrice;
-    public int lastWorkerPrice;
     public Prefab? workerTemplate;
     public GameObject? angelMenu;
     public Button? buyButton;
@@ -49,8 +48,6 @@ public sealed class Workers_Handler : Component
         {
             World.Log.Notice($"Saved angel count {stored} is outside 0 to {maxWorkers}; {workerCount} angels are restored");
         }
-        float quarter = BasePrice * 0.25f;
-        World.Log.Write("Last Worker Price" + quarter.ToString(CultureInfo.InvariantCulture));
         SetPrice();
         if (workerCount >= maxWorkers)
         {
@@ -149,7 +146,6 @@ public sealed class Workers_Handler : Component
     private void SetPrice()
     {
         workersPrice = AngelPrices.NextAngel(workerCount, BasePrice);
-        lastWorkerPrice = workersPrice / 4;
     }
 
     public static string BuyText(int price) => "Buy Angel $" + price.ToString("n0", CultureInfo.InvariantCulture);

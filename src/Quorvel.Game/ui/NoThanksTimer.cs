@@ -22,7 +22,6 @@ public sealed class NoThanksTimer : Component
 
     public GameObject? noThanksButton;
     public PopupController? popupRef;
-    public bool successfullLoad;
     public float noThanksDelay = 2f;
 
     /// <summary>The ring shown on the button while it waits: its track and the part that fills.</summary>
@@ -71,11 +70,9 @@ public sealed class NoThanksTimer : Component
     /// <summary>Run by whoever opens the popup; the free choice waits after every opening, the first one too.</summary>
     public IEnumerator<object?> Appearing()
     {
-        successfullLoad = false;
         Hold();
         yield return new WaitForSeconds(noThanksDelay);
         SetLive(true);
-        successfullLoad = true;
     }
 
     private void Hold()

@@ -45,7 +45,7 @@ public sealed class PopupRowStillTests : IDisposable
             Assert.True(freePlace.X < filmPlace.X, $"{free} stands right of {film}");
 
             float waited = 0.4f;
-            while (!timer.successfullLoad)
+            while (timer.IsWaiting)
             {
                 Assert.True(freeButton.GameObject.ActiveInHierarchy, $"{free} is not shown {waited:0.00} s after the opening");
                 Assert.False(freeButton.CanClick, $"{free} is live {waited:0.00} s after the opening");

@@ -44,10 +44,8 @@ public sealed class NoThanksTests : IDisposable
             host.RunFor(1.9);
             Assert.True(Shown(id));
             Assert.False(Live(id));
-            Assert.False(Timer(id).successfullLoad);
             host.RunFor(0.2);
             Assert.True(Live(id));
-            Assert.True(Timer(id).successfullLoad);
 
             Popup(id).CloseImmediatly(id);
             host.Step();
