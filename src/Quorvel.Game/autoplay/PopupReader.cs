@@ -1,6 +1,7 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Souls;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Autoplay;
@@ -42,7 +43,7 @@ internal sealed class PopupReader
         }
         bool tapped = open switch
         {
-            Heaven => (player.Roll(player.doubleChance) && player.TapButton(Child(panel, "Front/Double reward"))) || player.TapButton(Child(panel, "Front/Collect")),
+            Heaven => (player.Roll(player.doubleChance) && player.TapButton(Child(panel, PanelParts.DoubleRewardPath))) || player.TapButton(Child(panel, "Front/Collect")),
             Hell => player.TapButton(Child(panel, "Front/Exile")),
             Offer => (player.Roll(player.hintVideoChance) && player.TapButton(Child(panel, "Front/AddHint"))) || player.TapButton(Child(panel, "Front/No Thanks")),
             LevelUp or Away => player.TapButton(Child(panel, "Front/Collect")),

@@ -20,7 +20,6 @@ public sealed partial class GameMenu_Handler : Component
     public const string PoofTag = "Poof_VFX";
     public const int DevKeyBonus = 500;
     public const string MoneyTextPath = "Front/Money Text";
-    public const string DoubleRewardPath = "Front/Double reward";
 
     private const float StarDelay = 0.5f;
 
@@ -266,7 +265,7 @@ public sealed partial class GameMenu_Handler : Component
 
         if (panel is not null)
         {
-            PanelParts.SetInteractable(panel, DoubleRewardPath, GameServices.Connected(World));
+            PanelParts.OfferFilms(World, panel);
         }
     }
 

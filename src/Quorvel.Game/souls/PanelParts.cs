@@ -1,5 +1,6 @@
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
+using Quorvel.Game.Services;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Souls;
@@ -7,6 +8,12 @@ namespace Quorvel.Game.Souls;
 /// <summary>Fills in the parts of a popup panel that the judging loop writes before the popup shows.</summary>
 internal static class PanelParts
 {
+    /// <summary>The film that doubles a popup's reward.</summary>
+    public const string DoubleRewardPath = "Front/Double reward";
+
+    /// <summary>The hell popup's film that sends the soul up after all.</summary>
+    public const string ForgivePath = "Front/Forgive";
+
     public static void SetText(GameObject panel, string path, string text)
     {
         if (panel.Transform.Find(path)?.GameObject.GetComponent<Label>() is { } label)
@@ -15,9 +22,16 @@ internal static class PanelParts
         }
     }
 
-    // The video buttons need the network; when it is back they work again, so the flag follows the connection
-    // both ways instead of staying off after one offline moment.
-    public static void SetInteractable(GameObject panel, string path, bool interactable)
+    // The films need the network; when it is back they work again, so their buttons follow the connection both ways
+    // instead of staying off after one offline moment. A popup without one of them leaves it out.
+    public static void OfferFilms(World world, GameObject panel)
+    {
+        bool connected = GameServices.Connected(world);
+        SetInteractable(panel, DoubleRewardPath, connected);
+        SetInteractable(panel, ForgivePath, connected);
+    }
+
+    private static void SetInteractable(GameObject panel, string path, bool interactable)
     {
         if (panel.Transform.Find(path)?.GameObject.GetComponent<Button>() is { } button)
         {

@@ -11,7 +11,6 @@ using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
 using Quorvel.Game.Rules;
-using Quorvel.Game.Services;
 using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Souls;
@@ -431,10 +430,7 @@ public sealed class PlayerSelector : Component
         {
             return;
         }
-        // Both films need the network, as the heaven popup's Double does.
-        bool connected = GameServices.Connected(World);
-        PanelParts.SetInteractable(panel, "Front/Forgive", connected);
-        PanelParts.SetInteractable(panel, "Front/Double reward", connected);
+        PanelParts.OfferFilms(World, panel);
         PanelParts.SetText(panel, "Front/SoulType", front.HellStory());
         PanelParts.SetText(panel, "Front/Money Text", (DI<GameMenu_Handler>.Instance?.currencyPerLevel ?? 0).ToString("n0"));
         PanelParts.StartNoThanks(this, panel);

@@ -279,7 +279,7 @@ public sealed class SoulBehaviour : Component
         {
             return;
         }
-        PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
+        PanelParts.OfferFilms(World, panel);
         PanelParts.SetText(panel, "Front/SoulType", Story());
         PanelParts.SetText(panel, "Front/Money Text", CoinRate.ToString("n0"));
         PanelParts.StartNoThanks(top, panel);
@@ -294,7 +294,7 @@ public sealed class SoulBehaviour : Component
             top.OpenOrClose_Popup(HellPopup, true);
             if (PanelParts.Panel(top, HellPopup) is { } panel)
             {
-                PanelParts.SetInteractable(panel, "Front/Double reward", GameServices.Connected(World));
+                PanelParts.OfferFilms(World, panel);
                 PanelParts.SetText(panel, "SoulType", HellStory());
                 PanelParts.StartNoThanks(top, panel);
             }
