@@ -48,7 +48,9 @@ public static class SoulFigureParts
         {
             Hair(world, head, look.hairStyle, Color.FromHex(outfit.Hair));
         }
-        var hatColor = Color.FromHex(template.accessory == HumanTemplateRecord.Hat ? template.accessoryColor : look.hatColor);
+        // The template's colour is its top hat's: any other hat its souls end up in is the variant's own.
+        bool templateHat = template.accessory == HumanTemplateRecord.Hat && outfit.Headwear == HumanVariantRecord.TopHat;
+        var hatColor = Color.FromHex(templateHat ? template.accessoryColor : look.hatColor);
         Headwear(world, head, outfit.Headwear, hatColor);
         if (template.accessory == HumanTemplateRecord.Backpack)
         {
@@ -70,7 +72,7 @@ public static class SoulFigureParts
         OnHead(world, head, "Cheek Left", CheekColor, -0.215f, -0.085f, cheek);
         OnHead(world, head, "Cheek Right", CheekColor, 0.215f, -0.085f, cheek);
         // The mouth's top half leans back under the skin, so what shows is its lower half: an open smile.
-        OnHead(world, head, "Mouth", MouthColor, 0f, -0.125f, new Vector3(0.17f, 0.11f, 0.05f)).Transform.LocalRotation *= Rotations.FromEuler(-35f, 0f, 0f);
+        OnHead(world, head, "Mouth", MouthColor, 0f, -0.115f, new Vector3(0.19f, 0.13f, 0.05f)).Transform.LocalRotation *= Rotations.FromEuler(-50f, 0f, 0f);
     }
 
     // A face part sits on the head's front at (x, y), its middle a hair under the skin so it shows as a raised patch
