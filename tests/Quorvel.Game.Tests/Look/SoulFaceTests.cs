@@ -51,6 +51,48 @@ public sealed class SoulFaceTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
     }
 
+    // The scanner's hoop rises around the front soul: whatever it wears, every part of a figure stays inside the
+    // hoop's hole, or the ring would cut through a brim or a bun on screen.
+    [Fact]
+    public void Every_figure_fits_inside_the_scanners_hoop()
+    {
+        var humans = GameContent.Load(GameRun.ShippedContent()).Humans;
+        var world = new World(new WorldOptions());
+        float hole = DrawnVolume.RingHole * StageGeometry.ScannerHoopSize;
+        var faults = new List<string>();
+        foreach (var template in humans.templates)
+        {
+            for (int variant = 0; variant < humans.variants.Count; variant++)
+            {
+                foreach (string headwear in SoulWardrobe.HeadLooks)
+                {
+                    var soul = Figure(world, humans.variants[variant], template, headwear, 0);
+                    var centre = soul.Transform.Position;
+                    var parts = new List<MeshVisual>();
+                    soul.GetComponentsInChildren(parts);
+                    foreach (var part in parts)
+                    {
+                        float reach = Outline.Max(point => new Vector2(Vector3.Transform(point, part.ShapeToWorld).X - centre.X, Vector3.Transform(point, part.ShapeToWorld).Z - centre.Z).Length());
+                        if (reach >= hole)
+                        {
+                            faults.Add($"{template.name} variant {variant} in a {headwear}: its {part.GameObject.Name} reaches {reach:0.00} from the middle, past the hoop's hole of {hole:0.00}");
+                        }
+                    }
+                    world.Destroy(soul);
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(12)));
+    }
+
+    // Points round a unit shape's widest outline: the ends of its axes and the diagonals between them.
+    private static readonly Vector3[] Outline =
+    [
+        .. Enumerable.Range(0, 16).Select(i => new Vector3(0.5f * MathF.Cos(i * MathF.PI / 8f), 0f, 0.5f * MathF.Sin(i * MathF.PI / 8f))),
+        .. Enumerable.Range(0, 16).Select(i => new Vector3(0.5f * MathF.Cos(i * MathF.PI / 8f), 0.5f * MathF.Sin(i * MathF.PI / 8f), 0f)),
+        .. Enumerable.Range(0, 16).Select(i => new Vector3(0f, 0.5f * MathF.Cos(i * MathF.PI / 8f), 0.5f * MathF.Sin(i * MathF.PI / 8f))),
+    ];
+
     // A figure stands where a queued soul does, turned to face the judge as the first wave is.
     private static GameObject Figure(World world, HumanVariantRecord look, HumanTemplateRecord template, string headwear, int slot)
     {

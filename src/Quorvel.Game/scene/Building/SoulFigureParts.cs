@@ -85,32 +85,34 @@ public static class SoulFigureParts
         return part;
     }
 
-    // Hair covers the crown, the sides and the back and comes down to the brow, never to the eyes. A bald head has
+    // Everything on the head stays within the scanner's hoop around the soul, tipped back as it is.
+    // Hair covers the crown, the sides and the back and comes down to the brow, never to the eyes. It sits well up
+    // and back on the head so it meets the skin at a steep angle: a clean hairline rather than a ragged one. A bald head has
     // no hair to draw: a shiny pate is look enough.
     private static void Hair(World world, Transform head, string style, Color color)
     {
         switch (style)
         {
             case "short":
-                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.1f, -0.06f), new Vector3(0.76f, 0.6f, 0.74f));
+                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.05f), new Vector3(0.78f, 0.62f, 0.72f));
                 break;
             case "spiky":
-                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.1f, -0.06f), new Vector3(0.76f, 0.6f, 0.74f));
-                Part(world, head, "Hair Tuft", MeshShape.Cone, color, new Vector3(0f, 0.4f, -0.06f), new Vector3(0.46f, 0.3f, 0.46f));
+                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.05f), new Vector3(0.78f, 0.62f, 0.72f));
+                Part(world, head, "Hair Tuft", MeshShape.Cone, color, new Vector3(0f, 0.46f, 0.02f), new Vector3(0.4f, 0.3f, 0.4f));
                 break;
             case "curly":
-                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.08f), new Vector3(0.84f, 0.62f, 0.8f));
+                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.2f, -0.04f), new Vector3(0.84f, 0.64f, 0.74f));
                 break;
             case "long":
-                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.1f, -0.06f), new Vector3(0.78f, 0.6f, 0.74f));
+                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.05f), new Vector3(0.8f, 0.62f, 0.72f));
                 Part(world, head, "Hair Tail", MeshShape.Capsule, color, new Vector3(0f, -0.14f, -0.2f), new Vector3(0.74f, 0.28f, 0.36f));
                 break;
             case "bun":
-                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.1f, -0.06f), new Vector3(0.76f, 0.6f, 0.74f));
-                Part(world, head, "Hair Bun", MeshShape.Sphere, color, new Vector3(0f, 0.38f, -0.16f), new Vector3(0.3f));
+                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.05f), new Vector3(0.78f, 0.62f, 0.72f));
+                Part(world, head, "Hair Bun", MeshShape.Sphere, color, new Vector3(0f, 0.46f, -0.12f), new Vector3(0.3f));
                 break;
             case "bob":
-                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.06f, -0.06f), new Vector3(0.82f, 0.64f, 0.76f));
+                Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.12f, -0.05f), new Vector3(0.84f, 0.7f, 0.74f));
                 break;
         }
     }
@@ -119,10 +121,10 @@ public static class SoulFigureParts
     {
         switch (headwear)
         {
-            // Worn back to front, so the peak never shades the face from the camera.
+            // The peak juts out over the brow, above the line from the camera to the eyes.
             case HumanVariantRecord.Cap:
                 Part(world, head, "Cap", MeshShape.Sphere, color, new Vector3(0f, 0.19f, -0.03f), new Vector3(0.76f, 0.46f, 0.74f));
-                Part(world, head, "Cap Peak", MeshShape.Cube, color, new Vector3(0f, 0.14f, -0.4f), new Vector3(0.36f, 0.05f, 0.22f));
+                Part(world, head, "Cap Peak", MeshShape.Cube, color, new Vector3(0f, 0.24f, 0.36f), new Vector3(0.34f, 0.04f, 0.2f));
                 break;
             case HumanVariantRecord.Beanie:
                 Part(world, head, "Beanie", MeshShape.Sphere, color, new Vector3(0f, 0.22f, -0.02f), new Vector3(0.78f, 0.5f, 0.76f));
@@ -134,12 +136,12 @@ public static class SoulFigureParts
                 break;
             // A wide brim under a tall crown reads as a hat from the camera above, where a lone cylinder read as a box.
             case HumanVariantRecord.TopHat:
-                Part(world, head, "Hat Brim", MeshShape.Cylinder, color, new Vector3(0f, 0.3f, -0.02f), new Vector3(0.76f, 0.04f, 0.76f));
+                Part(world, head, "Hat Brim", MeshShape.Cylinder, color, new Vector3(0f, 0.3f, -0.02f), new Vector3(0.74f, 0.04f, 0.74f));
                 Part(world, head, "Hat", MeshShape.Cylinder, color, new Vector3(0f, 0.5f, -0.03f), new Vector3(0.44f, 0.38f, 0.44f));
                 break;
             case HumanVariantRecord.SunHat:
-                Part(world, head, "Sun Hat Brim", MeshShape.Cylinder, color, new Vector3(0f, 0.25f, -0.02f), new Vector3(0.96f, 0.035f, 0.96f));
-                Part(world, head, "Sun Hat", MeshShape.Sphere, color, new Vector3(0f, 0.3f, -0.03f), new Vector3(0.58f, 0.36f, 0.58f));
+                Part(world, head, "Sun Hat Brim", MeshShape.Cylinder, color, new Vector3(0f, 0.25f, 0.04f), new Vector3(0.86f, 0.035f, 0.86f));
+                Part(world, head, "Sun Hat", MeshShape.Sphere, color, new Vector3(0f, 0.3f, 0f), new Vector3(0.58f, 0.36f, 0.58f));
                 break;
         }
     }
