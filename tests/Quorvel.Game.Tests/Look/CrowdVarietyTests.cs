@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Game.Frame;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Scene.Building;
@@ -10,7 +11,7 @@ namespace Quorvel.Game.Tests.Look;
 /// <summary>
 /// A queue reads as a crowd of different people: whatever the seeded draws give, the souls in the scene at once wear
 /// several head looks, none of them on more than a third of a full queue, in more than a couple of hair colours and
-/// shirts.
+/// shirts; and whatever a soul wears, its halo floats over it.
 /// </summary>
 public sealed class CrowdVarietyTests : IDisposable
 {
@@ -65,6 +66,47 @@ public sealed class CrowdVarietyTests : IDisposable
         Assert.True(crowdest >= 7, $"at most {crowdest} souls were in the scene at once, so no full queue was looked at");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(10)));
     }
+
+    // A saved soul's halo shows over its head on the way up: it must float clear of a top hat, a bun or a tuft.
+    [Fact]
+    public void Every_souls_halo_floats_over_what_it_wears()
+    {
+        using var run = new GameRun(Path.Combine(_folder.Path, "halo"), new GameOptions { Autoplay = true, SkipTutorial = true });
+        var checkedSouls = new HashSet<Engine.Core.Transform>();
+        var faults = new List<string>();
+        for (int sample = 0; sample < 120; sample++)
+        {
+            run.Host.RunFor(0.5f, 0.05f);
+            foreach (var soul in DI<SoulGenerator>.Instance!.Transform.Children)
+            {
+                if (soul.GetChild(0).GameObject.GetComponent<SoulFigure>() is not { Outfit: { } outfit } || !checkedSouls.Add(soul))
+                {
+                    continue;
+                }
+                var halo = soul.Find(SoulTemplates.HaloName)!.GameObject.GetComponent<Engine.Rendering.MeshVisual>()!;
+                float underHalo = Vector3.Transform(new Vector3(0f, -0.5f, 0f), halo.ShapeToWorld).Y;
+                var parts = new List<Engine.Rendering.MeshVisual>();
+                soul.GetChild(0).GameObject.GetComponentsInChildren(parts);
+                foreach (var part in parts)
+                {
+                    float top = Tops.Max(end => Vector3.Transform(end, part.ShapeToWorld).Y);
+                    if (top >= underHalo)
+                    {
+                        faults.Add($"a soul in a {outfit.Headwear}: its {part.GameObject.Name} reaches {top:0.00}, into its halo at {underHalo:0.00}");
+                    }
+                }
+            }
+        }
+        Assert.True(checkedSouls.Count >= 10, $"only {checkedSouls.Count} souls were looked at");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(10)));
+    }
+
+    // Points round a unit shape's outline where its top may be, tipped as it is.
+    private static readonly Vector3[] Tops =
+    [
+        .. Enumerable.Range(0, 16).Select(i => new Vector3(0f, 0.5f * MathF.Cos(i * MathF.PI / 8f), 0.5f * MathF.Sin(i * MathF.PI / 8f))),
+        .. Enumerable.Range(0, 16).Select(i => new Vector3(0.5f * MathF.Cos(i * MathF.PI / 8f), 0.5f * MathF.Sin(i * MathF.PI / 8f), 0f)),
+    ];
 
     // With no more than two alike, n things come in at least half as many kinds.
     private static int Half(int count) => (count + 1) / 2;

@@ -17,6 +17,9 @@ public sealed class SoulFigure : Component
     // shows past the one in front of it from the camera behind the judge.
     public const float QueueStagger = 0.5f;
 
+    /// <summary>How far over the top of a figure its halo floats at the least.</summary>
+    public const float HaloClearance = 0.12f;
+
     /// <summary>The looks of the variants, by variant number.</summary>
     public List<HumanVariantRecord> looks = [];
     public HumanTemplateRecord template = new();
@@ -38,7 +41,17 @@ public sealed class SoulFigure : Component
         {
             var outfit = wardrobe.Dress(looks[number], template, WornAround());
             Outfit = outfit;
-            SoulFigureParts.Build(World, shown.Transform, looks[number], template, outfit);
+            float top = SoulFigureParts.Build(World, shown.Transform, looks[number], template, outfit);
+            RaiseHalo(top);
+        }
+    }
+
+    // The halo shown on the way up floats clear over whatever the figure wears, a top hat or a bun.
+    private void RaiseHalo(float top)
+    {
+        if (Transform.Parent?.Find(SoulTemplates.HaloName) is { } halo && halo.LocalPosition.Y < top + HaloClearance)
+        {
+            halo.LocalPosition = halo.LocalPosition with { Y = top + HaloClearance };
         }
     }
 

@@ -29,7 +29,8 @@ public static class SoulFigureParts
     private static readonly Color MouthColor = Color.FromHex("#8A2438");
     private static readonly Color CheekColor = Color.FromHex("#FF7F8E");
 
-    public static void Build(World world, Transform parent, HumanVariantRecord look, HumanTemplateRecord template, SoulOutfit outfit)
+    /// <summary>Builds the figure under <paramref name="parent"/> and gives the height of its top over the figure's feet.</summary>
+    public static float Build(World world, Transform parent, HumanVariantRecord look, HumanTemplateRecord template, SoulOutfit outfit)
     {
         var (width, height) = Proportions(look.build);
         var skin = Color.FromHex(look.skin);
@@ -46,7 +47,7 @@ public static class SoulFigureParts
         Face(world, head);
         if (outfit.Hair.Length > 0)
         {
-            Hair(world, head, look.hairStyle, Color.FromHex(outfit.Hair));
+            Hair(world, head, look.hairStyle, Color.FromHex(outfit.Hair), outfit.Headwear is HumanVariantRecord.NoHat or HumanVariantRecord.Bow);
         }
         // The template's colour is its top hat's: any other hat its souls end up in is the variant's own.
         bool templateHat = template.accessory == HumanTemplateRecord.Hat && outfit.Headwear == HumanVariantRecord.TopHat;
@@ -57,6 +58,24 @@ public static class SoulFigureParts
             // A rounded pack: what shows past the shoulders reads as luggage, where a box read as a hat.
             Part(world, parent, "Backpack", MeshShape.Capsule, Color.FromHex(template.accessoryColor), new Vector3(0f, 0.52f * height, -0.3f), new Vector3(0.42f, 0.18f * height, 0.2f));
         }
+        return Top(parent);
+    }
+
+    // The highest point of any part, tipped as it is: the ends of each shape's axes, a capsule's ends one unit out.
+    private static float Top(Transform figure)
+    {
+        var parts = new List<MeshVisual>();
+        figure.GameObject.GetComponentsInChildren(parts);
+        float top = 0f;
+        foreach (var part in parts)
+        {
+            float reach = part.Shape == MeshShape.Capsule ? 1f : 0.5f;
+            foreach (var end in new[] { new Vector3(0f, reach, 0f), new Vector3(0f, -reach, 0f), new Vector3(0f, 0f, 0.5f), new Vector3(0f, 0f, -0.5f), new Vector3(0.5f, 0f, 0f), new Vector3(-0.5f, 0f, 0f) })
+            {
+                top = MathF.Max(top, figure.InverseTransformPoint(Vector3.Transform(end, part.ShapeToWorld)).Y);
+            }
+        }
+        return top;
     }
 
     // Big dark eyes with a white glint, rosy cheeks and a small open smile, all a little proud of the
@@ -85,11 +104,11 @@ public static class SoulFigureParts
         return part;
     }
 
-    // Everything on the head stays within the scanner's hoop around the soul, tipped back as it is.
     // Hair covers the crown, the sides and the back and comes down to the brow, never to the eyes. It sits well up
-    // and back on the head so it meets the skin at a steep angle: a clean hairline rather than a ragged one. A bald head has
-    // no hair to draw: a shiny pate is look enough.
-    private static void Hair(World world, Transform head, string style, Color color)
+    // and back on the head so it meets the skin at a steep angle: a clean hairline rather than a ragged one; tipped
+    // back with the head, it stays within the scanner's hoop around the soul. A tuft or a bun on the crown goes under
+    // a hat rather than through it. A bald head has no hair to draw: a shiny pate is look enough.
+    private static void Hair(World world, Transform head, string style, Color color, bool crownBare)
     {
         switch (style)
         {
@@ -98,7 +117,10 @@ public static class SoulFigureParts
                 break;
             case "spiky":
                 Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.05f), new Vector3(0.78f, 0.62f, 0.72f));
-                Part(world, head, "Hair Tuft", MeshShape.Cone, color, new Vector3(0f, 0.46f, 0.02f), new Vector3(0.4f, 0.3f, 0.4f));
+                if (crownBare)
+                {
+                    Part(world, head, "Hair Tuft", MeshShape.Cone, color, new Vector3(0f, 0.46f, 0.02f), new Vector3(0.4f, 0.3f, 0.4f));
+                }
                 break;
             case "curly":
                 Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.2f, -0.04f), new Vector3(0.84f, 0.64f, 0.74f));
@@ -109,7 +131,10 @@ public static class SoulFigureParts
                 break;
             case "bun":
                 Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.05f), new Vector3(0.78f, 0.62f, 0.72f));
-                Part(world, head, "Hair Bun", MeshShape.Sphere, color, new Vector3(0f, 0.46f, -0.12f), new Vector3(0.3f));
+                if (crownBare)
+                {
+                    Part(world, head, "Hair Bun", MeshShape.Sphere, color, new Vector3(0f, 0.46f, -0.12f), new Vector3(0.3f));
+                }
                 break;
             case "bob":
                 Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.12f, -0.05f), new Vector3(0.84f, 0.7f, 0.74f));
