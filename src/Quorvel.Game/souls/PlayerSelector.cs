@@ -388,7 +388,7 @@ public sealed class PlayerSelector : Component
         }
         front.MatchRules();
         hell = true;
-        if (front.soulData.currentDeed == SoulData.DeedType.Bad || front.badSoul >= 1)
+        if (front.BoundForHell)
         {
             // A correct hell decision waits for the hell popup: exile or forgiveness starts the decision wait.
             correctHellChoice = true;

@@ -202,14 +202,17 @@ public sealed class SoulBehaviour : Component
     }
 
     /// <summary>
-    /// Where this soul belongs as the hints should tell it: its record's choice, unless the deed it shows falls
-    /// under a rule card in force, which sends even a good soul down. A paid hint that pointed such a soul up
-    /// would cost the player the wrong-choice penalty for trusting it.
+    /// Whether this soul belongs in hell under the rules in force now: a bad deed sends it down, and so does a good
+    /// deed a rule card in force shows. The verdict, the x-ray and the hints all ask this, so a paid hint or the
+    /// x-ray's frame never points a soul where the verdict would call wrong.
     /// </summary>
-    public string BelongsIn() =>
-        soulData.currentDeed == SoulData.DeedType.Good && DI<CategoryFilter>.Instance is { } rules && MatchedCard(rules) >= 0
-            ? "hell"
-            : soulCorrectChoice;
+    public bool BoundForHell => soulData.currentDeed == SoulData.DeedType.Bad || RuleCardOfDeed() >= 0;
+
+    /// <summary>
+    /// Where this soul belongs, in the words of the desk's buttons: "hell" when it is bound there, else its record's
+    /// choice, which the soul book holds to "heaven" for every good deed.
+    /// </summary>
+    public string BelongsIn() => BoundForHell ? "hell" : soulCorrectChoice;
 
     /// <summary>The rule card in force whose picture is the deed this soul shows, or -1 when no rule covers it.</summary>
     public int RuleCardOfDeed() => DI<CategoryFilter>.Instance is { } rules ? MatchedCard(rules) : -1;
@@ -321,7 +324,7 @@ public sealed class SoulBehaviour : Component
         if (PanelParts.Panel(top, WrongPopup) is { } panel)
         {
             PanelParts.SetText(panel, "Red Square/SoulType", Story());
-            panel.GetComponent<WrongCallNotice>()?.Show(soulData.currentDeed == SoulData.DeedType.Bad || BelowByRule, BelowByRule ? hisFilter?.description : null);
+            panel.GetComponent<WrongCallNotice>()?.Show(BoundForHell, BelowByRule ? hisFilter?.description : null);
         }
     }
 

@@ -150,7 +150,7 @@ public sealed class TopManagement : Component
             xRayResult.Sprite = front.soulDeed;
         }
         bool underRule = front.RuleCardOfDeed() >= 0;
-        bool down = underRule || front.soulData.currentDeed == SoulData.DeedType.Bad;
+        bool down = front.BoundForHell;
         var frameColor = down ? badDeedColor : goodDeedColor;
         if (xRayFrame is not null)
         {
