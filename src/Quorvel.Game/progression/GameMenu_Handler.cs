@@ -36,6 +36,9 @@ public sealed partial class GameMenu_Handler : Component
     public GameObject? dailyTasksMenu;
     public GameObject? dailyRewardMenu;
     public GameObject? prohibitionMenu;
+
+    /// <summary>The rules menu's heading, which announces a new rule set when the level reward opens the menu.</summary>
+    public RulesHeading? rulesHeading;
     public GameObject? skinsMenu;
     public GameObject? background;
     public int inGameCurrency;

@@ -82,7 +82,9 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         TutorialBuilder.Build(refs);
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
         VideoPanelBuilder.Build(refs, options.Ads);
-        quests.notices = ToastBuilder.Build(refs);
+        var toast = ToastBuilder.Build(refs);
+        quests.notices = toast;
+        PopupBuilder.AnswerLockedFilmsWith(refs, toast);
         CounterFeedbackBuilder.Build(refs);
 
         Wire(refs, parts);

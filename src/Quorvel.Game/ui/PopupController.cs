@@ -29,6 +29,9 @@ public sealed class PopupController : Component
     /// <summary>What a player who presses a film offer locked for want of a connection is told.</summary>
     public string noFilmLine = "";
 
+    /// <summary>The scene's notice pill, which answers a press on a locked film.</summary>
+    public Toast? toast;
+
     private readonly Action<int> _closeHandler;
     private Sequence? _closing;
 
@@ -242,7 +245,7 @@ public sealed class PopupController : Component
         // Today's new rules come up only over the desk: a menu in front would be switched away unseen.
         if (Progression is { } shown && (topUI is null || LevelRewardOpener.DeskInFront(topUI)) && shown.prohibitionMenu is { ActiveSelf: false })
         {
-            shown.prohibitionMenu.GetComponent<RulesHeading>()?.AnnounceNewRules();
+            shown.rulesHeading?.AnnounceNewRules();
             shown.EnableMenu(shown.prohibitionMenu);
         }
         ClosePopup(id);
@@ -297,7 +300,7 @@ public sealed class PopupController : Component
     /// </summary>
     public void RefuseFilm(RectTransform pressed)
     {
-        World.FindObjectOfType<Toast>()?.Answer(noFilmLine, pressed, "icon_video");
+        toast?.Answer(noFilmLine, pressed, "icon_video");
         World.Sounds.Play(PurchaseRefusal.Sound);
         World.Log.Write("Refused: " + noFilmLine);
     }

@@ -289,6 +289,7 @@ public static class MenuBuilder
         }
         refs.rules.prohibitedParent = cards;
         var heading = menu.AddComponent<RulesHeading>();
+        refs.progression.rulesHeading = heading;
         heading.title = menu.Transform.Find(TitlePath)!.GameObject.GetComponent<Label>();
         heading.titleShadow = menu.Transform.Find(TitleShadowPath)!.GameObject.GetComponent<Label>();
         heading.inForce = refs.Texts["prohibitionTitle"];

@@ -86,6 +86,18 @@ public static partial class PopupBuilder
         }
     }
 
+    /// <summary>Hands every popup the notice pill that answers its locked films; the pill is built after them, on top.</summary>
+    public static void AnswerLockedFilmsWith(SceneRefs refs, Toast toast)
+    {
+        foreach (var panel in refs.top.panels)
+        {
+            if (panel.GetComponent<PopupController>() is { } popup)
+            {
+                popup.toast = toast;
+            }
+        }
+    }
+
     // A film offer is locked only for want of a connection; pressed anyway, it says so rather than staying silent.
     private static void ExplainLockedFilms(SceneRefs refs, GameObject panel)
     {
