@@ -39,9 +39,13 @@ public sealed class PanelAppear : Component
     public readonly List<Image> shadePieces = [];
 
     private readonly StateBlend _pose = new(Away);
+    private readonly HashSet<Transform> _shadeNodes = [];
     private Animator? _animator;
     private Image? _shade;
     private Color _shadeColor;
+
+    // The animator entry the panel settled in: shown, its pose stands until the animator enters another state.
+    private int _settledEntry = -1;
 
     protected override void Awake()
     {
@@ -52,12 +56,20 @@ public sealed class PanelAppear : Component
 
     protected override void OnEnable()
     {
+        _settledEntry = -1;
         _pose.Reset(soft ? SoftAway : Away);
         _animator?.Play(AppearState);
         Draw();
     }
 
-    protected override void Update() => Draw();
+    // A panel that stands shown costs nothing a frame: its cards and shades keep what the last drawing gave them.
+    protected override void Update()
+    {
+        if (_animator is not null && _animator.Entries != _settledEntry)
+        {
+            Draw();
+        }
+    }
 
     private void Draw()
     {
@@ -69,11 +81,12 @@ public sealed class PanelAppear : Component
         // Calmer movement keeps the cards at their size: the panel only fades in and out.
         bool still = World.ReducedMotion;
         bool appearing = _animator.CurrentState == AppearState;
+        bool leaving = _animator.CurrentState == PopupController.DisappearState;
         var pose = _animator.CurrentState switch
         {
             // The cards overshoot as they pop in while the shade only fades.
             AppearState => _pose.Follow(_animator, Shown, new Vector2(StateBlend.EaseOut(t), still ? 1f : soft ? StateBlend.EaseOut(t) : StateBlend.BackOut(t))),
-            PopupController.DisappearState => _pose.Follow(_animator, Gone, new Vector2(t, still ? 0f : t * t)),
+            _ when leaving => _pose.Follow(_animator, Gone, new Vector2(t, still ? 0f : t * t)),
             _ => _pose.Follow(_animator, Shown, Vector2.One),
         };
         if (_shade is not null)
@@ -90,10 +103,19 @@ public sealed class PanelAppear : Component
             : still ? pose.X
             : pose.Y > 0f ? 1f : 0f;
         var scale = new Vector3(pose.Y, pose.Y, 1f);
+        // The builders lay the shade pieces after the panel wakes, so their set is taken once they are all there.
+        if (_shadeNodes.Count != shadePieces.Count)
+        {
+            _shadeNodes.Clear();
+            for (int i = 0; i < shadePieces.Count; i++)
+            {
+                _shadeNodes.Add(shadePieces[i].Transform);
+            }
+        }
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var card = Transform.GetChild(i);
-            if (IsShadePiece(card))
+            if (_shadeNodes.Contains(card))
             {
                 continue;
             }
@@ -103,17 +125,6 @@ public sealed class PanelAppear : Component
                 rect.Alpha = cards;
             }
         }
-    }
-
-    private bool IsShadePiece(Transform child)
-    {
-        for (int i = 0; i < shadePieces.Count; i++)
-        {
-            if (shadePieces[i].Transform == child)
-            {
-                return true;
-            }
-        }
-        return false;
+        _settledEntry = appearing || leaving ? -1 : _animator.Entries;
     }
 }
