@@ -1,6 +1,6 @@
 using Quorvel.Engine.Core;
-using Quorvel.Engine.Ui;
 using Quorvel.Game.Frame;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Rules;
 
@@ -10,8 +10,7 @@ namespace Quorvel.Game.Rules;
 /// </summary>
 public sealed class RulesHeading : Component
 {
-    public Label? title;
-    public Label? titleShadow;
+    public MenuTitle? title;
     public string inForce = "";
     public string newRule = "";
     public string newRules = "";
@@ -29,12 +28,6 @@ public sealed class RulesHeading : Component
     {
         int rules = DI<CategoryFilter>.Instance?.maxImages ?? 1;
         string words = !_announcing ? inForce : rules > 1 ? newRules : newRule;
-        foreach (var label in (ReadOnlySpan<Label?>)[title, titleShadow])
-        {
-            if (label is not null)
-            {
-                label.Text = words;
-            }
-        }
+        title?.Write(words);
     }
 }

@@ -290,8 +290,7 @@ public static class MenuBuilder
         refs.rules.prohibitedParent = cards;
         var heading = menu.AddComponent<RulesHeading>();
         refs.progression.rulesHeading = heading;
-        heading.title = menu.Transform.Find(TitlePath)!.GameObject.GetComponent<Label>();
-        heading.titleShadow = menu.Transform.Find(TitleShadowPath)!.GameObject.GetComponent<Label>();
+        heading.title = TitleOf(menu);
         heading.inForce = refs.Texts["prohibitionTitle"];
         heading.newRule = refs.Texts["newRuleTitle"];
         heading.newRules = refs.Texts["newRulesTitle"];
@@ -320,16 +319,11 @@ public static class MenuBuilder
     }
 
     /// <summary>Writes a menu's title and its shadow.</summary>
-    public static void Retitle(GameObject menu, string title)
-    {
-        foreach (var path in (ReadOnlySpan<string>)[TitlePath, TitleShadowPath])
-        {
-            if (menu.Transform.Find(path)?.GameObject.GetComponent<Label>() is { } label)
-            {
-                label.Text = title;
-            }
-        }
-    }
+    public static void Retitle(GameObject menu, string title) => TitleOf(menu).Write(title);
+
+    private static MenuTitle TitleOf(GameObject menu) => new(TitleLabel(menu, TitlePath), TitleLabel(menu, TitleShadowPath));
+
+    private static Label? TitleLabel(GameObject menu, string path) => menu.Transform.Find(path)?.GameObject.GetComponent<Label>();
 
     // The words sit on the band, clear of the tails and of the band's lower lip.
     private static void RibbonWords(World world, GameObject ribbon, string name, string title, float drop, Color colour)
