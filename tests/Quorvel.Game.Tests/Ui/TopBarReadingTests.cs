@@ -82,7 +82,7 @@ public sealed class TopBarReadingTests
     }
 
     [Fact]
-    public void A_rule_cards_score_sits_under_its_picture_never_over_it()
+    public void A_rule_cards_score_sits_under_its_picture_never_over_it_and_its_words_stay_off_the_fill()
     {
         using var game = new DeskGame();
         game.Host.Step();
@@ -95,6 +95,10 @@ public sealed class TopBarReadingTests
             var face = game.ScreenRect(card.GameObject);
             Assert.True(picture.Bottom <= score.Y, $"the score {score} of '{card.GameObject.Name}' covers its picture {picture}");
             Assert.True(score.Bottom <= face.Bottom && picture.Y >= face.Y, $"the picture {picture} or the score {score} leaves the card {face}");
+            // The words of the score never stand on its gold fill, where cream reads poorly.
+            var words = game.ScreenRect(card.countLabel!.GameObject);
+            var fill = game.ScreenRect(card.fill!.GameObject);
+            Assert.False(words.Overlaps(fill), $"the score's words {words} stand on its fill {fill}");
         }
     }
 

@@ -54,7 +54,8 @@ public static class TopBarBuilder
     private static readonly Vector2 RuleCardPicture = new(76f, 76f);
     private static readonly Vector2 RuleCardPictureCentre = new(RuleCardSize.X / 2f, 45f);
     private static readonly Vector2 RuleCountCentre = new(RuleCardSize.X / 2f, 96f);
-    private static readonly Vector2 RuleCountSize = new(RuleCardSize.X - 24f, 22f);
+    private static readonly Vector2 RuleCountSize = new(RuleCardSize.X - 24f, 24f);
+    private const float RuleCountStrip = 6f;
     private static readonly Color RuleCardMuted = Color.FromHex("#F6D9C8");
 
 
@@ -202,13 +203,18 @@ public static class TopBarBuilder
 
             var bar = UiKit.At(world, card, "Count Bar", RuleCountCentre, RuleCountSize);
             view.countBar = bar;
-            UiKit.Picture(bar, UiKit.Ink.WithAlpha(0.55f), catchesPointer: false);
-            var fill = UiKit.Picture(UiKit.Cover(world, bar, "Fill"), UiKit.Gold, catchesPointer: false);
+            UiKit.Picture(bar, UiKit.Ink.WithAlpha(0.7f), catchesPointer: false);
+            // The score fills a strip along the bar's foot, so its words stay on the dark ground whatever the fill.
+            var strip = UiKit.Cover(world, bar, "Fill");
+            UiKit.Rect(strip).Stretch(new Vector2(0f, RuleCountSize.Y - RuleCountStrip), Vector2.Zero);
+            var fill = UiKit.Picture(strip, UiKit.Gold, catchesPointer: false);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
             view.fill = fill;
-            view.countLabel = UiKit.Write(UiKit.Cover(world, bar, "Count"), "0/0", 22f, UiKit.Cream, bold: true);
+            var count = UiKit.Cover(world, bar, "Count");
+            UiKit.Rect(count).Stretch(Vector2.Zero, new Vector2(0f, RuleCountStrip));
+            view.countLabel = UiKit.Write(count, "0/0", 22f, UiKit.Cream, bold: true);
 
             var blank = UiKit.Cover(world, card, RuleCardBlankName);
             UiKit.Picture(blank, Color.White, RuleCardBlankPicture, catchesPointer: false);
