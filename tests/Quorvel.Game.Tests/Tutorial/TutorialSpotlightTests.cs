@@ -192,6 +192,29 @@ public sealed class TutorialSpotlightTests : IDisposable
         Assert.All(pictures.Where(picture => picture.Color.A > 0f), picture => Assert.True(picture.Sprite is not null, $"'{picture.GameObject.Name}' is a bare box"));
     }
 
+    // Before their own page the deed cards wait unseen under the earlier pages' cards: a tap where they stand must not
+    // spend a free reveal on a card the player cannot see.
+    [Theory]
+    [InlineData(Page.Xray)]
+    [InlineData(Page.RuleCard)]
+    public void A_tap_where_the_unseen_deed_cards_wait_spends_no_reveal(Page page)
+    {
+        using var game = Open(page);
+        var top = DI<TopManagement>.Instance!;
+        int reveals = top.freeHintsNumber;
+        var row = game.World.Find("Game Interface/" + TopBarBuilder.DeedCardsName)!.Transform;
+        var screen = new Vector2(game.World.Screen.Width, game.World.Screen.Height);
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            var card = game.World.Ui.GetCanvasRect((RectTransform)row.GetChild(i));
+            game.Run.Host.Tap(game.World.Ui.CanvasToScreen(card.Center));
+        }
+
+        Assert.True(row.ChildCount > 0);
+        Assert.Equal(reveals, top.freeHintsNumber);
+        Assert.Equal(0, top.spriteIndex);
+    }
+
     // How opaque a node is drawn, its parents' opacity multiplied in.
     private static float Drawn(Transform node)
     {
