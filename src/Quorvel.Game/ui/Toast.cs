@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
-using Quorvel.Game.Scene.Building;
 
 namespace Quorvel.Game.Ui;
 

@@ -3,6 +3,7 @@ using Quorvel.Engine.Core;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Scene.Building;
 using Quorvel.Game.Tests.Frame;
+using Quorvel.Game.Ui;
 using static Quorvel.Game.Tests.Tutorials.TutorialGame;
 
 namespace Quorvel.Game.Tests.Tutorials;

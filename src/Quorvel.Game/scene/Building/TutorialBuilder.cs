@@ -5,6 +5,7 @@ using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Meta;
 using Quorvel.Game.Progression;
+using Quorvel.Game.Ui;
 
 namespace Quorvel.Game.Scene.Building;
 

@@ -1,4 +1,4 @@
-namespace Quorvel.Game.Scene.Building;
+namespace Quorvel.Game.Ui;
 
 /// <summary>
 /// How many lines a text takes when wrapped at a width, and how wide its widest line is, worked out from the
