@@ -30,6 +30,9 @@ internal sealed unsafe class FontFace : IDisposable
 
     public string Path { get; }
 
+    /// <summary>The face for drawing text into images, which read each glyph's own picture: no texture, and only while the face is kept.</summary>
+    public Font Glyphs => new() { BaseSize = _size, GlyphCount = _glyphCount, GlyphPadding = GlyphPadding, Recs = _recs, Glyphs = _glyphs };
+
     /// <summary>The face at <paramref name="size"/> pixels, or null for a file that is missing or that raylib cannot read as TrueType.</summary>
     public static FontFace? Rasterise(string? path, int size, int[] codepoints)
     {

@@ -6,7 +6,7 @@ namespace Quorvel.Desktop.Rendering;
 
 /// <summary>
 /// The interface's pictures by name on the graphics card, painted in code before the window opens (see
-/// <see cref="PicturePainting"/>) and the title lettered once it is open. A name nobody painted gets a plain
+/// <see cref="PicturePainting"/>), the title lettered there too or, without its face, once the window is open. A name nobody painted gets a plain
 /// tile with the name written on it, made once and told to the log once, so a designer sees which picture is
 /// missing instead of an empty hole.
 /// </summary>
@@ -27,10 +27,13 @@ internal sealed class PictureBook : IDisposable
         {
             Add(painted.Name, painted.Image, painted.Border, painted.BorderUnits);
         }
-        // Lettering needs the font on the graphics card, so it waits for the window.
+        // Lettering whose face could not be read ahead is painted in the interface's own font, which needs the window.
         foreach (var (name, words) in GameIcons.Letterings)
         {
-            Add(name, PicturePainting.WithSmallerSizes(TitleLettering.Paint(fonts, words)));
+            if (!_pictures.ContainsKey(name))
+            {
+                Add(name, PicturePainting.WithSmallerSizes(TitleLettering.Paint(fonts, words)));
+            }
         }
     }
 

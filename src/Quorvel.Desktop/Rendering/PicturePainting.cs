@@ -6,7 +6,7 @@ namespace Quorvel.Desktop.Rendering;
 /// The game's pictures painted on a thread of their own from the moment the program knows it will open a window.
 /// Painting needs no window, so it runs while the store opens and the window comes up; the graphics card then only
 /// receives finished images, their smaller sizes made here too, because making them on a software GL costs several
-/// times more than the painting itself.
+/// times more than the painting itself. The title's lettering is painted here too when its face can be read.
 /// </summary>
 internal static class PicturePainting
 {
@@ -39,6 +39,13 @@ internal static class PicturePainting
             pictures.Add(GameIcons.Panels.TryGetValue(name, out float edge)
                 ? new PaintedPicture(name, image, (int)(edge * PictureBook.IconSize), GameIcons.PanelEdgeUnits.GetValueOrDefault(name, PanelEdgeUnits))
                 : new PaintedPicture(name, image));
+        }
+        foreach (var (name, words) in GameIcons.Letterings)
+        {
+            if (TitleLettering.PaintAhead(words) is { } lettering)
+            {
+                pictures.Add(new PaintedPicture(name, WithSmallerSizes(lettering)));
+            }
         }
         return pictures;
     }

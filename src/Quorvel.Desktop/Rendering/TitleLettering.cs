@@ -23,10 +23,21 @@ internal static class TitleLettering
     private static readonly Color Edge = new(74, 52, 40, 255);
     private static readonly Color Shadow = new(52, 38, 72, 255);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static unsafe Image Paint(FontSet fonts, string text)
+    /// <summary>
+    /// The lettering in the bold face fontconfig names, painted with no window, so it can be painted with the other
+    /// pictures on their thread; null when that face cannot be found or read, for <see cref="Paint(FontSet, string)"/>
+    /// to paint once the window is open.
+    /// </summary>
+    public static Image? PaintAhead(string text)
     {
-        int[] codepoints = [.. text.EnumerateRunes().Select(rune => rune.Value).Distinct()];
+        using var face = FontFace.Rasterise(FontFileLookup.Find("sans:bold"), LetterHeight, Codepoints(text));
+        return face is null ? null : Paint(face.Glyphs, LetterHeight * 0.03f, text);
+    }
+
+    /// <summary>The lettering in the interface's bold face, loaded at the letters' height; the interface's own bold font when that fails.</summary>
+    public static Image Paint(FontSet fonts, string text)
+    {
+        int[] codepoints = Codepoints(text);
         var font = fonts.BoldPath is { } path ? Raylib.LoadFontEx(path, LetterHeight, codepoints, codepoints.Length) : default;
         bool loaded = Raylib.IsFontValid(font);
         if (!loaded)
@@ -35,37 +46,7 @@ internal static class TitleLettering
         }
         try
         {
-            float spacing = LetterHeight * 0.03f + (loaded ? 0f : fonts.Spacing(bold: true, LetterHeight));
-            var size = Raylib.MeasureTextEx(font, text, LetterHeight, spacing);
-            int width = (int)MathF.Ceiling(size.X) + 2 * Border;
-            int height = (int)MathF.Ceiling(size.Y) + 2 * Border + ShadowDrop;
-            var image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
-            Raylib.ImageDrawTextEx(ref image, font, text, new Vector2(Border), LetterHeight, spacing, Color.White);
-            var pixels = new Span<Color>(image.Data, width * height);
-            var letters = new float[pixels.Length];
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                letters[i] = pixels[i].A / 255f;
-            }
-            var outline = Grown(letters, width, height);
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                {
-                    int at = y * width + x;
-                    float shadow = y >= ShadowDrop ? outline[at - ShadowDrop * width] : 0f;
-                    // Most of the picture is the clear space around and between the letters.
-                    if (shadow <= 0f && outline[at] <= 0f)
-                    {
-                        pixels[at] = new Color(0, 0, 0, 0);
-                        continue;
-                    }
-                    var colour = IconPainter.Over(new Color(0, 0, 0, 0), Shadow, shadow);
-                    colour = IconPainter.Over(colour, Edge, outline[at]);
-                    pixels[at] = IconPainter.Over(colour, Fill, letters[at]);
-                }
-            }
-            return image;
+            return Paint(font, LetterHeight * 0.03f + (loaded ? 0f : fonts.Spacing(bold: true, LetterHeight)), text);
         }
         finally
         {
@@ -74,6 +55,44 @@ internal static class TitleLettering
                 Raylib.UnloadFont(font);
             }
         }
+    }
+
+    private static int[] Codepoints(string text) => [.. text.EnumerateRunes().Select(rune => rune.Value).Distinct()];
+
+    // Text is drawn into an image from each glyph's own picture: the font needs no texture on the graphics card.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe Image Paint(Font font, float spacing, string text)
+    {
+        var size = Raylib.MeasureTextEx(font, text, LetterHeight, spacing);
+        int width = (int)MathF.Ceiling(size.X) + 2 * Border;
+        int height = (int)MathF.Ceiling(size.Y) + 2 * Border + ShadowDrop;
+        var image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
+        Raylib.ImageDrawTextEx(ref image, font, text, new Vector2(Border), LetterHeight, spacing, Color.White);
+        var pixels = new Span<Color>(image.Data, width * height);
+        var letters = new float[pixels.Length];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            letters[i] = pixels[i].A / 255f;
+        }
+        var outline = Grown(letters, width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int at = y * width + x;
+                float shadow = y >= ShadowDrop ? outline[at - ShadowDrop * width] : 0f;
+                // Most of the picture is the clear space around and between the letters.
+                if (shadow <= 0f && outline[at] <= 0f)
+                {
+                    pixels[at] = new Color(0, 0, 0, 0);
+                    continue;
+                }
+                var colour = IconPainter.Over(new Color(0, 0, 0, 0), Shadow, shadow);
+                colour = IconPainter.Over(colour, Edge, outline[at]);
+                pixels[at] = IconPainter.Over(colour, Fill, letters[at]);
+            }
+        }
+        return image;
     }
 
     // How much of each pixel the letters cover once grown by the outline's width, with a one-pixel soft edge. It

@@ -12,8 +12,9 @@ public sealed class PicturePaintingTests
         var painted = painting.Take();
         try
         {
-            Assert.Equal(GameIcons.Painters.Keys.Order(StringComparer.Ordinal), painted.Select(p => p.Name).Order(StringComparer.Ordinal));
-            foreach (var picture in painted)
+            var icons = painted.Where(p => !GameIcons.Letterings.ContainsKey(p.Name)).ToList();
+            Assert.Equal(GameIcons.Painters.Keys.Order(StringComparer.Ordinal), icons.Select(p => p.Name).Order(StringComparer.Ordinal));
+            foreach (var picture in icons)
             {
                 // A drawing painted at its own size keeps that size; every other picture is a square icon.
                 var size = GameIcons.Sizes.TryGetValue(picture.Name, out var own) ? own : (Width: PictureBook.IconSize, Height: PictureBook.IconSize);
@@ -42,6 +43,36 @@ public sealed class PicturePaintingTests
             int half = PictureBook.IconSize / 2;
             var second = new ReadOnlySpan<Color>((Color*)sky.Data + PictureBook.IconSize * PictureBook.IconSize, half * half);
             Assert.All(second.ToArray(), pixel => Assert.Equal(255, pixel.A));
+        }
+        finally
+        {
+            foreach (var picture in painted)
+            {
+                Raylib.UnloadImage(picture.Image);
+            }
+        }
+    }
+
+    [SkippableFact]
+    public unsafe void The_title_is_lettered_ahead_in_the_bold_face_with_its_smaller_sizes()
+    {
+        Skip.If(FontFileLookup.Find("sans:bold") is null, "fontconfig names no bold face here; the title is then lettered once the window is open");
+        using var painting = PicturePainting.Start();
+        var painted = painting.Take();
+        try
+        {
+            foreach (var name in GameIcons.Letterings.Keys)
+            {
+                var title = painted.Single(p => p.Name == name).Image;
+                int levels = (int)Math.Log2(Math.Max(title.Width, title.Height)) + 1;
+                Assert.Equal(levels, title.Mipmaps);
+                Assert.True(title.Height > TitleLettering.LetterHeight && title.Width > title.Height, $"'{name}' is {title.Width} x {title.Height}");
+                // The letters' gold, the outline's brown and clear space around them.
+                var pixels = new ReadOnlySpan<Color>(title.Data, title.Width * title.Height).ToArray();
+                Assert.Contains(pixels, pixel => pixel is { R: 246, G: 190, B: 48, A: 255 });
+                Assert.Contains(pixels, pixel => pixel is { R: 74, G: 52, B: 40, A: 255 });
+                Assert.Contains(pixels, pixel => pixel.A == 0);
+            }
         }
         finally
         {
