@@ -22,6 +22,20 @@ internal sealed class RedrawPatches
 
     public Rectangle this[int index] => _boxes[index];
 
+    /// <summary>The pixels the boxes hold together; they never overlap.</summary>
+    public float Area
+    {
+        get
+        {
+            float area = 0f;
+            for (int i = 0; i < Count; i++)
+            {
+                area += _boxes[i].Width * _boxes[i].Height;
+            }
+            return area;
+        }
+    }
+
     /// <summary>Empties the list, for a screen of this size: boxes are cut to it.</summary>
     public void Clear(int width, int height)
     {

@@ -16,7 +16,8 @@ namespace Quorvel.Desktop.Rendering;
 /// The steps are recorded first and drawn into a texture kept between frames; most frames the interface has not
 /// moved, and the kept texture is laid over the scene in one quad instead of filling every panel and glyph again.
 /// When something moved, only the boxes where steps changed are cleared and drawn again, so a spinner or a
-/// scrolling band costs its own few pixels, not the whole interface.
+/// scrolling band costs its own few pixels, not the whole interface. While most of the interface changes at once,
+/// it goes straight onto the screen instead, and into the texture again once it settles.
 /// </summary>
 internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposable
 {
@@ -36,6 +37,12 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
     // The knob wears the interface's dark outline, as the buttons do, so it reads over a light or a dark bar.
     private static readonly EngineColor KnobRim = EngineColor.FromHex("#3A2E25");
 
+    // Past this share of the screen changed in one frame, the interface is drawn straight onto the screen, and goes
+    // on so for a few frames: an animation has slower frames among its fast ones, and drawing the texture whole
+    // again for each of them would cost more than it saves.
+    private const float StraightShare = 0.5f;
+    private const int SettlingFrames = 4;
+
     private const float FocusGap = 12f;
     private const float FocusThickness = 12f;
     // Corners of a few line widths, the same on a small button and a screen-wide one.
@@ -46,6 +53,10 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
     private readonly TileCoverage _coverage = new();
     private readonly RedrawPatches _patches = new();
     private RenderTexture2D _cache;
+    // Whether the texture holds the steps last shown; not after they went straight onto the screen.
+    private bool _cacheHolds;
+    // Frames still drawn straight onto the screen after the last one where most of it changed.
+    private int _settling;
     private Viewport _frame;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiElement> _elements = [];
@@ -59,25 +70,44 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         // A new texture (the first frame, or the window resized) holds nothing yet, whatever was recorded.
-        bool emptyTexture = _cache.Texture.Width != width || _cache.Texture.Height != height;
-        if (emptyTexture)
+        if (_cache.Texture.Width != width || _cache.Texture.Height != height)
         {
             Raylib.UnloadRenderTexture(_cache);
             _cache = Raylib.LoadRenderTexture(width, height);
-            _patches.Whole(width, height);
+            _cacheHolds = false;
+        }
+        _patches.Clear(width, height);
+        _recording.Changes(_shown, _patches);
+        if (_patches.Area > StraightShare * width * height)
+        {
+            _settling = SettlingFrames;
+        }
+        if (_settling > 0)
+        {
+            _settling--;
+            DrawStraight(width, height);
+            _cacheHolds = false;
         }
         else
         {
-            _patches.Clear(width, height);
-            _recording.Changes(_shown, _patches);
+            if (!_cacheHolds)
+            {
+                _patches.Whole(width, height);
+                _cacheHolds = true;
+            }
+            if (_patches.Count > 0)
+            {
+                Redraw();
+            }
+            LayCache(height);
         }
-        if (_patches.Count > 0)
-        {
-            Redraw();
-            (_shown, _recording) = (_recording, _shown);
-        }
-        // The texture holds colour already multiplied by its cover, so it is laid on as such; tiles nothing was drawn
-        // on are clear and would leave the scene as it is, so they are skipped.
+        (_shown, _recording) = (_recording, _shown);
+    }
+
+    // The texture holds colour already multiplied by its cover, so it is laid on as such; tiles nothing was drawn
+    // on are clear and would leave the scene as it is, so they are skipped.
+    private void LayCache(int height)
+    {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int row = 0; row < _coverage.Rows; row++)
         {
@@ -89,6 +119,21 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
                 Raylib.DrawTexturePro(_cache.Texture, source, run, Vector2.Zero, 0f, Color.White);
             }
         }
+        Raylib.EndBlendMode();
+    }
+
+    // While most of the interface changes from frame to frame (a menu growing in, a shade fading over the screen),
+    // redrawing the texture and then laying it on would fill those pixels twice: the steps go straight onto the
+    // screen instead, and the texture is drawn whole again once the interface settles.
+    private void DrawStraight(int width, int height)
+    {
+        var screen = new Rectangle(0f, 0f, width, height);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        for (int i = 0; i < _recording.Count; i++)
+        {
+            Play(_recording[i], screen);
+        }
+        Raylib.EndScissorMode();
         Raylib.EndBlendMode();
     }
 
