@@ -127,7 +127,7 @@ public static class SoulFigureParts
                 break;
             case "long":
                 Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.05f), new Vector3(0.8f, 0.62f, 0.72f));
-                Part(world, head, "Hair Tail", MeshShape.Capsule, color, new Vector3(0f, -0.14f, -0.2f), new Vector3(0.74f, 0.28f, 0.36f));
+                Part(world, head, "Hair Tail", MeshShape.Capsule, color, new Vector3(0f, -0.16f, -0.12f), new Vector3(0.88f, 0.22f, 0.4f));
                 break;
             case "bun":
                 Part(world, head, "Hair", MeshShape.Sphere, color, new Vector3(0f, 0.16f, -0.05f), new Vector3(0.78f, 0.62f, 0.72f));
