@@ -13,14 +13,14 @@ namespace Quorvel.Game.Scene.Building;
 /// </summary>
 public static class SoulFigureParts
 {
-    public const string HeadName = "Head";
+    private const string HeadName = "Head";
 
     /// <summary>The object the face, the hair and the headwear hang on, turned up with the head.</summary>
     public const string HeadTurnName = "Head Turn";
 
     public static readonly string[] FaceNames = ["Eye Left", "Eye Right", "Glint Left", "Glint Right", "Cheek Left", "Cheek Right", "Mouth"];
 
-    public const float HeadRadius = 0.35f;
+    private const float HeadRadius = 0.35f;
 
     // How far the head tips back to look up at the judge, about its x axis.
     private static readonly Quaternion HeadTilt = Rotations.FromEuler(-30f, 0f, 0f);
