@@ -93,7 +93,7 @@ internal sealed class PauseMenu : Component
         }
 
         menu._panel = UiKit.Cover(world, root, PanelName);
-        UiKit.Picture(menu._panel, UiKit.Shade);
+        UiKit.ShadePicture(menu._panel, UiKit.Shade);
         var box = menu._box = UiKit.Box(world, menu._panel, "Box", UiKit.Centre, Vector2.Zero, BoxSize, UiKit.Cream, "panel_clouds");
         // Headed as the game's menus are, so it reads as one of the same family.
         MenuBuilder.Ribbon(world, box, Title);
@@ -115,7 +115,7 @@ internal sealed class PauseMenu : Component
         UiKit.FamilyButton(world, box, "Quit", QuitCaption, ButtonFamily.Close, ButtonSize.Wide, UiKit.Top, new Vector2(0f, y + ButtonHeight + 16f), world.RequestQuit);
 
         menu._confirm = UiKit.Cover(world, menu._panel, ConfirmName);
-        UiKit.Picture(menu._confirm, UiKit.Shade);
+        UiKit.ShadePicture(menu._confirm, UiKit.Shade);
         // The popups' own card under a warning header, the question's cost under it and the two answers below, all
         // inside the card.
         var ask = UiKit.Box(world, menu._confirm, "Box", UiKit.Centre, Vector2.Zero, new Vector2(860f, 820f), Color.White, PopupBuilder.CardPicture);

@@ -318,7 +318,7 @@ internal sealed class UiRenderer(FontSet fonts, PictureBook pictures) : IDisposa
             DrawRadial(image, rect, texture, color, turn);
             return;
         }
-        if (picture is null && image.Type != ImageType.Filled && turn.Degrees == 0f)
+        if (image.IsShade && picture is null && image.Type != ImageType.Filled && turn.Degrees == 0f)
         {
             DrawShade(Rectangle(rect), color);
             return;

@@ -60,6 +60,12 @@ public sealed class Image : Component
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>
+    /// Whether the image is a plain dimming of what lies behind: laid to an edge of the canvas's frame, it carries on
+    /// to the window's edge there, since the scene runs on past the frame.
+    /// </summary>
+    public bool IsShade { get; set; }
+
+    /// <summary>
     /// The part of <paramref name="full"/> a linear fill covers; the whole rectangle for a simple image or a
     /// radial fill (which the renderer cuts by angle).
     /// </summary>

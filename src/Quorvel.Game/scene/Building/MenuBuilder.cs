@@ -198,7 +198,7 @@ public static class MenuBuilder
         var progression = refs.progression;
         var backdrop = world.CreateUiObject("Menu Background", canvas.Transform);
         UiKit.Rect(backdrop).Stretch(new Vector2(0f, MenusTop), Vector2.Zero);
-        UiKit.Picture(backdrop, UiKit.Shade);
+        UiKit.ShadePicture(backdrop, UiKit.Shade);
         backdrop.AddComponent(new Animator(AnimationControllers.Panel()));
         ShadeRoundTopBar(world, backdrop, backdrop.AddComponent<PanelAppear>());
         backdrop.SetActive(false);
@@ -230,7 +230,7 @@ public static class MenuBuilder
     {
         var shade = world.CreateUiObject(name, backdrop.Transform);
         UiKit.Rect(shade).SetRect(UiKit.TopLeft, UiKit.TopLeft, corner, size);
-        return UiKit.Picture(shade, UiKit.Shade);
+        return UiKit.ShadePicture(shade, UiKit.Shade);
     }
 
     /// <summary>

@@ -304,7 +304,7 @@ public static partial class PopupBuilder
     private static GameObject Shell(SceneRefs refs, GameObject canvas, int id, string name, Color shade)
     {
         var panel = UiKit.Cover(refs.world, canvas, name);
-        UiKit.Picture(panel, shade);
+        UiKit.ShadePicture(panel, shade);
         panel.AddComponent(new Animator(AnimationControllers.Panel()));
         panel.AddComponent<PanelAppear>();
         var popup = panel.AddComponent<PopupController>();

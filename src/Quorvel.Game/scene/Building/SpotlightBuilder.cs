@@ -101,6 +101,6 @@ public static class SpotlightBuilder
     {
         var node = world.CreateUiObject(name, parent.Transform);
         UiKit.Rect(node).SetRect(UiKit.TopLeft, UiKit.TopLeft, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height));
-        UiKit.Picture(node, Dim, sprite, catchesPointer);
+        UiKit.Picture(node, Dim, sprite, catchesPointer).IsShade = sprite is null;
     }
 }

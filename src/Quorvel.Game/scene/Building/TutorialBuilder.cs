@@ -141,7 +141,7 @@ public static class TutorialBuilder
     private static GameObject Overlay(World world, GameObject canvas, string name, Color? dim = null)
     {
         var overlay = UiKit.Cover(world, canvas, name);
-        UiKit.Picture(overlay, dim ?? Color.Clear);
+        UiKit.ShadePicture(overlay, dim ?? Color.Clear);
         overlay.SetActive(false);
         return overlay;
     }

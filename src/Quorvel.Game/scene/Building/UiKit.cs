@@ -124,6 +124,14 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A plain dimming over what lies behind, carried on past the frame's edges it is laid to.</summary>
+    public static Image ShadePicture(GameObject target, Color color, bool catchesPointer = true)
+    {
+        var image = Picture(target, color, catchesPointer: catchesPointer);
+        image.IsShade = true;
+        return image;
+    }
+
     /// <summary>A coloured (or pictured) box pinned at an anchor.</summary>
     public static GameObject Box(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string? sprite = null)
     {

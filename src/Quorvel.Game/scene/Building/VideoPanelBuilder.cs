@@ -82,7 +82,7 @@ public static class VideoPanelBuilder
     {
         var panel = UiKit.Cover(world, root, PanelName);
         // The backdrop catches every tap, so nothing behind the film can be pressed while it plays.
-        UiKit.Picture(panel, new Color(0.04f, 0.03f, 0.08f, 0.94f));
+        UiKit.ShadePicture(panel, new Color(0.04f, 0.03f, 0.08f, 0.94f));
         UiKit.Text(world, panel, "Sponsor", "A short film from the clouds", UiKit.Top, new Vector2(0f, 300f), new Vector2(900f, 70f), 40f, UiKit.Cream);
         var loading = Loading(world, panel);
 
