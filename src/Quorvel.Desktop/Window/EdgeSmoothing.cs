@@ -1,38 +1,51 @@
 namespace Quorvel.Desktop.Window;
 
 /// <summary>
-/// Whether the window asks for 4x multisampling, the smoothing of the scene's edges. A graphics card does it for
-/// next to nothing; a software GL draws every frame, even a bare one, about three times slower with it, which the
-/// frame budget cannot carry. The renderer is only known once a window is open, so the choice follows the renderer
-/// found at the last start (kept by <see cref="RememberedRenderer"/>): a first start, or one after the kept name was
-/// lost, goes without. <see cref="Variable"/> set to "on" or "off" overrides it for tests and measuring.
+/// How the scene's edges are smoothed. A graphics card multisamples for next to nothing; a software GL draws every
+/// frame, even a bare one, about three times slower with it, which the frame budget cannot carry, so there an edge
+/// filter passes over the finished scene instead, at a small share of that cost. Multisampling is asked for when the
+/// window opens, before the renderer can be read, so that choice follows the renderer found at the last start (kept
+/// by <see cref="RememberedRenderer"/>); a first start, or one after the kept name was lost, goes without it and
+/// filters. <see cref="Variable"/> overrides the choice for tests and measuring.
 /// </summary>
 internal static class EdgeSmoothing
 {
     public const string Variable = "QUORVEL_EDGE_SMOOTHING";
 
+    private const string MultisamplingName = "4x multisampling";
+    private const string FilterName = "an edge filter over the scene";
+
     // Mesa's three software rasterisers, as their renderer names spell them.
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast"];
 
-    /// <summary>What the variable asks for, or null when it is unset or says neither "on" nor "off".</summary>
-    public static bool? Forced(string? variable) => variable?.Trim().ToLowerInvariant() switch
+    public static EdgeSmoothingRequest Requested(string? variable) => variable?.Trim().ToLowerInvariant() switch
     {
-        "on" => true,
-        "off" => false,
-        _ => null,
+        "off" => EdgeSmoothingRequest.Off,
+        "multisampling" => EdgeSmoothingRequest.Multisampling,
+        "filter" => EdgeSmoothingRequest.Filter,
+        _ => EdgeSmoothingRequest.Best,
     };
 
-    public static bool Wanted(bool? forced, string? rememberedRenderer) =>
-        forced ?? (rememberedRenderer is not null && !IsSoftware(rememberedRenderer));
+    /// <summary>Whether the window asks for 4x multisampling.</summary>
+    public static bool Multisamples(EdgeSmoothingRequest request, string? rememberedRenderer) => request switch
+    {
+        EdgeSmoothingRequest.Multisampling => true,
+        EdgeSmoothingRequest.Best => rememberedRenderer is not null && !IsSoftware(rememberedRenderer),
+        _ => false,
+    };
+
+    /// <summary>Whether the edge filter passes over the scene of a window that did or did not get multisampling.</summary>
+    public static bool Filters(EdgeSmoothingRequest request, bool multisampled) =>
+        request == EdgeSmoothingRequest.Filter || (request == EdgeSmoothingRequest.Best && !multisampled);
 
     public static bool IsSoftware(string renderer) =>
         SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The one log line saying what this start uses and, when it differs, what the next will.</summary>
-    public static string Describe(bool multisampled, bool? forced, string? renderer)
+    public static string Describe(EdgeSmoothingRequest request, bool multisampled, bool filtered, string? renderer)
     {
-        string used = multisampled ? "4x multisampling" : "none";
-        if (forced is not null)
+        string used = multisampled ? MultisamplingName : filtered ? FilterName : "none";
+        if (request != EdgeSmoothingRequest.Best)
         {
             return $"Edge smoothing: {used}, as {Variable} asks.";
         }
@@ -45,6 +58,6 @@ internal static class EdgeSmoothing
         {
             return $"Edge smoothing: {used} on {(software ? "software GL" : "graphics hardware")} ({renderer}).";
         }
-        return $"Edge smoothing: {used} this start; {(software ? "none" : "4x multisampling")} from the next start on {renderer}.";
+        return $"Edge smoothing: {used} this start; {(software ? FilterName : MultisamplingName)} from the next start on {renderer}.";
     }
 }

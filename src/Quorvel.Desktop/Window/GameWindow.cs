@@ -74,8 +74,8 @@ internal sealed class GameWindow
         // Measuring wants every frame as fast as it goes; playing wants the display's pace.
         var vsync = _options.BenchFrames is null ? ConfigFlags.VSyncHint : 0;
         var renderer = new RememberedRenderer(_host.Options.DataDirectory);
-        bool? forced = EdgeSmoothing.Forced(Environment.GetEnvironmentVariable(EdgeSmoothing.Variable));
-        bool multisampled = EdgeSmoothing.Wanted(forced, renderer.Read());
+        var smoothing = EdgeSmoothing.Requested(Environment.GetEnvironmentVariable(EdgeSmoothing.Variable));
+        bool multisampled = EdgeSmoothing.Multisamples(smoothing, renderer.Read());
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(remembered?.Width ?? _options.Width, remembered?.Height ?? _options.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -83,7 +83,7 @@ internal sealed class GameWindow
             _host.Log.Notice(NoDisplay);
             return GameSession.FailureExitCode;
         }
-        FollowRenderer(renderer, multisampled, forced);
+        string? found = FollowRenderer(renderer);
         try
         {
             // Esc belongs to the game (its pause panel); only the close button or the game ends the window.
@@ -99,7 +99,7 @@ internal sealed class GameWindow
                 _settings.Change(_settings.Current with { Fullscreen = true });
             }
             FollowFullscreen();
-            return Loop();
+            return Loop(smoothing, multisampled, found);
         }
         finally
         {
@@ -110,15 +110,28 @@ internal sealed class GameWindow
         }
     }
 
-    // Said once per start, and the renderer kept for the next start's choice.
-    private void FollowRenderer(RememberedRenderer remembered, bool multisampled, bool? forced)
+    // The renderer kept for the next start's choice.
+    private static string? FollowRenderer(RememberedRenderer remembered)
     {
         string? found = GraphicsRenderer.Current();
-        _host.Log.Write(EdgeSmoothing.Describe(multisampled, forced, found));
         if (found is not null)
         {
             remembered.Write(found);
         }
+        return found;
+    }
+
+    // Said once per start: what smooths the scene's edges, and what the next start will use.
+    private EdgeFilter? OpenEdgeFilter(EdgeSmoothingRequest smoothing, bool multisampled, string? renderer)
+    {
+        bool wanted = EdgeSmoothing.Filters(smoothing, multisampled);
+        var filter = wanted ? EdgeFilter.Open() : null;
+        if (wanted && filter is null)
+        {
+            _host.Log.Write("The graphics driver refused the edge filter; the scene's edges are left as drawn.");
+        }
+        _host.Log.Write(EdgeSmoothing.Describe(smoothing, multisampled, filter is not null, renderer));
+        return filter;
     }
 
     // A place on a monitor that is no longer there (a laptop undocked) would open the window out of sight, and a
@@ -161,7 +174,7 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop()
+    private int Loop(EdgeSmoothingRequest smoothing, bool multisampled, string? renderer)
     {
         using var sounds = new SoundBank(_options.Mute, AudioDevices.Present(), _host.Log);
         using var music = new MusicLoop(sounds, _host.Log);
@@ -175,6 +188,7 @@ internal sealed class GameWindow
         follower.Follow();
         using var pictures = new PictureBook(fonts, _host.Log, _painting);
         using var scene = new SceneRenderer();
+        using var edges = OpenEdgeFilter(smoothing, multisampled, renderer);
         using var interfaceRenderer = new UiRenderer(fonts, pictures);
         if (!scene.IsLit)
         {
@@ -203,7 +217,9 @@ internal sealed class GameWindow
             bool last = closing || World.HasQuit || frames >= _options.Frames || bench is { IsDone: true };
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
+            edges?.Begin();
             scene.Draw(World, viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            edges?.End();
             interfaceRenderer.Draw(World, viewport);
             bool saved = !last || _options.ScreenshotPath is not { } path || Screenshot(path);
             Raylib.EndDrawing();

@@ -5,37 +5,57 @@ namespace Quorvel.Desktop.Tests.Window;
 
 public sealed class EdgeSmoothingTests
 {
-    [Theory]
-    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", null, false)]
-    [InlineData("softpipe", null, false)]
-    [InlineData("Software Rasterizer (swrast)", null, false)]
-    [InlineData("LLVMPIPE (LLVM 17.0.0, 128 bits)", null, false)]
-    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", null, true)]
-    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", null, true)]
-    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", null, true)]
-    [InlineData("Apple M2", null, true)]
-    // Nothing remembered (a first start, a lost file): the frame budget of a software GL is the one to keep.
-    [InlineData(null, null, false)]
-    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", "on", true)]
-    [InlineData(null, " ON ", true)]
-    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", "off", false)]
-    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", "maybe", true)]
-    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", "", false)]
-    public void Multisampling_is_asked_for_on_graphics_hardware_and_never_on_a_software_GL_unless_forced(string? remembered, string? variable, bool wanted)
+    public static TheoryData<string?, string?, bool, bool> Choices => new()
     {
-        Assert.Equal(wanted, EdgeSmoothing.Wanted(EdgeSmoothing.Forced(variable), remembered));
+        // Unset: multisampling on graphics hardware as remembered, the edge filter everywhere else.
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", null, false, true },
+        { "softpipe", null, false, true },
+        { "Software Rasterizer (swrast)", null, false, true },
+        { "LLVMPIPE (LLVM 17.0.0, 128 bits)", null, false, true },
+        { "Mesa Intel(R) UHD Graphics 620 (KBL GT2)", null, true, false },
+        { "AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", null, true, false },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", null, true, false },
+        { "Apple M2", null, true, false },
+        // Nothing remembered (a first start, a lost file): the frame budget of a software GL is the one to keep.
+        { null, null, false, true },
+        // "on", blank or an unknown word: the best for the renderer, as unset.
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", "on", false, true },
+        { null, " ON ", false, true },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", "on", true, false },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", "maybe", true, false },
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", "", false, true },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", "off", false, false },
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", " Off", false, false },
+        { "llvmpipe (LLVM 15.0.6, 256 bits)", "multisampling", true, false },
+        { null, "MULTISAMPLING", true, false },
+        { "NVIDIA GeForce RTX 3060/PCIe/SSE2", "filter", false, true },
+        { null, "filter ", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void Graphics_hardware_multisamples_a_software_GL_filters_and_the_variable_overrides_either(string? remembered, string? variable, bool multisamples, bool filters)
+    {
+        var request = EdgeSmoothing.Requested(variable);
+        bool multisampled = EdgeSmoothing.Multisamples(request, remembered);
+
+        Assert.Equal(multisamples, multisampled);
+        Assert.Equal(filters, EdgeSmoothing.Filters(request, multisampled));
     }
 
     [Theory]
-    [InlineData(false, null, "llvmpipe (LLVM 15.0.6, 256 bits)", "Edge smoothing: none on software GL (llvmpipe (LLVM 15.0.6, 256 bits)).")]
-    [InlineData(true, null, "Apple M2", "Edge smoothing: 4x multisampling on graphics hardware (Apple M2).")]
-    [InlineData(false, null, "Apple M2", "Edge smoothing: none this start; 4x multisampling from the next start on Apple M2.")]
-    [InlineData(true, null, "softpipe", "Edge smoothing: 4x multisampling this start; none from the next start on softpipe.")]
-    [InlineData(true, true, "softpipe", "Edge smoothing: 4x multisampling, as QUORVEL_EDGE_SMOOTHING asks.")]
-    [InlineData(false, null, null, "Edge smoothing: none; the graphics renderer could not be read.")]
-    public void The_log_says_what_this_start_uses_and_what_the_next_will(bool multisampled, bool? forced, string? renderer, string line)
+    [InlineData(null, false, true, "llvmpipe (LLVM 15.0.6, 256 bits)", "Edge smoothing: an edge filter over the scene on software GL (llvmpipe (LLVM 15.0.6, 256 bits)).")]
+    [InlineData(null, false, false, "llvmpipe (LLVM 15.0.6, 256 bits)", "Edge smoothing: none on software GL (llvmpipe (LLVM 15.0.6, 256 bits)).")]
+    [InlineData(null, true, false, "Apple M2", "Edge smoothing: 4x multisampling on graphics hardware (Apple M2).")]
+    [InlineData(null, false, true, "Apple M2", "Edge smoothing: an edge filter over the scene this start; 4x multisampling from the next start on Apple M2.")]
+    [InlineData(null, true, false, "softpipe", "Edge smoothing: 4x multisampling this start; an edge filter over the scene from the next start on softpipe.")]
+    [InlineData("multisampling", true, false, "softpipe", "Edge smoothing: 4x multisampling, as QUORVEL_EDGE_SMOOTHING asks.")]
+    [InlineData("filter", false, true, "Apple M2", "Edge smoothing: an edge filter over the scene, as QUORVEL_EDGE_SMOOTHING asks.")]
+    [InlineData("off", false, false, "Apple M2", "Edge smoothing: none, as QUORVEL_EDGE_SMOOTHING asks.")]
+    [InlineData(null, false, true, null, "Edge smoothing: an edge filter over the scene; the graphics renderer could not be read.")]
+    public void The_log_says_what_this_start_uses_and_what_the_next_will(string? variable, bool multisampled, bool filtered, string? renderer, string line)
     {
-        Assert.Equal(line, EdgeSmoothing.Describe(multisampled, forced, renderer));
+        Assert.Equal(line, EdgeSmoothing.Describe(EdgeSmoothing.Requested(variable), multisampled, filtered, renderer));
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()
