@@ -41,20 +41,23 @@ public static class TopBarBuilder
     private const float DeedCardTop = 95f;
     private const float DeedCardStep = 215f;
     private const float DeedRowLeft = 80f;
-    private const float RuleCardStep = 112f;
+    private const float RuleCardStep = 104f;
     private const float XraySize = 250f;
     private const float XrayMarkSize = 96f;
     private const float RuleRowLeft = 40f;
     private const float RuleWordsGap = 18f;
     private const float RuleWordsRight = 800f;
-    private const float RuleRowMiddle = 152f;
-    /// <summary>A rule card's size; its empty slot is painted at it.</summary>
-    public static readonly Vector2 RuleCardSize = new(106f, 122f);
+    private const float RuleRowMiddle = 155f;
+    /// <summary>
+    /// A rule card's size; its empty slot is painted at it. As wide as the button face's two rounded ends, so the face
+    /// is drawn from them alone, never from a middle squeezed to a sliver.
+    /// </summary>
+    public static readonly Vector2 RuleCardSize = new(96f, 118f);
     // The picture fills the face above the score, which sits on the face clear of the card's darker foot.
-    private static readonly Vector2 RuleCardPicture = new(76f, 76f);
-    private static readonly Vector2 RuleCardPictureCentre = new(RuleCardSize.X / 2f, 45f);
-    private static readonly Vector2 RuleCountCentre = new(RuleCardSize.X / 2f, 96f);
-    private static readonly Vector2 RuleCountSize = new(RuleCardSize.X - 24f, 24f);
+    private static readonly Vector2 RuleCardPicture = new(74f, 74f);
+    private static readonly Vector2 RuleCardPictureCentre = new(RuleCardSize.X / 2f, 43f);
+    private static readonly Vector2 RuleCountCentre = new(RuleCardSize.X / 2f, 93f);
+    private static readonly Vector2 RuleCountSize = new(RuleCardSize.X - 20f, 24f);
     private const float RuleCountStrip = 6f;
     private static readonly Color RuleCardMuted = Color.FromHex("#F6D9C8");
 
