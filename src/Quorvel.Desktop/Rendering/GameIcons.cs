@@ -119,7 +119,8 @@ internal static partial class GameIcons
     {
         [OverlayBuilder.GatePicture] = Pixels(OverlayBuilder.GateSize),
         [OverlayBuilder.BestCloudPicture] = Pixels(OverlayBuilder.BestCloudSize),
-        [OverlayBuilder.CloudBankPicture] = Pixels(OverlayBuilder.CloudBankSize),
+        // Soft all over, with no line to blur, so half its size is enough and paints in a quarter of the time.
+        [OverlayBuilder.CloudBankPicture] = Pixels(OverlayBuilder.CloudBankSize / 2f),
         [TopBarBuilder.RuleCardBlankPicture] = Pixels(TopBarBuilder.RuleCardSize),
         [VideoPanelBuilder.AngelPicture] = Pixels(VideoPanelBuilder.AngelSize),
         [CounterFeedbackBuilder.RaysPicture] = (LevelRaysPicture.Side, LevelRaysPicture.Side),

@@ -112,26 +112,32 @@ internal static class StartScreenPictures
     {
         var pixels = (Color*)p.Image.Data;
         float height = (float)p.Height / p.Size;
-        float rim = BankRimUnits / p.Size;
-        for (int y = 0; y < p.Height; y++)
+        float rim = BankRimUnits / OverlayBuilder.CloudBankSize.X;
+        for (int x = 0; x < p.Size; x++)
         {
-            for (int x = 0; x < p.Size; x++)
+            float across = (x + 0.5f) / p.Size;
+            float side = MathF.Min(across, 1f - across);
+            // Towards its far ends the bank wears away, so seen past the frame it ends in round puffs.
+            float end = MathF.Max(0f, BankEndReach - side) / BankEndReach;
+            float wear = end * end * height * 0.7f;
+            float sideFade = Smooth(Math.Clamp(side / BankEndFade, 0f, 1f));
+            float glow = MathF.Exp(-MathF.Pow((across - 0.5f) / 0.16f, 2f)) * 0.55f;
+            for (int y = 0; y < p.Height; y++)
             {
-                var point = new Vector2(x + 0.5f, y + 0.5f) / p.Size;
-                // Towards its far ends the bank wears away, so seen past the frame it ends in round puffs.
-                float end = MathF.Max(0f, BankEndReach - MathF.Min(point.X, 1f - point.X)) / BankEndReach;
-                float wear = end * end * height * 0.7f;
-                float fade = Smooth(Math.Clamp(MathF.Min(point.X, 1f - point.X) / BankEndFade, 0f, 1f))
-                    * Smooth(Math.Clamp((height - point.Y) / (height * BankFootFade), 0f, 1f));
+                var point = new Vector2(across, (y + 0.5f) / p.Size);
+                float fade = sideFade * Smooth(Math.Clamp((height - point.Y) / (height * BankFootFade), 0f, 1f));
                 var pixel = new Color(0, 0, 0, 0);
-                pixel = BankRow(pixel, point, BackRow, rim, wear, fade);
-                pixel = BankRow(pixel, point, FrontRow, rim, wear, fade);
+                if (fade > 0f)
+                {
+                    pixel = BankRow(pixel, point, BackRow, rim, wear, fade, glow);
+                    pixel = BankRow(pixel, point, FrontRow, rim, wear, fade, glow);
+                }
                 pixels[y * p.Size + x] = pixel;
             }
         }
     }
 
-    /// <summary>How wide the cloud bank's soft rim is, in pixels of the picture (a canvas unit each).</summary>
+    /// <summary>How wide the cloud bank's soft rim is, in canvas units.</summary>
     public const float BankRimUnits = 30f;
 
     private const float BankEndReach = 0.13f;
@@ -149,7 +155,7 @@ internal static class StartScreenPictures
     private static readonly Vector3 BankEdge = new(232f, 160f, 198f);
     private const float BankEdgeDepth = 2.2f;
 
-    private static Color BankRow(Color below, Vector2 point, PuffRow row, float rim, float wear, float fade)
+    private static Color BankRow(Color below, Vector2 point, PuffRow row, float rim, float wear, float fade, float glow)
     {
         float inside = point.Y - row.Middle;
         int nearest = (int)MathF.Round((point.X - row.Offset) / row.Spacing);
@@ -169,8 +175,7 @@ internal static class StartScreenPictures
         float depth = Smooth(Math.Clamp((point.Y - row.Middle + row.Radius) / (row.Radius * 3f), 0f, 1f));
         var colour = Vector3.Lerp(row.Top, row.Foot, depth);
         colour = Vector3.Lerp(BankEdge, colour, Smooth(Math.Clamp(inside / (rim * BankEdgeDepth), 0f, 1f)));
-        float glow = MathF.Exp(-MathF.Pow((point.X - 0.5f) / 0.16f, 2f)) * (1f - depth) * 0.55f;
-        colour = Vector3.Lerp(colour, BankGlow, glow);
+        colour = Vector3.Lerp(colour, BankGlow, glow * (1f - depth));
         return IconPainter.Over(below, new Color((byte)colour.X, (byte)colour.Y, (byte)colour.Z, (byte)255), cover);
     }
 

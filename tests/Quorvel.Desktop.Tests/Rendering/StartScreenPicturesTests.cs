@@ -17,11 +17,14 @@ public sealed class StartScreenPicturesTests
     public void The_cloud_bank_is_solid_at_the_souls_feet_from_one_side_of_the_screen_to_the_other_and_soft_along_its_top()
     {
         var (width, height, pixels) = Painted(OverlayBuilder.CloudBankPicture);
-        int left = (int)((width - Canvas.ReferenceWidth) / 2f);
-        int feet = (int)OverlayBuilder.BankStanding;
-        for (int x = left; x < left + (int)Canvas.ReferenceWidth; x++)
+        // The picture may be painted at another size than it is shown at.
+        float scale = width / OverlayBuilder.CloudBankSize.X;
+        int left = (int)((OverlayBuilder.CloudBankSize.X - Canvas.ReferenceWidth) / 2f * scale);
+        int right = width - left;
+        int feet = (int)(OverlayBuilder.BankStanding * scale);
+        for (int x = left; x < right; x++)
         {
-            for (int y = feet; y < feet + 60; y++)
+            for (int y = feet; y < feet + (int)(60 * scale); y++)
             {
                 Assert.True(pixels[y * width + x].A >= 250, $"the bank is open at column {x - left} of the screen, {y - feet} below the souls' feet");
             }
