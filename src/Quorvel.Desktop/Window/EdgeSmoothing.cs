@@ -2,11 +2,12 @@ namespace Quorvel.Desktop.Window;
 
 /// <summary>
 /// How the scene's edges are smoothed. A graphics card multisamples for next to nothing; a software GL draws every
-/// frame, even a bare one, about three times slower with it, which the frame budget cannot carry, so there an edge
-/// filter passes over the finished scene instead, at a small share of that cost. Multisampling is asked for when the
-/// window opens, before the renderer can be read, so that choice follows the renderer found at the last start (kept
-/// by <see cref="RememberedRenderer"/>); a first start, or one after the kept name was lost, goes without it and
-/// filters. <see cref="Variable"/> overrides the choice for tests and measuring.
+/// frame, even a bare one, about three times slower with it, and the edge filter over the finished scene still costs
+/// it about five milliseconds a frame at 540 x 960, which the frame budget cannot carry either: there the scene goes
+/// unsmoothed unless <see cref="Variable"/> asks for the filter. Multisampling is asked for when the window opens,
+/// before the renderer can be read, so that choice follows the renderer found at the last start (kept by
+/// <see cref="RememberedRenderer"/>); a first start, or one after the kept name was lost, goes without it.
+/// <see cref="Variable"/> overrides the choice for tests and measuring.
 /// </summary>
 internal static class EdgeSmoothing
 {
@@ -34,9 +35,8 @@ internal static class EdgeSmoothing
         _ => false,
     };
 
-    /// <summary>Whether the edge filter passes over the scene of a window that did or did not get multisampling.</summary>
-    public static bool Filters(EdgeSmoothingRequest request, bool multisampled) =>
-        request == EdgeSmoothingRequest.Filter || (request == EdgeSmoothingRequest.Best && !multisampled);
+    /// <summary>Whether the edge filter passes over the scene: only when asked for, as no renderer here carries its cost.</summary>
+    public static bool Filters(EdgeSmoothingRequest request) => request == EdgeSmoothingRequest.Filter;
 
     public static bool IsSoftware(string renderer) =>
         SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
@@ -58,6 +58,6 @@ internal static class EdgeSmoothing
         {
             return $"Edge smoothing: {used} on {(software ? "software GL" : "graphics hardware")} ({renderer}).";
         }
-        return $"Edge smoothing: {used} this start; {(software ? FilterName : MultisamplingName)} from the next start on {renderer}.";
+        return $"Edge smoothing: {used} this start; {(software ? "none" : MultisamplingName)} from the next start on {renderer}.";
     }
 }

@@ -124,7 +124,7 @@ internal sealed class GameWindow
     // Said once per start: what smooths the scene's edges, and what the next start will use.
     private EdgeFilter? OpenEdgeFilter(EdgeSmoothingRequest smoothing, bool multisampled, string? renderer)
     {
-        bool wanted = EdgeSmoothing.Filters(smoothing, multisampled);
+        bool wanted = EdgeSmoothing.Filters(smoothing);
         var filter = wanted ? EdgeFilter.Open() : null;
         if (wanted && filter is null)
         {
