@@ -75,13 +75,13 @@ public static class DeskBuilder
     {
         var arrow = Shapes.Empty(world, button, JudgeBuilder.ArrowName, new Vector3(0f, 0.3f, 0f)).Transform;
         arrow.LocalEulerAngles = new Vector3(up ? 90f : -90f, 0f, 0f);
-        Shapes.Add(world, arrow, "Arrow Shaft", MeshShape.Cube, color, new Vector3(0f, -0.1f, 0f), new Vector3(0.15f, 0.24f, 0.03f));
-        Shapes.Add(world, arrow, JudgeBuilder.ArrowHeadName, MeshShape.Cone, color, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.24f, 0.03f));
+        Shapes.Add(world, arrow, "Arrow Shaft", MeshShape.Cube, color, new Vector3(0f, -0.1f, 0f), new Vector3(0.16f, 0.26f, 0.03f));
+        Shapes.Add(world, arrow, JudgeBuilder.ArrowHeadName, MeshShape.Cone, color, new Vector3(0f, 0.13f, 0f), new Vector3(0.44f, 0.26f, 0.03f));
         // Turned either way, the arrow's local +z must point down onto the button for the rim to lie under it.
         float under = up ? 0.02f : -0.02f;
         var rims = Shapes.Empty(world, arrow, ArrowRimName, new Vector3(0f, 0f, under)).Transform;
-        Shapes.Add(world, rims, "Arrow Rim Shaft", MeshShape.Cube, rim, new Vector3(0f, -0.1f, 0f), new Vector3(0.26f, 0.34f, 0.03f));
-        Shapes.Add(world, rims, "Arrow Rim Head", MeshShape.Cone, rim, new Vector3(0f, 0.13f, 0f), new Vector3(0.62f, 0.38f, 0.03f));
+        Shapes.Add(world, rims, "Arrow Rim Shaft", MeshShape.Cube, rim, new Vector3(0f, -0.1f, 0f), new Vector3(0.28f, 0.36f, 0.03f));
+        Shapes.Add(world, rims, "Arrow Rim Head", MeshShape.Cone, rim, new Vector3(0f, 0.14f, 0f), new Vector3(0.64f, 0.4f, 0.03f));
     }
 
     // The buttons are the only solid things a tap ray can reach near the desk: the desk and the judge have no colliders.

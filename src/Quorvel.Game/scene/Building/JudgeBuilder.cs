@@ -63,9 +63,10 @@ public static class JudgeBuilder
     // An arm turns at its shoulder; sleeve and hand hang down its -y, and the pose turns it and sets its reach.
     private static Transform Arm(World world, Transform judge, string name, float side)
     {
-        var arm = Shapes.Empty(world, judge, name, new Vector3(0.6f * side, 1.5f, 0f)).Transform;
-        Shapes.Add(world, arm, JudgePose.SleeveName, MeshShape.Capsule, Robe, new Vector3(0f, -0.3f, 0f), new Vector3(0.28f, 0.3f, 0.28f));
-        var hand = Shapes.Add(world, arm, JudgePose.HandName, MeshShape.Sphere, Skin, new Vector3(0f, -0.6f, 0f), new Vector3(0.26f));
+        var shoulder = StageGeometry.JudgeShoulder;
+        var arm = Shapes.Empty(world, judge, name, new Vector3(shoulder.X * side, shoulder.Y, shoulder.Z)).Transform;
+        Shapes.Add(world, arm, JudgePose.SleeveName, MeshShape.Capsule, Robe, new Vector3(0f, -0.3f, 0f), new Vector3(0.22f, 0.3f, 0.22f));
+        var hand = Shapes.Add(world, arm, JudgePose.HandName, MeshShape.Sphere, Skin, new Vector3(0f, -0.6f, 0f), new Vector3(2f * StageGeometry.JudgeHandRadius));
         Shapes.Add(world, hand.Transform, "Judge Cuff", MeshShape.Ring, Gold, new Vector3(0f, 0.13f, 0f), new Vector3(0.3f, 0.07f, 0.3f));
         return arm;
     }

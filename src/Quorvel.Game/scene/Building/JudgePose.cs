@@ -23,9 +23,9 @@ public sealed class JudgePose : Component
 
     // Where each hand is, from its shoulder, at rest, lifted and on the button; the left side mirrors the right. At
     // rest the hands lie on the desk inside the buttons, so both buttons stay in full view between decisions.
-    public static readonly Vector3 RestReach = new(0.1f, -0.26f, 0.5f);
-    public static readonly Vector3 LiftReach = new(0.5f, 0.45f, 0.4f);
-    public static readonly Vector3 PressReach = new(0.75f, -0.14f, 0.56f);
+    public static readonly Vector3 RestReach = FromShoulder(new Vector3(StageGeometry.HeavenButtonPosition.X - StageGeometry.ButtonSize.X * 0.5f - 0.3f, StageGeometry.DeskPosition.Y + 0.5f + StageGeometry.JudgeHandRadius, StageGeometry.DeskPosition.Z - 0.05f));
+    public static readonly Vector3 PressReach = FromShoulder(StageGeometry.HeavenButtonPosition + new Vector3(0f, StageGeometry.ButtonSize.Y * 0.5f + StageGeometry.JudgeHandRadius, 0f));
+    public static readonly Vector3 LiftReach = new(PressReach.X * 0.7f, PressReach.Y + 0.6f, PressReach.Z * 0.8f);
 
     private const float LeanDegrees = 3f;
 
@@ -105,6 +105,8 @@ public sealed class JudgePose : Component
         float back = (time - AnimationControllers.FingerUp) / (AnimationControllers.ClickLength - AnimationControllers.FingerUp);
         return Vector3.Lerp(PressReach, RestReach, Ease(Math.Clamp(back, 0f, 1f)));
     }
+
+    private static Vector3 FromShoulder(Vector3 hand) => hand - StageGeometry.JudgePosition - StageGeometry.JudgeShoulder;
 
     private static float Ease(float t) => t * t * (3f - 2f * t);
 

@@ -13,23 +13,32 @@ public static class StageGeometry
     public const float FloorTop = -0.3f;
     public const float FrontZ = -8f;
 
-    // A three-quarter view from behind the judge: low enough to look the souls in the face, high enough to see the
-    // front soul's feet over the judge's cap and the fire through the open trapdoor.
-    public static readonly Vector3 CameraPosition = new(0.6f, 11.5f, -19.5f);
-    public static readonly Vector3 CameraTarget = new(0.4f, 0.7f, -5f);
-    public const float CameraFieldOfView = 46f;
+    // A steep three-quarter view from behind the judge and close to the front soul: the soul being judged fills the
+    // middle of the picture, the queue climbs behind it toward the stairs with every face turned up to the camera,
+    // and the desk with its two big buttons runs along the bottom where a thumb rests. The judge stands lowest,
+    // his cap and hands showing between the buttons, so he frames the soul instead of hiding it.
+    public static readonly Vector3 CameraPosition = new(0f, 7f, -15.5f);
+    public static readonly Vector3 CameraTarget = new(0f, -0.5f, -5.5f);
+    public const float CameraFieldOfView = 40f;
 
     /// <summary>
-    /// The top of the judge's dais: a step below the queue's floor, so the judge, his desk and its buttons stand low
-    /// enough for the camera to look over them at the front soul from a slant rather than from overhead.
+    /// The top of the judge's dais, below the queue's floor, so the desk's top lies just under the front soul's feet
+    /// on screen and the judge behind it lower still.
     /// </summary>
-    public const float DaisTop = FloorTop - 0.5f;
+    public const float DaisTop = FloorTop - 0.45f;
 
-    public static readonly Vector3 JudgePosition = new(0f, DaisTop - 0.25f, -10.2f);
-    public static readonly Vector3 DeskPosition = new(0f, DaisTop + 0.35f, -9.55f);
-    public static readonly Vector3 HeavenButtonPosition = new(1.47f, DaisTop + 0.86f, DeskPosition.Z);
-    public static readonly Vector3 HellButtonPosition = new(-1.47f, DaisTop + 0.86f, DeskPosition.Z);
-    public static readonly Vector3 ButtonSize = new(0.8f, 0.18f, 0.56f);
+    public static readonly Vector3 JudgePosition = new(0f, DaisTop - 0.8f, -10f);
+
+    /// <summary>Where the judge's arms turn, from his feet: close in at the chest, so at rest they lie between the buttons.</summary>
+    public static readonly Vector3 JudgeShoulder = new(0.35f, 1.5f, 0f);
+
+    public const float JudgeHandRadius = 0.13f;
+
+    /// <summary>The desk stands right before the trapdoor, with a button at each end, wide apart either side of the soul.</summary>
+    public static readonly Vector3 DeskPosition = new(0f, DaisTop + 0.35f, -8.95f);
+    public static readonly Vector3 HeavenButtonPosition = new(1.05f, DaisTop + 0.86f, DeskPosition.Z);
+    public static readonly Vector3 HellButtonPosition = new(-1.05f, DaisTop + 0.86f, DeskPosition.Z);
+    public static readonly Vector3 ButtonSize = new(0.74f, 0.18f, 0.52f);
 
     /// <summary>The trapdoor under the front slot, its top level with the floor.</summary>
     public static readonly Vector3 DoorsPosition = new(0f, FloorTop - 0.25f, FrontZ);
@@ -55,9 +64,6 @@ public static class StageGeometry
     public const float ScannerMastReach = 0.7f;
     public const float ScannerMastHeight = 1.9f;
 
-    /// <summary>
-    /// The balancer angel has a place of its own at the heaven end of the desk, beside the judge it advises: clear of
-    /// the queue, of the angels flocking by the gate and of the buttons under it, with room over it for its sign.
-    /// </summary>
-    public static readonly Vector3 BalancerPosition = new(2.9f, 0.55f, -9.55f);
+    /// <summary>The balancer angel hovers level with the front soul it weighs, on the heaven side and clear of the souls behind.</summary>
+    public static readonly Vector3 BalancerPosition = new(1.5f, 1.15f, -8.1f);
 }
