@@ -76,7 +76,7 @@ public sealed class AngelShopMomentTests : IDisposable
         Assert.True(flock.poof.IsBursting, "the angel arrived without its poof");
         run.Host.RunFor(2);
         Assert.False(flock.IsArriving);
-        Assert.True(flying.LocalScale.X > 0.5f, $"the angel never grew in (scale {flying.LocalScale.X})");
+        Assert.True(flying.LocalScale.X >= AngelFlock.Scale * 0.99f, $"the angel never grew in (scale {flying.LocalScale.X})");
     }
 
     [Fact]

@@ -11,8 +11,9 @@ namespace Quorvel.Game.Scene.Building;
 
 /// <summary>
 /// One small angel hovering by the heaven gate for every angel the player owns, out to the right of the queue so
-/// the flock never crosses a soul or the deed cards on screen. Each has its own place in rows that step back from
-/// the desk, so however many are bought every angel shows whole, its face turned to the judge. An angel bought in
+/// the flock never crosses a soul or the deed cards on screen. They gather in tiers of three that climb back toward
+/// the gate, the outer two of each tier a little forward and lower so each tier curves round the gate, and a last one
+/// on top; every angel has its own place, so however many are bought each shows whole, its face turned to the judge. An angel bought in
 /// the shop waits, unseen, for the shop to close, then arrives in a poof of light where the player can see it.
 /// </summary>
 public sealed class AngelFlock : Component
@@ -22,15 +23,17 @@ public sealed class AngelFlock : Component
     /// <summary>An angel's width from wing tip to wing tip, the most room it takes in any direction.</summary>
     public const float AngelSpan = 0.9f;
 
-    private const int PerRow = 4;
-    private const float Scale = 0.76f;
-    private const float Bob = 0.05f;
-    private static readonly Vector3 FirstPlace = new(1.34f, 1.05f, -6.95f);
-    private static readonly Vector3 AlongRow = new(0.66f, 0f, 0f);
-    private static readonly Vector3 NextRow = new(0.1f, 0.3f, 0.8f);
+    private const int PerTier = 3;
+    /// <summary>A grown angel's size: small enough that three stand side by side between the queue and the screen's edge.</summary>
+    public const float Scale = 0.4f;
+    private const float Bob = 0.04f;
+    private static readonly Vector3 FrontMiddle = new(1.52f, 0.18f, -7.45f);
+    private static readonly Vector3 AlongTier = new(0.36f, 0f, 0f);
+    private static readonly Vector3 OuterBow = new(0f, -0.04f, -0.08f);
+    private static readonly Vector3 NextTier = new(0f, 0.27f, 0.45f);
 
     // The whole flock drifts together on one small circle, so no two angels ever come nearer than their places are.
-    private static readonly Vector2 Drift = new(0.08f, 0.08f);
+    private static readonly Vector2 Drift = new(0.03f, 0.03f);
 
     private static readonly Color Robe = Color.FromHex("#BFD9FF");
     private static readonly Color Skin = Color.FromHex("#F5C9A0");
@@ -88,13 +91,16 @@ public sealed class AngelFlock : Component
     }
 
     /// <summary>
-    /// Where angel <paramref name="index"/> hovers at <paramref name="time"/>: its place in the rows, moved by the
-    /// flock's shared drift and by a bob of its own, up and down only, which never brings a neighbour in the row nearer.
+    /// Where angel <paramref name="index"/> hovers at <paramref name="time"/>: its place in the tiers, moved by the
+    /// flock's shared drift and by a bob of its own, up and down only, which never brings a neighbour in the tier nearer.
     /// </summary>
     public static Vector3 Place(int index, float time)
     {
-        int row = index / PerRow;
-        var place = FirstPlace + (index % PerRow) * AlongRow + row * NextRow;
+        int tier = index / PerTier;
+        // The middle place of a tier fills first, so a tier of one stands over the gate's middle.
+        int seat = index % PerTier;
+        int across = (seat + 1) / 2 * (seat % 2 == 1 ? -1 : 1);
+        var place = FrontMiddle + tier * NextTier + across * AlongTier + Math.Abs(across) * OuterBow;
         var drift = new Vector3(MathF.Cos(time * 0.7f) * Drift.X, 0f, MathF.Sin(time * 0.7f) * Drift.Y);
         return place + drift + new Vector3(0f, Bob * MathF.Sin(time * 2.2f + index * 1.7f), 0f);
     }
@@ -132,7 +138,7 @@ public sealed class AngelFlock : Component
     private Transform Angel(int index)
     {
         var world = World;
-        var angel = Shapes.Empty(world, Transform, $"{AngelName} {index}", FirstPlace);
+        var angel = Shapes.Empty(world, Transform, $"{AngelName} {index}", FrontMiddle);
         var t = angel.Transform;
         t.LocalScale = new Vector3(Scale);
         Shapes.Add(world, t, "Body", MeshShape.Cone, Robe, new Vector3(0f, 0f, 0f), new Vector3(0.3f, 0.4f, 0.3f));

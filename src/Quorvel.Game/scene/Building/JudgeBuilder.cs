@@ -65,7 +65,7 @@ public static class JudgeBuilder
     {
         var shoulder = StageGeometry.JudgeShoulder;
         var arm = Shapes.Empty(world, judge, name, new Vector3(shoulder.X * side, shoulder.Y, shoulder.Z)).Transform;
-        Shapes.Add(world, arm, JudgePose.SleeveName, MeshShape.Capsule, Robe, new Vector3(0f, -0.3f, 0f), new Vector3(0.22f, 0.3f, 0.22f));
+        Shapes.Add(world, arm, JudgePose.SleeveName, MeshShape.Capsule, Robe, new Vector3(0f, -0.3f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
         var hand = Shapes.Add(world, arm, JudgePose.HandName, MeshShape.Sphere, Skin, new Vector3(0f, -0.6f, 0f), new Vector3(2f * StageGeometry.JudgeHandRadius));
         Shapes.Add(world, hand.Transform, "Judge Cuff", MeshShape.Ring, Gold, new Vector3(0f, 0.13f, 0f), new Vector3(0.3f, 0.07f, 0.3f));
         return arm;
@@ -75,7 +75,7 @@ public static class JudgeBuilder
     {
         parts.balancer = Shapes.Empty(world, null, BalancerName, StageGeometry.BalancerPosition);
         parts.balancer.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        parts.balancer.Transform.LocalScale = new Vector3(1.3f);
+        parts.balancer.Transform.LocalScale = new Vector3(StageGeometry.BalancerScale);
         var t = parts.balancer.Transform;
         Shapes.Add(world, t, "Angel Body", MeshShape.Cone, AngelRobe, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         Shapes.Add(world, t, "Angel Head", MeshShape.Sphere, Skin, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f));

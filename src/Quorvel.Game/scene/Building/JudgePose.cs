@@ -23,11 +23,11 @@ public sealed class JudgePose : Component
 
     // Where each hand is, from its shoulder, at rest, lifted and on the button; the left side mirrors the right. At
     // rest the hands lie on the desk inside the buttons, so both buttons stay in full view between decisions.
-    public static readonly Vector3 RestReach = FromShoulder(new Vector3(StageGeometry.HeavenButtonPosition.X - StageGeometry.ButtonSize.X * 0.5f - 0.3f, StageGeometry.DeskPosition.Y + 0.5f + StageGeometry.JudgeHandRadius, StageGeometry.DeskPosition.Z - 0.05f));
+    public static readonly Vector3 RestReach = FromShoulder(new Vector3(StageGeometry.HeavenButtonPosition.X - StageGeometry.ButtonSize.X * 0.5f - 0.3f, StageGeometry.DeskPosition.Y + 0.5f + StageGeometry.JudgeHandRadius, StageGeometry.DeskPosition.Z - 0.3f));
     public static readonly Vector3 PressReach = FromShoulder(StageGeometry.HeavenButtonPosition + new Vector3(0f, StageGeometry.ButtonSize.Y * 0.5f + StageGeometry.JudgeHandRadius, 0f));
     public static readonly Vector3 LiftReach = new(PressReach.X * 0.7f, PressReach.Y + 0.6f, PressReach.Z * 0.8f);
 
-    private const float LeanDegrees = 3f;
+    private const float LeanDegrees = 1.5f;
 
     private Animator? _animator;
     private Vector3 _rest;

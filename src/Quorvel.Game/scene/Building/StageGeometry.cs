@@ -29,15 +29,15 @@ public static class StageGeometry
 
     public static readonly Vector3 JudgePosition = new(0f, DaisTop - 0.8f, -10f);
 
-    /// <summary>Where the judge's arms turn, from his feet: close in at the chest, so at rest they lie between the buttons.</summary>
-    public static readonly Vector3 JudgeShoulder = new(0.35f, 1.5f, 0f);
+    /// <summary>Where the judge's arms turn, from his feet: out at his sides, wide of the front soul on screen, so a lifted hand passes beside the soul and never over it.</summary>
+    public static readonly Vector3 JudgeShoulder = new(0.55f, 1.5f, 0f);
 
     public const float JudgeHandRadius = 0.13f;
 
     /// <summary>The desk stands right before the trapdoor, with a button at each end, wide apart either side of the soul.</summary>
     public static readonly Vector3 DeskPosition = new(0f, DaisTop + 0.35f, -8.95f);
-    public static readonly Vector3 HeavenButtonPosition = new(1.05f, DaisTop + 0.86f, DeskPosition.Z);
-    public static readonly Vector3 HellButtonPosition = new(-1.05f, DaisTop + 0.86f, DeskPosition.Z);
+    public static readonly Vector3 HeavenButtonPosition = new(1.16f, DaisTop + 0.86f, DeskPosition.Z);
+    public static readonly Vector3 HellButtonPosition = new(-1.16f, DaisTop + 0.86f, DeskPosition.Z);
     public static readonly Vector3 ButtonSize = new(0.74f, 0.18f, 0.52f);
 
     /// <summary>The trapdoor under the front slot, its top level with the floor.</summary>
@@ -48,6 +48,10 @@ public static class StageGeometry
     public static readonly Vector3 HellFirePosition = new(0f, FloorTop - 0.7f, FrontZ);
 
     public static readonly Vector3 HeavenPoint = new(2.5f, 0.159f, -5.484f);
+
+    /// <summary>The heaven gate's foot, on the saved soul's walk a little short of the heaven point, and its size.</summary>
+    public static readonly Vector3 GateCentre = new(1.72f, 0.02f, -5.95f);
+    public const float GateScale = 0.42f;
 
     /// <summary>The foot of the stairs, where the generator places new souls, and the top where they step off.</summary>
     public static readonly Vector3 SpawnPoint = new(0f, -3.3f, 6.2f);
@@ -64,6 +68,10 @@ public static class StageGeometry
     public const float ScannerMastReach = 0.7f;
     public const float ScannerMastHeight = 1.9f;
 
-    /// <summary>The balancer angel hovers level with the front soul it weighs, on the heaven side and clear of the souls behind.</summary>
-    public static readonly Vector3 BalancerPosition = new(1.5f, 1.15f, -8.1f);
+    /// <summary>
+    /// The balancer angel hovers level with the front soul it weighs, on the heaven side above the heaven button, in
+    /// the strip right of the queue where no soul stands.
+    /// </summary>
+    public static readonly Vector3 BalancerPosition = new(1.34f, 0.56f, -8.3f);
+    public const float BalancerScale = 0.75f;
 }

@@ -251,7 +251,7 @@ public static class TopBarBuilder
     private static Image Xray(SceneRefs refs, GameObject top)
     {
         var world = refs.world;
-        var frame = UiKit.Box(world, top, "Xray", UiKit.TopRight, new Vector2(-150f, 380f), new Vector2(XraySize, XraySize), XrayIdle);
+        var frame = UiKit.Box(world, top, "Xray", UiKit.TopRight, new Vector2(-30f, 270f), new Vector2(XraySize, XraySize), XrayIdle);
         refs.top.xRayFrame = frame.GetComponent<Image>();
         refs.top.xRayIdleColor = XrayIdle;
         refs.top.goodDeedColor = UiKit.Leaf;
