@@ -187,17 +187,19 @@ public sealed class SceneFramingTests : IDisposable
         }
     }
 
-    // The angel advises the judge from a place of its own at the heaven end of the desk: it and the sign over it
-    // stand over no soul of the queue, none of the flocking angels, neither desk button, the x-ray or a menu button.
+    // The angel advises the judge from a place of its own just over the heaven button, right of the queue: it and
+    // the sign over it stand over no soul of the queue, none of the flocking angels, neither desk button, the x-ray
+    // or a menu button.
     [Fact]
-    public void The_balancer_angel_and_its_sign_have_a_place_of_their_own_at_the_heaven_end_of_the_desk()
+    public void The_balancer_angel_and_its_sign_have_a_place_of_their_own_over_the_heaven_button()
     {
         var balancer = World.Roots.Single(root => root.Name == JudgeBuilder.BalancerName);
         var angel = ScreenBox.Of(World, balancer, includeInactive: true);
         var sign = World.Ui.GetScreenRect((RectTransform)balancer.GetComponent<BalancerSignal>()!.sign!.Transform);
         var heaven = ScreenBox.Of(World, World.Find(JudgeBuilder.HeavenButtonName)!);
-        Assert.True(angel.X >= heaven.Center.X, $"the balancer angel at {angel} is not at the heaven end of the desk, past the heaven button at {heaven}");
-        Assert.True(angel.Y < heaven.Bottom && heaven.Y < angel.Bottom, $"the balancer angel at {angel} is not level with the desk's heaven button at {heaven}");
+        Assert.True(angel.Center.X > heaven.X && angel.Center.X < heaven.Right && angel.Center.X > heaven.Center.X,
+            $"the balancer angel at {angel} does not stand over the heaven side of the heaven button at {heaven}");
+        Assert.True(angel.Bottom <= heaven.Y + heaven.Height * 0.25f, $"the balancer angel at {angel} is not over the heaven button at {heaven}");
 
         var clear = new List<(string name, UiRect box)>
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Core;
-using Quorvel.Engine.Physics;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Ui;
 using Quorvel.Game.Souls;
 using Quorvel.Game.Frame;
@@ -226,8 +226,9 @@ public sealed class TutorialSpotlightTests : IDisposable
         return alpha;
     }
 
-    // The card is read while the soul at the desk waits to be judged: it hides neither that soul nor what it speaks
-    // of, and the hand pointing at a button leaves every caption readable.
+    // The card is read while the soul at the desk waits to be judged: it hides neither that soul, its face and hat
+    // included, nor the desk and its buttons, nor what it speaks of, and the hand pointing at a button leaves every
+    // caption readable.
     [Theory]
     [MemberData(nameof(Pages))]
     public void The_card_leaves_its_subject_and_the_soul_at_the_desk_in_sight_and_the_hand_covers_no_caption(Page page)
@@ -240,6 +241,8 @@ public sealed class TutorialSpotlightTests : IDisposable
 
         Assert.False(card.Overlaps(target), $"{page}: the card {card} lies over its subject {target}");
         Assert.False(card.Overlaps(soul), $"{page}: the card {card} lies over the soul at the desk {soul}");
+        var desk = DeskBox(game.World);
+        Assert.False(card.Overlaps(desk), $"{page}: the card {card} lies over the desk or its buttons {desk}");
         Assert.True(card.X >= 0f && card.Y >= 0f && card.Right <= Canvas.ReferenceWidth && card.Bottom <= Canvas.ReferenceHeight, $"{page}: the card {card} leaves the screen");
         // The bars stay readable: the top bar with the notices' line over it, and the bottom bar.
         var topBar = Rect(game.World, game.World.Find("Game Interface/" + TopBarBuilder.TopName)!);
@@ -525,23 +528,43 @@ public sealed class TutorialSpotlightTests : IDisposable
         return all.Where(part => part.GameObject.Name == name && part.GameObject.ActiveInHierarchy).Select(part => Rect(world, part.GameObject)).ToList();
     }
 
-    // The soul at the desk as the camera sees it: the box round the corners of its body.
+    // The soul at the desk as the camera sees it: the box round every drawn shape of its figure, its face and hat too.
     private static UiRect FrontSoulBox(World world)
     {
         var soul = DI<SoulGenerator>.Instance!.FrontSoul;
         Assert.NotNull(soul);
-        var bounds = soul.GameObject.GetComponent<BoxCollider>()!.WorldBounds;
+        return DrawnBox(world, soul.GameObject);
+    }
+
+    // The desk with its two judging buttons as the camera sees them.
+    private static UiRect DeskBox(World world)
+    {
+        var boxes = new[] { DeskBuilder.DeskName, JudgeBuilder.HeavenButtonName, JudgeBuilder.HellButtonName }.Select(name => DrawnBox(world, world.Find(name)!)).ToList();
+        float left = boxes.Min(box => box.X);
+        float top = boxes.Min(box => box.Y);
+        return new UiRect(left, top, boxes.Max(box => box.Right) - left, boxes.Max(box => box.Bottom) - top);
+    }
+
+    // The canvas box round the corners of every drawn shape under a node.
+    private static UiRect DrawnBox(World world, GameObject root)
+    {
         var camera = Camera.FindMain(world)!;
         var frame = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var visuals = new List<MeshVisual>();
+        root.GetComponentsInChildren(visuals);
         var low = new Vector2(float.MaxValue);
         var high = new Vector2(float.MinValue);
-        for (int corner = 0; corner < 8; corner++)
+        foreach (var visual in visuals.Where(visual => visual.Enabled && visual.GameObject.ActiveInHierarchy))
         {
-            var point = new Vector3((corner & 1) == 0 ? bounds.Min.X : bounds.Max.X, (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            var seen = camera.WorldToScreenPoint(point, frame);
-            low = Vector2.Min(low, seen);
-            high = Vector2.Max(high, seen);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+                var seen = camera.WorldToScreenPoint(Vector3.Transform(local, visual.ShapeToWorld), frame);
+                low = Vector2.Min(low, seen);
+                high = Vector2.Max(high, seen);
+            }
         }
+        Assert.True(low.X <= high.X, $"nothing is drawn under {root.Name}");
         return new UiRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
 

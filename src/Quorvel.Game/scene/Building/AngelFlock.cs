@@ -25,12 +25,12 @@ public sealed class AngelFlock : Component
 
     private const int PerTier = 3;
     /// <summary>A grown angel's size: small enough that three stand side by side between the queue and the screen's edge.</summary>
-    public const float Scale = 0.4f;
-    private const float Bob = 0.04f;
-    private static readonly Vector3 FrontMiddle = new(1.52f, 0.18f, -7.45f);
+    public const float Scale = 0.36f;
+    private const float Bob = 0.012f;
+    private static readonly Vector3 FrontMiddle = new(1.52f, 0.5f, -6.75f);
     private static readonly Vector3 AlongTier = new(0.36f, 0f, 0f);
-    private static readonly Vector3 OuterBow = new(0f, -0.04f, -0.08f);
-    private static readonly Vector3 NextTier = new(0f, 0.27f, 0.45f);
+    private static readonly Vector3 OuterBow = new(0f, -0.02f, -0.06f);
+    private static readonly Vector3 NextTier = new(0f, 0.165f, 0.31f);
 
     // The whole flock drifts together on one small circle, so no two angels ever come nearer than their places are.
     private static readonly Vector2 Drift = new(0.03f, 0.03f);

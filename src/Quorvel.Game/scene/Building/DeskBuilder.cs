@@ -14,6 +14,8 @@ public static class DeskBuilder
     /// <summary>The lighter arrow's rim and the darker arrow's rim: whichever cap a skin puts under an arrow, one of its two tones stands out of it.</summary>
     public const string ArrowRimName = "Arrow Rim";
 
+    public const string DeskName = "Desk";
+
     private static readonly Color Wood = Color.FromHex("#8E4A2A");
     private static readonly Color PanelWood = Color.FromHex("#5F2B19");
     private static readonly Color TopWood = Color.FromHex("#6A3220");
@@ -49,7 +51,7 @@ public static class DeskBuilder
     // the camera sees, two framed panels either side of the judge and a gold plinth along the foot.
     private static void Desk(World world)
     {
-        var desk = Shapes.Add(world, null, "Desk", MeshShape.Cube, Wood, StageGeometry.DeskPosition, new Vector3(BodyLength, Height, Depth));
+        var desk = Shapes.Add(world, null, DeskName, MeshShape.Cube, Wood, StageGeometry.DeskPosition, new Vector3(BodyLength, Height, Depth));
         var t = desk.Transform;
         float end = BodyLength * 0.5f;
         float top = Height * 0.5f;

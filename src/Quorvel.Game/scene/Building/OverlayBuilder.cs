@@ -85,7 +85,7 @@ public static class OverlayBuilder
         var tutorial = refs.tutorial;
         var hint = UiKit.Cover(world, canvas, HeavenHintName);
         var intro = hint.AddComponent<TutorialIntro>();
-        var stage = TutorialCardPlace.StageFront(camera);
+        var stage = TutorialCardPlace.Stage(camera);
         var area = TutorialCardPlace.PlayArea(refs);
         // The X-ray page is sized for the longer of its two wordings, before and after the scan.
         intro.xrayScanning = texts["tutorialXrayScanning"];
@@ -128,7 +128,7 @@ public static class OverlayBuilder
     // A page that lights one of the desk's judging buttons and asks for it, with a hand on it. Its dimming lets every
     // tap through to the desk. The button stands on the stage's front itself: the words keep clear of the soul and the
     // desk.
-    private static GameObject ButtonPage(World world, GameObject parent, string name, Vector3 button, string text, Camera camera, UiRect stage, UiRect area)
+    private static GameObject ButtonPage(World world, GameObject parent, string name, Vector3 button, string text, Camera camera, StageKeep stage, UiRect area)
     {
         var page = UiKit.Cover(world, parent, name);
         var spot = ButtonSpot(camera, button);
@@ -150,7 +150,7 @@ public static class OverlayBuilder
 
     // A page that dims all but its subject, says what the subject is and goes on at the bubble's button. The bubble
     // stands beside its subject where that leaves the soul at the desk in sight, and elsewhere clear of both where not.
-    private static GameObject ExplainPage(SceneRefs refs, GameObject hint, string name, UiRect subject, string text, TutorialIntro intro, UiRect stage, UiRect area)
+    private static GameObject ExplainPage(SceneRefs refs, GameObject hint, string name, UiRect subject, string text, TutorialIntro intro, StageKeep stage, UiRect area)
     {
         var world = refs.world;
         var page = UiKit.Cover(world, hint, name);

@@ -72,6 +72,6 @@ public static class StageGeometry
     /// The balancer angel hovers level with the front soul it weighs, on the heaven side above the heaven button, in
     /// the strip right of the queue where no soul stands.
     /// </summary>
-    public static readonly Vector3 BalancerPosition = new(1.34f, 0.56f, -8.3f);
-    public const float BalancerScale = 0.75f;
+    public static readonly Vector3 BalancerPosition = new(1.34f, 0.55f, -8.45f);
+    public const float BalancerScale = 0.46f;
 }

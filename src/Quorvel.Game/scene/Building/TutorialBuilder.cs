@@ -38,9 +38,11 @@ public static class TutorialBuilder
     private const float ScreenMargin = 40f;
 
     // The cloud border of the bubble's picture takes this much of each side; the words stay inside it.
-    private static readonly Vector2 BubblePadding = new(64f, 48f);
-    private const float BubbleButtonRoom = 130f;
-    private const float BubbleFontSize = 38f;
+    private static readonly Vector2 BubblePadding = new(60f, 42f);
+    // A bubble's button stands this far over its bottom edge, and the words keep their padding over the button.
+    private const float ButtonInset = 32f;
+    private static readonly float BubbleButtonRoom = ButtonInset + UiKit.Measure(ButtonSize.Small).Y;
+    private const float BubbleFontSize = 36f;
 
     // A little room past the estimate, so a face slightly wider than guessed keeps its size.
     private const float WordsSlack = 12f;
@@ -69,7 +71,7 @@ public static class TutorialBuilder
         var tutorial = refs.tutorial;
         var under = UiKit.Canvas(world, "Tutorial", UnderMenus);
         var balanceButton = refs.bonus.balanceButton!;
-        var stage = TutorialCardPlace.StageFront(Camera.FindMain(world)!);
+        var stage = TutorialCardPlace.Stage(Camera.FindMain(world)!);
         var area = TutorialCardPlace.PlayArea(refs);
         tutorial.balanceBackground = Overlay(world, under, BalanceOverlayName);
         Hint(world, tutorial.balanceBackground, balanceButton, texts["tutorialBalance"], stage, area);
@@ -124,7 +126,7 @@ public static class TutorialBuilder
 
     // The angel step's card inside the open shop: over the shop's panel, with the hand on the buy button. It takes no
     // taps, so the shop under it works as ever; the shop's own shade dims the screen round it.
-    private static GameObject BuyHint(World world, GameObject canvas, Button buy, string text, UiRect stage, UiRect area)
+    private static GameObject BuyHint(World world, GameObject canvas, Button buy, string text, StageKeep stage, UiRect area)
     {
         var hint = UiKit.Cover(world, canvas, BuyHintName);
         var button = world.Ui.GetCanvasRect((RectTransform)buy.Transform);
@@ -148,7 +150,7 @@ public static class TutorialBuilder
 
     // The spotlight on the target, the copy of the target in its place, the hand pointing at it and the words where
     // they hide neither the target nor the soul at the desk.
-    private static GameObject Hint(World world, GameObject parent, Button target, string text, UiRect stage, UiRect area)
+    private static GameObject Hint(World world, GameObject parent, Button target, string text, StageKeep stage, UiRect area)
     {
         var place = world.Ui.GetCanvasRect((RectTransform)target.Transform);
         var subject = Captioned(world, target, place);
@@ -309,5 +311,5 @@ public static class TutorialBuilder
 
     /// <summary>Adds the button a bubble made with room for one shows under its words.</summary>
     public static Button BubbleButton(World world, GameObject bubble, string name, string caption, Action onClick) =>
-        UiKit.FamilyButton(world, bubble, name, caption, ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom, new Vector2(0f, -36f), onClick);
+        UiKit.FamilyButton(world, bubble, name, caption, ButtonFamily.Primary, ButtonSize.Small, UiKit.Bottom, new Vector2(0f, -ButtonInset), onClick);
 }
