@@ -88,14 +88,25 @@ public static partial class StageBuilder
         // The camera looks down steeply, so the sky it sees lies low and far behind the queue.
         Puff(world, sky, "Cloud Left", new Vector3(-7f, -9.5f, 24f), 6f, 0.35f);
         Puff(world, sky, "Cloud Right", new Vector3(8f, -11.5f, 30f), 7f, 0.25f);
+        // Past the portrait frame a wider or taller window sees more of the sky: still puffs high out to either side,
+        // and a low bank before the judge's dais that fills the view under the frame's foot. Both lie where the
+        // frame itself never looks, so they hide nothing of the stage.
+        Puff(world, sky, "Cloud Far Left", new Vector3(-12.6f, -4.5f, 14f), 6.5f, null);
+        Puff(world, sky, "Cloud Far Right", new Vector3(12.6f, -4.5f, 14f), 6.5f, null);
+        Shapes.Add(world, sky.Transform, "Cloud Bank Near", MeshShape.Sphere, CloudPink, new Vector3(0f, 0.1f, -11.8f), new Vector3(9f, 1.8f, 1.6f));
     }
 
-    private static void Puff(World world, GameObject sky, string name, Vector3 position, float size, float speed)
+    // A puff of cloud; one given a speed drifts across the sky, one without stays where it is put.
+    private static void Puff(World world, GameObject sky, string name, Vector3 position, float size, float? speed)
     {
         var puff = Shapes.Add(world, sky.Transform, name, MeshShape.Sphere, CloudPink, position, new Vector3(size, size * 0.45f, size * 0.5f));
         Shapes.Add(world, puff.Transform, "Cloud Puff", MeshShape.Sphere, CloudPeach, new Vector3(size * 0.12f, size * 0.2f, 0f), new Vector3(size * 0.55f, size * 0.45f, size * 0.45f));
+        if (speed is not { } drifting)
+        {
+            return;
+        }
         var drift = puff.AddComponent<CloudDrift>();
-        drift.speed = speed;
+        drift.speed = drifting;
         drift.span = 20f;
     }
 
