@@ -338,7 +338,8 @@ public static class TopBarBuilder
         var world = refs.world;
         var badge = UiKit.Box(world, row, HintsCounterName, UiKit.TopRight, new Vector2(24f, -6f), new Vector2(104f, 104f), UiKit.Gold, UiKit.ButtonFace);
         badge.GetComponent<Image>()!.RaycastTarget = false;
-        refs.top.freeHintsLabel = UiKit.Write(UiKit.At(world, badge, "Count", new Vector2(52f, 40f), new Vector2(96f, 60f)), "", 50f, UiKit.Ink, bold: true);
-        UiKit.Write(UiKit.At(world, badge, "Caption", new Vector2(52f, 82f), new Vector2(100f, 30f)), refs.Texts["revealsLeft"], 26f, UiKit.Ink, bold: true);
+        // The caption stays above the plate's rounded foot, where its rim would cut the word's lower half.
+        refs.top.freeHintsLabel = UiKit.Write(UiKit.At(world, badge, "Count", new Vector2(52f, 36f), new Vector2(96f, 56f)), "", 48f, UiKit.Ink, bold: true);
+        UiKit.Write(UiKit.At(world, badge, "Caption", new Vector2(52f, 74f), new Vector2(96f, 28f)), refs.Texts["revealsLeft"], 24f, UiKit.Ink, bold: true);
     }
 }
