@@ -37,15 +37,7 @@ public sealed class WideWindowDimWindowTests : IDisposable
         };
         using var rehearsal = new Rehearsal(Width, Height);
         using var game = LiveGame.Start(_folder["data"], "--size", $"{Width}x{Height}", "--skip-tutorial", "--seed", "7", "--mute");
-        var start = rehearsal.ViewPoint(0.5f, 0.62f);
-        game.Click(start);
-        rehearsal.Tap(start);
-        game.WaitForLog("Started Scan", "the first soul to reach the desk");
-        if (rehearsal.Find("Close") is { } close)
-        {
-            game.Click(close);
-            rehearsal.Tap(close);
-        }
+        JudgingStart.Begin(game, rehearsal);
         var before = Settled(game, "before", places);
 
         game.Click(rehearsal.Locate("Skins Button"));

@@ -31,15 +31,7 @@ public sealed class WindowShapeSkyWindowTests : IDisposable
         // (the angel shop), and on a loaded machine its frames come late enough to be caught under it.
         using var rehearsal = new Rehearsal(width, height);
         using var game = LiveGame.Start(_folder["data"], "--size", $"{width}x{height}", "--skip-tutorial", "--seed", "7", "--mute");
-        var start = rehearsal.ViewPoint(0.5f, 0.62f);
-        game.Click(start);
-        rehearsal.Tap(start);
-        game.WaitForLog("Started Scan", "the first soul to reach the desk");
-        if (rehearsal.Find("Close") is { } close)
-        {
-            game.Click(close);
-            rehearsal.Tap(close);
-        }
+        JudgingStart.Begin(game, rehearsal);
 
         // The day's gift just closed fades away first: the window is looked at until every side shows its clouds.
         string[] missing = [];

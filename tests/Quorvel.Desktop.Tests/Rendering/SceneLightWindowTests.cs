@@ -23,15 +23,7 @@ public sealed class SceneLightWindowTests : IDisposable
         using var rehearsal = new Rehearsal(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         var desk = rehearsal.Locate(JudgeBuilder.HeavenButtonName);
         using var game = LiveGame.Start(_folder["data"], "--skip-tutorial", "--seed", "7", "--mute");
-        var start = rehearsal.ViewPoint(0.5f, 0.62f);
-        game.Click(start);
-        rehearsal.Tap(start);
-        game.WaitForLog("Started Scan", "the first soul to reach the desk");
-        if (rehearsal.Find("Close") is { } close)
-        {
-            game.Click(close);
-            rehearsal.Tap(close);
-        }
+        JudgingStart.Begin(game, rehearsal);
 
         Screenshot? stage = null;
         for (int look = 0; look < 40 && stage is null; look++)
