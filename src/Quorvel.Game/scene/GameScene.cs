@@ -81,9 +81,13 @@ public sealed class GameScene(GameContent content, GameOptions options) : IScene
         SkinsMenuBuilder.Build(refs);
         TutorialBuilder.Build(refs);
         OverlayBuilder.MainMenu(refs, UiKit.Canvas(world, "Start Screen", 30));
-        VideoPanelBuilder.Build(refs, options.Ads);
+        var ads = VideoPanelBuilder.Build(refs, options.Ads);
         var toast = ToastBuilder.Build(refs);
         quests.notices = toast;
+        if (ads is not null)
+        {
+            ads.notices = toast;
+        }
         PopupBuilder.AnswerLockedFilmsWith(refs, toast);
         CounterFeedbackBuilder.Build(refs);
 

@@ -37,6 +37,9 @@ public sealed partial class Ads_Manager : Component, IRewardedVideos
     public AdsSettings settings = new();
     public IRewardedVideoSdk? sdk;
 
+    /// <summary>The notice pill that says why a film paid no bonus; the scene hands it over once it is built.</summary>
+    public Toast? notices;
+
     private bool _stepsAside;
     private bool _listening;
 

@@ -91,7 +91,7 @@ public sealed partial class Ads_Manager
         }
         if (message.Length > 0)
         {
-            World.FindObjectOfType<Toast>()?.Answer(message);
+            notices?.Answer(message);
         }
     }
 
